@@ -1,0 +1,63 @@
+namespace FreeKick.Engine;
+
+/// <summary>
+/// Runs the game one frame at a time: input, fixed physics steps, updates, routines, tweens, animators,
+/// late updates, then deferred destroys. The window and the headless host both drive the game through it.
+/// </summary>
+public class GameHost
+{
+    /// <summary>The host whose frame is running; game code reaches the clock and the scene through it.</summary>
+    public static GameHost Current { get; private set; }
+
+    public GameClock Clock { get; } = new();
+    public Scene Scene { get; }
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public AnimatorRunner Animators { get; }
+    public AudioMixer Audio { get; }
+
+    /// <summary>Called at the start of every frame, after the input was read (the UI turns taps into clicks here).</summary>
+    public event Action InputStage;
+
+    public GameHost()
+    {
+        Scene = new Scene(this);
+        Routines = new RoutineRunner(Clock);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(Clock);
+        Animators = new AnimatorRunner(Clock);
+        Audio = new AudioMixer(Clock);
+        MakeCurrent();
+    }
+
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Runs one frame of this many real seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDelta);
+        Scene.RunPendingStarts();
+        InputStage?.Invoke();
+        while (Clock.TryTakeFixedStep())
+        {
+            Scene.RunPendingStarts();
+            Scene.RunFixedUpdate();
+            Physics.Step(Clock.FixedDeltaTime);
+            Routines.AfterFixedStep();
+        }
+        Clock.EndFixedSteps();
+        Scene.RunPendingStarts();
+        Scene.RunUpdate();
+        Routines.Step();
+        Tweens.Step();
+        Animators.Step();
+        Scene.RunLateUpdate();
+        Audio.Step();
+        Scene.FlushDestroys();
+        Input.EndFrame();
+    }
+}

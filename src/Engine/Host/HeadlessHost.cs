@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace FreeKick.Engine;
+
+/// <summary>
+/// The game without a window, for tests and tools: frames of a fixed step, as fast as the machine allows,
+/// with taps, the back key and typed text injected as a player would give them.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public float FrameStep { get; set; } = 1f / 60f;
+
+    public HeadlessHost(int width = 1280, int height = 720)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+    }
+
+    /// <summary>Runs one frame of <see cref="FrameStep"/>.</summary>
+    public void Step() => Frame(FrameStep);
+
+    public void Advance(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until this many seconds of real time have passed.</summary>
+    public void AdvanceSeconds(float seconds) => Advance((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
+    public bool AdvanceUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A tap at a screen point (origin bottom left): down this frame, up the next.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.PressPointer(screenPoint);
+        Step();
+        Input.ReleasePointer(screenPoint);
+        Step();
+    }
+
+    public void PressBack()
+    {
+        Input.PressBack();
+        Step();
+    }
+
+    public void TypeText(string text)
+    {
+        Input.Type(text);
+        Step();
+    }
+}

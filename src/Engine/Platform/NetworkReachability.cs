@@ -1,0 +1,4 @@
+namespace FreeKick.Engine;
+
+/// <summary>Whether the device can reach the network.</summary>
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace FreeKick.Engine;
+
+/// <summary>
+/// A running routine: an iterator that yields null (next frame), <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForRealSeconds"/>, <see cref="WaitForFixedStep"/> or another routine to wait for.
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Steps = new();
+    internal float WaitGame;
+    internal float WaitReal;
+    internal bool WaitFixed;
+    internal Routine WaitOn;
+    internal int YieldFrame = -1;
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; internal set; }
+
+    internal Routine(Behaviour owner, IEnumerator steps)
+    {
+        Owner = owner;
+        Steps.Push(steps);
+    }
+}

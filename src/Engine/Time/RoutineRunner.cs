@@ -1,0 +1,129 @@
+using System.Collections;
+
+namespace FreeKick.Engine;
+
+/// <summary>
+/// Steps the routines once per frame after the updates. A routine runs its first stretch at once,
+/// inside the call that starts it, like the engines this game was written for.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = new();
+    private readonly GameClock _clock;
+
+    public RoutineRunner(GameClock clock) { _clock = clock; }
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (owner != null && !owner.IsActiveAndEnabled)
+        {
+            Log.Warning($"Routine not started: {owner.GetType().Name} on '{owner.GameObject?.Name}' is inactive");
+            routine.IsDone = true;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine == null) return;
+        routine.IsDone = true;
+        _routines.Remove(routine);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines.ToArray())
+            if (r.Owner == owner) Stop(r);
+    }
+
+    public void StopAll(GameObject owner)
+    {
+        foreach (var r in _routines.ToArray())
+            if (r.Owner != null && r.Owner.GameObject == owner) Stop(r);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in _routines) r.IsDone = true;
+        _routines.Clear();
+    }
+
+    /// <summary>Called after each physics step: releases routines waiting for one.</summary>
+    public void AfterFixedStep()
+    {
+        foreach (var r in _routines.ToArray())
+        {
+            if (r.IsDone || !r.WaitFixed) continue;
+            r.WaitFixed = false;
+            Advance(r);
+        }
+    }
+
+    /// <summary>Called once per frame: counts down the waits and resumes routines whose wait is over.</summary>
+    public void Step()
+    {
+        foreach (var r in _routines.ToArray())
+        {
+            // A routine that yielded earlier in this same frame resumes on a later frame, never twice in one.
+            if (r.IsDone || r.WaitFixed || r.YieldFrame == _clock.FrameCount) continue;
+            if (r.WaitOn != null)
+            {
+                if (!r.WaitOn.IsDone) continue;
+                r.WaitOn = null;
+            }
+            else if (r.WaitGame > 0)
+            {
+                r.WaitGame -= _clock.DeltaTime;
+                if (r.WaitGame > 1e-6f) continue;
+            }
+            else if (r.WaitReal > 0)
+            {
+                r.WaitReal -= _clock.UnscaledDeltaTime;
+                if (r.WaitReal > 1e-6f) continue;
+            }
+            Advance(r);
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            if (r.Steps.Count == 0) { Finish(r); return; }
+            var top = r.Steps.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of '{r.Owner?.GameObject?.Name}' failed: {e}");
+                Finish(r);
+                return;
+            }
+            if (r.IsDone) return;
+            if (!moved) { r.Steps.Pop(); continue; }
+            r.YieldFrame = _clock.FrameCount;
+            switch (top.Current)
+            {
+                case null: return;
+                case WaitForSeconds w: r.WaitGame = w.Seconds; if (w.Seconds <= 0) r.WaitGame = 0; return;
+                case WaitForRealSeconds w: r.WaitReal = w.Seconds; return;
+                case WaitForFixedStep: r.WaitFixed = true; return;
+                case Routine other: if (!other.IsDone) { r.WaitOn = other; return; } continue;
+                case IEnumerator nested: r.Steps.Push(nested); continue;
+                default: return;
+            }
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsDone = true;
+        _routines.Remove(r);
+    }
+}

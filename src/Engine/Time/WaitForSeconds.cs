@@ -1,0 +1,8 @@
+namespace FreeKick.Engine;
+
+/// <summary>Yielded by a routine: resume after this many seconds of game time (stands still while paused).</summary>
+public sealed class WaitForSeconds
+{
+    public float Seconds { get; }
+    public WaitForSeconds(float seconds) { Seconds = seconds; }
+}
