@@ -1,0 +1,27 @@
+namespace FreeKick.Engine;
+
+/// <summary>
+/// Draws a unit primitive (or a mesh) at the object's pose and scale, in a colour, optionally with a
+/// texture the window makes procedurally from its name ("ball", "grass", "kit:red/white").
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public bool Enabled { get; set; } = true;
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public Mesh Mesh { get; set; }
+    public Color4 Color { get; set; } = Color4.White;
+
+    /// <summary>A procedural texture's name, or null for a plain colour.</summary>
+    public string Texture { get; set; }
+
+    /// <summary>Texture repeats across the shape (the grass stripes tile).</summary>
+    public float TextureTiling { get; set; } = 1f;
+
+    /// <summary>Drawn as lines only (the net).</summary>
+    public bool Wireframe { get; set; }
+
+    /// <summary>Shaded by a simple light from above; off for flat sprites and markings.</summary>
+    public bool Lit { get; set; } = true;
+
+    public bool IsVisible => Enabled && GameObject != null && GameObject.ActiveInHierarchy;
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace FreeKick.Engine;
+
+/// <summary>A half line: an origin and a unit direction.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
