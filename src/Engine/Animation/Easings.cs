@@ -64,7 +64,10 @@ public static class Easings
     {
         easing = Easing.Linear;
         if (string.IsNullOrWhiteSpace(name)) return false;
-        return Enum.TryParse(name.Trim(), ignoreCase: true, out easing) && Enum.IsDefined(easing);
+        name = name.Trim();
+        // Enum parsing would also take "3" or "1, 2"; only names are easings.
+        foreach (char c in name) if (!char.IsAsciiLetter(c)) return false;
+        return Enum.TryParse(name, ignoreCase: true, out easing);
     }
 
     /// <summary>The easing of that name; an unknown name is logged and gives <see cref="Easing.Linear"/>.</summary>
