@@ -127,7 +127,7 @@ public class SortedListTests
     {
         var list = Filled(1, 2, 3);
         list.Clear();
-        Assert.Equal(0, list.Count);
+        Assert.Empty(list);
         Assert.Empty(list.Keys);
         Assert.False(list.ContainsKey(1));
         Assert.Equal(4, list.Capacity);
