@@ -108,11 +108,14 @@ public sealed class RoutineRunner
             if (r.IsDone) return;
             if (!moved) { r.Steps.Pop(); continue; }
             r.YieldFrame = _clock.FrameCount;
+            // A finished wait may leave a tiny remainder; it must not cut the next wait short.
+            r.WaitGame = 0;
+            r.WaitReal = 0;
             switch (top.Current)
             {
                 case null: return;
-                case WaitForSeconds w: r.WaitGame = w.Seconds; if (w.Seconds <= 0) r.WaitGame = 0; return;
-                case WaitForRealSeconds w: r.WaitReal = w.Seconds; return;
+                case WaitForSeconds w: r.WaitGame = Math.Max(0f, w.Seconds); return;
+                case WaitForRealSeconds w: r.WaitReal = Math.Max(0f, w.Seconds); return;
                 case WaitForFixedStep: r.WaitFixed = true; return;
                 case Routine other: if (!other.IsDone) { r.WaitOn = other; return; } continue;
                 case IEnumerator nested: r.Steps.Push(nested); continue;
