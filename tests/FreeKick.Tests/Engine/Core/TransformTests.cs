@@ -120,6 +120,25 @@ public sealed class TransformTests
         foreach (float angle in new[] { back.X, back.Y, back.Z }) Assert.InRange(angle, 0f, 359.99999f);
     }
 
+    [Theory]
+    [InlineData(90f, 30f, 20f)]
+    [InlineData(270f, 30f, 20f)]
+    [InlineData(89.9f, 30f, 20f)]
+    [InlineData(89.99f, 10f, 50f)]
+    [InlineData(270.05f, 200f, 75f)]
+    [InlineData(89.5f, 0f, 90f)]
+    [InlineData(89.75f, 0f, 90f)]
+    [InlineData(-89.8f, 40f, 130f)]
+    public void EulerAnglesLookingStraightUpOrDownStillGiveTheSameRotation(float x, float y, float z)
+    {
+        var t = Make("camera", Vector3.Zero, new Vector3(x, y, z));
+        var rotation = t.Rotation;
+
+        t.EulerAngles = t.EulerAngles;
+
+        SameRotation(rotation, t.Rotation);
+    }
+
     [Fact]
     public void AYawJustBelowAFullTurnStaysJustBelowIt()
     {
