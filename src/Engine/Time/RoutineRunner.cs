@@ -9,6 +9,10 @@ namespace FreeKick.Engine;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
+
+    // The list is copied before each walk (a routine may start or stop others); the copy is kept
+    // so a steady frame allocates nothing.
+    private readonly List<Routine> _walk = new();
     private readonly GameClock _clock;
 
     public RoutineRunner(GameClock clock) { _clock = clock; }
@@ -57,7 +61,7 @@ public sealed class RoutineRunner
     /// <summary>Called after each physics step: releases routines waiting for one.</summary>
     public void AfterFixedStep()
     {
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
         {
             if (r.IsDone || !r.WaitFixed) continue;
             r.WaitFixed = false;
@@ -68,7 +72,7 @@ public sealed class RoutineRunner
     /// <summary>Called once per frame: counts down the waits and resumes routines whose wait is over.</summary>
     public void Step()
     {
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
         {
             // A routine that yielded earlier in this same frame resumes on a later frame, never twice in one.
             if (r.IsDone || r.WaitFixed || r.YieldFrame == _clock.FrameCount) continue;
@@ -89,6 +93,13 @@ public sealed class RoutineRunner
             }
             Advance(r);
         }
+    }
+
+    private List<Routine> Snapshot()
+    {
+        _walk.Clear();
+        _walk.AddRange(_routines);
+        return _walk;
     }
 
     private void Advance(Routine r)
