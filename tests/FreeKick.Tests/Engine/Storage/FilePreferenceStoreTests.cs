@@ -327,4 +327,24 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(float.NegativeInfinity, store.GetFloat("inf"));
         Assert.Equal("Jörg", store.GetString("name"));
     }
+
+    [Fact]
+    public void TheGamesStoreCanBeTheFileInTheDataFolder()
+    {
+        var before = Preferences.Store;
+        try
+        {
+            Preferences.UseFileIn(_folder.Path);
+            Preferences.Store.SetInt("RatedGame", 1);
+            Preferences.Store.Save();
+
+            Preferences.UseFileIn(_folder.Path);
+            Assert.Equal(1, Preferences.Store.GetInt("RatedGame"));
+            Assert.Equal(PrefsPath, ((FilePreferenceStore)Preferences.Store).FilePath);
+        }
+        finally
+        {
+            Preferences.Store = before;
+        }
+    }
 }
