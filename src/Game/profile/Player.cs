@@ -200,6 +200,7 @@ public partial class Player : IHashtableSerializer
         if (node is not JsonValue value)
             throw new FormatException($"\"{name}\" is not a number.");
         if (value.TryGetValue(out int number)) return number;
+        if (value.TryGetValue(out long wide)) return checked((int)wide);
         if (value.TryGetValue(out string text))
             return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (value.TryGetValue(out double real))
