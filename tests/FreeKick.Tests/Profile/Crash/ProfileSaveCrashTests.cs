@@ -14,6 +14,7 @@ namespace FreeKick.Tests.Profile;
 public class ProfileSaveCrashTests : ProfileTestState
 {
     private const string CrashDevice = "crash-device";
+    private const int KillRounds = 24;
 
     [Fact]
     [Trait("Category", "Slow")]
@@ -27,9 +28,9 @@ public class ProfileSaveCrashTests : ProfileTestState
             var random = new Random(20260101);
             int? ticketsOnDisk = null;
 
-            for (int round = 0; round < 6; round++)
+            for (int round = 0; round < KillRounds; round++)
             {
-                int loaded = RunAndKill(program, storeFile, killAfterSaves: random.Next(3, 60), out int lastConfirmed);
+                int loaded = RunAndKill(program, storeFile, killAfterSaves: random.Next(1, 40), extraMicroseconds: random.Next(0, 3000), out int lastConfirmed);
                 if (ticketsOnDisk != null) Assert.Equal(ticketsOnDisk.Value, loaded);
 
                 var reloaded = LoadFrom(storeFile);
@@ -47,7 +48,7 @@ public class ProfileSaveCrashTests : ProfileTestState
 
     private static (bool Loaded, int Tickets) LoadFrom(string storeFile)
     {
-        Preferences.Store = new MinimalFilePreferenceStore(storeFile);
+        Preferences.Store = new FilePreferenceStore(storeFile);
         Device.UniqueId = CrashDevice;
         ResetRun();
         PlayerManager.Instance.Init();
@@ -56,7 +57,7 @@ public class ProfileSaveCrashTests : ProfileTestState
     }
 
     /// <summary>Runs the save loop until it has reported enough saves, kills it, and returns the count it loaded.</summary>
-    private static int RunAndKill(string program, string storeFile, int killAfterSaves, out int lastSaved)
+    private static int RunAndKill(string program, string storeFile, int killAfterSaves, int extraMicroseconds, out int lastSaved)
     {
         var start = new ProcessStartInfo(DotnetHost(), $"\"{program}\" \"{storeFile}\" {CrashDevice}")
         {
@@ -74,6 +75,9 @@ public class ProfileSaveCrashTests : ProfileTestState
             lastSaved = loaded;
             for (int i = 0; i < killAfterSaves; i++)
                 lastSaved = int.Parse(process.StandardOutput.ReadLine()!["saved ".Length..]);
+            // Let the loop run on for a moment so the kill lands somewhere inside a save, not between two.
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed.TotalMilliseconds * 1000 < extraMicroseconds) Thread.SpinWait(50);
             return loaded;
         }
         finally
@@ -97,7 +101,6 @@ public class ProfileSaveCrashTests : ProfileTestState
                 <Nullable>disable</Nullable>
               </PropertyGroup>
               <ItemGroup>
-                <Compile Include="{Path.Combine(sources, "MinimalFilePreferenceStore.cs")}" />
                 <Reference Include="FreeKick.Engine" HintPath="{Path.Combine(assemblies, "FreeKick.Engine.dll")}" />
                 <Reference Include="FreeKick.Game" HintPath="{Path.Combine(assemblies, "FreeKick.Game.dll")}" />
               </ItemGroup>
