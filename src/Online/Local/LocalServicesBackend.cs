@@ -110,7 +110,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         return result;
     }
 
-    /// <summary>Does the work now, turning the failures a service can meet into a <see cref="ServiceException"/>.</summary>
+    /// <summary>Does the work now, turning any failure into a <see cref="ServiceException"/>.</summary>
     internal static bool TryDo<T>(Func<T> work, out T value, out ServiceException error)
     {
         value = default;
@@ -128,6 +128,12 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         {
             Log.Error($"The online database failed: {e.Message}");
             error = new RequestFailedException($"The online database failed: {e.Message}", e);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the call must still complete, or its caller would wait for ever.
+            Log.Error($"An online-services request failed unexpectedly: {e}");
+            error = new RequestFailedException($"The request failed unexpectedly: {e.Message}", e);
         }
         return false;
     }

@@ -2,7 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Tests.Online;
 
-/// <summary>A fresh folder for one test's database files, deleted afterwards.</summary>
+/// <summary>
+/// A fresh folder for one test's database files, deleted afterwards. Clearing the pools reaches every
+/// connection of the process, even one being opened on another thread, so tests that use a database
+/// run in the non-parallel "Scene" collection.
+/// </summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()

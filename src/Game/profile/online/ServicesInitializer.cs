@@ -22,7 +22,10 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     /// <summary>The id the ads service was started with: a copy of <see cref="_androidGameId"/>.</summary>
     public string _gameId;
 
-    /// <summary>True after a successful sign-in, false after a failed one. Raised inside the services' pump.</summary>
+    /// <summary>
+    /// True after a successful sign-in, false after a failed one. Raised inside the services' pump; a
+    /// listener that throws is logged and the listeners after it are still told.
+    /// </summary>
     public static event Action<bool> onPlayerLoggedIn;
 
     protected override void Start()
@@ -99,12 +102,12 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         var authentication = OnlineServices.Authentication;
         Log.Info("Signed in as: " + authentication.PlayerId + " " + authentication.PlayerName);
-        onPlayerLoggedIn?.Invoke(true);
+        SafeCall.Raise(onPlayerLoggedIn, true, nameof(onPlayerLoggedIn));
     }
 
     private void HandleSignInFailed(ServiceException error)
     {
         Log.Error(string.Format("Sign in failed: {0}", error));
-        onPlayerLoggedIn?.Invoke(false);
+        SafeCall.Raise(onPlayerLoggedIn, false, nameof(onPlayerLoggedIn));
     }
 }
