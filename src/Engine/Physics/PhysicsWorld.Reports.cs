@@ -9,8 +9,11 @@ public sealed partial class PhysicsWorld
 
     private bool HasPendingReports => _filter.Began.Count > 0 || _triggers.Entered.Count > 0;
 
-    /// <summary>Contacts first, then trigger entries, each in the order found. A report whose collider left
-    /// the world meanwhile (a handler switched it off) is dropped.</summary>
+    /// <summary>
+    /// Contacts first, then trigger entries, each in the order found. Of a contact, the side with a rigid body is
+    /// told first; of a trigger entry, the trigger first. Once either collider has left the world (a handler switched
+    /// it off), the rest of its report is dropped.
+    /// </summary>
     private void DispatchReports()
     {
         _contactBatch.Clear();
@@ -20,21 +23,23 @@ public sealed partial class PhysicsWorld
         _triggerBatch.AddRange(_triggers.Entered);
         _triggers.Entered.Clear();
 
-        foreach (var c in _contactBatch)
+        foreach (var report in _contactBatch)
         {
+            // The side with a rigid body (the ball) hears first, then the other.
+            var c = report.A.AttachedRigidbody == null && report.B.AttachedRigidbody != null ? Swapped(report) : report;
             if (!c.A.IsLive || !c.B.IsLive) continue;
             var toA = new Collision
             {
                 Collider = c.B, OwnCollider = c.A, Point = c.Point,
                 Normal = -c.NormalAToB, RelativeVelocity = c.VelocityA - c.VelocityB,
             };
+            Tell(c.A, b => b.OnCollisionEnter(toA));
+            if (!c.A.IsLive || !c.B.IsLive) continue;
             var toB = new Collision
             {
                 Collider = c.A, OwnCollider = c.B, Point = c.Point,
                 Normal = c.NormalAToB, RelativeVelocity = c.VelocityB - c.VelocityA,
             };
-            Tell(c.A, b => b.OnCollisionEnter(toA));
-            if (!c.B.IsLive) continue;
             Tell(c.B, b => b.OnCollisionEnter(toB));
         }
 
@@ -42,10 +47,13 @@ public sealed partial class PhysicsWorld
         {
             if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
             Tell(t.Trigger, b => b.OnTriggerEnter(t.Other));
-            if (!t.Other.IsLive || !t.Trigger.IsLive) continue;
+            if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
             Tell(t.Other, b => b.OnTriggerEnter(t.Trigger));
         }
     }
+
+    private static ContactReport Swapped(ContactReport r) =>
+        new(r.B, r.A, r.Point, -r.NormalAToB, r.VelocityB, r.VelocityA);
 
     /// <summary>Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object.</summary>
     private void Tell(Collider collider, Action<Behaviour> call)
