@@ -107,6 +107,4 @@ public abstract class Collider : Component
     private protected static float Dimension(float value) => float.IsFinite(value) ? Math.Max(MinDimension, value) : MinDimension;
 
     internal override void OnAttached() => GameObject.Scene.Host.Physics.Register(this);
-
-    internal override void OnDetached() => GameObject.Scene.Host.Physics.Unregister(this);
 }

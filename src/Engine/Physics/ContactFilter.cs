@@ -95,19 +95,23 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
         JVector pa, pb, n;
         if (NarrowPhase.Sweep(shapeA, shapeB, oriA, oriB, posA, posB, velA, velB, out pa, out pb, out n, out float toi)
-            && toi > 0f && toi <= _substep * 1.5f && n.LengthSquared() > 0.5f)
+            && toi > 0f && toi < _substep && n.LengthSquared() > 0.5f)
         {
-            // Sweep points are at the earlier pose; carry them to now.
+            // The sweep's points are where the two will touch, taken at the earlier pose.
         }
         else if (!NarrowPhase.Collision(shapeA, shapeB, oriA, oriB, posA, posB, out pa, out pb, out n, out _)
                  || n.LengthSquared() < 0.5f)
         {
             return;
         }
-        pointA = pa + backA;
-        pointB = pb + backB;
+        // Carry the points to now; along the earlier normal the pair must still overlap, or keep Jitter's answer.
+        JVector nowA = pa + backA, nowB = pb + backB;
+        float depth = JVector.Dot(nowA - nowB, n);
+        if (!(depth > 0f)) return;
+        pointA = nowA;
+        pointB = nowB;
         normal = n;
-        penetration = JVector.Dot(pointA - pointB, normal);
+        penetration = depth;
     }
 
     private static Vector3 PointVelocity(RigidBody body, Vector3 point)

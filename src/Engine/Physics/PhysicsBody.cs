@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Dynamics;
 
 namespace FreeKick.Engine;
@@ -29,10 +28,9 @@ internal sealed class PhysicsBody
     /// <summary>The transform version the body's pose last matched.</summary>
     public int SyncedVersion { get; set; }
 
-    /// <summary>Moved by its transform during the current physics step: heading for <see cref="DriveVersion"/>'s pose.</summary>
+    /// <summary>Moved by its transform during the current physics step, towards the pose of transform version <see cref="DriveVersion"/>.</summary>
     public bool Driven { get; set; }
     public int DriveVersion { get; set; }
-    public Vector3 DriveTarget { get; set; }
 
     /// <summary>The mass last given to Jitter, so changes are noticed.</summary>
     public float AppliedMass { get; set; } = -1f;
@@ -42,6 +40,4 @@ internal sealed class PhysicsBody
 
     /// <summary>True when the transform leads and the body follows (kinematic bodies and lone colliders).</summary>
     public bool FollowsTransform => Rigidbody == null || Rigidbody.IsKinematic;
-
-    public bool IsRemoved { get; set; }
 }

@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
     internal Collider ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) =>
         shape != null && _colliderOfShape.TryGetValue(shape, out var c) ? c : null;
 
+    // Components are polled, not pushed: each sync looks at what is live, so a switched-off, re-enabled or
+    // destroyed object needs no call of its own. Destroyed ones leave the lists at the next sync.
     internal void Register(Rigidbody rb)
     {
         if (!_rigidbodies.Contains(rb)) _rigidbodies.Add(rb);
@@ -40,9 +42,6 @@ public sealed partial class PhysicsWorld
         _colliders.Add(collider);
     }
 
-    // Destroyed components leave the lists at the next sync; their bodies go with them.
-    internal void Unregister(Rigidbody rb) { }
-    internal void Unregister(Collider collider) { }
 
     /// <summary>
     /// Brings the world up to date with the scene. <paramref name="remaining"/> is the time left in the current
@@ -108,7 +107,7 @@ public sealed partial class PhysicsWorld
         }
 
         bool rebuild = c.Shape == null || c.BuiltShapeVersion != c.ShapeVersion || ScaleChanged(c);
-        if (c.Host != null && (c.Host != wanted || rebuild)) DetachShape(c);
+        if (c.Host != null && (c.Host != wanted || rebuild)) DetachShape(c, leavesWorld: wanted == null);
         if (wanted == null) return;
 
         if (rebuild || c.Shape == null)
@@ -136,14 +135,18 @@ public sealed partial class PhysicsWorld
         _colliderOfShape[c.Shape] = c;
     }
 
-    private void DetachShape(Collider c)
+    /// <summary>
+    /// Takes the collider's shape off its body. Its contacts end with it (a rebuilt shape starts them afresh);
+    /// its trigger pairs are forgotten only when it leaves the world, so a resized ball stays inside a volume.
+    /// </summary>
+    private void DetachShape(Collider c, bool leavesWorld)
     {
         var body = c.Host;
         if (body.Body.IsValid && c.Shape.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
         body.ShapesChanged = true;
         _colliderOfShape.Remove(c.Shape);
-        _triggers.Forget(c);
+        if (leavesWorld) _triggers.Forget(c);
         c.Host = null;
     }
 
@@ -208,9 +211,8 @@ public sealed partial class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var c in body.Colliders.ToArray()) DetachShape(c);
+        foreach (var c in body.Colliders.ToArray()) DetachShape(c, leavesWorld: true);
         _world.Remove(body.Body);
-        body.IsRemoved = true;
         _bodies.Remove(body);
     }
 
@@ -263,7 +265,6 @@ public sealed partial class PhysicsWorld
         jb.AngularVelocity = turn / time;
         body.Driven = true;
         body.DriveVersion = t.Version;
-        body.DriveTarget = target;
     }
 
     private void SnapToTransform(PhysicsBody body)

@@ -12,22 +12,25 @@ namespace FreeKick.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>World steps per fixed step: 5 × 4 ms keeps the ball's travel per step under half its size plus a post.</summary>
+    /// <summary>
+    /// World steps per fixed step. At 35 m/s a 4 ms step moves the ball 0.14 m, half of its 0.22 m plus a 6 cm
+    /// post: no step can carry it past a post unseen, and the first step that overlaps one has not yet reached
+    /// the post's middle.
+    /// </summary>
     public const int DefaultSubstepCount = 5;
 
     /// <summary>All 32 layers.</summary>
     public const int AllLayers = ~0;
 
-    private readonly GameHost _host;
     private readonly World _world;
     private readonly ContactFilter _filter;
     private readonly TriggerTracker _triggers;
     private readonly uint[] _layerCollides = new uint[32];
     private int _substepCount = DefaultSubstepCount;
 
+    /// <summary>One world per host; the host steps it.</summary>
     public PhysicsWorld(GameHost host)
     {
-        _host = host;
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,

@@ -162,7 +162,5 @@ public sealed class Rigidbody : Component
 
     internal override void OnAttached() => GameObject.Scene.Host.Physics.Register(this);
 
-    internal override void OnDetached() => GameObject.Scene.Host.Physics.Unregister(this);
-
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -101,6 +101,21 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Resizing_the_ball_inside_a_trigger_is_not_a_new_entry()
+    {
+        var (s, _, areaLog, ball, _) = FlyThrough();
+        ball.Transform.Position = new Vector3(0, 1f, 4.5f);
+        s.Steps(2);
+
+        ball.GetComponent<SphereCollider>().Radius = 0.045f; // the larger radius used while the player taps the ball
+        s.Steps(2);
+        ball.GetComponent<SphereCollider>().Radius = PhysicsScene.BallOwnRadius;
+        s.Steps(2);
+
+        Assert.Single(areaLog.Triggers);
+    }
+
+    [Fact]
     public void Ignored_layers_do_not_trigger()
     {
         var (s, area, areaLog, ball, _) = FlyThrough();

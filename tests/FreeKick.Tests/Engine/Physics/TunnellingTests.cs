@@ -60,11 +60,11 @@ public class TunnellingTests
         var direction = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
 
         var failures = new List<string>();
-        for (float offset = -0.15f; offset <= 0.15f; offset += 0.01f)
+        foreach (float offset in new[] { -1f, -0.37f, 0f, 0.52f, 1f })
         {
-            foreach (float phase in Phases)
+            for (float phase = 0f; phase < 0.14f; phase += 0.01f)
             {
-                var start = new Vector3(offset, 0, 0) - direction * (2f + phase);
+                var start = new Vector3(offset, 0.3f * offset, 0) - direction * (2f + phase);
                 Shoot(s, ball, start, direction * Speed);
                 if (ball.Position.Z > 0f)
                     failures.Add($"offset {offset:F2} phase {phase:F2}: {ball.Position} at {ball.Velocity}");
