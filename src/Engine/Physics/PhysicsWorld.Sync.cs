@@ -42,7 +42,6 @@ public sealed partial class PhysicsWorld
         _colliders.Add(collider);
     }
 
-
     /// <summary>
     /// Brings the world up to date with the scene. <paramref name="remaining"/> is the time left in the current
     /// fixed step, over which transform-driven bodies travel to their new poses (0: wait for the next step).
