@@ -50,7 +50,7 @@ internal static partial class SoundRecipes
     {
         var lead = new SoundSynth(seconds, Rate, seed: 61);
         var envelope = new Envelope(0.01f, 0.12f, 0.6f, 0.06f, 1.5f);
-        Line(lead, Waveform.Square, 0f, ThemeEighth, 0.35f, envelope, ThemeMelody);
+        Line(lead, Waveform.Square, 0f, ThemeEighth, 0.25f, envelope, ThemeMelody);
         Line(lead, Waveform.Triangle, 0f, ThemeEighth, 0.6f, envelope, ThemeMelody);
         return lead.LowPass(3200f).LowPass(3200f);
     }
@@ -117,8 +117,8 @@ internal static partial class SoundRecipes
         for (int e = 0; e < 8; e++)
         {
             float at = e * ThemeEighth;
-            if (e == 0 || e == 4 || e == 5) DrumKick(bar, at, e == 5 ? 0.5f : 0.8f);
-            if (e == 2 || e == 6) Snare(bar, at, 0.45f);
+            if (e == 0 || e == 4 || e == 5) DrumKick(bar, at, e == 5 ? 0.4f : 0.6f);
+            if (e == 2 || e == 6) Snare(bar, at, 0.35f);
             bar.Noise(e % 2 == 1 ? 0.16f : 0.09f, at, 0.045f, Envelope.Percussive(0.001f, 0.045f, 3f), highPassHz: 7000f);
         }
         for (int b = 0; b < ThemeBars; b++) song.Mix(bar, b * 8 * ThemeEighth);
