@@ -20,6 +20,7 @@ public static class GlobalState
         TavlenPlayerPrefs.ResetSalt();
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
+        SoundManager.Reset();
         Prefabs.Clear();
         Application.Reset();
     }
