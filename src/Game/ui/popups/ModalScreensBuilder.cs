@@ -21,7 +21,7 @@ public static class ModalScreensBuilder
     /// <summary>Half the height of the overlay cameras' view: the popup's 15-unit slide takes it well off screen.</summary>
     public const float OverlayCameraSize = 5f;
 
-    private static readonly Color4 PanelColor = new(0.09f, 0.14f, 0.24f, 0.97f);
+    private static readonly Color4 PanelColor = new(0.09f, 0.14f, 0.24f);
     private static readonly Color4 PanelOutline = new(0.35f, 0.55f, 0.85f);
     private static readonly Color4 Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Vector2 PopupButtonSize = new(3.2f, 1f);
