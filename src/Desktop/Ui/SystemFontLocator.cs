@@ -97,11 +97,11 @@ public static class SystemFontLocator
         }
     }
 
-    /// <summary>An existing TrueType or OpenType file (the font loader reads no other kind).</summary>
+    /// <summary>An existing, sound TrueType or OpenType file (the font loader reads no other kind).</summary>
     private static bool IsUsable(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || !File.Exists(path)) return false;
         var ext = Path.GetExtension(path).ToLowerInvariant();
-        return ext is ".ttf" or ".otf";
+        return ext is ".ttf" or ".otf" && FontFileCheck.LooksLikeFont(path, out _);
     }
 }

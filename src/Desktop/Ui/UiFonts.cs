@@ -35,9 +35,18 @@ public sealed class UiFonts : IDisposable
 
     public UiFonts(string regularPath = null, string boldPath = null)
     {
-        _regularPath = regularPath ?? SystemFontLocator.FindRegular();
-        _boldPath = boldPath ?? SystemFontLocator.FindBold() ?? _regularPath;
+        _regularPath = Checked(regularPath ?? SystemFontLocator.FindRegular());
+        _boldPath = Checked(boldPath ?? SystemFontLocator.FindBold()) ?? _regularPath;
         if (_regularPath != null) Log.Info("UI font: " + _regularPath + (_boldPath != _regularPath ? ", bold: " + _boldPath : ""));
+    }
+
+    /// <summary>The path, or null (logged) when the file would not survive the rasteriser.</summary>
+    private static string Checked(string path)
+    {
+        if (path == null) return null;
+        if (FontFileCheck.LooksLikeFont(path, out var problem)) return path;
+        Log.Warning($"UI font '{path}' is not usable: {problem}");
+        return null;
     }
 
     /// <summary>True once a font file has failed to load (or none was found) and the built-in font stands in.</summary>
