@@ -1,6 +1,6 @@
 namespace FreeKick.Engine;
 
-/// <summary>Something that shows a text at a character size: the localisation fills these.</summary>
+/// <summary>A component that shows a line of text at a character size: the toolkit's text label.</summary>
 public interface ITextTarget
 {
     string Text { get; set; }

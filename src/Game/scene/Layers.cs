@@ -1,0 +1,38 @@
+namespace FreeKick.Game;
+
+/// <summary>
+/// The scene's layers. Cameras draw the layers of their culling mask and rays test against masks,
+/// so each group of objects that a camera or a tap must tell apart has a layer of its own.
+/// </summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+    public const int Ball = 8;
+    public const int Wall = 9;
+    public const int DiveColliders = 10;
+    public const int GoalTriggers = 11;
+    public const int Effects = 12;
+
+    /// <summary>The keeper: the goalkeeper-turn tap ray skips this layer so a tap reaches the dive colliders behind him.</summary>
+    public const int Keeper = 17;
+
+    public const int UiMenuBackground = 20;
+    public const int UiMenu = 21;
+    public const int UiHud = 22;
+    public const int UiScore = 23;
+    public const int UiPopup = 24;
+    public const int UiFade = 25;
+    public const int UiLoading = 26;
+    public const int UiTutorial = 27;
+
+    public static int Mask(params int[] layers)
+    {
+        int mask = 0;
+        foreach (var l in layers) mask |= 1 << l;
+        return mask;
+    }
+
+    /// <summary>Every layer of the 3D pitch (what the match cameras draw).</summary>
+    public static int PitchMask => Mask(Default, IgnoreRaycast, Ball, Wall, Effects, Keeper);
+}
