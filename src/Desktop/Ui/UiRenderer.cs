@@ -11,7 +11,7 @@ namespace FreeKick.Desktop;
 /// Draws the sprite interface one camera at a time: panels and buttons as rounded coloured shapes, bars,
 /// fields with their caret, scroll lists cut to their view, and text in a real font rasterised at the size it is
 /// shown at. Call <see cref="Draw"/> for each orthographic camera after the scene's own sprites for it, inside
-/// the frame's drawing (and outside any 3D or 2D camera mode): it draws in the camera's pixel space.
+/// the frame's drawing; it draws in the camera's pixel space whatever view is loaded, and restores that view.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -40,9 +40,19 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Scene scene, Camera camera)
     {
         if (scene == null || camera == null || !camera.IsActive) return;
+        var widgets = _order.Collect(scene, camera, camera.CullingMask);
+        if (widgets.Count == 0) return;
         _screenHeight = camera.PixelHeight;
         _listRects.Clear();
-        var widgets = _order.Collect(scene, camera, camera.CullingMask);
+
+        // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, camera.PixelWidth, camera.PixelHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+
         for (int i = 0; i < widgets.Count; i++)
         {
             var widget = widgets[i];
@@ -52,6 +62,10 @@ public sealed class UiRenderer : IDisposable
             DrawWidget(widget, camera);
         }
         SetScissor(null);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private void DrawWidget(UiWidget widget, Camera camera)

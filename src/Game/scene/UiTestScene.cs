@@ -57,9 +57,9 @@ public sealed class UiTestScene
         Popup.EnqueueShow(new PopupItem(
             "Leave the cup?",
             "Your ticket is spent and the bracket is lost. ¿Seguro? Êtes-vous sûr ? Bist du sicher?",
-            "Yes", () => Status.Text = "Left the cup",
-            "Later", () => Status.Text = "Maybe later",
-            "No", () => Status.Text = "Staying in the cup",
+            StringsKeys.Text_Yes, () => Status.Text = "Left the cup",
+            StringsKeys.Text_Cancel, () => Status.Text = "Cancelled",
+            StringsKeys.Text_No, () => Status.Text = "Staying in the cup",
             null));
     }
 

@@ -95,7 +95,7 @@ public class LoadingScreenTests
         f.Loading.Hide();
         Assert.Equal(before, f.Rig.Input.Cameras);
 
-        popup.EnqueueShow(new PopupItem("Error", "No server", "OK", () => { }, null));
+        popup.EnqueueShow(new PopupItem("Error", "No server", StringsKeys.Button_Ok, () => { }, null));
         f.Loading.Hide();
         Assert.Equal(popup._camera.GameObject.GetComponent<Camera>(), Assert.Single(f.Rig.Input.Cameras).Camera);
     }

@@ -22,7 +22,7 @@ public class PopupTests
         }
 
         public PopupItem OneButton(string name, Action extra = null) =>
-            new(name + " title", name + " text", "OK", () => { Log.Add(name + " ok"); extra?.Invoke(); }, () => Log.Add(name + " closed"));
+            new(name + " title", name + " text", StringsKeys.Button_Ok, () => { Log.Add(name + " ok"); extra?.Invoke(); }, () => Log.Add(name + " closed"));
 
         public void WaitUntilShown() => Assert.True(Rig.Host.AdvanceUntil(() => Popup.State == PopupState.Show, 200));
 
@@ -79,7 +79,7 @@ public class PopupTests
     {
         var f = new Fixture();
         var menuCameras = f.Rig.Input.Cameras.ToList();
-        f.Popup.EnqueueShow(new PopupItem("a", "", "OK", () => { }, () => f.Popup.EnqueueShow(f.OneButton("fromClosed"))));
+        f.Popup.EnqueueShow(new PopupItem("a", "", StringsKeys.Button_Ok, () => { }, () => f.Popup.EnqueueShow(f.OneButton("fromClosed"))));
         f.Popup.EnqueueShow(f.OneButton("queued"));
         f.WaitUntilShown();
 
@@ -147,13 +147,13 @@ public class PopupTests
     public void OnlyTheButtonsWithAnActionAreShown()
     {
         var f = new Fixture();
-        f.Popup.EnqueueShow(new PopupItem("Are you sure?", "Leave the cup?", "Yes", () => f.Log.Add("yes"), "No", () => f.Log.Add("no"), null));
+        f.Popup.EnqueueShow(new PopupItem("Are you sure?", "Leave the cup?", StringsKeys.Text_Yes, () => f.Log.Add("yes"), StringsKeys.Text_No, () => f.Log.Add("no"), null));
 
         Assert.True(f.Popup._btn_Left.GameObject.ActiveSelf);
         Assert.False(f.Popup._btn_Center.GameObject.ActiveSelf);
         Assert.True(f.Popup._btn_Right.GameObject.ActiveSelf);
-        Assert.Equal("Yes", f.Popup._lbl_Left.Text);
-        Assert.Equal("No", f.Popup._lbl_Right.Text);
+        Assert.Equal(Strings.Get(StringsKeys.Text_Yes), f.Popup._lbl_Left.Text);
+        Assert.Equal(Strings.Get(StringsKeys.Text_No), f.Popup._lbl_Right.Text);
 
         f.WaitUntilShown();
         f.Rig.Tap(f.Popup._btn_Right, f.PopupCamera);
@@ -161,13 +161,20 @@ public class PopupTests
     }
 
     [Fact]
-    public void ALabelWithoutAnActionIsDropped()
+    public void OnlyTheLabelsOfButtonsWithAnActionAreLookedUp()
     {
-        var item = new PopupItem("t", "c", "Left", null, "Centre", () => { }, "Right", null, null);
+        // Keys without a text would fail the lookup: they must not be looked up for buttons that are not shown.
+        Strings.UseResourceText("{\"strings\": {\"Text_Yes\": {\"English\": \"Yes\"}}}");
+        try
+        {
+            var item = new PopupItem("t", "c", StringsKeys.Text_No, null, StringsKeys.Text_Yes, () => { }, StringsKeys.Text_Cancel, null, null);
 
-        Assert.Null(item.LeftLabel);
-        Assert.Equal("Centre", item.CenterLabel);
-        Assert.Null(item.RightLabel);
+            Assert.Null(item.LeftLabel);
+            Assert.Equal("Yes", item.CenterLabel);
+            Assert.Null(item.RightLabel);
+            Assert.Throws<KeyNotFoundException>(() => new PopupItem("t", "c", StringsKeys.Text_No, () => { }, null));
+        }
+        finally { Strings.Reset(); }
     }
 
     [Fact]

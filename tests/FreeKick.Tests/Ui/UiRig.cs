@@ -24,6 +24,7 @@ internal sealed class UiRig
         LoadingScript.ResetStatics();
         SceneFadeInOut.ResetStatics();
         ScreenSize.ResetStatics();
+        Strings.Reset();
         Log.EchoToConsole = false;
         Host = new HeadlessHost(width, height);
         Input = UiBuilder.CreateInputManager(Host.Scene);
