@@ -10,9 +10,10 @@ namespace FreeKick.Game;
 /// </summary>
 public static class ModalScreensBuilder
 {
-    public const int PopupLayer = 12;
-    public const int LoadingLayer = 21;
-    public const int FadeLayer = 23;
+    /// <summary>The popup's and the loading screen's layers are those of the masks they lock the input to (12 and 21).</summary>
+    public static readonly int PopupLayer = BitOperations.Log2((uint)PopupScript.PopupLayerMask);
+    public static readonly int LoadingLayer = BitOperations.Log2((uint)LoadingScript.LoadingLayerMask);
+    public const int FadeLayer = Layers.UiFade;
 
     public const float FadeCameraDepth = 80f;
     public const float LoadingCameraDepth = 90f;
