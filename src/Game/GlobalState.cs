@@ -20,6 +20,10 @@ public static class GlobalState
         TavlenPlayerPrefs.ResetSalt();
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
+        PopupScript.ResetStatics();
+        LoadingScript.ResetStatics();
+        SceneFadeInOut.ResetStatics();
+        ScreenSize.ResetStatics();
         Prefabs.Clear();
         Application.Reset();
     }

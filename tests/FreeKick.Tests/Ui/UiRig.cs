@@ -20,11 +20,7 @@ internal sealed class UiRig
 
     public UiRig(int width = 1280, int height = 720)
     {
-        PopupScript.ResetStatics();
-        LoadingScript.ResetStatics();
-        SceneFadeInOut.ResetStatics();
-        ScreenSize.ResetStatics();
-        Strings.Reset();
+        GlobalState.ResetAll();
         Log.EchoToConsole = false;
         Host = new HeadlessHost(width, height);
         Input = UiBuilder.CreateInputManager(Host.Scene);
