@@ -36,10 +36,11 @@ public sealed class UiRenderer : IDisposable
     /// </summary>
     public Func<string, RlRectangle, RlColor, bool> PictureDrawer { get; set; }
 
-    /// <summary>Draws every visible widget that this camera sees, far to near.</summary>
+    /// <summary>Draws every visible widget that this orthographic camera sees, far to near; other cameras draw none.</summary>
     public void Draw(Scene scene, Camera camera)
     {
-        if (scene == null || camera == null || !camera.IsActive) return;
+        // The interface lives in orthographic views only; the pitch's cameras never draw it.
+        if (scene == null || camera == null || !camera.IsActive || !camera.Orthographic) return;
         var widgets = _order.Collect(scene, camera, camera.CullingMask);
         if (widgets.Count == 0) return;
         _screenHeight = camera.PixelHeight;
