@@ -21,6 +21,10 @@ public static class GlobalState
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
         SoundManager.Reset();
+        PopupScript.ResetStatics();
+        LoadingScript.ResetStatics();
+        SceneFadeInOut.ResetStatics();
+        ScreenSize.ResetStatics();
         Prefabs.Clear();
         Application.Reset();
     }
