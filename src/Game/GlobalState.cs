@@ -16,6 +16,7 @@ public static class GlobalState
         CountryManager.Reset();
         PlayerManager.ResetInstance();
         MovesRecorder.ResetInstance();
+        OpponentManager.ResetInstance();
         RatingDialogController.ResetInstance();
         TavlenPlayerPrefs.ResetSalt();
         ServicesInitializer.ResetStatics();
