@@ -1,0 +1,69 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// Starts the game from the command line: reads the options, sets up the data folder, log, random seed
+/// and language, makes a host (a window, or the headless host), lets the game build its scene and runs it.
+/// </summary>
+public static class GameLauncher
+{
+    public const string LogFileName = "freekick.log";
+
+    /// <summary>Runs the game and gives the process's exit code (2 for options that cannot be used).</summary>
+    public static int Run(string[] args, Action<GameHost, GameOptions> buildScene)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine("FreeKick: " + parsed.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.BadOptionsExitCode;
+        }
+        var options = parsed.Options;
+        try
+        {
+            Prepare(options);
+            return options.Headless ? HeadlessRunner.Run(options, buildScene) : RunWindow(options, buildScene);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The game stopped on an unexpected error: " + e);
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Applies the options that hold for the whole run, before any scene exists.</summary>
+    public static void Prepare(GameOptions options)
+    {
+        if (options.DataDir != null) Device.DataFolder = Path.GetFullPath(options.DataDir);
+        Directory.CreateDirectory(Device.DataFolder);
+        Log.OpenFile(Path.Combine(Device.DataFolder, LogFileName));
+        Log.Info("FreeKick starting; data folder " + Device.DataFolder);
+        if (options.Seed is int seed)
+        {
+            GameRandom.Seed(seed);
+            Log.Info("Random seed " + seed);
+        }
+        if (options.Language != null) Device.SystemLanguage = options.Language;
+    }
+
+    private static int RunWindow(GameOptions options, Action<GameHost, GameOptions> buildScene)
+    {
+        using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var host = new GameHost();
+        window.SyncScreen(host);
+        buildScene(host, options);
+        window.Run(host, options.Frames, options.Screenshot);
+        return 0;
+    }
+}
