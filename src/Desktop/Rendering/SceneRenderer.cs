@@ -165,8 +165,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.RenderProjectionMatrix));
+        // As raylib's own 3D mode: the model-view matrix is not pushed (rlgl's matrix stack is shared by
+        // both modes, and a pushed model-view turns later calls into per-vertex transforms).
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.RenderViewMatrix));
         Rlgl.EnableDepthTest();
@@ -180,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
@@ -192,7 +193,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _meshRenderers.Count; i++)
         {
             var m = _meshRenderers[i];
-            if (m.Color.A < 0.999f || !camera.SeesLayer(m.GameObject.Layer)) continue;
+            if (IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             DrawMesh(m);
         }
     }
@@ -204,12 +205,15 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _meshRenderers.Count; i++)
         {
             var m = _meshRenderers[i];
-            if (m.Color.A >= 0.999f || !camera.SeesLayer(m.GameObject.Layer)) continue;
+            if (!IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             _sorted.Add(new DepthItem(0, -Vector3.DistanceSquared(m.Transform.Position, eye), i));
         }
         _sorted.Sort(DepthItem.Sorting);
         for (int i = 0; i < _sorted.Count; i++) DrawMesh(_meshRenderers[_sorted[i].Index]);
     }
+
+    /// <summary>Drawn after the solid meshes, without writing depth: faded colours and pictures with holes (the net).</summary>
+    private static bool IsSeeThrough(MeshRenderer m) => m.Color.A < 0.999f || ProceduralTextures.IsSeeThrough(m.Texture);
 
     private void DrawMesh(MeshRenderer renderer)
     {

@@ -76,12 +76,14 @@ public static class DemoScene
     private static Mesh PitchMarkings()
     {
         const float w = 0.12f;
+        // Lines across the view are drawn wider than painted: at 20 m and this low they would be thinner than a pixel.
+        const float across = 0.3f;
         var lines = new MeshBuilder { Color = White };
-        lines.GroundLine(new Vector2(-PitchHalfWidth, 0), new Vector2(PitchHalfWidth, 0), w);     // goal line
+        lines.GroundLine(new Vector2(-PitchHalfWidth, 0), new Vector2(PitchHalfWidth, 0), across); // goal line
         lines.GroundLine(new Vector2(-PitchHalfWidth, 0), new Vector2(-PitchHalfWidth, -60), w);  // touchlines
         lines.GroundLine(new Vector2(PitchHalfWidth, 0), new Vector2(PitchHalfWidth, -60), w);
-        Box(lines, 20.16f, 16.5f, w);                                                               // penalty area
-        Box(lines, 9.16f, 5.5f, w);                                                                 // goal area
+        Box(lines, 20.16f, 16.5f, w, w);                                                            // penalty area
+        Box(lines, 9.16f, 5.5f, w, across);                                                         // goal area
         lines.GroundDisc(new Vector2(0, -11f), 0.11f);                                              // penalty spot
         // The arc: the part of the 9.15 m circle round the spot that lies outside the area.
         float half = MathF.Acos(5.5f / 9.15f);
@@ -91,11 +93,11 @@ public static class DemoScene
         return lines.ToMesh();
     }
 
-    private static void Box(MeshBuilder lines, float halfWidth, float depth, float w)
+    private static void Box(MeshBuilder lines, float halfWidth, float depth, float w, float front)
     {
         lines.GroundLine(new Vector2(-halfWidth, 0), new Vector2(-halfWidth, -depth), w);
         lines.GroundLine(new Vector2(halfWidth, 0), new Vector2(halfWidth, -depth), w);
-        lines.GroundLine(new Vector2(-halfWidth - w / 2f, -depth), new Vector2(halfWidth + w / 2f, -depth), w);
+        lines.GroundLine(new Vector2(-halfWidth - w / 2f, -depth), new Vector2(halfWidth + w / 2f, -depth), front);
     }
 
     // ---- goal -----------------------------------------------------------------------------------
@@ -176,6 +178,7 @@ public static class DemoScene
         standRenderer.Shape = PrimitiveShape.Mesh;
         standRenderer.Mesh = standSheets.ToMesh();
         standRenderer.Texture = "crowd";
+        standRenderer.Color = new Color4(0.85f, 0.85f, 0.85f);
         standRenderer.Lit = false;
 
         Primitive(scene, "StandWall", PrimitiveShape.Cube, new Vector3(0, frontY / 2f, frontZ - 0.2f), new Vector3(2f * half, frontY, 0.4f), Color4.FromHex("#2E3440"));
