@@ -10,8 +10,8 @@ namespace FreeKick.Desktop;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    /// <summary>Where the sunlight goes: down, a little to the right and towards the goal.</summary>
-    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    /// <summary>Where the sunlight goes: from high behind the kicker, down towards the goal, a little to the right.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.6f));
 
     private const string VertexCode = @"#version 330
 in vec3 vertexPosition;
@@ -49,7 +49,7 @@ void main()
     vec3 n = normalize(fragNormal);
     float sun = max(dot(n, -sunDirection), 0.0);
     float sky = 0.5 + 0.5 * n.y;
-    float light = mix(1.0, 0.42 + 0.18 * sky + 0.5 * sun, lit);
+    float light = mix(1.0, 0.5 + 0.15 * sky + 0.42 * sun, lit);
     finalColor = vec4(base.rgb * light, base.a);
 }";
 

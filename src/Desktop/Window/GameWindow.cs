@@ -79,6 +79,17 @@ public sealed class GameWindow : IDisposable
         FramesDrawn++;
     }
 
+    /// <summary>Draws the scene as it stands and reads back what the window shows (for tests).</summary>
+    public ScreenPixels DrawAndRead(GameHost host)
+    {
+        Raylib.BeginDrawing();
+        Renderer.Draw(host.Scene);
+        var pixels = ScreenCapture.Read();
+        Raylib.EndDrawing();
+        FramesDrawn++;
+        return pixels;
+    }
+
     public void Dispose()
     {
         Renderer.Dispose();
