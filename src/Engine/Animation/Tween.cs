@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace FreeKick.Engine;
+
+/// <summary>
+/// Starts tweens from game code: move, rotate and scale objects, or run a value, over a time with a
+/// named easing. Tweens run on game time unless told to ignore the time scale, belong to their object
+/// (destroying it drops them silently, <see cref="Cancel(GameObject)"/> stops them) and are stepped by
+/// the object's host after the routines.
+/// </summary>
+public static class Tween
+{
+    /// <summary>The easing used when a call names none.</summary>
+    public const Easing DefaultEasing = Easing.EaseOutCubic;
+
+    /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
+    public static TweenHandle MoveTo(GameObject target, Vector3 position, float time, Easing ease = DefaultEasing) =>
+        Start(target, TweenChannel.Position, time, ease, () =>
+        {
+            var t = target.Transform;
+            var from = t.Position;
+            return e => t.Position = Lerp(from, position, e);
+        });
+
+    public static TweenHandle MoveTo(Transform target, Vector3 position, float time, Easing ease = DefaultEasing) =>
+        MoveTo(target?.GameObject, position, time, ease);
+
+    /// <summary>Moves the object's position relative to its parent.</summary>
+    public static TweenHandle MoveLocalTo(GameObject target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
+        Start(target, TweenChannel.Position, time, ease, () =>
+        {
+            var t = target.Transform;
+            var from = t.LocalPosition;
+            return e => t.LocalPosition = Lerp(from, localPosition, e);
+        });
+
+    public static TweenHandle MoveLocalTo(Transform target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
+        MoveLocalTo(target?.GameObject, localPosition, time, ease);
+
+    /// <summary>Turns the object to a world rotation given as Euler degrees (z, then x, then y), the short way round.</summary>
+    public static TweenHandle RotateTo(GameObject target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
+        RotateTo(target, EulerMath.FromEuler(eulerDegrees), time, ease);
+
+    public static TweenHandle RotateTo(Transform target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
+        RotateTo(target?.GameObject, eulerDegrees, time, ease);
+
+    /// <summary>Turns the object to a world rotation, the short way round.</summary>
+    public static TweenHandle RotateTo(GameObject target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
+        Start(target, TweenChannel.Rotation, time, ease, () =>
+        {
+            var t = target.Transform;
+            var from = t.Rotation;
+            return e => t.Rotation = Turn(from, rotation, e);
+        });
+
+    public static TweenHandle RotateTo(Transform target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
+        RotateTo(target?.GameObject, rotation, time, ease);
+
+    /// <summary>Turns the object to a rotation relative to its parent (Euler degrees).</summary>
+    public static TweenHandle RotateLocalTo(GameObject target, Vector3 localEulerDegrees, float time, Easing ease = DefaultEasing)
+    {
+        var rotation = EulerMath.FromEuler(localEulerDegrees);
+        return Start(target, TweenChannel.Rotation, time, ease, () =>
+        {
+            var t = target.Transform;
+            var from = t.LocalRotation;
+            return e => t.LocalRotation = Turn(from, rotation, e);
+        });
+    }
+
+    /// <summary>Scales the object (its local scale).</summary>
+    public static TweenHandle ScaleTo(GameObject target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
+        Start(target, TweenChannel.Scale, time, ease, () =>
+        {
+            var t = target.Transform;
+            var from = t.LocalScale;
+            return e => t.LocalScale = Lerp(from, localScale, e);
+        });
+
+    public static TweenHandle ScaleTo(Transform target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
+        ScaleTo(target?.GameObject, localScale, time, ease);
+
+    /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value
+    /// to <paramref name="onUpdate"/>; owned by no object (only <see cref="CancelAll"/> or the handle stops it).</summary>
+    public static TweenHandle Value(float from, float to, float time, Action<float> onUpdate, Easing ease = DefaultEasing) =>
+        StartValue(null, from, to, time, onUpdate, ease);
+
+    /// <summary>A value tween owned by an object: cancelled with the object's tweens, dropped when it is destroyed.</summary>
+    public static TweenHandle Value(GameObject owner, float from, float to, float time, Action<float> onUpdate, Easing ease = DefaultEasing)
+    {
+        if (owner == null)
+        {
+            Log.Error("Tween not started: no owner object given");
+            return TweenHandle.Dead();
+        }
+        return StartValue(owner, from, to, time, onUpdate, ease);
+    }
+
+    /// <summary>Stops every tween of the object where it is (no on-complete callbacks).</summary>
+    public static void Cancel(GameObject target)
+    {
+        if (target == null || target.IsDestroyed) return;
+        RunnerOf(target)?.Cancel(target);
+    }
+
+    public static void Cancel(Transform target) => Cancel(target?.GameObject);
+
+    /// <summary>Stops every tween of the running game.</summary>
+    public static void CancelAll() => GameHost.Current?.Tweens.CancelAll();
+
+    /// <summary>True while the object has a tween running.</summary>
+    public static bool IsTweening(GameObject target) =>
+        target != null && !target.IsDestroyed && (RunnerOf(target)?.IsTweening(target) ?? false);
+
+    private static TweenHandle StartValue(GameObject owner, float from, float to, float time, Action<float> onUpdate, Easing ease)
+    {
+        if (onUpdate == null)
+        {
+            Log.Error("Tween not started: no update callback given");
+            return TweenHandle.Dead();
+        }
+        var tween = new TweenHandle(owner, TweenChannel.Value, time, ease, () => e => onUpdate(from * (1f - e) + to * e));
+        var runner = owner != null ? RunnerOf(owner) : GameHost.Current?.Tweens;
+        if (runner == null)
+        {
+            Log.Error("Tween not started: no game is running");
+            return TweenHandle.Dead();
+        }
+        return runner.Add(tween);
+    }
+
+    private static TweenHandle Start(GameObject target, TweenChannel channel, float time, Easing ease, Func<Action<float>> begin)
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            Log.Error("Tween not started: the object is missing or destroyed");
+            return TweenHandle.Dead();
+        }
+        var runner = RunnerOf(target);
+        if (runner == null)
+        {
+            Log.Error($"Tween not started: '{target.Name}' belongs to no running game");
+            return TweenHandle.Dead();
+        }
+        return runner.Add(new TweenHandle(target, channel, time, ease, begin));
+    }
+
+    private static TweenRunner RunnerOf(GameObject target) => target.Scene.Host?.Tweens;
+
+    // Written as a weighted sum so that progress 1 gives the target exactly.
+    private static Vector3 Lerp(Vector3 from, Vector3 to, float e) => from * (1f - e) + to * e;
+
+    private static Quaternion Turn(Quaternion from, Quaternion to, float e) => e >= 1f ? to : Quaternion.Slerp(from, to, e);
+}

@@ -1,0 +1,13 @@
+namespace FreeKick.Engine;
+
+/// <summary>The oscillator shapes of <see cref="SoundSynth"/>.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+
+    /// <summary>White noise (the frequency is ignored).</summary>
+    Noise,
+}
