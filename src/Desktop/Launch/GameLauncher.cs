@@ -42,24 +42,30 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Applies the options that hold for the whole run, before any scene exists.</summary>
+    /// <summary>
+    /// Applies the options that hold for the whole run, before any scene exists: the data folder (the
+    /// user's own unless given) with the log and the preferences in it, the device facts, the seed.
+    /// </summary>
     public static void Prepare(GameOptions options)
     {
-        if (options.DataDir != null) Device.DataFolder = Path.GetFullPath(options.DataDir);
-        Directory.CreateDirectory(Device.DataFolder);
-        Log.OpenFile(Path.Combine(Device.DataFolder, LogFileName));
-        Log.Info("FreeKick starting; data folder " + Device.DataFolder);
+        string folder = Path.GetFullPath(string.IsNullOrWhiteSpace(options.DataDir) ? DataFolders.Default() : options.DataDir);
+        Directory.CreateDirectory(folder);
+        Log.OpenFile(Path.Combine(folder, LogFileName));
+        Log.Info("FreeKick starting");
+        Application.Reset();
+        DeviceSetup.Fill(folder, options.Language);
+        Preferences.Store = FilePreferenceStore.InFolder(folder);
         if (options.Seed is int seed)
         {
             GameRandom.Seed(seed);
             Log.Info("Random seed " + seed);
         }
-        if (options.Language != null) Device.SystemLanguage = options.Language;
     }
 
     private static int RunWindow(GameOptions options, Action<GameHost, GameOptions> buildScene)
     {
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        Application.UseSystemBrowser();
         var host = new GameHost();
         window.SyncScreen(host);
         buildScene(host, options);

@@ -12,8 +12,8 @@ public static class HeadlessRunner
         buildScene(host, options);
         var clock = Stopwatch.StartNew();
         int frames = 0;
-        // Without --frames the game runs until the process is stopped, as a window would until closed.
-        while (options.Frames == null || frames < options.Frames)
+        // Without --frames the game runs until it quits itself.
+        while ((options.Frames == null || frames < options.Frames) && !Application.QuitRequested)
         {
             host.Step();
             frames++;

@@ -45,16 +45,19 @@ public sealed class GameWindow : IDisposable
         host.Screen.Height = Raylib.GetScreenHeight();
     }
 
-    /// <summary>Runs frames until the window closes or <paramref name="frames"/> were drawn; saves the last one if asked.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
+    /// the last one if asked.
+    /// </summary>
     public void Run(GameHost host, int? frames, string screenshotPath)
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             bool last = frames.HasValue && FramesDrawn + 1 >= frames.Value;
             Frame(host, last ? screenshotPath : null);
             if (last) return;
         }
-        // Closed by the player: the frame they last saw is the one to keep.
+        // Closed by the player or the game: the frame they last saw is the one to keep.
         if (screenshotPath != null) Draw(host, screenshotPath);
     }
 
