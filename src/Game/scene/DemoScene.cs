@@ -6,7 +6,8 @@ namespace FreeKick.Game;
 /// <summary>
 /// A small stand-in scene until the match scene is built: a striped pitch with its markings, a goal with
 /// posts, bar and net, a keeper, the stands behind the goal and a ball on its free-kick spot 20 m out,
-/// seen from behind the ball. Everything here is drawn; nothing moves yet.
+/// seen from behind the ball. The ground, goal frame, net, boards and keeper have colliders, and a tap
+/// kicks the ball (<see cref="DemoKick"/>) under the physics.
 /// </summary>
 public static class DemoScene
 {
@@ -33,7 +34,7 @@ public static class DemoScene
         BuildGoal(scene);
         BuildStands(scene);
         BuildKeeper(scene);
-        BuildBall(scene);
+        BuildBall(scene, camera);
         return camera;
     }
 
@@ -63,6 +64,14 @@ public static class DemoScene
         var renderer = grass.GameObject.GetComponent<MeshRenderer>();
         renderer.Texture = "grass";
         renderer.TextureTiling = (far - near) / 11f;
+        // The ground the ball rolls on: a thick slab whose top is the grass.
+        var ground = scene.CreateObject("Ground");
+        ground.Tag = "Grass";
+        ground.Transform.Position = new Vector3(0, -0.5f, (near + far) / 2f);
+        var slab = ground.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(110f, 1f, far - near);
+        slab.Bounciness = 0.5f;
+        slab.Friction = 0.4f;
 
         var markings = scene.CreateObject("Markings");
         markings.Transform.Position = new Vector3(0, 0.012f, 0);
@@ -108,10 +117,11 @@ public static class DemoScene
         float postX = GoalHalfWidth + PostRadius;
         float postHeight = GoalHeight + PostRadius;
         float d = PostRadius * 2f;
-        Primitive(scene, "PostLeft", PrimitiveShape.Cylinder, new Vector3(-postX, postHeight / 2f, PostRadius), new Vector3(d, postHeight, d), White, goal.Transform);
-        Primitive(scene, "PostRight", PrimitiveShape.Cylinder, new Vector3(postX, postHeight / 2f, PostRadius), new Vector3(d, postHeight, d), White, goal.Transform);
+        Frame(Primitive(scene, "PostLeft", PrimitiveShape.Cylinder, new Vector3(-postX, postHeight / 2f, PostRadius), new Vector3(d, postHeight, d), White, goal.Transform));
+        Frame(Primitive(scene, "PostRight", PrimitiveShape.Cylinder, new Vector3(postX, postHeight / 2f, PostRadius), new Vector3(d, postHeight, d), White, goal.Transform));
         var bar = Primitive(scene, "ColliderBar", PrimitiveShape.Cylinder, new Vector3(0, GoalHeight + PostRadius, PostRadius), new Vector3(d, 2f * postX + d, d), White, goal.Transform);
         bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Frame(bar);
 
         // The frame that holds the net up at the back.
         var grey = Color4.FromHex("#C9CDD2");
@@ -129,6 +139,44 @@ public static class DemoScene
         renderer.Mesh = NetMesh(postX, roof);
         renderer.Texture = "net";
         renderer.Lit = false;
+        NetColliders(scene, net.Transform, postX, roof);
+    }
+
+    /// <summary>A post or the bar: a capsule as thick as the drawn cylinder, along its length.</summary>
+    private static void Frame(Transform part)
+    {
+        var capsule = part.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 1f;
+        capsule.Bounciness = 0.6f;
+    }
+
+    /// <summary>Soft thin slabs along the net's roof, back and sides, so a ball in the net stays in it.</summary>
+    private static void NetColliders(Scene scene, Transform net, float halfWidth, float roof)
+    {
+        const float thick = 0.1f;
+        void Slab(string name, Vector3 centre, Vector3 size, Quaternion rotation)
+        {
+            var go = scene.CreateObject(name, net);
+            go.Transform.LocalPosition = centre;
+            go.Transform.LocalRotation = rotation;
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = size;
+            // A net takes the ball's pace: its own low bounce wins over the ball's.
+            box.Bounciness = 0.05f;
+            box.BounceCombine = PhysicsCombine.Minimum;
+            box.Friction = 1f;
+        }
+        Slab("NetRoof", new Vector3(0, GoalHeight + thick / 2f, roof / 2f), new Vector3(2f * halfWidth, thick, roof), Quaternion.Identity);
+        // The back slopes from the roof's end down to the ground.
+        var top = new Vector2(roof, GoalHeight);
+        var bottom = new Vector2(NetDepth, 0f);
+        float length = Vector2.Distance(top, bottom);
+        float tilt = MathF.Atan2(NetDepth - roof, GoalHeight);
+        var middle = (top + bottom) / 2f;
+        Slab("NetBack", new Vector3(0, middle.Y, middle.X + thick / 2f), new Vector3(2f * halfWidth, length, thick), Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt));
+        foreach (float side in new[] { -1f, 1f })
+            Slab(side < 0 ? "NetLeft" : "NetRight", new Vector3(side * (halfWidth + thick / 2f), GoalHeight / 2f, NetDepth / 2f), new Vector3(thick, GoalHeight, NetDepth), Quaternion.Identity);
     }
 
     /// <summary>Roof, sloping back and two sides, with one texture repeat per net cell.</summary>
@@ -164,6 +212,9 @@ public static class DemoScene
         boardRenderer.Mesh = boardSheets.ToMesh();
         boardRenderer.Texture = "boards";
         boardRenderer.Lit = false;
+        var boardBody = boards.AddComponent<BoxCollider>();
+        boardBody.Size = new Vector3(2f * boardHalf, boardHeight, 0.2f);
+        boardBody.Center = new Vector3(0, boardHeight / 2f, 0.1f);
 
         // The stand: a wall below the first row, then rows of spectators rising away from the pitch.
         var stand = scene.CreateObject("Stand");
@@ -195,7 +246,10 @@ public static class DemoScene
         var t = keeper.Transform;
         const string shirt = "kit:green/black/plain";
         var shorts = Color4.FromHex("#1A1A1C");
-        Part(scene, t, "Body", PrimitiveShape.Capsule, new Vector3(0, 1.2f, 0), new Vector3(0.42f, 0.75f, 0.28f), Color4.White, shirt);
+        var body = Part(scene, t, "Body", PrimitiveShape.Capsule, new Vector3(0, 1.2f, 0), new Vector3(0.42f, 0.75f, 0.28f), Color4.White, shirt);
+        var torso = body.GameObject.AddComponent<CapsuleCollider>();
+        torso.Radius = 0.5f;
+        torso.Height = 1f;
         Part(scene, t, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.72f, 0), new Vector3(0.23f, 0.26f, 0.24f), Skin);
         Part(scene, t, "Shorts", PrimitiveShape.Cylinder, new Vector3(0, 0.82f, 0), new Vector3(0.4f, 0.2f, 0.26f), shorts);
         foreach (float side in new[] { -1f, 1f })
@@ -208,12 +262,17 @@ public static class DemoScene
         }
     }
 
-    private static void BuildBall(Scene scene)
+    private static void BuildBall(Scene scene, Camera camera)
     {
         var ball = Primitive(scene, "Ball", PrimitiveShape.Sphere, BallStart, new Vector3(2f * BallRadius), Color4.White);
         ball.GameObject.Layer = Layers.Ball;
         ball.GameObject.Tag = "Ball";
         ball.GameObject.GetComponent<MeshRenderer>().Texture = "ball";
+        var body = ball.GameObject.AddComponent<Rigidbody>();
+        body.Mass = 0.43f;
+        var sphere = ball.GameObject.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.Bounciness = 0.6f;
 
         var shadow = scene.CreateObject("BallShadow");
         shadow.Layer = Layers.Ball;
@@ -223,6 +282,12 @@ public static class DemoScene
         var sprite = shadow.AddComponent<SpriteRenderer>();
         sprite.Sprite = "shadow";
         sprite.Size = new Vector2(0.5f, 0.5f);
+
+        var kick = ball.GameObject.AddComponent<DemoKick>();
+        kick.Camera = camera;
+        kick.Ball = body;
+        kick.Shadow = shadow.Transform;
+        kick.Spot = BallStart;
     }
 
     // ---- helpers --------------------------------------------------------------------------------
