@@ -8,11 +8,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayAvailable) Skip = "No display: run under xvfb-run to include the real-window tests";
+        if (!GameWindow.DisplayAvailable) Skip = "No display: run under xvfb-run to include the real-window tests";
     }
-
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

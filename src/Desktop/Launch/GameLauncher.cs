@@ -64,6 +64,11 @@ public static class GameLauncher
 
     private static int RunWindow(GameOptions options, Action<GameHost, GameOptions> buildScene)
     {
+        if (!GameWindow.DisplayAvailable)
+        {
+            Log.Error("No display to open the game's window on; use --headless to run without one");
+            return 1;
+        }
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         Application.UseSystemBrowser();
         var host = new GameHost();

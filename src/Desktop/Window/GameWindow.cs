@@ -21,9 +21,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// False on a Linux machine with no display to open a window on (raylib would crash trying); other
+    /// systems always have one.
+    /// </summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <param name="throttle">false draws as fast as possible (the benchmark); true holds 60 frames a second.</param>
     public GameWindow(int width, int height, bool throttle = true, bool withAudio = true)
     {
+        if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (throttle) flags |= ConfigFlags.VSyncHint;

@@ -77,6 +77,18 @@ public class GameProcessTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowSaysSoInsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;   // other systems always have a display
+        string dir = BuiltGame.NewTempFolder();
+        var run = BuiltGame.Run(new[] { "--frames", "3", "--data-dir", dir }, Patience, withoutDisplay: true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display to open the game's window on", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
+        Directory.Delete(dir, true);
+    }
+
     [Theory]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "0")]
