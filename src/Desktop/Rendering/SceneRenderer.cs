@@ -135,8 +135,8 @@ public sealed class SceneRenderer : IDisposable
         int top = (int)MathF.Round(Math.Clamp(horizonFromTop, 0f, h));
         if (top > 0)
         {
-            // The zenith colour sits a screen above the horizon; clip the gradient to what is shown.
-            float t0 = Math.Clamp(1f - horizonFromTop / h, 0f, 1f);
+            // The zenith colour sits half a screen above the horizon; clip the gradient to what is shown.
+            float t0 = Math.Clamp(1f - horizonFromTop / (0.5f * h), 0f, 1f);
             var start = RaylibConvert.ToColor(Color4.Lerp(SkyZenith, SkyHorizon, t0));
             Raylib.DrawRectangleGradientV(0, 0, w, top, start, haze);
         }
