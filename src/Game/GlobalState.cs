@@ -20,6 +20,11 @@ public static class GlobalState
         TavlenPlayerPrefs.ResetSalt();
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
+        SoundManager.Reset();
+        PopupScript.ResetStatics();
+        LoadingScript.ResetStatics();
+        SceneFadeInOut.ResetStatics();
+        ScreenSize.ResetStatics();
         Prefabs.Clear();
         Application.Reset();
     }
