@@ -12,7 +12,7 @@ public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, 
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay MODE]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay MODE] [--ui-test]";
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -47,6 +47,10 @@ public static class CommandLine
                 case "--headless":
                     if (inlineValue != null) error = "--headless takes no value";
                     options.Headless = true;
+                    break;
+                case "--ui-test":
+                    if (inlineValue != null) error = "--ui-test takes no value";
+                    options.UiTest = true;
                     break;
                 case "--data-dir":
                     options.DataDir = Text(arg, Value(), "DIR", ref error);

@@ -21,6 +21,9 @@ public sealed class GameOptions
     /// <summary>No window: the game runs on the headless host at a fixed step, as fast as it can.</summary>
     public bool Headless { get; set; }
 
+    /// <summary>Shows the interface test scene instead of the game (every widget at once, for looking at the interface).</summary>
+    public bool UiTest { get; set; }
+
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
     public string Autoplay { get; set; }
 }

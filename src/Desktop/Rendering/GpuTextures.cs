@@ -12,6 +12,7 @@ public sealed class GpuTextures : IDisposable
     private readonly Dictionary<string, Texture2D> _meshTextures = new();
     private readonly Dictionary<string, Texture2D> _spriteTextures = new();
     private readonly HashSet<string> _reported = new();
+    private readonly HashSet<string> _unknownSprites = new();
 
     /// <summary>raylib's 1x1 white texture: drawing with it gives the plain colour.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -32,6 +33,22 @@ public sealed class GpuTextures : IDisposable
         texture = SpriteImages.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp) : Report(name, error);
         _spriteTextures[name] = texture;
         return texture;
+    }
+
+    /// <summary>The sprite picture of this name, if there is one; unknown names are not logged (the caller falls back).</summary>
+    public bool TryForSprite(string name, out Texture2D texture)
+    {
+        texture = White;
+        if (string.IsNullOrEmpty(name) || _unknownSprites.Contains(name)) return false;
+        if (_spriteTextures.TryGetValue(name, out texture)) return true;
+        if (!SpriteImages.TryCreate(name, out var image, out _))
+        {
+            _unknownSprites.Add(name);
+            return false;
+        }
+        texture = Upload(image, TextureWrap.Clamp);
+        _spriteTextures[name] = texture;
+        return true;
     }
 
     private Texture2D Report(string name, string error)

@@ -15,6 +15,9 @@ public sealed class GameWindow : IDisposable
     public const string Title = "FreeKick";
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The sprite interface, drawn over every orthographic camera's view.</summary>
+    public InterfaceOverlay Interface { get; }
     public InputBackend Input { get; } = new();
     public AudioBackend Audio { get; }
 
@@ -45,6 +48,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(throttle ? 60 : 0);
         Renderer = new SceneRenderer();
+        Interface = new InterfaceOverlay(Renderer.Textures);
+        Renderer.AddOverlay(Interface);
         if (withAudio) Audio = new AudioBackend();
     }
 
@@ -105,6 +110,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Interface.Dispose();
         Renderer.Dispose();
         Audio?.Dispose();
         Raylib.CloseWindow();

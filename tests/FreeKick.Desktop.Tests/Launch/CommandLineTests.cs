@@ -20,6 +20,8 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal("quickmatch", o.Autoplay);
         Assert.False(o.Headless);
+        Assert.False(o.UiTest);
+        Assert.True(CommandLine.Parse(new[] { "--ui-test" }).Options.UiTest);
     }
 
     [Fact]
@@ -64,6 +66,7 @@ public class CommandLineTests
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--ui-test=1", "--ui-test takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     public void BadOptionsSayWhatIsWrong(string line, string error)
     {
