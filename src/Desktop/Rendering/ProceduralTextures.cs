@@ -125,10 +125,10 @@ public static class ProceduralTextures
 
     // ---- kits --------------------------------------------------------------------------------
 
-    private static bool TryKit(string spec, out PixelImage image, out string error)
+    private static bool TryKit(string kit, out PixelImage image, out string error)
     {
         image = null;
-        var parts = spec.Split('/');
+        var parts = kit.Split('/');
         if (parts.Length < 2 || parts.Length > 3)
         {
             error = $"Kit texture \"kit:{spec}\" needs two colours: kit:<colour>/<colour>[/<pattern>]";
