@@ -57,7 +57,7 @@ public static class TutorialPictures
             UiBuilder.CreateImage(p, "sweep", new Vector2(8f, 8f), new Color4(1f, 0.85f, 0.2f, 0.5f), new Vector3(MathF.Cos(a) * 110f, -90f + MathF.Sin(a) * 110f, 0f), 0f, "circle");
         }
         UiBuilder.CreateImage(p, "shaft", new Vector2(12f, 80f), Arrow, new Vector3(28f, -30f, 0f), 6f);
-        UiBuilder.CreateImage(p, "head", new Vector2(46f, 46f), Arrow, new Vector3(34f, 18f, 0f), 0f, "icon:arrow");
+        UiBuilder.CreateImage(p, "head", new Vector2(46f, 46f), Arrow, new Vector3(28f, 18f, 0f), 0f, "icon:arrow");
         Ball(p, new Vector3(0f, -90f, 0f), 50f);
     }
 

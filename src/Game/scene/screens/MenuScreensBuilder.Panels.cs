@@ -162,14 +162,14 @@ public static partial class MenuScreensBuilder
     private static void BuildNameEntry(MenuScreens s)
     {
         var panel = NewPanel(s, MenuPanelNames.SelectPlayerName).Transform;
-        var card = ScreenStyle.CreateCard(panel, "NameBox", new Vector2(520f, 300f), new Vector3(0f, 0f, 0f)).Transform;
-        UiBuilder.CreateImage(card, "icon", new Vector2(54f, 54f), Color4.White, new Vector3(0f, 110f, 0f), 0f, "icon:user");
-        var title = ScreenStyle.CreateTitle(card, "_txt_Title", S(StringsKeys.Login_EnterYourName), 30, new Vector3(0f, 62f, 0f));
+        var card = ScreenStyle.CreateCard(panel, "NameBox", new Vector2(520f, 330f), new Vector3(0f, 0f, 0f)).Transform;
+        UiBuilder.CreateImage(card, "icon", new Vector2(48f, 48f), Color4.White, new Vector3(0f, 130f, 0f), 0f, "icon:user");
+        var title = ScreenStyle.CreateTitle(card, "_txt_Title", S(StringsKeys.Login_EnterYourName), 26, new Vector3(0f, 74f, 0f));
         title.MaxWidth = 480f;
-        ScreenStyle.CreateText(card, "txt_Info", S(StringsKeys.Login_EnterYourName_Info), 17, new Vector3(0f, 26f, 0f), color: ScreenStyle.SoftText, maxWidth: 460f);
-        var field = UiBuilder.CreateTextField(card, "_txt_Name", new Vector2(380f, 54f), new Vector3(0f, -30f, 0f), S(StringsKeys.General_Player), 24);
+        ScreenStyle.CreateText(card, "txt_Info", S(StringsKeys.Login_EnterYourName_Info), 17, new Vector3(0f, 18f, 0f), color: ScreenStyle.SoftText, maxWidth: 460f);
+        var field = UiBuilder.CreateTextField(card, "_txt_Name", new Vector2(380f, 54f), new Vector3(0f, -38f, 0f), S(StringsKeys.General_Player), 24);
         field.MaxLength = PlayerNames.MaxLength;
-        var ok = ScreenStyle.CreateButton(card, "_btn_Ok", S(StringsKeys.Button_Ok), new Vector2(180f, 54f), new Vector3(0f, -105f, 0f), ButtonLook.Primary, "icon:check", 24);
+        var ok = ScreenStyle.CreateButton(card, "_btn_Ok", S(StringsKeys.Button_Ok), new Vector2(180f, 54f), new Vector3(0f, -115f, 0f), ButtonLook.Primary, "icon:check", 24);
         s.NameEntry = card.GameObject.AddComponent(new SelectPlayerNameView { _btn_Ok = ok, _txt_Name = field, _txt_Title = title });
 
         // The nickname entry of the other text toolkit: built, but no flow of the game shows it.
