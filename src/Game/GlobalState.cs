@@ -26,6 +26,22 @@ public static class GlobalState
         LoadingScript.ResetStatics();
         SceneFadeInOut.ResetStatics();
         ScreenSize.ResetStatics();
+        MatchManager.ResetInstance();
+        GameManager.ResetStatics();
+        InitialState.ResetInstance();
+        MenuState.ResetInstance();
+        PreMatchState.ResetInstance();
+        AimState.ResetInstance();
+        KickState.ResetInstance();
+        PreKickState.ResetInstance();
+        GKState.ResetInstance();
+        PreJumpState.ResetInstance();
+        AfterMoveState.ResetInstance();
+        EndMatchState.ResetInstance();
+        TutorialManager.ResetStatics();
+        CupBracketState.ResetInstance();
+        CupBracketState.ResetStatics();
+        TutorialState.ResetInstance();
         Prefabs.Clear();
         Application.Reset();
     }

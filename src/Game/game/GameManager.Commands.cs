@@ -1,0 +1,125 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+// The menu buttons' commands and the match-flow buttons. The panel switch itself is the interface's.
+public sealed partial class GameManager
+{
+    public void btnModeSelection() => CurrentPanel = PanelsMenu.ModeSelection;
+
+    public void btnOnlineModeSelection() => CurrentPanel = PanelsMenu.OnlineModeSelection;
+
+    public void BtnRanking()
+    {
+        CurrentPanel = PanelsMenu.Ranking;
+        PlayerManager.Instance.SendPlayer();
+        RankingRefresh?.Invoke();
+        AnalyticsEvents.Record(AnalyticsEvents.Leaderboards);
+    }
+
+    /// <summary>Refreshes the ranking view; the view connects itself here.</summary>
+    public Action RankingRefresh { get; set; }
+
+    public void btn_GoToProfile()
+    {
+        CurrentPanel = PanelsMenu.Profile;
+        AnalyticsEvents.Record(AnalyticsEvents.Profile);
+    }
+
+    public void ShowCredits()
+    {
+        CurrentPanel = PanelsMenu.Credits;
+        AnalyticsEvents.Record(AnalyticsEvents.Credits);
+    }
+
+    public void MoreGames()
+    {
+        AnalyticsEvents.Record(AnalyticsEvents.MoreGames);
+        Application.OpenUrl(OutsideAddresses.MoreGames);
+    }
+
+    public void ToogleSound() => SoundManager.Instance?.Mute();
+
+    public void Btn_GameCenter_ShowLeaderboards() => SocialPlatform.Instance.ShowLeaderboardUI();
+
+    public void LikeFacebook()
+    {
+        AnalyticsEvents.RecordCustom(AnalyticsEvents.Facebook);
+        PlayConfirmSound();
+        Application.OpenUrl(OutsideAddresses.FacebookPage);
+        AnalyticsEvents.Record(AnalyticsEvents.Facebook);
+    }
+
+    public void FollowTwitter()
+    {
+        AnalyticsEvents.RecordCustom(AnalyticsEvents.Twitter);
+        PlayConfirmSound();
+        Application.OpenUrl(OutsideAddresses.TwitterPage);
+        AnalyticsEvents.Record(AnalyticsEvents.Twitter);
+    }
+
+    public void RateEvent()
+    {
+        PlayConfirmSound();
+        Preferences.Store.SetInt(RatingDialogController.RatedGameKey, 1);
+        Preferences.Store.Save();
+        Application.OpenUrl(OutsideAddresses.StorePage);
+    }
+
+    public void BtnBackToMenu()
+    {
+        Log.Info("Back to Menu");
+        CurrentPanel = PanelsMenu.MainMenu;
+        GameScene.BringInPanel("Panel_MainMenu");
+        PlayCancelSound();
+    }
+
+    public void PlayTutorial()
+    {
+        GameScene.BringInPanel(PanelManager.NoPanel);
+        mFSM.ChangeState(TutorialState.Instance);
+    }
+
+    /// <summary>Leaves the match from the pause screen or the end screen.</summary>
+    public void QuitMatch()
+    {
+        Resume();
+        MatchManager.Instance.QuitMatch();
+    }
+
+    /// <summary>The end screen's retry: a new quick match.</summary>
+    public void btn_Retry()
+    {
+        MatchManager.Instance.QuitMatch();
+        MatchManager.Instance.Reset();
+        QuickMatch();
+    }
+
+    /// <summary>The cup panel's play button: the next cup match.</summary>
+    public void StartCup()
+    {
+        canPause = true;
+        mFSM.ChangeState(PreMatchState.Instance);
+    }
+
+    /// <summary>The end-of-cup-match screen's button back to the bracket.</summary>
+    public void GoToCupPanel()
+    {
+        canPause = true;
+        var manager = Instance ?? this;
+        manager.GetFSM().ChangeState(CupBracketState.Instance);
+    }
+
+    /// <summary>New opponents arrived: a set-up that waited for them runs again (every time, the request stays).</summary>
+    public void OnAddedOpponentHandler()
+    {
+        if (!RequestedPlayersForGameMode) return;
+        if (RequestedGameMode == GameModeType.RankedMatch) RankedMatch();
+        else if (RequestedGameMode == GameModeType.Cup) SetupCup();
+    }
+
+    private static void PlayConfirmSound() => SoundManager.Instance?.AudioSource_Button_Confirm?.Play();
+
+    private static void PlayCancelSound() => SoundManager.Instance?.AudioSource_Button_Cancel?.Play();
+}

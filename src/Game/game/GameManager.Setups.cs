@@ -1,0 +1,147 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+// The three match set-ups: the quick match starts at once; the cup and the ranked match first search
+// for opponents behind the loading screen.
+public sealed partial class GameManager
+{
+    /// <summary>A quick match against an AI opponent.</summary>
+    public void QuickMatch()
+    {
+        canPause = true;
+        AnalyticsEvents.Record(AnalyticsEvents.QuickMatch);
+        if (!MatchManager.Instance.PlayGameMode(GameModeType.QuickMatch))
+        {
+            ShowNoOpponentPopup();
+            return;
+        }
+        mFSM.ChangeState(PreMatchState.Instance);
+    }
+
+    /// <summary>The practice: three kicks alone.</summary>
+    public void PracticeMatch()
+    {
+        canPause = true;
+        if (!MatchManager.Instance.PlayGameMode(GameModeType.PracticeMode))
+        {
+            ShowNoOpponentPopup();
+            return;
+        }
+        mFSM.ChangeState(PreMatchState.Instance);
+    }
+
+    public void SetupCup()
+    {
+        canPause = true;
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player != null && player.Tickets >= 1)
+        {
+            AnalyticsEvents.Record(AnalyticsEvents.OnlineCup);
+            GameScene.BringInPanel(PanelManager.NoPanel);
+            IsShowingLoadingScreen = true;
+            LoadingScript.Instance?.Show(Strings.Get(StringsKeys.Text_SearchCupOpponents));
+            OpponentManager.Instance.FillCupOpponents(SetupCupStep2);
+            return;
+        }
+        Log.Info("Not enough tickets");
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Buy_Credits_Title), Strings.Get(StringsKeys.Buy_Credits),
+            StringsKeys.Text_Yes, OfferTicket, StringsKeys.Text_No, () => { }, null));
+    }
+
+    // The offer "fails" as a purchase but the player is given the ticket all the same; it is stored with the next save.
+    private void OfferTicket()
+    {
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Buy_Credits_Failed_Title), Strings.Get(StringsKeys.Buy_Credits_Failed),
+            StringsKeys.Button_Ok, () => { }, null));
+        PlayerManager.Instance.LocalPlayer?.AddTickets(1);
+    }
+
+    public void SetupCupStep2(bool success)
+    {
+        if (success) CompleteLoading(SetupCupStep3);
+        else SearchFailed();
+    }
+
+    public void SetupCupStep3()
+    {
+        var opponents = OpponentManager.Instance;
+        Log.Info("Opponents: " + opponents.GetNumOpponents());
+        if (opponents.GetNumOpponents() >= Constants.NUM_PLAYERS_CUP)
+        {
+            PlayerManager.Instance.LocalPlayer?.RemoveTickets(Constants.TICKETS_CUP_COST);
+            if (MatchManager.Instance.PlayGameMode(GameModeType.Cup))
+            {
+                mFSM.ChangeState(CupBracketState.Instance);
+                GameScene.BringInPanel("Panel_Cup");
+            }
+        }
+        else
+        {
+            Log.Error("No opponents found!");
+            opponents.CreateOpponentsFromLeaderboards();
+            RequestedGameMode = GameModeType.Cup;
+            RequestedPlayersForGameMode = true;
+        }
+        IsShowingLoadingScreen = false;
+    }
+
+    public void RankedMatch()
+    {
+        canPause = true;
+        AnalyticsEvents.Record(AnalyticsEvents.RankedMatch);
+        GameScene.BringInPanel(PanelManager.NoPanel);
+        IsShowingLoadingScreen = true;
+        LoadingScript.Instance?.Show(Strings.Get(StringsKeys.Text_SearchRankedOpponent));
+        OpponentManager.Instance.FillRankedMatchOpponent(RankedMatchStep2);
+    }
+
+    public void RankedMatchStep2(bool success)
+    {
+        if (success) CompleteLoading(RankedMatchStep3);
+        else SearchFailed();
+    }
+
+    public void RankedMatchStep3()
+    {
+        if (OpponentManager.Instance.GetNumOpponents() == 0)
+        {
+            Log.Info("No opponents found!");
+            RequestedPlayersForGameMode = true;
+            RequestedGameMode = GameModeType.RankedMatch;
+        }
+        else if (MatchManager.Instance.PlayGameMode(GameModeType.RankedMatch))
+        {
+            mFSM.ChangeState(PreMatchState.Instance);
+        }
+        IsShowingLoadingScreen = false;
+    }
+
+    // The bar fills, a second passes, the next step runs, then the screen hides.
+    private static void CompleteLoading(Action next)
+    {
+        if (LoadingScript.Instance != null) LoadingScript.Instance.Complete(next);
+        else next();
+    }
+
+    private void SearchFailed()
+    {
+        LoadingScript.Instance?.Hide();
+        IsShowingLoadingScreen = false;
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Error_Title), Strings.Get(StringsKeys.ServerMsg_Error),
+            StringsKeys.Button_Ok, () => { }, () => GameScene.BringInPanel("Panel_OnlineModeSelection")));
+    }
+
+    // No AI opponent could be read: the player is told and stays in the menus.
+    private void ShowNoOpponentPopup()
+    {
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Error_Title), Strings.Get(StringsKeys.ServerMsg_Error),
+            StringsKeys.Button_Ok, () => { }, null));
+    }
+
+    private static void ShowPopup(PopupItem item)
+    {
+        if (PopupScript.Instance == null) Log.Warning("No popup in the scene: " + item.Title);
+        else PopupScript.Instance.EnqueueShow(item);
+    }
+}

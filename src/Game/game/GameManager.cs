@@ -1,0 +1,132 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The top of the game: owns the game's only state machine and ticks it every frame, turns the back key
+/// and taps on the pitch into telegrams to itself, counts boot-ups, and pauses and resumes play. The menu
+/// buttons call its commands (GameManager.Commands.cs) and match set-ups (GameManager.Setups.cs).
+/// </summary>
+public sealed partial class GameManager : GameEntity
+{
+    public const string BootupsKey = "Bootups";
+    public const string BootupsAllTimeKey = "BootupsAllTime";
+
+    /// <summary>The game manager of the running scene; set when it is created.</summary>
+    public static GameManager Instance { get; private set; }
+
+    /// <summary>Forgets the scene's game manager (a new scene, tests).</summary>
+    public static void ResetStatics() => Instance = null;
+
+    /// <summary>An opponent search shows the loading screen; the back key leaves the menu panels alone meanwhile.</summary>
+    public bool IsShowingLoadingScreen { get; private set; }
+
+    /// <summary>Starts of the game ever.</summary>
+    public int BootupsAllTime { get; private set; }
+
+    /// <summary>A start counter cycling 1, 2, 3, 0, 1, ...; the rating question comes on 3.</summary>
+    public int Bootups { get; private set; }
+
+    /// <summary>The pause screen is up and the time scale is 0.</summary>
+    public bool IsPaused { get; private set; }
+
+    private FiniteStateMachine<GameManager> mFSM;
+
+    /// <summary>A mode set-up waits for opponents to arrive.</summary>
+    public bool RequestedPlayersForGameMode;
+
+    /// <summary>Which set-up waits (Cup or RankedMatch).</summary>
+    public GameModeType RequestedGameMode;
+
+    /// <summary>The menu panel the player is on.</summary>
+    public PanelsMenu CurrentPanel { get; set; }
+
+    /// <summary>False from the moment a play's outcome is taken until the end of that play is reported.</summary>
+    public bool canPause = true;
+
+    public LeaderboardController Leaderboard { get; private set; }
+
+    public FiniteStateMachine<GameManager> GetFSM() => mFSM;
+
+    // Before any scene object starts, so before the services begin their sign-in.
+    protected override void Awake()
+    {
+        Instance = this;
+        CurrentPanel = PanelsMenu.MainMenu;
+        InitialState.Instance.BindListeners();
+    }
+
+    protected override void Start()
+    {
+        IsShowingLoadingScreen = false;
+        CountBootups();
+        mFSM = new FiniteStateMachine<GameManager>(this);
+        mFSM.ChangeState(InitialState.Instance);
+        Leaderboard = new LeaderboardController();
+        OpponentManager.OnAddedOpponent += OnAddedOpponentHandler;
+        GameScene.ConnectPlayEvents(this);
+        GameScene.InitKickPoints();
+        var ui = GameScene.UiManager;
+        if (ui != null) ui.NoControlHit += OnHitNoUIObjectDelegate;
+        else Log.Warning("No interface input manager: taps on the pitch reach no state");
+    }
+
+    protected override void Update()
+    {
+        mFSM?.Update(Scene.Host.Clock.DeltaTime);
+        if (Scene.Host.Input.BackPressed && !GameScene.IsFading)
+            MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
+    }
+
+    public override bool HandleMessage(Telegram msg)
+    {
+        if (mFSM != null && mFSM.HandleMessage(msg)) return true;
+        if (msg.Message == nameof(Messages.QuitGame))
+        {
+            Log.Info("Quit");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A pointer event that hit no interface control: a tap becomes a telegram to the current state.</summary>
+    public void OnHitNoUIObjectDelegate(UiPointerEvent pointer)
+    {
+        if (pointer.Type != UiPointerEventType.Tap || IsPaused) return;
+        MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.MouseButtonDown));
+    }
+
+    /// <summary>The play detector has taken a play's outcome: no pause until the play's end.</summary>
+    public void HandleonStartCheck() => canPause = false;
+
+    public void HandleonPlayEnd(bool scored) => canPause = true;
+
+    /// <summary>Stops the game under the pause screen; refused while a fade runs or a play's outcome is being shown.</summary>
+    public void Pause()
+    {
+        if (GameScene.IsFading || !canPause) return;
+        IsPaused = true;
+        Scene.Host.Clock.TimeScale = 0f;
+        GameScene.ShowPauseScreen(true);
+    }
+
+    public void Resume()
+    {
+        IsPaused = false;
+        Scene.Host.Clock.TimeScale = 1f;
+        GameScene.ShowPauseScreen(false);
+    }
+
+    // Missing keys read as 0; the short counter runs 1, 2, 3, 0, 1, ... over the starts.
+    private void CountBootups()
+    {
+        var store = Preferences.Store;
+        BootupsAllTime = store.GetInt(BootupsAllTimeKey, 0) + 1;
+        int stored = store.GetInt(BootupsKey, 0);
+        Bootups = stored >= Constants.MAX_BOOTUPS_TO_ASK_RATING ? 0 : stored + 1;
+        store.SetInt(BootupsAllTimeKey, BootupsAllTime);
+        store.SetInt(BootupsKey, Bootups);
+        store.Save();
+    }
+}

@@ -1,0 +1,35 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>The ball flies and the play detector decides the play; the game mode moves on when the play has ended.</summary>
+public sealed class AfterMoveState : GameState<GameManager>
+{
+    private static AfterMoveState _instance;
+
+    public static AfterMoveState Instance => _instance ??= new AfterMoveState();
+
+    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    private AfterMoveState() { }
+
+    public override void OnEnter(GameManager entity) { }
+
+    public override void OnExit(GameManager entity) { }
+
+    public override void OnExecute(GameManager entity, float timeElapsed) { }
+
+    public override void OnFixedUpdate(GameManager entity) { }
+
+    public override bool OnMessage(GameManager entity, Telegram msg)
+    {
+        if (msg.Message == nameof(Messages.QuitGame))
+        {
+            entity.Pause();
+            return true;
+        }
+        return false;
+    }
+}

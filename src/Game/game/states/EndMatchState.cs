@@ -1,0 +1,40 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>The match is over: the recorded moves go out when complete; the back key leaves the match.</summary>
+public sealed class EndMatchState : GameState<GameManager>
+{
+    private static EndMatchState _instance;
+
+    public static EndMatchState Instance => _instance ??= new EndMatchState();
+
+    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    private EndMatchState() { }
+
+    public override void OnEnter(GameManager entity)
+    {
+        var recorder = MovesRecorder.Instance;
+        if (recorder.ReadyToSendToServer())
+        {
+            PlayerManager.Instance.SendGame(recorder.ExportToJSON());
+            recorder.Reset();
+        }
+    }
+
+    public override void OnExit(GameManager entity) { }
+
+    public override void OnExecute(GameManager entity, float timeElapsed) { }
+
+    public override void OnFixedUpdate(GameManager entity) { }
+
+    public override bool OnMessage(GameManager entity, Telegram msg)
+    {
+        if (msg.Message != nameof(Messages.QuitGame)) return false;
+        entity.QuitMatch();
+        return true;
+    }
+}

@@ -1,0 +1,79 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The game before the player has signed in: the match screens and cameras are off. A successful sign-in
+/// initialises the game and moves on to the menus; a failed one leaves the game here.
+/// </summary>
+public sealed class InitialState : GameState<GameManager>
+{
+    private static InitialState _instance;
+
+    public static InitialState Instance => _instance ??= new InitialState();
+
+    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>The first-start name and country entry is on screen; cleared when the country is confirmed.</summary>
+    public bool IsShowingLoginPopup;
+
+    private GameManager _manager;
+
+    private InitialState() { }
+
+    /// <summary>Listens for the sign-in report; bound before the services start, so it cannot be missed.</summary>
+    public void BindListeners()
+    {
+        Log.Info("BindListeners");
+        ServicesInitializer.onPlayerLoggedIn += InitializeGame;
+    }
+
+    public override void OnEnter(GameManager gm)
+    {
+        _manager = gm;
+        GameScene.ShowPauseScreen(false);
+        SoundManager.Instance?.LoadMute();
+    }
+
+    public override void OnExit(GameManager entity) { }
+
+    public override void OnExecute(GameManager entity, float timeElapsed) { }
+
+    public override void OnFixedUpdate(GameManager entity) { }
+
+    public override bool OnMessage(GameManager entity, Telegram msg) => false;
+
+    /// <summary>The sign-in was reported: on success the profile, opponents, rating prompt and match manager come up.</summary>
+    public void InitializeGame(bool isSuccess)
+    {
+        if (!isSuccess) return;
+        try
+        {
+            Log.Info("Initializing Game...");
+            OpponentManager.Instance.CreateOpponentsFromLeaderboards();
+            PlayerManager.Instance.Init();
+            var player = PlayerManager.Instance.LocalPlayer;
+            if (player.LoadPlayer())
+            {
+                Log.Info("Player Name: " + player.PlayerName);
+                GameScene.BringInPanel("Panel_MainMenu");
+            }
+            else
+            {
+                IsShowingLoginPopup = true;
+                GameScene.BringInPanel("Panel_SelectPlayerName");
+            }
+            var manager = _manager ?? GameManager.Instance;
+            RatingDialogController.Instance.Init(manager.Bootups, IsShowingLoginPopup);
+            MatchManager.Instance.Init();
+            manager.GetFSM().ChangeState(MenuState.Instance);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Game initialization failed: " + e);
+            throw;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and then quits.</summary>
+public sealed class MenuState : GameState<GameManager>
+{
+    private static MenuState _instance;
+
+    public static MenuState Instance => _instance ??= new MenuState();
+
+    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>The application quits on the next frame.</summary>
+    public bool MustQuitNextUpdate;
+
+    private MenuState() { }
+
+    public override void OnEnter(GameManager gm)
+    {
+        AnalyticsEvents.Record(AnalyticsEvents.MainMenu);
+        var sound = SoundManager.Instance;
+        sound?.StopSoundTrack();
+        sound?.PlaySoundTrack(SoundClips.sfx_ThemeTrack.ToString());
+    }
+
+    public override void OnExit(GameManager entity) { }
+
+    public override void OnExecute(GameManager entity, float timeElapsed)
+    {
+        if (!MustQuitNextUpdate) return;
+        MustQuitNextUpdate = false;
+        Log.Info("Quit MenuState");
+        Application.Quit();
+    }
+
+    public override void OnFixedUpdate(GameManager entity) { }
+
+    public override bool OnMessage(GameManager gm, Telegram msg)
+    {
+        if (msg.Message == nameof(Messages.StartTournament))
+        {
+            gm.GetFSM().ChangeState(PreMatchState.Instance);
+            return true;
+        }
+        if (msg.Message != nameof(Messages.QuitGame)) return false;
+
+        Log.Info("QUIT GAME MESSAGE - MAIN MENU STATE");
+        if (gm.CurrentPanel != PanelsMenu.MainMenu)
+        {
+            Log.Info("QUIT GAME MESSAGE - NOT IN MENU PANEL " + gm.CurrentPanel);
+            if (!gm.IsShowingLoadingScreen)
+            {
+                gm.CurrentPanel = PanelsMenu.MainMenu;
+                GameScene.BringInPanel("Panel_MainMenu");
+            }
+        }
+        else if (InitialState.Instance.IsShowingLoginPopup)
+        {
+            Log.Info("QUIT GAME MESSAGE - Is Showing Login Popup");
+        }
+        else
+        {
+            Log.Info("QUIT GAME MESSAGE - MAIN MENU STATE 2");
+            MustQuitNextUpdate = true;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,42 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>The start of a match: the stadium sound, the match cameras, then at once the first turn's state.</summary>
+public sealed class PreMatchState : GameState<GameManager>
+{
+    private static PreMatchState _instance;
+
+    public static PreMatchState Instance => _instance ??= new PreMatchState();
+
+    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    private PreMatchState() { }
+
+    public override void OnEnter(GameManager entity)
+    {
+        MatchManager.Instance.Reset();
+        MovesRecorder.Instance.Init();
+        var fsm = entity.GetFSM();
+        if (MatchManager.Instance.CurrentGameMode?.GetCurrentTurn() == Teams.TeamB) fsm.ChangeState(GKState.Instance);
+        else fsm.ChangeState(AimState.Instance);
+    }
+
+    public override void OnExit(GameManager entity) { }
+
+    public override void OnExecute(GameManager entity, float timeElapsed) { }
+
+    public override void OnFixedUpdate(GameManager entity) { }
+
+    public override bool OnMessage(GameManager entity, Telegram msg)
+    {
+        if (msg.Message == nameof(Messages.QuitGame))
+        {
+            entity.Pause();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Three kicks by the player alone, counting the goal areas' points with no multiplier. Records no
+/// moves and changes nothing in the profile.
+/// </summary>
+public sealed class PracticeMode : IGameMode
+{
+    /// <summary>Kicks in one practice.</summary>
+    public const int Kicks = 3;
+
+    /// <summary>Points of the practice.</summary>
+    public int score;
+
+    /// <summary>The number of the current kick, 1 to 3.</summary>
+    public int numKicks = 1;
+
+    /// <summary>A goal was counted in the current kick.</summary>
+    public bool HasScored;
+
+    private bool _listening;
+
+    /// <summary>The practice's own points per goal area: the bottom right and bottom middle swap the match's values.</summary>
+    public static int PointsFor(GoalArea type) => type switch
+    {
+        GoalArea.TopCorner_Left => 100,
+        GoalArea.TopCorner_Right => 100,
+        GoalArea.Top_Middle => 25,
+        GoalArea.Bottom_Left => 25,
+        GoalArea.Bottom_Right => 10,
+        GoalArea.Bottom_Middle => 25,
+        _ => 0,
+    };
+
+    public override void Start(IList<Opponent> opponents)
+    {
+        CurrentOpponent = opponents[0];
+        MatchScene.SetKickPoint(repeat: false);
+        // Once for the run: a listener added at every start would hear each goal once more per practice.
+        if (!_listening)
+        {
+            _listening = true;
+            MatchScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
+        }
+        MatchScene.ShowScoreCamera();
+        MatchScene.HideEndScreens();
+    }
+
+    /// <summary>The practice's goal count; the match manager's own handler has run before it for the same report.</summary>
+    public void HandleGoalAreaScoreDetectoronGoalScoredAreaType(GoalArea type, Vector3 colliderPos)
+    {
+        if (MatchManager.Instance.CurrentGameMode != this) return;
+        if (HasScored) return;
+        HasScored = true;
+        Log.Info("Goal on: " + type);
+        score += PointsFor(type);
+    }
+
+    public override void ScoreGoal(int bonus) => Log.Info("GOOLL");
+
+    public override bool OnPlayEnd()
+    {
+        if (numKicks < Kicks)
+        {
+            numKicks += 1;
+            MatchScene.GameFSM?.ChangeState(PreMatchState.Instance);
+            MatchScene.SetKickPoint(repeat: false);
+            HasScored = false;
+            return false;
+        }
+        Log.Info("End Mode");
+        return true;
+    }
+
+    public override void OnMatchEnd() => MatchScene.HideEndScreens();
+
+    public override void Reset()
+    {
+        score = 0;
+        Multiplier_Curve = new[] { 1, 1 };
+        Multiplier_GoalSequence = new[] { 1, 1 };
+        Bonus_GoalSpot = new[] { 1, 1 };
+        HasScored = false;
+        numKicks = 1;
+    }
+
+    /// <summary>Back to the menus; the mode selection comes in, where the practice was chosen.</summary>
+    public override void Quit()
+    {
+        Reset();
+        MatchScene.GameFSM?.ChangeState(MenuState.Instance);
+        if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
+        MatchScene.BringInPanel("Panel_ModeSelection");
+        MatchManager.Instance.Reset();
+    }
+
+    public override int[] GetCurrentGoals() => new[] { score, 0 };
+
+    public override Teams GetCurrentTurn() => Teams.TeamA;
+}

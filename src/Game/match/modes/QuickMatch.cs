@@ -1,0 +1,46 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The offline match against one AI opponent: three rounds of kicks each way, no profile changes, and a
+/// retry button at the end.
+/// </summary>
+public sealed class QuickMatch : TwoTeamGameMode
+{
+    public override void Start(IList<Opponent> opponents)
+    {
+        CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
+        MatchScene.SetKickPoint(repeat: false);
+        MatchScene.ShowScoreCamera();
+        MatchScene.HideEndScreens();
+        ListenOnce();
+        ClearScoring();
+        DecideFirstKicker();
+    }
+
+    public override void OnMatchEnd()
+    {
+        MatchScene.GameFSM?.ChangeState(EndMatchState.Instance);
+        win = ScoreTeamA > ScoreTeamB;
+        if (Constants.AlwaysWin) win = true;
+    }
+
+    public override void Reset() => ResetMatch();
+
+    public override void Quit()
+    {
+        Reset();
+        MatchScene.ResetAimCamera();
+        MatchScene.GameFSM?.ChangeState(MenuState.Instance);
+        if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
+        MatchScene.BringInPanel("Panel_ModeSelection");
+    }
+
+    /// <summary>After the last play, once the screen has faded back in: the end screen with the quick match's buttons.</summary>
+    public override void HandleonFadeClearEnd()
+    {
+        if (!EndOfMatch) return;
+        MatchScene.ShowEndCupMatchScreen(win, GameModeType.QuickMatch);
+    }
+}
