@@ -66,7 +66,7 @@ public class StadiumArtTests
             var facing = -stand.Forward;
             var towardsPitch = Vector3.Normalize(middle - stand.Position);
             Assert.True(Vector3.Dot(facing, towardsPitch) > 0.7f, $"{name} faces {facing}");
-            var crowd = stand.GameObject.GetComponent<Crowd>();
+            var crowd = stand.GameObject.GetComponent<StandCrowd>();
             Assert.NotNull(crowd);
             Assert.True(crowd.Spectators > 200, $"{name}: {crowd.Spectators}");
             spectators += crowd.Spectators;
@@ -103,7 +103,7 @@ public class StadiumArtTests
     [Fact]
     public void A_cheering_crowd_jumps_for_a_while_then_settles()
     {
-        var crowd = _stadium.Transform.Find("Stand_Behind").GameObject.GetComponent<Crowd>();
+        var crowd = _stadium.Transform.Find("Stand_Behind").GameObject.GetComponent<StandCrowd>();
         var halfA = _stadium.Transform.Find("Stand_Behind/Crowd_A");
         var halfB = _stadium.Transform.Find("Stand_Behind/Crowd_B");
         StadiumArt.Cheer(_stadium, 1f);
@@ -116,7 +116,7 @@ public class StadiumArtTests
             highest = MathF.Max(highest, halfA.LocalPosition.Y);
             if (halfA.LocalPosition.Y > 0.01f && halfB.LocalPosition.Y > 0.01f) together = true;
         }
-        Assert.InRange(highest, Crowd.JumpHeight * 0.8f, Crowd.JumpHeight + 1e-4f);
+        Assert.InRange(highest, StandCrowd.JumpHeight * 0.8f, StandCrowd.JumpHeight + 1e-4f);
         Assert.False(together, "the two halves jump out of step");
         _host.AdvanceSeconds(0.5f);
         Assert.False(crowd.IsCheering);
