@@ -1,11 +1,162 @@
+using System.Numerics;
+using Jitter2;
+
 namespace FreeKick.Engine;
 
-/// <summary>The rigid-body world of the scene.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world of the scene, on Jitter2. The host calls <see cref="Step"/> once per fixed step of
+/// 0.02 s; each step runs <see cref="SubstepCount"/> world steps so that a 0.11 m ball at 35 m/s cannot slip
+/// through a 6 cm post, re-applying the step's forces before each. Contacts and trigger entries are reported to
+/// the behaviours of both objects between sub-steps, while the world stands still.
+/// Determinism: Jitter's deterministic solver, one thread, bodies added in the order the scene made them.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    private readonly GameHost _host;
+    /// <summary>
+    /// World steps per fixed step. At 35 m/s a 4 ms step moves the ball 0.14 m, half of its 0.22 m plus a 6 cm
+    /// post: no step can carry it past a post unseen, and the first step that overlaps one has not yet reached
+    /// the post's middle.
+    /// </summary>
+    public const int DefaultSubstepCount = 5;
 
-    public PhysicsWorld(GameHost host) { _host = host; }
+    /// <summary>All 32 layers.</summary>
+    public const int AllLayers = ~0;
 
-    public void Step(float dt) { }
+    private readonly World _world;
+    private readonly ContactFilter _filter;
+    private readonly TriggerTracker _triggers;
+    private readonly uint[] _layerCollides = new uint[32];
+    private int _substepCount = DefaultSubstepCount;
+
+    /// <summary>One world per host; the host steps it.</summary>
+    public PhysicsWorld(GameHost host)
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Bodies never sleep: the few bodies here are cheap, and a sleeping ball would ignore forces added to it.
+            AllowDeactivation = false,
+            SubstepCount = 1,
+            Gravity = new Vector3(0f, -9.81f, 0f),
+        };
+        for (int i = 0; i < 32; i++) _layerCollides[i] = uint.MaxValue;
+        _filter = new ContactFilter(this, _world);
+        _world.BroadPhaseFilter = _filter;
+        _world.NarrowPhaseFilter = _filter;
+        _triggers = new TriggerTracker(this, _world);
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>World steps per <see cref="Step"/> (at least 1).</summary>
+    public int SubstepCount
+    {
+        get => _substepCount;
+        set => _substepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Bodies in the world (rigid bodies and lone colliders), after the last step or query.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders on these two layers pass through each other (and triggers ignore them).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            Log.Error($"IgnoreLayerCollision: layers are 0 to 31, got {layerA} and {layerB}.");
+            return;
+        }
+        if (ignore)
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA <= 31 && (uint)layerB <= 31 && (_layerCollides[layerA] & (1u << layerB)) == 0;
+
+    internal bool LayersCollide(int layerA, int layerB) =>
+        (uint)layerA > 31 || (uint)layerB > 31 || (_layerCollides[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>Advances the world by one fixed step of dt seconds.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        float h = dt / _substepCount;
+        SyncScene(dt);
+        for (int i = 0; i < _substepCount; i++)
+        {
+            ApplyForcesAndDrag(h);
+            _filter.BeginSubstep(h);
+            _world.Step(h, false);
+            _triggers.Detect();
+            if (HasPendingReports)
+            {
+                WriteBackPoses();
+                DispatchReports();
+                SyncScene(dt - (i + 1) * h);
+            }
+        }
+        FinishStep();
+    }
+
+    /// <summary>Before each world step: the step's forces and torques, any impulses once, then our own drag.</summary>
+    private void ApplyForcesAndDrag(float h)
+    {
+        foreach (var rb in _rigidbodies)
+        {
+            var body = rb.Body;
+            if (body == null || !body.IsDynamic)
+            {
+                rb.ClearImpulses();
+                continue;
+            }
+            var jb = body.Body;
+            Vector3 v = jb.Velocity;
+            Vector3 w = jb.AngularVelocity;
+            var invInertia = jb.Data.InverseInertiaWorld;
+            float invMass = 1f / rb.Mass;
+
+            v += (rb.Force * h + rb.Impulse) * invMass;
+            Vector3 angularMomentum = rb.Torque * h + rb.AngularImpulse;
+            if (angularMomentum != Vector3.Zero)
+                w += (Vector3)Jitter2.LinearMath.JVector.Transform(angularMomentum, invInertia);
+            w += rb.AngularAcceleration * h + rb.AngularVelocityChange;
+            rb.ClearImpulses();
+
+            if (rb.Drag > 0f) v *= 1f / (1f + rb.Drag * h);
+            if (rb.AngularDrag > 0f) w *= 1f / (1f + rb.AngularDrag * h);
+
+            if (v != (Vector3)jb.Velocity) jb.Velocity = v;
+            if (w != (Vector3)jb.AngularVelocity) jb.AngularVelocity = w;
+        }
+    }
+
+    /// <summary>After the last sub-step: poses to the transforms, moving colliders stop, the step's forces end.</summary>
+    private void FinishStep()
+    {
+        WriteBackPoses();
+        foreach (var body in _bodies)
+        {
+            if (!body.Driven) continue;
+            body.Driven = false;
+            var rb = body.Rigidbody;
+            body.Body.Velocity = rb != null ? rb.StoredVelocity : Vector3.Zero;
+            body.Body.AngularVelocity = rb != null ? rb.StoredAngularVelocity : Vector3.Zero;
+            var t = body.Owner.Transform;
+            if (t.Version != body.DriveVersion) continue; // moved again meanwhile: the next step follows it
+            SnapToTransform(body);
+        }
+        foreach (var rb in _rigidbodies) rb.ClearStepForces();
+    }
 }

@@ -8,8 +8,8 @@ namespace FreeKick.Engine;
 /// </summary>
 public static class EulerMath
 {
-    private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
+    private const double Deg = 180.0 / Math.PI;
 
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
@@ -25,26 +25,32 @@ public static class EulerMath
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        var m = Matrix4x4.CreateFromQuaternion(q);
-        // System.Numerics matrices are row-vector: row i is the image of axis i.
-        // Our rotation R = Ry * Rx * Rz (column form); its element r(1,2) = -sin(pitch).
-        float sinPitch = -m.M32;
-        sinPitch = Math.Clamp(sinPitch, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
-        float yaw, roll;
-        if (MathF.Abs(sinPitch) < 0.99999f)
+        // Worked in double: close to looking straight up or down, yaw and roll hang on tiny matrix
+        // elements, and float rounding there turned a camera by half a degree.
+        double n = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
+        if (n < 1e-12) return Vector3.Zero;
+        double x = q.X / n, y = q.Y / n, z = q.Z / n, w = q.W / n;
+        // Elements r(row, col) of R = Ry * Rx * Rz acting on column vectors; r(1,2) = -sin(pitch).
+        double r12 = 2 * (y * z - w * x);
+        double r02 = 2 * (x * z + w * y), r22 = 1 - 2 * (x * x + y * y);
+        double r10 = 2 * (x * y + w * z), r11 = 1 - 2 * (x * x + z * z);
+        double r00 = 1 - 2 * (y * y + z * z), r20 = 2 * (x * z - w * y);
+        double sinPitch = Math.Clamp(-r12, -1.0, 1.0);
+        double cosPitch = Math.Sqrt(r10 * r10 + r11 * r11);
+        double pitch = Math.Atan2(sinPitch, cosPitch);
+        double yaw, roll;
+        if (cosPitch > 1e-7)
         {
-            yaw = MathF.Atan2(m.M31, m.M33);
-            roll = MathF.Atan2(m.M12, m.M22);
+            yaw = Math.Atan2(r02, r22);
+            roll = Math.Atan2(r10, r11);
         }
         else
         {
-            // Looking straight up or down: fold the roll into the yaw.
-            yaw = MathF.Atan2(-m.M13, m.M11);
-            roll = 0f;
+            // Looking straight up or down, yaw and roll turn about the same axis: fold the roll into the yaw.
+            yaw = Math.Atan2(-r20, r00);
+            roll = 0;
         }
-        return new Vector3(Wrap(pitch * Deg), Wrap(yaw * Deg), Wrap(roll * Deg));
+        return new Vector3(Wrap((float)(pitch * Deg)), Wrap((float)(yaw * Deg)), Wrap((float)(roll * Deg)));
     }
 
     /// <summary>The rotation whose forward (+z) is the given direction and whose up leans to the given up.</summary>

@@ -119,6 +119,13 @@ public sealed class GameObject
         return parent == null || parent.GameObject.ActiveInHierarchy;
     }
 
+    /// <summary>Marks the object gone: it no longer counts as active anywhere, so nothing takes it for a live one.</summary>
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+    }
+
     internal void DetachAll()
     {
         foreach (var c in _components) c.OnDetached();

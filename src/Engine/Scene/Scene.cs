@@ -91,7 +91,7 @@ public sealed class Scene
         if (go.ActiveInHierarchy) foreach (var c in go.Components.ToArray()) c.OnActiveChanged(false);
         foreach (var b in go.GetComponents<Behaviour>()) { if (b.Awoken) b.OnDestroy(); }
         Host.Routines.StopAll(go);
-        go.IsDestroyed = true;
+        go.MarkDestroyed();
         go.DetachAll();
         go.Transform.DetachFromParent();
         _objects.Remove(go);

@@ -4,4 +4,12 @@ namespace FreeKick.Engine;
 public static class Preferences
 {
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>Makes the store in "prefs.json" of the data folder the game's store, reading what it holds.</summary>
+    public static FilePreferenceStore UseFileIn(string dataFolder)
+    {
+        var store = FilePreferenceStore.InFolder(dataFolder);
+        Store = store;
+        return store;
+    }
 }

@@ -31,11 +31,16 @@ public sealed class GameClock
     /// <summary>Real seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    // Summed in double: a float total drifts by a whole percent over a long session, because each
+    // frame's few milliseconds get rounded against a total of thousands of seconds.
+    private double _time;
+    private double _realtime;
+
     /// <summary>Scaled seconds since the start.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Real seconds since the start.</summary>
-    public float RealtimeSinceStartup { get; private set; }
+    public float RealtimeSinceStartup => (float)_realtime;
 
     public int FrameCount { get; private set; }
 
@@ -49,10 +54,10 @@ public sealed class GameClock
     {
         realDelta = Math.Max(0f, realDelta);
         UnscaledDeltaTime = realDelta;
-        RealtimeSinceStartup += realDelta;
+        _realtime += realDelta;
         _frameDelta = Math.Min(realDelta, MaxFrameTime) * _timeScale;
         DeltaTime = _frameDelta;
-        Time += _frameDelta;
+        _time += _frameDelta;
         FrameCount++;
         _accumulator = Math.Min(_accumulator + _frameDelta, MaxFrameTime);
     }

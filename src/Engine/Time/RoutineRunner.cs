@@ -9,6 +9,10 @@ namespace FreeKick.Engine;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
+
+    // The list is copied before each walk (a routine may start or stop others); the copy is kept
+    // so a steady frame allocates nothing.
+    private readonly List<Routine> _walk = new();
     private readonly GameClock _clock;
 
     public RoutineRunner(GameClock clock) { _clock = clock; }
@@ -57,7 +61,7 @@ public sealed class RoutineRunner
     /// <summary>Called after each physics step: releases routines waiting for one.</summary>
     public void AfterFixedStep()
     {
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
         {
             if (r.IsDone || !r.WaitFixed) continue;
             r.WaitFixed = false;
@@ -68,7 +72,7 @@ public sealed class RoutineRunner
     /// <summary>Called once per frame: counts down the waits and resumes routines whose wait is over.</summary>
     public void Step()
     {
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
         {
             // A routine that yielded earlier in this same frame resumes on a later frame, never twice in one.
             if (r.IsDone || r.WaitFixed || r.YieldFrame == _clock.FrameCount) continue;
@@ -91,6 +95,13 @@ public sealed class RoutineRunner
         }
     }
 
+    private List<Routine> Snapshot()
+    {
+        _walk.Clear();
+        _walk.AddRange(_routines);
+        return _walk;
+    }
+
     private void Advance(Routine r)
     {
         while (!r.IsDone)
@@ -108,11 +119,14 @@ public sealed class RoutineRunner
             if (r.IsDone) return;
             if (!moved) { r.Steps.Pop(); continue; }
             r.YieldFrame = _clock.FrameCount;
+            // A finished wait may leave a tiny remainder; it must not cut the next wait short.
+            r.WaitGame = 0;
+            r.WaitReal = 0;
             switch (top.Current)
             {
                 case null: return;
-                case WaitForSeconds w: r.WaitGame = w.Seconds; if (w.Seconds <= 0) r.WaitGame = 0; return;
-                case WaitForRealSeconds w: r.WaitReal = w.Seconds; return;
+                case WaitForSeconds w: r.WaitGame = Math.Max(0f, w.Seconds); return;
+                case WaitForRealSeconds w: r.WaitReal = Math.Max(0f, w.Seconds); return;
                 case WaitForFixedStep: r.WaitFixed = true; return;
                 case Routine other: if (!other.IsDone) { r.WaitOn = other; return; } continue;
                 case IEnumerator nested: r.Steps.Push(nested); continue;

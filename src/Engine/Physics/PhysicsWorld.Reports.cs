@@ -1,0 +1,85 @@
+namespace FreeKick.Engine;
+
+// Telling behaviours about contacts and trigger entries, between world steps while nothing moves.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Behaviour> _receivers = new();
+    private readonly List<ContactReport> _contactBatch = new();
+    private readonly List<TriggerReport> _triggerBatch = new();
+
+    private bool HasPendingReports => _filter.Began.Count > 0 || _triggers.Entered.Count > 0;
+
+    /// <summary>
+    /// Contacts first, then trigger entries, each in the order found. Of a contact, the side with a rigid body is
+    /// told first; of a trigger entry, the trigger first. Once either collider has left the world (a handler switched
+    /// it off), the rest of its report is dropped.
+    /// </summary>
+    private void DispatchReports()
+    {
+        _contactBatch.Clear();
+        _contactBatch.AddRange(_filter.Began);
+        _filter.Began.Clear();
+        _triggerBatch.Clear();
+        _triggerBatch.AddRange(_triggers.Entered);
+        _triggers.Entered.Clear();
+
+        foreach (var report in _contactBatch)
+        {
+            // The side with a rigid body (the ball) hears first, then the other.
+            var c = report.A.AttachedRigidbody == null && report.B.AttachedRigidbody != null ? Swapped(report) : report;
+            if (!c.A.IsLive || !c.B.IsLive) continue;
+            var toA = new Collision
+            {
+                Collider = c.B, OwnCollider = c.A, Point = c.Point,
+                Normal = -c.NormalAToB, RelativeVelocity = c.VelocityA - c.VelocityB,
+            };
+            Tell(c.A, b => b.OnCollisionEnter(toA));
+            if (!c.A.IsLive || !c.B.IsLive) continue;
+            var toB = new Collision
+            {
+                Collider = c.A, OwnCollider = c.B, Point = c.Point,
+                Normal = c.NormalAToB, RelativeVelocity = c.VelocityB - c.VelocityA,
+            };
+            Tell(c.B, b => b.OnCollisionEnter(toB));
+        }
+
+        foreach (var t in _triggerBatch)
+        {
+            if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
+            Tell(t.Trigger, b => b.OnTriggerEnter(t.Other));
+            if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
+            Tell(t.Other, b => b.OnTriggerEnter(t.Trigger));
+        }
+    }
+
+    private static ContactReport Swapped(ContactReport r) =>
+        new(r.B, r.A, r.Point, -r.NormalAToB, r.VelocityB, r.VelocityA);
+
+    /// <summary>Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object.</summary>
+    private void Tell(Collider collider, Action<Behaviour> call)
+    {
+        _receivers.Clear();
+        Collect(collider.GameObject);
+        var rb = collider.AttachedRigidbody;
+        if (rb != null && rb.GameObject != collider.GameObject) Collect(rb.GameObject);
+        foreach (var b in _receivers.ToArray())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                call(b);
+            }
+            catch (Exception e)
+            {
+                // One faulty handler must not leave the physics step half done.
+                Log.Error($"{b.GetType().Name} on {b.Name} failed in a physics report: {e}");
+            }
+        }
+    }
+
+    private void Collect(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour b) _receivers.Add(b);
+    }
+}

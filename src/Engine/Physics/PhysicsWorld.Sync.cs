@@ -1,0 +1,305 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace FreeKick.Engine;
+
+// Keeping the world in step with the scene: which components are live, which body each collider sits on,
+// shapes rebuilt after size or scale changes, and poses between transforms and bodies.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A transform-driven body faster than this (m/s) is teleported instead: a reset, not a push.</summary>
+    public const float TeleportSpeed = 40f;
+
+    /// <summary>The same for turning, in rad/s.</summary>
+    public const float TeleportAngularSpeed = 60f;
+
+    /// <summary>A driven body that ends its step further than this from its transform is put there.</summary>
+    private const float SnapDistance = 1e-3f;
+    private const float SnapAngle = 1e-3f;
+
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, Collider> _colliderOfShape = new(ReferenceEqualityComparer.Instance);
+    private int _nextColliderId;
+
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
+    internal Collider ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) =>
+        shape != null && _colliderOfShape.TryGetValue(shape, out var c) ? c : null;
+
+    // Components are polled, not pushed: each sync looks at what is live, so a switched-off, re-enabled or
+    // destroyed object needs no call of its own. Destroyed ones leave the lists at the next sync.
+    internal void Register(Rigidbody rb)
+    {
+        if (!_rigidbodies.Contains(rb)) _rigidbodies.Add(rb);
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (_colliders.Contains(collider)) return;
+        collider.Id = _nextColliderId++;
+        _colliders.Add(collider);
+    }
+
+    /// <summary>
+    /// Brings the world up to date with the scene. <paramref name="remaining"/> is the time left in the current
+    /// fixed step, over which transform-driven bodies travel to their new poses (0: wait for the next step).
+    /// </summary>
+    private void SyncScene(float remaining)
+    {
+        SyncStructure();
+        SyncPoses(remaining);
+    }
+
+    /// <summary>Creates and removes bodies, attaches each live collider's shape to the body it belongs on.</summary>
+    private void SyncStructure()
+    {
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (rb.IsLive)
+            {
+                if (rb.Body == null) rb.Body = CreateBody(rb.GameObject, rb);
+                ApplyRigidbodySettings(rb);
+            }
+            else
+            {
+                if (rb.Body != null) RemoveRigidbodyBody(rb);
+                if (rb.IsDestroyed) { _rigidbodies.RemoveAt(i); i--; }
+            }
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            SyncCollider(c);
+            if (c.IsDestroyed && c.Host == null) { _colliders.RemoveAt(i); i--; }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Rigidbody == null && body.Colliders.Count == 0)
+            {
+                RemoveBody(body);
+                i--;
+                continue;
+            }
+            if (body.Rigidbody != null && (body.ShapesChanged || body.AppliedMass != body.Rigidbody.Mass))
+            {
+                body.Body.SetMassInertia(body.Rigidbody.Mass);
+                body.AppliedMass = body.Rigidbody.Mass;
+            }
+            body.ShapesChanged = false;
+        }
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        PhysicsBody wanted = null;
+        if (c.IsLive)
+        {
+            var rb = c.IsTrigger ? null : c.GameObject.GetComponent<Rigidbody>();
+            wanted = rb != null && rb.Body != null ? rb.Body : (c.Host != null && c.Host.Rigidbody == null ? c.Host : null);
+            if (wanted == null) wanted = CreateBody(c.GameObject, null);
+        }
+
+        bool rebuild = c.Shape == null || c.BuiltShapeVersion != c.ShapeVersion || ScaleChanged(c);
+        if (c.Host != null && (c.Host != wanted || rebuild)) DetachShape(c, leavesWorld: wanted == null);
+        if (wanted == null) return;
+
+        if (rebuild || c.Shape == null)
+        {
+            c.Shape = c.BuildShape(c.Transform.LossyScale);
+            c.BuiltShapeVersion = c.ShapeVersion;
+            c.BuiltScale = c.Transform.LossyScale;
+        }
+        c.BuiltTransformVersion = c.Transform.Version;
+        if (c.Host == null) AttachShape(c, wanted);
+    }
+
+    private static bool ScaleChanged(Collider c)
+    {
+        if (c.BuiltTransformVersion == c.Transform.Version) return false;
+        return c.Transform.LossyScale != c.BuiltScale;
+    }
+
+    private void AttachShape(Collider c, PhysicsBody body)
+    {
+        body.Body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Add(c);
+        body.ShapesChanged = true;
+        c.Host = body;
+        _colliderOfShape[c.Shape] = c;
+    }
+
+    /// <summary>
+    /// Takes the collider's shape off its body. Its contacts end with it (a rebuilt shape starts them afresh);
+    /// its trigger pairs are forgotten only when it leaves the world, so a resized ball stays inside a volume.
+    /// </summary>
+    private void DetachShape(Collider c, bool leavesWorld)
+    {
+        var body = c.Host;
+        if (body.Body.IsValid && c.Shape.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Remove(c);
+        body.ShapesChanged = true;
+        _colliderOfShape.Remove(c.Shape);
+        if (leavesWorld) _triggers.Forget(c);
+        c.Host = null;
+    }
+
+    private PhysicsBody CreateBody(GameObject owner, Rigidbody rb)
+    {
+        var jb = _world.CreateRigidBody();
+        var body = new PhysicsBody(jb, owner, rb);
+        jb.Damping = (0f, 0f); // our own drag instead, the same for any number of sub-steps
+        jb.Friction = 0f;      // the contact filter sets each contact's friction and bounce
+        jb.Restitution = 0f;
+        jb.Position = owner.Transform.Position;
+        jb.Orientation = owner.Transform.Rotation;
+        body.SyncedVersion = owner.Transform.Version;
+        if (rb == null)
+        {
+            jb.MotionType = MotionType.Static;
+        }
+        else
+        {
+            jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            jb.AffectedByGravity = rb.UseGravity;
+            jb.SetMassInertia(rb.Mass);
+            body.AppliedMass = rb.Mass;
+            jb.Velocity = rb.StoredVelocity;
+            jb.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void ApplyRigidbodySettings(Rigidbody rb)
+    {
+        var jb = rb.Body.Body;
+        var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (jb.MotionType != wanted)
+        {
+            if (wanted == MotionType.Kinematic)
+            {
+                // A body made kinematic stays where it is until moved or given a velocity.
+                jb.MotionType = wanted;
+                rb.Velocity = Vector3.Zero;
+                rb.AngularVelocity = Vector3.Zero;
+            }
+            else
+            {
+                jb.MotionType = wanted;
+                jb.SetMassInertia(rb.Mass);
+                rb.Body.AppliedMass = rb.Mass;
+            }
+        }
+        if (jb.AffectedByGravity != rb.UseGravity) jb.AffectedByGravity = rb.UseGravity;
+    }
+
+    private void RemoveRigidbodyBody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        rb.StoredVelocity = body.Body.Velocity;
+        rb.StoredAngularVelocity = body.Body.AngularVelocity;
+        RemoveBody(body);
+        rb.Body = null;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        foreach (var c in body.Colliders.ToArray()) DetachShape(c, leavesWorld: true);
+        _world.Remove(body.Body);
+        _bodies.Remove(body);
+    }
+
+    /// <summary>
+    /// Transforms moved by game code since the body last matched them: a dynamic body is teleported; a kinematic
+    /// body or a lone collider travels there by velocity over the rest of the step (teleported when that would be
+    /// faster than <see cref="TeleportSpeed"/>).
+    /// </summary>
+    private void SyncPoses(float remaining)
+    {
+        foreach (var body in _bodies)
+        {
+            var t = body.Owner.Transform;
+            if (t.Version == body.SyncedVersion) continue;
+            if (!body.FollowsTransform)
+            {
+                body.Body.Position = t.Position;
+                body.Body.Orientation = t.Rotation;
+                body.SyncedVersion = t.Version;
+                continue;
+            }
+            if (body.Driven && t.Version == body.DriveVersion) continue;
+            if (remaining <= 1e-6f) continue; // the step is over; the next one follows this move
+            Drive(body, t, remaining);
+        }
+    }
+
+    private void Drive(PhysicsBody body, Transform t, float time)
+    {
+        var jb = body.Body;
+        Vector3 target = t.Position;
+        Quaternion targetRotation = t.Rotation;
+        Vector3 move = target - (Vector3)jb.Position;
+        Vector3 turn = RotationVector(jb.Orientation, targetRotation);
+
+        if (move == Vector3.Zero && turn == Vector3.Zero)
+        {
+            body.SyncedVersion = t.Version;
+            return;
+        }
+        if (move.Length() > TeleportSpeed * time || turn.Length() > TeleportAngularSpeed * time)
+        {
+            jb.Position = target;
+            jb.Orientation = targetRotation;
+            body.SyncedVersion = t.Version;
+            return;
+        }
+        if (jb.MotionType == MotionType.Static) jb.MotionType = MotionType.Kinematic;
+        jb.Velocity = move / time;
+        jb.AngularVelocity = turn / time;
+        body.Driven = true;
+        body.DriveVersion = t.Version;
+    }
+
+    private void SnapToTransform(PhysicsBody body)
+    {
+        var t = body.Owner.Transform;
+        var jb = body.Body;
+        if (Vector3.DistanceSquared(jb.Position, t.Position) > SnapDistance * SnapDistance) jb.Position = t.Position;
+        if (RotationVector(jb.Orientation, t.Rotation).Length() > SnapAngle) jb.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Axis times angle (radians) of the shortest turn from one orientation to another.</summary>
+    private static Vector3 RotationVector(Quaternion from, Quaternion to)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0f) delta = new Quaternion(-delta.X, -delta.Y, -delta.Z, -delta.W);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * angle;
+    }
+
+    /// <summary>Dynamic bodies, and kinematic ones moving by their own velocity, write their pose to the transform.</summary>
+    private void WriteBackPoses()
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.Rigidbody == null || body.Driven) continue;
+            var t = body.Owner.Transform;
+            if (t.Version != body.SyncedVersion) continue; // game code moved it: that move wins
+            Vector3 p = body.Body.Position;
+            Quaternion q = body.Body.Orientation;
+            if (t.Position != p) t.Position = p;
+            if (t.Rotation != q) t.Rotation = q;
+            body.SyncedVersion = t.Version;
+        }
+    }
+}

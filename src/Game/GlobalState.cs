@@ -1,0 +1,32 @@
+using FreeKick.Engine;
+using FreeKick.Online;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The one place that forgets everything a previous game left in static state: singletons, class-level
+/// events, the template registry and the online services. A new scene and every scene-building test
+/// call it first, so no listener of an old scene hears the events of a new one.
+/// </summary>
+public static class GlobalState
+{
+    public static void ResetAll()
+    {
+        Strings.Reset();
+        CountryManager.Reset();
+        PlayerManager.ResetInstance();
+        MovesRecorder.ResetInstance();
+        OpponentManager.ResetInstance();
+        RatingDialogController.ResetInstance();
+        TavlenPlayerPrefs.ResetSalt();
+        ServicesInitializer.ResetStatics();
+        OnlineServices.Reset();
+        SoundManager.Reset();
+        PopupScript.ResetStatics();
+        LoadingScript.ResetStatics();
+        SceneFadeInOut.ResetStatics();
+        ScreenSize.ResetStatics();
+        Prefabs.Clear();
+        Application.Reset();
+    }
+}

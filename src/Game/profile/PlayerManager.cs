@@ -1,0 +1,75 @@
+using System.Text.Json.Nodes;
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Owns the one local player and offers the profile operations the match modes call after a match.
+/// The uploads to the ranking server are not part of the game's flows: they only leave a line in the log.
+/// </summary>
+public sealed class PlayerManager
+{
+    /// <summary>The online board whose scores make the cup ranking.</summary>
+    public const string CupLeaderboardId = "Cup_All_Time";
+
+    private static PlayerManager _instance;
+
+    public static PlayerManager Instance => _instance ??= new PlayerManager();
+
+    /// <summary>Forgets the singleton so the next use starts as a fresh run (the global reset point, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>The local player; null until <see cref="Init"/>.</summary>
+    public Player LocalPlayer { get; private set; }
+
+    /// <summary>
+    /// Where the cup ranking is read from. Connected by the game manager to its leaderboard client at start-up;
+    /// until then a ranking request is logged and answered by nothing.
+    /// </summary>
+    public ILeaderboardScores Leaderboard { get; set; }
+
+    private PlayerManager() { }
+
+    /// <summary>Creates a fresh local player (a new id); loading the save comes after.</summary>
+    public void Init() => LocalPlayer = new Player();
+
+    public void AddGold(int q) => LocalPlayer.AddGold(q);
+    public void AddSilver(int q) => LocalPlayer.AddSilver(q);
+    public void AddBronze(int q) => LocalPlayer.AddBronze(q);
+    public void AddSkilled(int score) => LocalPlayer?.AddSkilled(score);
+    public void AddRanked(int score) => LocalPlayer?.AddRanked(score);
+
+    /// <summary>
+    /// Stores the local player. The cup and the ranked match call this right after changing medals,
+    /// scores or tickets, so those changes survive the game being closed.
+    /// </summary>
+    public void SavePlayer()
+    {
+        Log.Info("<color=yellow>SavePlayer</color>");
+        LocalPlayer?.SavePlayer();
+    }
+
+    public void SendPlayer() => Log.Info("<color=yellow>SendPlayer</color>");
+
+    public void SendGame(string json) => Log.Info("<color=yellow>Sending moves to server...</color>");
+
+    public void GetUserRanking(Player.Mode mode, Player.Period period, Action<JsonObject> callback) =>
+        Log.Info("<color=yellow>GetUserRanking</color>");
+
+    public void MyUserRanking(JsonObject map) => Log.Info("<color=yellow>MyUserRanking</color>");
+
+    /// <summary>
+    /// The cup ranking from the online board, in the board's order. Only the cup mode is answered;
+    /// for the other modes the callback is never called. Kind and period are not used.
+    /// </summary>
+    public void GetRanking(Player.Type type, Player.Mode mode, Player.Period period, Action<List<RankingEntry>> callback)
+    {
+        if (mode != Player.Mode.cup) return;
+        if (Leaderboard == null)
+        {
+            Log.Warning("No leaderboard connected; the cup ranking cannot be read");
+            return;
+        }
+        Leaderboard.GetScores(CupLeaderboardId, page => callback?.Invoke(new List<RankingEntry>(page)));
+    }
+}

@@ -1,0 +1,73 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Decides once per start whether to ask the player to rate the game: on the third start of every
+/// cycle of four, unless the player already went to the rating page or is entering a name for the first time.
+/// </summary>
+public sealed class RatingDialogController
+{
+    /// <summary>Plain stored int: 1 once the player accepted to rate.</summary>
+    public const string RatedGameKey = "RatedGame";
+
+    /// <summary>The boot count on which the question may come (the game's MAX_BOOTUPS_TO_ASK_RATING).</summary>
+    public const int BootupsToAsk = 3;
+
+    private static RatingDialogController _instance;
+
+    public static RatingDialogController Instance => _instance ??= new RatingDialogController();
+
+    /// <summary>Forgets the singleton and its connections (the global reset point, tests).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    /// <summary>Queues the question as a popup; the UI connects this to its popup queue.</summary>
+    public Action<RatingPrompt> ShowPrompt { get; set; }
+
+    /// <summary>Records a named analytics event; connected to the analytics service at start-up.</summary>
+    public Action<string> RecordEvent { get; set; }
+
+    /// <summary>Opens an outside address in the browser or store; connected to the platform at start-up.</summary>
+    public Action<string> OpenUrl { get; set; }
+
+    private RatingDialogController() { }
+
+    /// <param name="bootups">The game manager's boot counter (1, 2, 3, 0, ...).</param>
+    /// <param name="isShowingLoginPopup">True while the first-start name entry is on screen.</param>
+    public void Init(int bootups, bool isShowingLoginPopup)
+    {
+        int rated = Preferences.Store.GetInt(RatedGameKey, 0);
+        Log.Info("Rated Game: " + rated);
+        Log.Info("Bootups: " + bootups);
+
+        if (rated != 0 || bootups != BootupsToAsk || isShowingLoginPopup) return;
+
+        Log.Info("Showing Rating Dialog!");
+        Record("RatingDialog_Show");
+        if (ShowPrompt == null)
+        {
+            Log.Warning("No popup connected; the rating question cannot be shown");
+            return;
+        }
+        ShowPrompt(new RatingPrompt { OnLeftButton = AcceptRating, OnRightButton = RateLater });
+    }
+
+    private void AcceptRating()
+    {
+        Record("RatingDialog_YES");
+        // Stored before the page opens: the store page does not report back, and the player was asked.
+        Preferences.Store.SetInt(RatedGameKey, 1);
+        Preferences.Store.Save();
+        if (OpenUrl == null) Log.Warning("No browser connected; cannot open " + OutsideAddresses.StorePage);
+        else OpenUrl(OutsideAddresses.StorePage);
+    }
+
+    // Nothing is stored, so the boot counter brings the question back four starts later.
+    private void RateLater() => Record("RatingDialog_LATER");
+
+    private void Record(string eventName)
+    {
+        if (RecordEvent == null) Log.Warning("No analytics connected; event not recorded: " + eventName);
+        else RecordEvent(eventName);
+    }
+}

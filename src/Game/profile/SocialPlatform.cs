@@ -1,0 +1,19 @@
+namespace FreeKick.Game;
+
+/// <summary>
+/// The game's facade for a platform leaderboard screen and platform score reports. The desktop has no such
+/// platform service, so both do nothing; the menu and the ranked match call them all the same, and a
+/// platform that has one plugs in here.
+/// </summary>
+public sealed class SocialPlatform
+{
+    private static SocialPlatform _instance;
+
+    public static SocialPlatform Instance => _instance ??= new SocialPlatform();
+
+    private SocialPlatform() { }
+
+    public void ShowLeaderboardUI() { }
+
+    public void ReportScore(long score, string leaderboardID) { }
+}

@@ -1,0 +1,45 @@
+namespace FreeKick.Online;
+
+/// <summary>
+/// The game's way in to the online services. Unless <see cref="Use"/> chose another, the backend is the
+/// local one, keeping its data in the data folder. The game calls <see cref="Pump"/> once per frame;
+/// all answers, events and continuations of service calls run inside it.
+/// </summary>
+public static class OnlineServices
+{
+    private static IOnlineServicesBackend _backend;
+
+    /// <summary>The backend in use; the local one over the data folder on first use unless one was chosen.</summary>
+    public static IOnlineServicesBackend Backend => _backend ??= new LocalServicesBackend(LocalServicesOptions.ForThisDevice());
+
+    public static ServicesState State => Backend.State;
+
+    public static IAuthenticationService Authentication => Backend.Authentication;
+
+    public static ILeaderboardService Leaderboards => Backend.Leaderboards;
+
+    public static IAnalyticsService Analytics => Backend.Analytics;
+
+    public static IAdsService Ads => Backend.Ads;
+
+    public static PendingResult Initialize(string environmentName) => Backend.Initialize(environmentName);
+
+    /// <summary>Delivers the answers that have come in; returns how many jobs ran.</summary>
+    public static int Pump() => _backend?.Queue.Pump() ?? 0;
+
+    /// <summary>Replaces the backend (closing the one in use), before the game starts the services.</summary>
+    public static void Use(IOnlineServicesBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        if (ReferenceEquals(backend, _backend)) return;
+        _backend?.Dispose();
+        _backend = backend;
+    }
+
+    /// <summary>Closes the backend and forgets it; the next use starts afresh. For a new scene and for tests.</summary>
+    public static void Reset()
+    {
+        _backend?.Dispose();
+        _backend = null;
+    }
+}
