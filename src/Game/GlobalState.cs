@@ -21,6 +21,7 @@ public static class GlobalState
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
         SoundManager.Reset();
+        PitchState.ResetAll();
         Prefabs.Clear();
         Application.Reset();
     }
