@@ -16,12 +16,17 @@ public static class GlobalState
         CountryManager.Reset();
         PlayerManager.ResetInstance();
         MovesRecorder.ResetInstance();
+        OpponentManager.ResetInstance();
         RatingDialogController.ResetInstance();
         TavlenPlayerPrefs.ResetSalt();
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
         SoundManager.Reset();
         PitchState.ResetAll();
+        PopupScript.ResetStatics();
+        LoadingScript.ResetStatics();
+        SceneFadeInOut.ResetStatics();
+        ScreenSize.ResetStatics();
         Prefabs.Clear();
         Application.Reset();
     }

@@ -1,9 +1,4 @@
 namespace FreeKick.Game;
 
-/// <summary>The colours of the goal bursts; each colour marks a group of goal areas (see <see cref="FX_ScoreGoal"/>).</summary>
-public enum GoalColorFX
-{
-    Green = 0,
-    Red = 1,
-    Blue = 2,
-}
+/// <summary>The colours of the goal bursts; each colour marks a group of goal areas.</summary>
+public enum GoalColorFX { Green = 0, Red = 1, Blue = 2 }

@@ -12,21 +12,26 @@ public static class Layers
     public const int Wall = 9;
     public const int DiveColliders = 10;
     public const int GoalTriggers = 11;
-    public const int Effects = 12;
+    public const int Effects = 13;
+
+    /// <summary>The popup's layer: its input mask is fixed at 4096.</summary>
+    public const int UiPopup = 12;
 
     /// <summary>The power bar: drawn by the kick camera only, so it never floats in the other views.</summary>
-    public const int KickHud = 13;
+    public const int KickHud = 14;
 
     /// <summary>The keeper: the goalkeeper-turn tap ray skips this layer so a tap reaches the dive colliders behind him.</summary>
     public const int Keeper = 17;
 
     public const int UiMenuBackground = 20;
-    public const int UiMenu = 21;
-    public const int UiHud = 22;
-    public const int UiScore = 23;
-    public const int UiPopup = 24;
+
+    /// <summary>The loading screen's layer: its input mask is fixed at 2097152.</summary>
+    public const int UiLoading = 21;
+
+    public const int UiMenu = 22;
+    public const int UiHud = 23;
+    public const int UiScore = 24;
     public const int UiFade = 25;
-    public const int UiLoading = 26;
     public const int UiTutorial = 27;
 
     public static int Mask(params int[] layers)

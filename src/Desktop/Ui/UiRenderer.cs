@@ -1,0 +1,365 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using FreeKick.Engine;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// Draws the sprite interface one camera at a time: panels and buttons as rounded coloured shapes, bars,
+/// fields with their caret, scroll lists cut to their view, and text in a real font rasterised at the size it is
+/// shown at. Call <see cref="Draw"/> for each orthographic camera after the scene's own sprites for it, inside
+/// the frame's drawing; it draws in the camera's pixel space whatever view is loaded, and restores that view.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const int RoundSegments = 10;
+    private const float LineSpacing = 1.15f;
+
+    private readonly UiDrawOrder _order = new();
+    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
+    private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
+    private UiFonts _fonts;
+    private RlRectangle? _scissor;
+    private int _screenHeight;
+
+    public UiRenderer(UiFonts fonts = null) { _fonts = fonts; }
+
+    /// <summary>The fonts; loaded on first use, once the window exists.</summary>
+    public UiFonts Fonts => _fonts ??= new UiFonts();
+
+    /// <summary>
+    /// Draws a named picture (a flag, an icon) into a rectangle of raylib screen space, tinted; returns false when
+    /// it does not know the name. The art of the game can hook in here; unknown pictures are drawn as a tinted tile.
+    /// </summary>
+    public Func<string, RlRectangle, RlColor, bool> PictureDrawer { get; set; }
+
+    /// <summary>Draws every visible widget that this orthographic camera sees, far to near; other cameras draw none.</summary>
+    public void Draw(Scene scene, Camera camera)
+    {
+        // The interface lives in orthographic views only; the pitch's cameras never draw it.
+        if (scene == null || camera == null || !camera.IsActive || !camera.Orthographic) return;
+        var widgets = _order.Collect(scene, camera, camera.CullingMask);
+        if (widgets.Count == 0) return;
+        _screenHeight = camera.PixelHeight;
+        _listRects.Clear();
+
+        // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, camera.PixelWidth, camera.PixelHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var widget = widgets[i];
+            var clip = ClipFor(widget, camera);
+            if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+            SetScissor(clip);
+            DrawWidget(widget, camera);
+        }
+        SetScissor(null);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private void DrawWidget(UiWidget widget, Camera camera)
+    {
+        switch (widget)
+        {
+            case Label label: DrawLabel(label, camera); break;
+            case ProgressBar bar: DrawProgressBar(bar, camera); break;
+            case TextField field: DrawTextField(field, camera); break;
+            case ScrollList list: DrawImage(list, camera); DrawScrollIndicator(list, camera); break;
+            case UiImage image: DrawImage(image, camera); break;
+        }
+    }
+
+    // ---- shapes ----
+
+    private void DrawImage(UiImage image, Camera camera)
+    {
+        var rect = ScreenRect(image, camera);
+        if (rect.Width < 0.5f || rect.Height < 0.5f) return;
+        var color = ToColor(image.DisplayColor);
+        float radius = PixelsPerUnit(image, rect) * image.CornerRadius;
+
+        if (image is UiControl { Interactable: true, IsPressed: false } and not TextField && color.A > 0)
+        {
+            // A darker lip under a button gives it depth; it goes when the button is held down.
+            float lip = MathF.Max(2f, rect.Height * 0.08f);
+            var under = rect with { Y = rect.Y + lip };
+            FillRect(under, radius, Darken(color, 0.6f));
+        }
+
+        var picture = image.DisplayPicture;
+        if (picture == null) FillRect(rect, radius, color);
+        else DrawPicture(picture, rect, radius, color);
+
+        var outline = image is TextField { IsFocused: true } field ? field.FocusedOutlineColor : image.OutlineColor;
+        if (outline.A > 0f)
+        {
+            float width = image is TextField { IsFocused: true } ? image.OutlineWidth + 1f : image.OutlineWidth;
+            Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), RoundSegments, width, ToColor(outline));
+        }
+    }
+
+    private void DrawPicture(string picture, RlRectangle rect, float radius, RlColor color)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        switch (picture)
+        {
+            case "circle":
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rect.Width / 2f, rect.Height / 2f, color);
+                return;
+            case "ring":
+                float outer = MathF.Min(rect.Width, rect.Height) / 2f;
+                Raylib.DrawRing(centre, outer * 0.72f, outer, 0f, 360f, 48, color);
+                return;
+        }
+        if (PictureDrawer != null && PictureDrawer(picture, rect, color)) return;
+        // An unknown picture: a tile in a colour of its own name, so different pictures still look different.
+        FillRect(rect, radius, Multiply(color, ColorOfName(picture)));
+    }
+
+    private void DrawProgressBar(ProgressBar bar, Camera camera)
+    {
+        var rect = ScreenRect(bar, camera);
+        if (rect.Width < 0.5f || rect.Height < 0.5f) return;
+        float radius = PixelsPerUnit(bar, rect) * bar.CornerRadius;
+        FillRect(rect, radius, ToColor(bar.Color));
+        float filled = rect.Width * bar.Value;
+        if (filled >= 1f) FillRect(rect with { Width = filled }, radius, ToColor(bar.FillColor));
+    }
+
+    private void DrawScrollIndicator(ScrollList list, Camera camera)
+    {
+        float range = list.ScrollRange;
+        if (range <= 0f) return;
+        var rect = ScreenRect(list, camera);
+        float share = list.ViewLength / list.ContentLength;
+        var track = new RlColor(255, 255, 255, 40);
+        var thumb = new RlColor(255, 255, 255, 150);
+        if (list.Orientation == ScrollOrientation.Vertical)
+        {
+            float w = MathF.Max(3f, rect.Width * 0.012f);
+            var bar = new RlRectangle(rect.X + rect.Width - w - 2f, rect.Y + 2f, w, rect.Height - 4f);
+            FillRect(bar, w / 2f, track);
+            float length = MathF.Max(w * 2f, bar.Height * share);
+            FillRect(bar with { Y = bar.Y + (bar.Height - length) * list.ScrollPosition, Height = length }, w / 2f, thumb);
+        }
+        else
+        {
+            float h = MathF.Max(3f, rect.Height * 0.012f);
+            var bar = new RlRectangle(rect.X + 2f, rect.Y + rect.Height - h - 2f, rect.Width - 4f, h);
+            FillRect(bar, h / 2f, track);
+            float length = MathF.Max(h * 2f, bar.Width * share);
+            FillRect(bar with { X = bar.X + (bar.Width - length) * list.ScrollPosition, Width = length }, h / 2f, thumb);
+        }
+    }
+
+    // ---- text ----
+
+    private void DrawLabel(Label label, Camera camera)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        float pixelSize = label.PixelSize(_screenHeight);
+        if (pixelSize < 2f) return;
+        var font = Fonts.Get(pixelSize, label.Bold);
+        float size = MathF.Round(pixelSize);
+        float spacing = Spacing(size);
+
+        float wrapPixels = 0f;
+        if (label.MaxWidth > 0f)
+        {
+            var a = ToRaylib(camera.WorldToScreenPoint(label.Transform.TransformPoint(Vector3.Zero)));
+            var b = ToRaylib(camera.WorldToScreenPoint(label.Transform.TransformPoint(new Vector3(label.MaxWidth, 0f, 0f))));
+            wrapPixels = Vector2.Distance(a, b);
+        }
+        var layout = LayOut(label, font, size, spacing, wrapPixels);
+
+        var anchor = ToRaylib(camera.WorldToScreenPoint(label.Transform.Position));
+        float lineHeight = size * LineSpacing;
+        float blockHeight = lineHeight * layout.Lines.Count;
+        float top = label.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => anchor.Y,
+            VerticalAlignment.Bottom => anchor.Y - blockHeight,
+            _ => anchor.Y - blockHeight / 2f,
+        };
+        // Half the extra line spacing sits above the first line, so a single line is centred on its anchor.
+        top += (lineHeight - size) / 2f;
+
+        var color = ToColor(label.Color);
+        var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+        float shadowOffset = MathF.Max(1f, size / 18f);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float width = layout.Widths[i];
+            float x = label.Alignment switch
+            {
+                TextAlignment.Left => anchor.X,
+                TextAlignment.Right => anchor.X - width,
+                _ => anchor.X - width / 2f,
+            };
+            // Whole pixels keep the glyphs sharp.
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (label.Shadow) Raylib.DrawTextEx(font, layout.Lines[i], position + new Vector2(shadowOffset, shadowOffset), size, spacing, shadow);
+            Raylib.DrawTextEx(font, layout.Lines[i], position, size, spacing, color);
+        }
+    }
+
+    private void DrawTextField(TextField field, Camera camera)
+    {
+        DrawImage(field, camera);
+        var rect = ScreenRect(field, camera);
+        float size = MathF.Round(field.CharacterSize * MathF.Abs(field.Transform.LossyScale.Y) * _screenHeight / Label.PointsPerScreenHeight);
+        if (size < 2f || rect.Width < 4f) return;
+        var font = Fonts.Get(size, false);
+        float spacing = Spacing(size);
+        float padding = MathF.Max(4f, rect.Height * 0.25f);
+        var inner = new RlRectangle(rect.X + padding, rect.Y, rect.Width - 2f * padding, rect.Height);
+
+        bool empty = field.Text.Length == 0;
+        string shown = empty ? field.Placeholder : field.Text;
+        float caretX = empty ? 0f : Raylib.MeasureTextEx(font, field.Text[..field.CaretPosition], size, spacing).X;
+        // Long texts scroll so the caret stays in the box.
+        float offset = MathF.Max(0f, caretX - inner.Width + 2f);
+        float y = MathF.Round(rect.Y + (rect.Height - size) / 2f);
+
+        var outer = _scissor;
+        SetScissor(Intersect(outer, inner));
+        if (!string.IsNullOrEmpty(shown))
+        {
+            var color = ToColor(empty ? field.PlaceholderColor : field.TextColor);
+            Raylib.DrawTextEx(font, shown, new Vector2(MathF.Round(inner.X - offset), y), size, spacing, color);
+        }
+        if (field.IsFocused && Raylib.GetTime() % 1.0 < 0.6)
+        {
+            float x = MathF.Round(inner.X + caretX - offset);
+            Raylib.DrawRectangleRec(new RlRectangle(x, y, MathF.Max(1.5f, size / 14f), size), ToColor(field.TextColor));
+        }
+        SetScissor(outer);
+    }
+
+    private TextLayout LayOut(Label label, Font font, float size, float spacing, float wrapPixels)
+    {
+        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, label.Bold, wrapPixels)) return cached;
+        var lines = TextWrap.Wrap(label.Text, wrapPixels, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, spacing).X).ToArray();
+        var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths);
+        _layouts.AddOrUpdate(label, layout);
+        return layout;
+    }
+
+    /// <summary>A label's lines as last laid out, kept until its text, size or width changes.</summary>
+    private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths)
+    {
+        public bool Matches(string text, float size, bool bold, float wrapPixels) =>
+            text == Text && size == Size && bold == Bold && MathF.Abs(wrapPixels - WrapPixels) < 0.5f;
+    }
+
+    private float Spacing(float size) => Fonts.UsesBuiltInFont ? MathF.Max(1f, size / 10f) : 0f;
+
+    // ---- geometry ----
+
+    /// <summary>The widget's rectangle in raylib screen space (pixels, origin top left).</summary>
+    private RlRectangle ScreenRect(UiWidget widget, Camera camera)
+    {
+        var (min, max) = widget.WorldCorners();
+        var a = ToRaylib(camera.WorldToScreenPoint(min));
+        var b = ToRaylib(camera.WorldToScreenPoint(max));
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X);
+        float y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        return new RlRectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private Vector2 ToRaylib(Vector3 screen) => new(screen.X, _screenHeight - screen.Y);
+
+    private static float PixelsPerUnit(UiWidget widget, RlRectangle rect)
+    {
+        var scale = widget.Transform.LossyScale;
+        float units = MathF.Abs(widget.Size.X * scale.X);
+        return units > 1e-6f ? rect.Width / units : 0f;
+    }
+
+    /// <summary>Where the scroll lists above a widget let it show, or null when none cuts it.</summary>
+    private RlRectangle? ClipFor(UiWidget widget, Camera camera)
+    {
+        RlRectangle? clip = null;
+        for (var t = widget.Transform.Parent; t != null; t = t.Parent)
+        {
+            var list = t.GameObject.GetComponent<ScrollList>();
+            if (list == null || !list.ClipContent) continue;
+            if (!_listRects.TryGetValue(list, out var rect))
+            {
+                rect = ScreenRect(list, camera);
+                _listRects[list] = rect;
+            }
+            clip = Intersect(clip, rect);
+        }
+        return clip;
+    }
+
+    private static RlRectangle? Intersect(RlRectangle? a, RlRectangle b)
+    {
+        if (a == null) return b;
+        var r = a.Value;
+        float x0 = MathF.Max(r.X, b.X), y0 = MathF.Max(r.Y, b.Y);
+        float x1 = MathF.Min(r.X + r.Width, b.X + b.Width), y1 = MathF.Min(r.Y + r.Height, b.Y + b.Height);
+        return new RlRectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private void SetScissor(RlRectangle? rect)
+    {
+        if (Nullable.Equals(rect, _scissor)) return;
+        if (_scissor != null) Raylib.EndScissorMode();
+        _scissor = rect;
+        if (rect is { } r)
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    // ---- colours and fills ----
+
+    private static void FillRect(RlRectangle rect, float radius, RlColor color)
+    {
+        if (color.A == 0) return;
+        if (radius < 0.5f) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), RoundSegments, color);
+    }
+
+    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(RlRectangle rect, float radius)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    public static RlColor ToColor(Color4 c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static RlColor Darken(RlColor c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    private static RlColor Multiply(RlColor a, RlColor b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), a.A);
+
+    private static RlColor ColorOfName(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return new RlColor((byte)(128 + (h & 0x7F)), (byte)(128 + ((h >> 8) & 0x7F)), (byte)(128 + ((h >> 16) & 0x7F)), (byte)255);
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _fonts = null;
+    }
+}

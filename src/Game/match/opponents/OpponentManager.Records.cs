@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+// Opponents read from JSON: the AI opponents' resource and the ranking server's game records.
+public sealed partial class OpponentManager
+{
+    /// <summary>The packaged resource holding the AI opponents.</summary>
+    public const string AIOpponentsResource = "moves";
+
+    /// <summary>
+    /// Appends the resource's AI opponents to <see cref="AIList"/>. Called for every quick match, so the
+    /// list holds one more copy of them each time (a uniform draw from it is unaffected).
+    /// </summary>
+    public AIOpponentsLoad CreateAIOpponent()
+    {
+        EmbeddedResources.AddAssembly(typeof(OpponentManager).Assembly);
+        AIOpponentsLoad result = LoadAIOpponents(EmbeddedResources.LoadText(AIOpponentsResource));
+        if (result == AIOpponentsLoad.Unavailable) Log.Error("AI opponents unavailable: a quick match has no opponent");
+        return result;
+    }
+
+    /// <summary>
+    /// Adds the AI opponents of a resource text to <see cref="AIList"/>: a list of objects with "name",
+    /// "cty", "level" and "json" (their recorded move sets). Text that is not JSON adds nothing; an element
+    /// that cannot be read is left out, logged, and the others are still added.
+    /// </summary>
+    public AIOpponentsLoad LoadAIOpponents(string json)
+    {
+        JsonNode root;
+        try
+        {
+            root = JsonNode.Parse(json);
+            ReadThrough(root);
+        }
+        catch (Exception)
+        {
+            Log.Error("Could not decode JSON");
+            return AIOpponentsLoad.Unavailable;
+        }
+        if (root is not JsonArray elements)
+        {
+            Log.Error("The AI opponents are not a list of opponents: none loaded");
+            return AIOpponentsLoad.Unavailable;
+        }
+
+        int added = 0;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            Log.Info("Opponent AI " + i + " : " + TextOf(elements[i]));
+            Opponent opponent = MakeAIOpponent(elements[i], i);
+            if (opponent == null) continue;
+            AddAIOpponent(opponent);
+            added++;
+        }
+        return added > 0 ? AIOpponentsLoad.Loaded : AIOpponentsLoad.Unavailable;
+    }
+
+    /// <summary>
+    /// Turns the ranking server's game records ("Name", "Flag", "Level", "Json") into pool entries, leaving
+    /// out the local player's own games and records that cannot be read. Raises no event.
+    /// </summary>
+    public void OnOpponentsRetrievedFromServer(JsonArray opponents)
+    {
+        Log.Info("Retrieved " + (opponents?.Count ?? 0) + " opponents");
+        if (opponents == null) return;
+        string localName = PlayerManager.Instance.LocalPlayer?.PlayerName;
+        foreach (JsonNode node in opponents)
+        {
+            try
+            {
+                if (node is not JsonObject record) throw new FormatException("a game record is not an object");
+                string name = ReadText(record["Name"], "Name");
+                if (name == localName) continue;
+                CreateOpponent(name, ReadInt(record["Flag"], "Flag"), ReadFloat(record["Level"], "Level"),
+                    ReadText(record["Json"], "Json"));
+            }
+            catch (FormatException e)
+            {
+                Log.Error("A game record from the server is left out: " + e.Message);
+            }
+        }
+    }
+
+    private Opponent MakeAIOpponent(JsonNode element, int index)
+    {
+        if (element is not JsonObject fields || fields["json"] is not JsonArray sets)
+        {
+            Log.Error("Opponent AI " + index + " has no \"json\" list of moves: left out");
+            return null;
+        }
+        Opponent opponent;
+        try
+        {
+            opponent = new Opponent(ReadText(fields["name"], "name"), ReadInt(fields["cty"], "cty"),
+                ReadFloat(fields["level"], "level"));
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Opponent AI " + index + " is left out: " + e.Message);
+            return null;
+        }
+        Log.Info("Opponent AI Name: " + opponent.Name);
+        for (int j = 0; j < sets.Count; j++)
+        {
+            Log.Info("Moves from player AI " + index + " Move " + j + " : " + TextOf(sets[j]));
+            if (sets[j] is JsonObject set) opponent.AddMove(MovesLoader.Instance.Load(set));
+            else Log.Error("Move set " + j + " of opponent AI " + index + " is not an object: left out");
+        }
+        return opponent;
+    }
+
+    private static string TextOf(JsonNode node) => node?.ToJsonString() ?? "null";
+
+    // A string as it stands; any other value as its JSON text.
+    private static string ReadText(JsonNode node, string member)
+    {
+        if (node == null) throw new FormatException($"\"{member}\" is missing");
+        if (node is JsonValue value && value.TryGetValue(out string text)) return text;
+        return node.ToJsonString();
+    }
+
+    private static int ReadInt(JsonNode node, string member)
+    {
+        double number = ReadNumber(node, member);
+        if (number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)
+            throw new FormatException($"\"{member}\" is not a whole number");
+        return (int)number;
+    }
+
+    private static float ReadFloat(JsonNode node, string member) => (float)ReadNumber(node, member);
+
+    // Read through the number's JSON text, so parsed values and values built in memory read alike.
+    private static double ReadNumber(JsonNode node, string member)
+    {
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number)
+            return double.Parse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
+        throw new FormatException($"\"{member}\" is not a number");
+    }
+
+    // Parsed members are read lazily; walking them all makes a broken text (a repeated member name)
+    // fail here, as text that cannot be decoded, rather than halfway through the opponents.
+    private static void ReadThrough(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var member in obj) ReadThrough(member.Value);
+                break;
+            case JsonArray array:
+                foreach (var item in array) ReadThrough(item);
+                break;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Keeps the game's opponents in two lists: the pool for cups and ranked matches, filled from the names
+/// on the online cup leaderboard (or invented names when that cannot be had), and the AI list for quick
+/// matches, filled from the packaged resource "moves". Opponents are shared by reference with the modes
+/// and the views.
+/// </summary>
+public sealed partial class OpponentManager
+{
+    /// <summary>How many opponents a leaderboard page must hold to make a cup, and how many are invented.</summary>
+    public const int OpponentsForACup = 16;
+
+    /// <summary>The flag of opponents known only by name (leaderboard entries and invented ones): Brazil.</summary>
+    public const int NameOnlyCountry = (int)StringsKeys.Brazil;
+
+    private const int CupDraw = 17;
+    private const int RankedDraw = 2;
+
+    /// <summary>The names invented opponents are drawn from.</summary>
+    public static readonly IReadOnlyList<string> InventedNames = new[]
+    {
+        "GolazoKing", "ElMatador10", "SambaSkills", "TikiTaka7", "BlitzKrieg99", "LeBleus23", "RedDevil_VZ",
+        "AztecWarrior", "Galactico88", "AzzurriPride", "DerMolten5", "AlezBleu14", "SelecaoLegend", "ThreeLions",
+        "LaFuriaBR", "FerrariSpeed", "Bundesliga_Fan", "PSG_Ace", "PortoStorm", "United_Hero", "LaLigaPro",
+        "SerieA_King", "Bayern_Boss", "Marseille_Magic",
+    };
+
+    private static OpponentManager _instance;
+
+    public static OpponentManager Instance => _instance ??= new OpponentManager();
+
+    /// <summary>Raised after a batch of opponents has been added to the pool.</summary>
+    public static event OpponentAddedHandler OnAddedOpponent;
+
+    /// <summary>Forgets the manager, its lists and the listeners of its event (a new scene, tests).</summary>
+    public static void ResetInstance()
+    {
+        _instance = null;
+        OnAddedOpponent = null;
+    }
+
+    /// <summary>The pool of cup and ranked opponents.</summary>
+    public List<Opponent> OpponentsList { get; } = new();
+
+    /// <summary>The opponents of quick matches.</summary>
+    public List<Opponent> AIList { get; } = new();
+
+    /// <summary>The online cup leaderboard, connected by the game manager; without it the names are invented.</summary>
+    public ICupLeaderboardSource Leaderboard { get; set; }
+
+    /// <summary>The pitch the opponents' kicks and dives are made up on, connected by the scene.</summary>
+    public IOpponentPitch Pitch { get; set; }
+
+    private OpponentManager() { }
+
+    /// <summary>
+    /// Fills the pool from the online cup leaderboard. The page arrives later; without a network, when the
+    /// request cannot be made or fails, or when the board holds fewer than 16 names, 16 invented opponents
+    /// are added instead, so the online modes stay playable.
+    /// </summary>
+    public void CreateOpponentsFromLeaderboards()
+    {
+        Log.Info("Fetching from Leaderboards...");
+        if (Device.Reachability == NetworkReachability.NotReachable)
+        {
+            Log.Error("No internet connection, creating fake opponents");
+            CreateFakeOpponents();
+            return;
+        }
+        try
+        {
+            if (Leaderboard == null) throw new InvalidOperationException("no leaderboard is connected");
+            Leaderboard.GetCupScores(OnLeaderboardScores, OnLeaderboardFailed);
+        }
+        catch (Exception e)
+        {
+            OnLeaderboardFailed(e.Message);
+        }
+    }
+
+    /// <summary>Adds 16 opponents with names drawn from <see cref="InventedNames"/> (repeats possible).</summary>
+    public void CreateFakeOpponents()
+    {
+        for (int i = 0; i < OpponentsForACup; i++)
+        {
+            string name = InventedNames[GameRandom.Range(0, InventedNames.Count)];
+            AddOpponent(new Opponent(name, NameOnlyCountry, 0f));
+        }
+        RaiseOnAddedOpponent();
+    }
+
+    /// <summary>A new opponent with no moves, added to the pool.</summary>
+    public Opponent CreateOpponent(string name, int country, float level)
+    {
+        var opponent = new Opponent(name, country, level);
+        AddOpponent(opponent);
+        return opponent;
+    }
+
+    /// <summary>A new opponent with one recorded move set (left out, logged, when it cannot be read), added to the pool.</summary>
+    public Opponent CreateOpponent(string name, int country, float level, string jsonMoves)
+    {
+        var opponent = new Opponent(name, country, level);
+        opponent.AddMove(MovesLoader.Instance.Load(jsonMoves));
+        AddOpponent(opponent);
+        return opponent;
+    }
+
+    public void AddOpponent(Opponent op) => OpponentsList.Add(op);
+
+    /// <summary>Adds every opponent of the batch, then raises <see cref="OnAddedOpponent"/>.</summary>
+    public void AddOpponent(Opponent[] list)
+    {
+        foreach (var op in list) AddOpponent(op);
+        RaiseOnAddedOpponent();
+    }
+
+    public void AddAIOpponent(Opponent op) => AIList.Add(op);
+
+    public void AddAIOpponent(Opponent[] list)
+    {
+        foreach (var op in list) AddAIOpponent(op);
+    }
+
+    public List<Opponent> GetOpponentList() => OpponentsList;
+
+    public List<Opponent> GetAIOpponentList() => AIList;
+
+    /// <summary>One opponent of the pool at random; null (logged) when the pool is empty.</summary>
+    public Opponent GetOpponent()
+    {
+        if (OpponentsList.Count == 0)
+        {
+            Log.Error("No Opponents to get");
+            return null;
+        }
+        return OpponentsList[GameRandom.Range(0, OpponentsList.Count)];
+    }
+
+    /// <summary>A new list of opponents drawn from the pool one by one (repeats possible); empty (logged) when the pool is.</summary>
+    public IList<Opponent> GetOpponents(int opponentsQty)
+    {
+        var drawn = new List<Opponent>();
+        if (OpponentsList.Count == 0)
+        {
+            Log.Error("No Opponents to get");
+            return drawn;
+        }
+        for (int i = 0; i < opponentsQty; i++) drawn.Add(OpponentsList[GameRandom.Range(0, OpponentsList.Count)]);
+        return drawn;
+    }
+
+    public int GetNumOpponents() => OpponentsList.Count;
+
+    /// <summary>Takes a beaten opponent out of the pool, so it does not come back in a later cup.</summary>
+    public void RemoveOpponent(Opponent op)
+    {
+        OpponentsList.Remove(op);
+        Log.Info("Opponents in cache: " + OpponentsList.Count);
+    }
+
+    /// <summary>Empties both lists.</summary>
+    public void Reset()
+    {
+        OpponentsList.Clear();
+        AIList.Clear();
+    }
+
+    /// <summary>Tells the cup set-up whether the pool can give it opponents (true exactly when it is not empty).</summary>
+    public void FillCupOpponents(Action<bool> callback) => callback?.Invoke(GetOpponents(CupDraw).Count > 0);
+
+    /// <summary>Tells the ranked set-up whether the pool can give it an opponent (true exactly when it is not empty).</summary>
+    public void FillRankedMatchOpponent(Action<bool> callback) => callback?.Invoke(GetOpponents(RankedDraw).Count > 0);
+
+    private void OnLeaderboardScores(IReadOnlyList<RankingEntry> page)
+    {
+        int count = page?.Count ?? 0;
+        TavlenDebug.log("Leaderboards scores {0}", count);
+        if (count < OpponentsForACup)
+        {
+            Log.Info("Not enough opponents in leaderboard, creating fake opponents");
+            CreateFakeOpponents();
+            return;
+        }
+        // Not filtered: the local player's own entry becomes an opponent like any other.
+        foreach (var entry in page) CreateOpponent(entry.PlayerName, NameOnlyCountry, 0f);
+        RaiseOnAddedOpponent();
+    }
+
+    // A read that fails, at once or later, gives the invented opponents: without them the cup and ranked
+    // set-ups would find an empty pool for the rest of the run.
+    private void OnLeaderboardFailed(string reason)
+    {
+        Log.Error("Leaderboard fetch failed: " + reason);
+        CreateFakeOpponents();
+    }
+
+    private static void RaiseOnAddedOpponent() => OnAddedOpponent?.Invoke();
+}

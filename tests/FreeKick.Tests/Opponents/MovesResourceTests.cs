@@ -1,0 +1,181 @@
+using System.Numerics;
+using FreeKick.Engine;
+using FreeKick.Game;
+using FreeKick.Tests.Profile;
+
+namespace FreeKick.Tests.Opponents;
+
+/// <summary>The AI opponents the game ships: enough of them, from real countries, with moves for every kick point.</summary>
+[Collection("Scene")]
+public class MovesResourceTests : OpponentsTestState
+{
+    private const int KickPoints = 7;
+
+    private static string ShippedText()
+    {
+        EmbeddedResources.AddAssembly(typeof(OpponentManager).Assembly);
+        string text = EmbeddedResources.LoadText(OpponentManager.AIOpponentsResource);
+        Assert.NotNull(text);
+        return text;
+    }
+
+    private List<Opponent> Shipped()
+    {
+        Assert.Equal(AIOpponentsLoad.Loaded, Manager.LoadAIOpponents(ShippedText()));
+        Assert.Empty(Logs.At(LogLevel.Error));
+        Assert.Empty(Logs.At(LogLevel.Warning));
+        return Manager.AIList;
+    }
+
+    [Fact]
+    public void AtLeastEightInventedPlayersFromSeveralRealCountries()
+    {
+        List<Opponent> opponents = Shipped();
+
+        Assert.True(opponents.Count >= 8, $"only {opponents.Count} AI opponents");
+        Assert.Equal(opponents.Count, opponents.Select(op => op.Name).Distinct().Count());
+        Assert.All(opponents, op =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(op.Name));
+            Assert.True(op.Name.Length <= 13, op.Name + " does not fit the match display");
+            Assert.DoesNotContain(op.Name, OpponentManager.InventedNames);
+            Assert.True(CountryManager.Instance.Countries.ContainsKey(op.Country), op.Name + ": no country " + op.Country);
+            Assert.True(op.Level >= 1f, op.Name + " is below the first level");
+        });
+        Assert.True(opponents.Select(op => op.Country).Distinct().Count() >= 6);
+        Assert.True(opponents.Select(op => (int)op.Level).Distinct().Count() >= 5);
+    }
+
+    [Fact]
+    public void EveryMoveSetHasKicksAndDivesForKickPointsZeroToSix()
+    {
+        Assert.All(Shipped(), op =>
+        {
+            Assert.NotEmpty(op.MovesList);
+            Assert.All(op.MovesList, set =>
+            {
+                Assert.Equal(Enumerable.Range(0, KickPoints), set.KicksList.Keys.Order());
+                Assert.Equal(Enumerable.Range(0, KickPoints), set.JumpsList.Keys.Order());
+                Assert.All(set.KicksList.Values, list => Assert.InRange(list.Count, 1, MovesRecorder.MaxEntriesPerKickPoint));
+                Assert.All(set.JumpsList.Values, list => Assert.InRange(list.Count, 1, MovesRecorder.MaxEntriesPerKickPoint));
+            });
+            for (int id = 0; id < KickPoints; id++)
+            {
+                Assert.NotNull(op.GetKick(id));
+                Assert.NotNull(op.GetJump(id));
+            }
+        });
+    }
+
+    [Fact]
+    public void TheRecordedKicksLookLikeAPlayersKicks()
+    {
+        List<Opponent> opponents = Shipped();
+        for (int id = 0; id < KickPoints; id++)
+        {
+            var kicks = opponents.SelectMany(op => op.MovesList).SelectMany(set => set.KicksList[id]).ToList();
+            Assert.All(kicks, kick =>
+            {
+                Assert.InRange(kick.Force, 0.55f, 1f);
+                // The aiming arrow's direction: level with the grass, unit length, towards the goal mouth.
+                Assert.Equal(0f, kick.Direction.Y);
+                Assert.InRange(kick.Direction.Length(), 0.9999f, 1.0001f);
+                Assert.True(kick.Direction.Z > 0f);
+                float lineX = kick.HitOnBall.X - kick.HitOnBall.Z * kick.Direction.X / kick.Direction.Z;
+                Assert.InRange(lineX, -3.9f, 3.9f);
+                // A ball of radius 0.11 lying on the grass 17 to 30 metres out.
+                Assert.InRange(kick.HitOnBall.Y, 0f, 0.22f);
+                Assert.InRange(kick.HitOnBall.Z, -30.11f, -16.89f);
+                Assert.InRange(kick.HitOnBall.X, -12.11f, 12.11f);
+            });
+            // One ball per kick point: every hit lies within a ball's width of every other.
+            float spread = kicks.SelectMany(a => kicks.Select(b => Vector3.Distance(a.HitOnBall, b.HitOnBall))).Max();
+            Assert.InRange(spread, 0.02f, 0.22f);
+        }
+    }
+
+    [Fact]
+    public void TheRecordedDivesAreInTheMouthAndNamedForTheirSide()
+    {
+        var dives = Shipped().SelectMany(op => op.MovesList).SelectMany(set => set.JumpsList.Values).SelectMany(l => l).ToList();
+
+        Assert.All(dives, jump =>
+        {
+            Assert.InRange(jump.Position.X, -3.5f, 3.5f);
+            Assert.InRange(jump.Position.Y, 0.1f, 2.3f);
+            Assert.Equal(-0.5f, jump.Position.Z);
+            Assert.Contains(jump.AnimationName, KeeperDives.Names);
+            if (jump.AnimationName.Contains("left")) Assert.True(jump.Position.X < 0f, jump.AnimationName);
+            if (jump.AnimationName.Contains("right")) Assert.True(jump.Position.X > 0f, jump.AnimationName);
+            if (jump.AnimationName.StartsWith("top")) Assert.True(jump.Position.Y >= 1.2f, jump.AnimationName);
+            if (jump.AnimationName.StartsWith("bottom")) Assert.True(jump.Position.Y < 1.2f, jump.AnimationName);
+        });
+        Assert.Equal(KeeperDives.Names.Order(), dives.Select(j => j.AnimationName).Distinct().Order());
+    }
+
+    [Fact]
+    public void PythonsJsonReadsTheSameOpponentsInTheRecordedMovesFormat()
+    {
+        int loaded = Shipped().Count;
+        string file = Path.Combine(Path.GetTempPath(), "freekick-moves-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, ShippedText());
+        try
+        {
+            string answer = Python.Run(@"
+import json, sys
+data = json.load(open(sys.argv[1], encoding='utf-8'))
+assert isinstance(data, list)
+def vec(v): return isinstance(v, list) and len(v) == 3 and all(isinstance(n, (int, float)) for n in v)
+for op in data:
+    assert isinstance(op['name'], str) and isinstance(op['cty'], int) and 98 <= op['cty'] <= 154
+    assert isinstance(op['level'], (int, float))
+    assert op['json']
+    for s in op['json']:
+        assert set(s) == {'Kicks', 'Jumps'}
+        for table in (s['Kicks'], s['Jumps']):
+            assert sorted(table, key=int) == [str(i) for i in range(7)]
+            assert all(1 <= len(entries) <= 5 for entries in table.values())
+        for entries in s['Kicks'].values():
+            for k in entries:
+                assert set(k) == {'BallKickPoint', 'Direction', 'Force'} and vec(k['BallKickPoint']) and vec(k['Direction'])
+                assert isinstance(k['Force'], float)
+        for entries in s['Jumps'].values():
+            for j in entries:
+                assert set(j) == {'Position', 'Animation'} and vec(j['Position'])
+                assert len(j['Animation']) == 1 and isinstance(j['Animation'][0], str)
+print(len(data))
+", file);
+            Assert.Equal(loaded.ToString(), answer);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void TheGeneratorStillWritesTheShippedResource()
+    {
+        string root = RepositoryRoot();
+        string file = Path.Combine(Path.GetTempPath(), "freekick-moves-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            Python.Run("import runpy, sys; sys.argv = sys.argv[1:]; runpy.run_path(sys.argv[0], run_name='__main__')",
+                Path.Combine(root, "tools", "moves", "make_moves.py"), "--out", file);
+            Assert.Equal(ShippedText(), File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FreeKick.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("the tests do not run inside the repository");
+    }
+}
