@@ -61,13 +61,20 @@ public sealed class LabScene
     public ShotResult Fire(KickPoint point, Shot shot, Jump dive = null, bool wall = true) =>
         Fire(point, shot.ToKick(point), dive, wall, shot);
 
+    /// <summary>Puts the ball (and cameras, arrow, wall) on a kick point, as a match does.</summary>
+    public void Place(KickPoint point)
+    {
+        var m = Match;
+        m.KickPoints.CurrentKickPoint = point;
+        m.KickPoints.SetKickPoint(m.Pool.AimCameraScript, m.Pool.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
+    }
+
     public ShotResult Fire(KickPoint point, Kick kick, Jump dive, bool wall, Shot shot = default)
     {
         var m = Match;
         m.Keeper.GameObject.SetActive(dive != null);
         m.Wall.Show(wall);
-        m.KickPoints.CurrentKickPoint = point;
-        m.KickPoints.SetKickPoint(m.Pool.AimCameraScript, m.Pool.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
+        Place(point);
         m.Ball.Reset();
         m.PlayDetector.Reset();
         if (dive != null) m.Keeper.Reset();

@@ -6,7 +6,8 @@ namespace FreeKick.Game;
 /// Builds the pitch of the match scene in code: grass and out-of-bounds volumes, the goal with its net, goal
 /// areas and goal points, seven kick points, the wall, the keeper and its dive colliders, the ball, the aiming
 /// arrow, the power bar, the dive marker, the goal bursts, the play detector, the match cameras, and the
-/// registry (<see cref="GameObjectPool"/>) that the game reaches them through.
+/// registry (<see cref="GameObjectPool"/>) that the game reaches them through; and shows the pitch to the
+/// opponents (<see cref="OpponentManager.Pitch"/>).
 /// Call <see cref="GlobalState.ResetAll"/> before building a new scene.
 /// </summary>
 public static class MatchSceneBuilder
@@ -61,6 +62,8 @@ public static class MatchSceneBuilder
         m.Pool.PrgBar_Power = m.PowerBar;
         m.Pool.EntityGoalKeeper = m.Keeper;
         m.Pool.CollidersJumpGK = m.DiveColliders;
+
+        OpponentManager.Instance.Pitch = new OpponentPitch(m.Ball);
         return m;
     }
 }
