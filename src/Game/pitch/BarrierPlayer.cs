@@ -10,6 +10,9 @@ public sealed class BarrierPlayer : Behaviour
     public List<string> kit_TeamB = new();
     public MeshRenderer _renderer;
 
+    /// <summary>The player's figure, which wears the kit on its shirt and sleeves (used instead of the renderer when set).</summary>
+    public FigureRig _figure;
+
     /// <summary>
     /// When the player kicks (TeamA) the wall is the opponent's and wears a kit of TeamB, and the reverse;
     /// outside a match nothing changes. Every wall player draws a kit of its own.
@@ -24,12 +27,18 @@ public sealed class BarrierPlayer : Behaviour
             Log.Warning("Wall player " + Name + " has no kit for the defending side");
             return;
         }
+        string kit = kits[GameRandom.Range(0, kits.Count)];
+        if (_figure != null)
+        {
+            _figure.KitTexture = kit;
+            return;
+        }
         var renderer = _renderer ?? GetComponent<MeshRenderer>();
         if (renderer == null)
         {
             Log.Warning("Wall player " + Name + " has no renderer to dress");
             return;
         }
-        renderer.Texture = kits[GameRandom.Range(0, kits.Count)];
+        renderer.Texture = kit;
     }
 }

@@ -134,12 +134,20 @@ public sealed class GoalKeeperScript : Behaviour
     {
         var turn = PitchLinks.GetCurrentTurn();
         if (turn == null) return;
+        string kit = turn == Teams.TeamA ? kit_TeamA : kit_TeamB;
+        // A whole figure wears the kit on its shirt and sleeves.
+        var figure = goleiroMesh?.GetComponent<FigureRig>();
+        if (figure != null)
+        {
+            figure.KitTexture = kit;
+            return;
+        }
         var renderer = goleiroMesh?.GetComponent<MeshRenderer>() ?? goleiroMesh?.GetComponentInChildren<MeshRenderer>(true);
         if (renderer == null)
         {
             Log.Warning("The goalkeeper has no body renderer to dress");
             return;
         }
-        renderer.Texture = turn == Teams.TeamA ? kit_TeamA : kit_TeamB;
+        renderer.Texture = kit;
     }
 }

@@ -27,9 +27,11 @@ public static class AimingBuilder
     {
         var go = SceneParts.Object(scene, ArrowName, null, point.Transform.Position, Layers.Effects);
         go.Transform.Rotation = point.Transform.Rotation;
-        var look = SceneParts.Visual(scene, "ArrowLook", go.Transform, PrimitiveShape.Cube, new Vector3(0f, -0.1f, 1.4f),
-            new Vector3(0.25f, 0.01f, 2f), new Color4(1f, 0.85f, 0.1f), Layers.Effects);
-        look.Lit = false;
+        // The arrow sits at the ball's centre; its drawing lies on the grass below it.
+        var look = ArrowArt.Build(scene);
+        look.Name = "ArrowLook";
+        look.Transform.SetParent(go.Transform, false);
+        look.Transform.LocalPosition = new Vector3(0f, -PitchDimensions.BallRadius, 0f);
         return go.AddComponent<AimArrow>();
     }
 
@@ -57,16 +59,20 @@ public static class AimingBuilder
         return go.AddComponent(bar);
     }
 
-    /// <summary>The dive marker: a ring on the dive point that grows into view ("target_show").</summary>
+    /// <summary>
+    /// The dive marker: the ring of <see cref="TargetMarkerArt"/> on the dive point. The goalkeeper turn sets the
+    /// marker's own scale to zero and plays "target_show", so that state grows this object (not only the drawn ring)
+    /// back to full size.
+    /// </summary>
     public static GameObject Target(Scene scene)
     {
         var go = SceneParts.Object(scene, TargetName, null, TargetAway, Layers.Effects);
-        var look = SceneParts.Visual(scene, "TargetLook", go.Transform, PrimitiveShape.Sphere, Vector3.Zero,
-            new Vector3(0.3f), new Color4(1f, 0.2f, 0.2f, 0.8f), Layers.Effects);
-        look.Lit = false;
+        var look = TargetMarkerArt.Build(scene);
+        look.Transform.SetParent(go.Transform, false);
         var animator = go.AddComponent<Animator>();
         animator.AddState("idle", 0f);
-        animator.AddState("target_show", new KeyframeClip(0.35f).Scale("", Easing.EaseOutBack, (0f, Vector3.Zero), (0.35f, Vector3.One)));
+        animator.AddState(TargetMarkerArt.Show, new KeyframeClip(TargetMarkerArt.ShowTime)
+            .Scale("", Easing.EaseOutBack, (0f, Vector3.Zero), (TargetMarkerArt.ShowTime, Vector3.One)));
         return go;
     }
 }

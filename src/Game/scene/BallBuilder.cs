@@ -11,8 +11,8 @@ public static class BallBuilder
     public const string GrassEffectName = "GrassEffect";
     public const string ShadowName = "BallShadow";
 
-    /// <summary>The shadow lies this far above the grass so it never flickers into it.</summary>
-    private const float ShadowHeight = 0.01f;
+    /// <summary>The shadow's root stands on the grass; the drawn disc lies just above it.</summary>
+    private const float ShadowHeight = 0f;
 
     public static SoccerBall Build(Scene scene, Vector3 spot, List<Transform> goalPoints)
     {
@@ -30,10 +30,8 @@ public static class BallBuilder
         body.Drag = BallSettings.Drag;
         body.AngularDrag = BallSettings.AngularDrag;
 
-        // The ball object is scaled for its collider; its look, a unit sphere, is sized to the collider inside it.
-        var renderer = SceneParts.Visual(scene, "BallLook", go.Transform, PrimitiveShape.Sphere, Vector3.Zero,
-            new Vector3(2f * BallSettings.OwnRadius), Color4.White, Layers.Ball);
-        renderer.Texture = "ball";
+        // The ball object is scaled for its collider; its drawn sphere is a child sized to the collider.
+        var renderer = BallArt.Attach(scene, go.Transform).GetComponent<MeshRenderer>();
 
         var trail = BuildTrail(scene, go, body);
         var grass = SceneParts.Object(scene, GrassEffectName, null, spot, Layers.Effects).AddComponent<GrassKickEffect>();
@@ -65,15 +63,19 @@ public static class BallBuilder
         return effect;
     }
 
+    /// <summary>
+    /// The shadow's disc lies flat on the grass; its root is turned so that its own x and y run across the grass,
+    /// which the shadow's (s, s, 1) scaling expects.
+    /// </summary>
     private static void BuildShadow(Scene scene, GameObject ball, MeshRenderer ballRenderer)
     {
         var spot = ball.Transform.Position;
-        var go = SceneParts.Object(scene, ShadowName, null, new Vector3(spot.X, ShadowHeight, spot.Z), Layers.Effects);
-        // A quad faces -z; laid flat it faces up, and its local x-y then spans the grass.
-        go.Transform.Rotation = EulerMath.FromEuler(90f, 0f, 0f);
-        var look = SceneParts.Visual(scene, "ShadowLook", go.Transform, PrimitiveShape.Quad, Vector3.Zero,
-            new Vector3(2.2f * PitchDimensions.BallRadius), new Color4(0f, 0f, 0f, 0.45f), Layers.Effects);
-        look.Lit = false;
+        var go = SceneParts.Object(scene, ShadowName, null, new Vector3(spot.X, ShadowHeight, spot.Z), Layers.IgnoreRaycast);
+        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        go.Transform.Rotation = flat;
+        var disc = ShadowArt.Build(scene);
+        disc.Transform.SetParent(go.Transform, false);
+        disc.Transform.LocalRotation = Quaternion.Inverse(flat);
         var shadow = go.AddComponent<SoccerBallShadow>();
         shadow._ball = ball.Transform;
         shadow._mesh = ballRenderer;

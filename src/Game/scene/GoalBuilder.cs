@@ -4,14 +4,14 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// The goal: two round posts and a round bar centred on the goal line, a box of net boards behind it (thick,
-/// no bounce, a strong grip, so a ball settles in the net), the six goal-area triggers filling the inside of the
-/// net from where a ball is wholly over the line to the back board, a mouth trigger, the goal points of the
+/// The goal (drawn by <see cref="GoalArt"/>): colliders on its round posts and bar, net boards along its net (thick,
+/// no bounce, a strong grip, so a ball settles in the net), the six goal-area triggers across the inside of the
+/// net from where a ball is wholly over the line to the end of the roof, a mouth trigger, the goal points of the
 /// moving-away rule behind the net, and the goal-line dive zones of the opponent's dive choice.
 /// </summary>
 public static class GoalBuilder
 {
-    public const string GoalName = "Goal";
+    public const string GoalName = GoalArt.RootName;
     public const string PostLeftName = "Post_Left";
     public const string PostRightName = "Post_Right";
     public const string BarName = "Bar";
@@ -31,7 +31,7 @@ public static class GoalBuilder
 
     public static GoalParts Build(Scene scene)
     {
-        var parts = new GoalParts { Root = SceneParts.Object(scene, GoalName) };
+        var parts = new GoalParts { Root = GoalArt.Build(scene) };
         BuildFrame(scene, parts);
         BuildNet(scene, parts);
         BuildGoalAreas(scene, parts);
@@ -41,63 +41,69 @@ public static class GoalBuilder
         return parts;
     }
 
+    /// <summary>
+    /// The drawn posts and bar are unit cylinders scaled to the frame, so a unit capsule on each fits it exactly.
+    /// </summary>
     private static void BuildFrame(Scene scene, GoalParts parts)
     {
-        float r = PitchDimensions.PostRadius;
-        float postHeight = PitchDimensions.GoalOuterTop;
-        parts.PostLeft = Post(scene, parts, PostLeftName, -PitchDimensions.PostCentreX, postHeight);
-        parts.PostRight = Post(scene, parts, PostRightName, PitchDimensions.PostCentreX, postHeight);
-
-        var bar = SceneParts.Object(scene, BarName, parts.Root.Transform, new Vector3(0f, PitchDimensions.GoalHeight + r, 0f));
-        var capsule = bar.AddComponent<CapsuleCollider>();
-        capsule.Direction = CapsuleDirection.X;
-        capsule.Radius = r;
-        capsule.Height = 2f * PitchDimensions.GoalOuterX;
-        capsule.Bounciness = SurfaceSettings.FrameBounciness;
-        capsule.Friction = SurfaceSettings.FrameFriction;
-        SceneParts.Visual(scene, "BarLook", bar.Transform, PrimitiveShape.Cube, Vector3.Zero,
-            new Vector3(2f * PitchDimensions.GoalOuterX, 2f * r, 2f * r), Color4.White);
+        parts.PostLeft = FrameCollider(parts, PostLeftName);
+        parts.PostRight = FrameCollider(parts, PostRightName);
+        var bar = FrameCollider(parts, BarName);
         parts.Bar = bar.AddComponent<ColliderBar>();
     }
 
-    private static GameObject Post(Scene scene, GoalParts parts, string name, float x, float height)
+    private static GameObject FrameCollider(GoalParts parts, string name)
     {
-        var post = SceneParts.Object(scene, name, parts.Root.Transform, new Vector3(x, height / 2f, 0f));
-        var capsule = post.AddComponent<CapsuleCollider>();
-        capsule.Radius = PitchDimensions.PostRadius;
-        capsule.Height = height + 2f * PitchDimensions.PostRadius;
+        var go = parts.Root.Transform.Find(name).GameObject;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 1f;
         capsule.Bounciness = SurfaceSettings.FrameBounciness;
         capsule.Friction = SurfaceSettings.FrameFriction;
-        SceneParts.Visual(scene, name + "Look", post.Transform, PrimitiveShape.Cylinder, Vector3.Zero,
-            new Vector3(2f * PitchDimensions.PostRadius, height, 2f * PitchDimensions.PostRadius), Color4.White);
-        return post;
+        return go;
     }
 
-    /// <summary>Back, sides and roof. Their inner faces are flush with the inside of the frame.</summary>
+    /// <summary>
+    /// Boards along the drawn net: the flat roof, the back slanting down to the grass, and the two sides. Their inner
+    /// faces lie on the net; the sides run the whole depth and height, closing the net's outline.
+    /// </summary>
     private static void BuildNet(Scene scene, GoalParts parts)
     {
         float t = PitchDimensions.NetThickness;
-        float w = PitchDimensions.GoalHalfWidth;
-        float h = PitchDimensions.GoalHeight;
-        float d = PitchDimensions.NetDepth;
-        float start = PitchDimensions.PostRadius; // the net starts behind the posts
-        float sideLength = d - start;
+        float x = PitchDimensions.PostCentreX;
+        float top = PitchDimensions.NetTop;
+        float roof = PitchDimensions.NetRoofDepth;
+        float depth = PitchDimensions.NetDepth;
+        float front = PitchDimensions.PostRadius;
+        float width = 2f * (x + t);
         var net = SceneParts.Object(scene, "NetBoards", parts.Root.Transform);
+        var ripple = parts.Root.Transform.Find("Net")?.GameObject.GetComponent<NetRipple>();
 
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Back", new Vector3(0f, (h + t) / 2f, d + t / 2f), new Vector3(2f * (w + t), h + t, t)));
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Left", new Vector3(-w - t / 2f, (h + t) / 2f, start + sideLength / 2f), new Vector3(t, h + t, sideLength)));
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Right", new Vector3(w + t / 2f, (h + t) / 2f, start + sideLength / 2f), new Vector3(t, h + t, sideLength)));
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Top", new Vector3(0f, h + t / 2f, start + sideLength / 2f), new Vector3(2f * (w + t), t, sideLength)));
+        parts.NetBoards.Add(NetBoard(scene, net, "Net_Top", new Vector3(0f, top + t / 2f, (front + roof) / 2f),
+            new Vector3(width, t, roof - front), Quaternion.Identity, ripple));
+
+        // The back: from the roof's end down to the grass, leaning back; its centre sits half a board behind the slant.
+        var slantTop = new Vector3(0f, top, roof);
+        var slantFoot = new Vector3(0f, 0f, depth);
+        var along = slantFoot - slantTop;
+        var outward = Vector3.Normalize(new Vector3(0f, depth - roof, top));
+        var centre = (slantTop + slantFoot) / 2f + outward * (t / 2f);
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(depth - roof, top));
+        parts.NetBoards.Add(NetBoard(scene, net, "Net_Back", centre, new Vector3(width, along.Length() + t, t), lean, ripple));
+
+        foreach (var (name, side) in new[] { ("Net_Left", -1f), ("Net_Right", 1f) })
+            parts.NetBoards.Add(NetBoard(scene, net, name, new Vector3(side * (x + t / 2f), (top + t) / 2f, (front + depth) / 2f),
+                new Vector3(t, top + t, depth - front), Quaternion.Identity, ripple));
     }
 
-    private static BoxCollider NetBoard(Scene scene, GameObject net, string name, Vector3 centre, Vector3 size)
+    private static BoxCollider NetBoard(Scene scene, GameObject net, string name, Vector3 centre, Vector3 size, Quaternion rotation, NetRipple ripple)
     {
         var box = SceneParts.SolidBox(scene, name, net.Transform, centre, size, SurfaceSettings.NetBounciness, SurfaceSettings.NetFriction);
+        box.Transform.LocalRotation = rotation;
         // The lower bounce and the higher grip of the two win, whatever the ball says.
         box.BounceCombine = PhysicsCombine.Minimum;
         box.FrictionCombine = PhysicsCombine.Maximum;
-        var look = SceneParts.Visual(scene, name + "Look", box.Transform, PrimitiveShape.Cube, Vector3.Zero, size, new Color4(0.9f, 0.9f, 0.9f, 0.5f));
-        look.Wireframe = true;
+        box.GameObject.AddComponent<NetBoard>().ripple = ripple;
         return box;
     }
 
@@ -106,8 +112,10 @@ public static class GoalBuilder
         var root = SceneParts.Object(scene, GoalAreasName, parts.Root.Transform, Vector3.Zero, Layers.GoalTriggers);
         float w = PitchDimensions.GoalHalfWidth;
         float h = PitchDimensions.GoalHeight;
+        // From where a ball is wholly over the line to the end of the net's flat roof: every ball that goes in
+        // passes through here, and all of it lies inside the net.
         float z0 = PitchDimensions.OverTheLine;
-        float z1 = PitchDimensions.NetDepth;
+        float z1 = PitchDimensions.NetRoofDepth;
         float y = AreaRowSplit;
         void Area(GoalArea type, float x0, float x1, float y0, float y1) =>
             parts.GoalAreas.Add(GoalAreaTrigger(scene, root, type, new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)));

@@ -4,7 +4,7 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// The grass and the out-of-bounds volumes. Out of bounds is everything beyond the goal line outside the goal
+/// The grass's collider (the stadium draws it) and the out-of-bounds volumes. Out of bounds is everything beyond the goal line outside the goal
 /// (left and right of the posts, above the net, behind it) and beyond the touchlines; the volumes start where a
 /// ball is wholly over the line and keep clear of the goal frame and net, so a ball inside the goal never
 /// touches them.
@@ -29,10 +29,6 @@ public static class GroundBuilder
         var centre = new Vector3(0f, -0.5f, (BehindGoal - PitchLength) / 2f);
         var box = SceneParts.SolidBox(scene, GrassName, null, centre, size, SurfaceSettings.GrassBounciness, SurfaceSettings.GrassFriction);
         box.GameObject.Tag = "Grass";
-        var look = SceneParts.Visual(scene, "GrassSurface", box.Transform, PrimitiveShape.Plane, new Vector3(0f, 0.5f, 0f),
-            new Vector3(1f, 1f, 1f), new Color4(0.2f, 0.55f, 0.2f));
-        look.Texture = "grass";
-        look.TextureTiling = 12f;
         return box.GameObject;
     }
 
@@ -40,8 +36,8 @@ public static class GroundBuilder
     {
         var root = SceneParts.Object(scene, OutOfBoundsName, null, Vector3.Zero, Layers.GoalTriggers);
         float line = PitchDimensions.OverTheLine;
-        float sideX = PitchDimensions.GoalOuterX + Clearance;
-        float top = PitchDimensions.GoalOuterTop + Clearance;
+        float sideX = Math.Max(PitchDimensions.GoalOuterX, PitchDimensions.PostCentreX + PitchDimensions.NetThickness) + Clearance;
+        float top = Math.Max(PitchDimensions.GoalOuterTop, PitchDimensions.NetTop + PitchDimensions.NetThickness) + Clearance;
         float back = PitchDimensions.NetDepth + PitchDimensions.NetThickness + Clearance;
         float wide = PitchDimensions.TouchlineX + 30f;
         float touch = PitchDimensions.TouchlineX + PitchDimensions.BallRadius;

@@ -23,6 +23,7 @@ public sealed class MatchScene
     public GameObject DiveColliders;
     public GameObject Target;
     public GoalParts Goal;
+    public GameObject Stadium;
     public GameObject Grass;
     public List<TriggerOutOfBounds> OutOfBounds;
     public List<FX_ScoreGoal> GoalBursts;

@@ -3,7 +3,7 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// Builds the pitch of the match scene in code: grass and out-of-bounds volumes, the goal with its net, goal
+/// Builds the pitch of the match scene in code: the stadium, the grass and out-of-bounds volumes, the goal with its net, goal
 /// areas and goal points, seven kick points, the wall, the keeper and its dive colliders, the ball, the aiming
 /// arrow, the power bar, the dive marker, the goal bursts, the play detector, the match cameras, and the
 /// registry (<see cref="GameObjectPool"/>) that the game reaches them through; and shows the pitch to the
@@ -19,6 +19,7 @@ public static class MatchSceneBuilder
         Layers.SetUpCollisions(scene.Host.Physics);
         var m = new MatchScene { Scene = scene };
 
+        m.Stadium = StadiumArt.Build(scene);
         m.Grass = GroundBuilder.BuildGrass(scene);
         m.OutOfBounds = GroundBuilder.BuildOutOfBounds(scene);
         m.Goal = GoalBuilder.Build(scene);

@@ -12,8 +12,12 @@ public static class PitchDimensions
     /// <summary>Posts and bar are 12 cm round bars centred on the goal line.</summary>
     public const float PostRadius = 0.06f;
 
-    /// <summary>How far the net reaches behind the line.</summary>
-    public const float NetDepth = 2f;
+    /// <summary>How far the net reaches behind the line, at the grass.</summary>
+    public const float NetDepth = 2.2f;
+
+    /// <summary>The net's flat roof hangs at the bar's middle and runs back this far before the net slants down.</summary>
+    public const float NetTop = GoalHeight + PostRadius;
+    public const float NetRoofDepth = 1f;
 
     /// <summary>The net boards are this thick so that no ball passes through them.</summary>
     public const float NetThickness = 0.1f;

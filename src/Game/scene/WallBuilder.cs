@@ -4,7 +4,8 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// The defensive wall: five players side by side, each a capsule the ball bounces off. The wall's object is placed
+/// The defensive wall: five players side by side (drawn by <see cref="WallPlayerArt"/>), each a capsule the ball
+/// bounces off. The wall's object is placed
 /// on the kick point's wall marker, facing the ball; its players stand along its x axis.
 /// </summary>
 public static class WallBuilder
@@ -17,8 +18,8 @@ public static class WallBuilder
     public const float Spacing = 0.5f;
 
     /// <summary>Kit textures: the wall wears the defending side's.</summary>
-    public static readonly string[] KitsTeamA = { "kit:blue/white", "kit:blue/navy" };
-    public static readonly string[] KitsTeamB = { "kit:red/white", "kit:red/black" };
+    public static readonly string[] KitsTeamA = { "kit:blue/white", "kit:sky/navy/hoops" };
+    public static readonly string[] KitsTeamB = { "kit:red/white", "kit:maroon/gold/halves" };
 
     public static Barrier Build(Scene scene)
     {
@@ -32,6 +33,7 @@ public static class WallBuilder
     private static void BuildPlayer(Scene scene, GameObject root, int index, Vector3 localPosition)
     {
         var go = SceneParts.Object(scene, "WallPlayer_" + index, root.Transform, localPosition, Layers.Wall);
+        // One capsule from the boots to the top of the head: a wall stops low shots as well as high ones.
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = PlayerRadius;
         capsule.Height = PlayerHeight;
@@ -39,11 +41,11 @@ public static class WallBuilder
         capsule.Bounciness = SurfaceSettings.WallBounciness;
         capsule.Friction = SurfaceSettings.WallFriction;
 
-        var look = SceneParts.Visual(scene, "Figure", go.Transform, PrimitiveShape.Capsule, new Vector3(0f, PlayerHeight / 2f, 0f),
-            new Vector3(2f * PlayerRadius, PlayerHeight, 2f * PlayerRadius), Color4.White, Layers.Wall);
+        var figure = WallPlayerArt.Build(scene, KitsTeamB[0], index);
+        figure.Transform.SetParent(go.Transform, false);
         var player = go.AddComponent<BarrierPlayer>();
         player.kit_TeamA = KitsTeamA.ToList();
         player.kit_TeamB = KitsTeamB.ToList();
-        player._renderer = look;
+        player._figure = figure.GetComponent<FigureRig>();
     }
 }

@@ -67,7 +67,7 @@ public class BallTrailAndSoundTests
         var shadow = s.Match.Shadow.Transform;
         Assert.Equal(2f, shadow.Position.X, 3);
         Assert.Equal(-15f, shadow.Position.Z, 3);
-        Assert.Equal(0.01f, shadow.Position.Y, 4);
+        Assert.Equal(0f, shadow.Position.Y, 4); // it keeps its own height, on the grass
         Assert.Equal(new Vector3(size, size, 1f), shadow.LocalScale, new Vec3Tolerance(1e-3f));
     }
 
