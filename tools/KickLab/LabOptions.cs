@@ -7,6 +7,7 @@ namespace FreeKick.KickLab;
 public sealed class LabOptions
 {
     public bool Quick;
+    public bool Witnesses;
     public float? Mass, Drag, MaxForce, MinForce;
 
     public static LabOptions Parse(string[] args)
@@ -17,11 +18,12 @@ public sealed class LabOptions
             switch (args[i])
             {
                 case "--quick": o.Quick = true; break;
+                case "--witnesses": o.Witnesses = true; break;
                 case "--mass": o.Mass = Number(args, ++i); break;
                 case "--drag": o.Drag = Number(args, ++i); break;
                 case "--max": o.MaxForce = Number(args, ++i); break;
                 case "--min": o.MinForce = Number(args, ++i); break;
-                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --mass, --drag, --max, --min)");
+                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --witnesses, --mass, --drag, --max, --min)");
             }
         }
         return o;

@@ -46,14 +46,26 @@ public sealed class LabScene
 
     public IReadOnlyList<KickPoint> Points => Match.KickPoints.Points;
 
-    /// <summary>Where a tap from the goalkeeper camera towards this point lands on the dive colliders: the dive it picks.</summary>
+    /// <summary>
+    /// Where a tap from the goalkeeper camera towards this point lands on the dive colliders: the dive it picks.
+    /// A point outside the goal frame is taken at the nearest edge of the dive colliders, as a player would tap it.
+    /// As in the goalkeeper turn, the wall stands down and the ray passes the keeper by.
+    /// </summary>
     public Jump DiveTowards(Vector3 point, int kickPointId)
     {
+        const float edge = 0.02f;
+        point = new Vector3(
+            Math.Clamp(point.X, -PitchDimensions.GoalOuterX + edge, PitchDimensions.GoalOuterX - edge),
+            Math.Clamp(point.Y, edge, PitchDimensions.GoalOuterTop - edge),
+            DiveCollidersBuilder.FrontZ);
+        bool wall = Match.Wall.GameObject.ActiveSelf;
+        Match.Wall.Show(false);
         Match.DiveColliders.SetActive(true);
         var camera = Match.GoalkeeperCamera.Transform.Position;
         bool hit = Host.Physics.Raycast(camera, point - camera, out var h, 1000f, ~(1 << Layers.Keeper));
         Match.DiveColliders.SetActive(false);
-        if (!hit || h.GameObject.Tag != "Collider_Jump_GK") return null;
+        Match.Wall.Show(wall);
+        if (!hit || h.GameObject.Tag != DiveCollidersBuilder.Tag) return null;
         return new Jump { Position = h.Point, AnimationName = h.GameObject.Name, KickPointID = kickPointId };
     }
 

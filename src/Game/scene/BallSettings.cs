@@ -14,10 +14,11 @@ public static class BallSettings
     public const float Scale = PitchDimensions.BallRadius / OwnRadius;
 
     /// <summary>
-    /// Kilograms. Heavier than a real ball, because the curl is a fixed 50 N side force: on 0.43 kg it would
-    /// bend a 25 m free kick by tens of metres; on this mass a full side strike bends it by a few metres.
+    /// Kilograms. Heavier than a real ball, because the curl is a fixed 50 N force: on 0.43 kg it would bend a
+    /// 25 m free kick by tens of metres and lift a low strike over the stand; on this mass a full side strike bends
+    /// it by two to five metres, and a ball struck low still dips under the bar.
     /// </summary>
-    public const float Mass = 5.5f;
+    public const float Mass = 10f;
 
     /// <summary>Air drag per second (linear: the speed falls by this fraction per second).</summary>
     public const float Drag = 0.3f;
@@ -29,7 +30,7 @@ public static class BallSettings
     public const float Friction = 0.5f;
 
     /// <summary>Launch speed at full power (m/s).</summary>
-    public const float MaxForce = 27f;
+    public const float MaxForce = 26f;
 
     /// <summary>The lowest launch speed of any kick (m/s).</summary>
     public const float MinForce = 9f;

@@ -48,13 +48,16 @@ public class SoccerBallTests
     public void A_strike_on_the_upper_half_drives_the_ball_on_without_curl_or_lift(float across, float up)
     {
         var f = new BallFixture();
+        // Struck in mid air, so the grass plays no part in the first step.
+        f.Ball.SetPosition(new Vector3(0f, 1.5f, 0f));
         f.Ball.Kick(f.Kick(0.8f, across, up));
         Assert.Equal(Vector3.UnitZ, f.Ball.MagnusForceDir);
         Assert.Equal(0f, f.Ball.KickDirection.Y, 5);
         float startZ = f.Ball.Body.Velocity.Z;
         f.Host.Step();
-        // Drag alone would slow it; the forward drive of 50 N keeps it going faster than that.
-        Assert.True(f.Ball.Body.Velocity.Z > startZ * (1f - BallSettings.Drag * PitchScene.Step) + 0.05f);
+        float dragOnly = startZ * MathF.Pow(1f / (1f + BallSettings.Drag * PitchScene.Step / PhysicsWorld.DefaultSubstepCount), PhysicsWorld.DefaultSubstepCount);
+        float push = SoccerBall.CurlForce / BallSettings.Mass * PitchScene.Step;
+        Assert.Equal(dragOnly + push, f.Ball.Body.Velocity.Z, 2);
     }
 
     [Fact]
