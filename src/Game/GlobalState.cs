@@ -41,6 +41,7 @@ public static class GlobalState
         CupBracketState.ResetInstance();
         CupBracketState.ResetStatics();
         TutorialState.ResetInstance();
+        PitchState.ResetAll();
         Prefabs.Clear();
         Application.Reset();
     }
