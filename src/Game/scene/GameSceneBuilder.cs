@@ -55,7 +55,23 @@ public static class GameSceneBuilder
 
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
 
-        GameSeams.Connect(manager, popup);
+        var pool = scene.FindIncludingInactive(GameObjectPool.ObjectName)?.GetComponent<GameObjectPool>()
+            ?? scene.CreateObject(GameObjectPool.ObjectName).AddComponent<GameObjectPool>();
+        pool.CameraHUD = hudCamera;
+        pool.CameraScoreDefault = scoreCamera;
+        pool.CameraMenu = menuCamera;
+        pool.Camera_Menu_BG = menuBackground;
+        pool.EntityGameManager = manager;
+        pool.PauseScreen = pause;
+        pool.Screen_EndCupMatch = endCup;
+        pool.Screen_EndRankedMatch = endRanked;
+        pool.View_EndCupMatch = endView;
+        pool.PanelManager_Menu = menus;
+        pool.GameUIManager = ui;
+        pool.SceneFader = fader;
+        pool.OnlineServices = services;
+
+        GameSeams.Connect(manager, popup, fader);
 
         return new GameSceneParts
         {

@@ -25,7 +25,10 @@ public sealed class EndMatchState : GameState<GameManager>
         }
     }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        GameScene.ShowEndScreens(false);
+    }
 
     public override void OnExecute(GameManager entity, float timeElapsed) { }
 

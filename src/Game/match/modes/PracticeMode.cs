@@ -38,7 +38,7 @@ public sealed class PracticeMode : IGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[0];
-        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.SetFirstKickPoint();
         // Once for the run: a listener added at every start would hear each goal once more per practice.
         if (!_listening)
         {
