@@ -125,12 +125,17 @@ public sealed class SoccerBall : Behaviour
         onBallKicked?.Invoke();
     }
 
-    /// <summary>Makes the ball ready for a new kick; its position and orientation stay as they are.</summary>
+    /// <summary>
+    /// Makes the ball ready for a new kick; its position and orientation stay as they are. The first-contact flag
+    /// is cleared too: left set by a kick that touched nothing, the ball's landing on its next spot would count
+    /// as that kick's first contact and take the curl points from the next kick.
+    /// </summary>
     public void Reset()
     {
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
         needToCurl = false;
+        kicking = false;
         HasFiredEvent = false;
         IsOnFlight = false;
         calculateCurlingMultiplier = true;
