@@ -1,3 +1,4 @@
+using System.Numerics;
 using FreeKick.Engine;
 
 namespace FreeKick.Game;
@@ -28,13 +29,15 @@ public static class GameSceneBuilder
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
+        var pitch = MatchSceneBuilder.Build(scene);
 
-        var menuBackground = UiBuilder.CreateCamera(scene, "Camera_Menu_BG", MenuCameraSize, Layers.UiMenuBackground, MenuBackgroundDepth);
+        // Each interface camera looks at its own root, far from the pitch and from the others.
+        var menuBackground = InterfaceCamera(scene, "MenuBackground", "Camera_Menu_BG", Layers.UiMenuBackground, MenuBackgroundDepth, 3500f);
         menuBackground.Clear = CameraClear.SolidColor;
         menuBackground.BackgroundColor = MenuBackgroundColor;
-        var menuCamera = UiBuilder.CreateCamera(scene, "CameraMenu", MenuCameraSize, Layers.UiMenu, MenuCameraDepth);
-        var scoreCamera = UiBuilder.CreateCamera(scene, "CameraScoreDefault", MenuCameraSize, Layers.UiScore, ScoreCameraDepth);
-        var hudCamera = UiBuilder.CreateCamera(scene, "CameraHUD", MenuCameraSize, Layers.UiHud, HudCameraDepth);
+        var menuCamera = InterfaceCamera(scene, "Menu", "CameraMenu", Layers.UiMenu, MenuCameraDepth, 3000f);
+        var scoreCamera = InterfaceCamera(scene, "ScoreDisplay", "CameraScoreDefault", Layers.UiScore, ScoreCameraDepth, 4500f);
+        var hudCamera = InterfaceCamera(scene, "MatchScreens", "CameraHUD", Layers.UiHud, HudCameraDepth, 4000f);
 
         var ui = UiBuilder.CreateInputManager(scene, UiManagerName);
         ui.AddCamera(hudCamera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
@@ -49,14 +52,13 @@ public static class GameSceneBuilder
         var managerObject = scene.CreateObject(GameManagerName);
         var manager = managerObject.AddComponent<GameManager>();
 
-        BasicMenusBuilder.BuildMenuBackground(scene);
-        var menus = BasicMenusBuilder.BuildMenus(scene, manager);
-        var (pause, endCup, endRanked, endView) = BasicMenusBuilder.BuildMatchScreens(scene, manager);
+        BasicMenusBuilder.BuildMenuBackground(RootOf(menuBackground));
+        var menus = BasicMenusBuilder.BuildMenus(RootOf(menuCamera), manager);
+        var (pause, endCup, endRanked, endView) = BasicMenusBuilder.BuildMatchScreens(RootOf(hudCamera), manager);
 
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
 
-        var pool = scene.FindIncludingInactive(GameObjectPool.ObjectName)?.GetComponent<GameObjectPool>()
-            ?? scene.CreateObject(GameObjectPool.ObjectName).AddComponent<GameObjectPool>();
+        var pool = pitch.Pool;
         pool.CameraHUD = hudCamera;
         pool.CameraScoreDefault = scoreCamera;
         pool.CameraMenu = menuCamera;
@@ -72,10 +74,12 @@ public static class GameSceneBuilder
         pool.OnlineServices = services;
 
         GameSeams.Connect(manager, popup, fader);
+        OpponentManager.Instance.Pitch = new OpponentPitch(scene);
 
         return new GameSceneParts
         {
             Host = host,
+            Pitch = pitch,
             GameManager = manager,
             UiManager = ui,
             CameraMenu = menuCamera,
@@ -94,4 +98,13 @@ public static class GameSceneBuilder
             Sound = sound,
         };
     }
+
+    /// <summary>An interface root on its layer, high above the pitch, with its orthographic camera under it.</summary>
+    public static Camera InterfaceCamera(Scene scene, string rootName, string cameraName, int layer, float depth, float height)
+    {
+        var root = UiBuilder.CreateRoot(scene, rootName, layer, new Vector3(0f, height, 0f));
+        return UiBuilder.CreateCamera(scene, cameraName, MenuCameraSize, layer, depth, root.Transform);
+    }
+
+    private static Transform RootOf(Camera camera) => camera.Transform.Parent;
 }

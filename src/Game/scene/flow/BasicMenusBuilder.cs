@@ -15,11 +15,10 @@ public static class BasicMenusBuilder
     private static readonly Color4 ScreenShade = new(0f, 0f, 0f, 0.72f);
     private static readonly Color4 PlayColor = new(0.95f, 0.55f, 0.1f);
 
-    /// <summary>The menus' panel manager with its panels, under a root on the menu layer.</summary>
-    public static PanelManager BuildMenus(Scene scene, GameManager manager)
+    /// <summary>The menus' panel manager with its panels, under the root of the menus' camera.</summary>
+    public static PanelManager BuildMenus(Transform root, GameManager manager)
     {
-        var root = UiBuilder.CreateRoot(scene, "Menu", Layers.UiMenu, new Vector3(0f, 3000f, 0f));
-        var panels = UiBuilder.CreatePanelManager(root.Transform, GameScene.MenuPanelManagerName);
+        var panels = UiBuilder.CreatePanelManager(root, GameScene.MenuPanelManagerName);
         BuildMainMenu(panels, manager);
         BuildModeSelection(panels, manager);
         BuildNameEntry(panels);
@@ -28,25 +27,22 @@ public static class BasicMenusBuilder
     }
 
     /// <summary>The menus' background: a plain pitch-green screen behind the menus.</summary>
-    public static void BuildMenuBackground(Scene scene)
+    public static void BuildMenuBackground(Transform root)
     {
-        var root = UiBuilder.CreateRoot(scene, "MenuBackground", Layers.UiMenuBackground, new Vector3(0f, 3500f, 0f));
-        UiBuilder.CreateImage(root.Transform, "img_Background", new Vector2(2000f, 1000f), Backdrop);
+        UiBuilder.CreateImage(root, "img_Background", new Vector2(2000f, 1000f), Backdrop);
     }
 
-    /// <summary>The pause screen and both end-of-match screens, off, under a root on the HUD layer.</summary>
-    public static (GameObject pause, GameObject endCup, GameObject endRanked, BasicEndMatchView view) BuildMatchScreens(Scene scene, GameManager manager)
+    /// <summary>The pause screen and both end-of-match screens, off, under the root of the HUD's camera.</summary>
+    public static (GameObject pause, GameObject endCup, GameObject endRanked, BasicEndMatchView view) BuildMatchScreens(Transform root, GameManager manager)
     {
-        var root = UiBuilder.CreateRoot(scene, "MatchScreens", Layers.UiHud, new Vector3(0f, 4000f, 0f));
-
-        var pause = UiBuilder.CreateObject(root.Transform, "PauseScreen");
+        var pause = UiBuilder.CreateObject(root, "PauseScreen");
         Shade(pause.Transform);
         Title(pause.Transform, StringsKeys.Pause_PauseLabel, 120f);
         Button(pause.Transform, "btn_Resume", StringsKeys.Pause_ResumeButton, 10f, manager.Resume);
         Button(pause.Transform, "btn_Quit", StringsKeys.Pause_QuitButton, -70f, manager.QuitMatch);
         pause.SetActive(false);
 
-        var endCup = UiBuilder.CreateObject(root.Transform, "Screen_EndCupMatch");
+        var endCup = UiBuilder.CreateObject(root, "Screen_EndCupMatch");
         Shade(endCup.Transform);
         var title = Title(endCup.Transform, StringsKeys.EndOfMatch_EndOfMatchLabel, 170f);
         title.GameObject.Name = "lbl_Title";
@@ -58,7 +54,7 @@ public static class BasicMenusBuilder
         var view = endCup.AddComponent(new BasicEndMatchView { lbl_Result = result, lbl_Score = score, btn_Retry = retry, btn_Menu = menu });
         endCup.SetActive(false);
 
-        var endRanked = UiBuilder.CreateObject(root.Transform, "Screen_EndRankedMatch");
+        var endRanked = UiBuilder.CreateObject(root, "Screen_EndRankedMatch");
         endRanked.SetActive(false);
         return (pause, endCup, endRanked, view);
     }

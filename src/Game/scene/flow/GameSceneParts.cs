@@ -6,6 +6,7 @@ namespace FreeKick.Game;
 public sealed class GameSceneParts
 {
     public GameHost Host { get; init; }
+    public MatchScene Pitch { get; init; }
     public GameManager GameManager { get; init; }
     public UiInputManager UiManager { get; init; }
     public Camera CameraMenu { get; init; }
