@@ -87,10 +87,11 @@ public sealed class PracticeMode : IGameMode
         numKicks = 1;
     }
 
-    /// <summary>Back to the menus; the mode selection comes in, where the practice was chosen.</summary>
+    /// <summary>Back to the menus; the end screen goes and the mode selection comes in, where the practice was chosen.</summary>
     public override void Quit()
     {
         Reset();
+        ModeScene.HideEndScreens();
         ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
         ModeScene.BringInPanel("Panel_ModeSelection");
