@@ -39,6 +39,10 @@ public static class GameSceneBuilder
         var scoreCamera = InterfaceCamera(scene, "ScoreDisplay", "CameraScoreDefault", Layers.UiScore, ScoreCameraDepth, 4500f);
         var hudCamera = InterfaceCamera(scene, "MatchScreens", "CameraHUD", Layers.UiHud, HudCameraDepth, 4000f);
 
+        // The match's interface comes on with the match (the pre-match state).
+        hudCamera.GameObject.SetActive(false);
+        scoreCamera.GameObject.SetActive(false);
+
         var ui = UiBuilder.CreateInputManager(scene, UiManagerName);
         ui.AddCamera(hudCamera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
         ui.AddCamera(menuCamera, 1 << Layers.UiMenu, float.PositiveInfinity, 1);

@@ -17,6 +17,7 @@ public static class GameSeams
         PitchLinks.CurrentTurn = () => MatchManager.Instance.CurrentGameMode?.GetCurrentTurn();
         PitchLinks.SubscribeToGoalScored = listener => MatchManager.onGoalScored += new GoalScoredHandler(listener);
         MovesRecorder.Instance.KickPointCount = () => KickPointsManager.Instance?.Points.Count ?? 0;
+        MovesRecorder.Instance.LogExports = Constants.IsDebug;
     }
 
     /// <summary>The states in which the end of a play does not fade: the start, the menus, the cup bracket and the tutorial.</summary>
