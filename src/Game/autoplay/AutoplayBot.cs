@@ -26,6 +26,9 @@ public sealed class AutoplayBot
     private const int MinDiveWait = 10;
     private const int MaxDiveWait = 60;
 
+    /// <summary>Menu units a country row keeps from the list's edges to count as fully shown.</summary>
+    private const float RowMargin = 30f;
+
     private readonly GameSceneParts _parts;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
@@ -107,7 +110,7 @@ public sealed class AutoplayBot
         {
             var popup = PopupScript.Instance;
             var button = popup._btn_Center.GameObject.ActiveInHierarchy ? popup._btn_Center : popup._btn_Left;
-            Tap(TapTargets.Widget(button, PopupCamera(popup)), "the popup's button " + button.GameObject.Name);
+            Tap(TapTargets.Widget(button), "the popup's button " + button.GameObject.Name);
             return;
         }
         if (_parts.MenuPanels.IsTransitioning) return;
@@ -131,45 +134,79 @@ public sealed class AutoplayBot
 
     private void ActInMenus()
     {
-        switch (_parts.MenuPanels.CurrentPanelName)
+        var menus = _parts.Menus;
+        switch (menus.Panels.CurrentPanelName)
         {
-            case "Panel_SelectPlayerName":
-                var field = _parts.Host.Scene.Find("txt_Name")?.GetComponent<TextField>();
-                if (field == null) return;
-                if (!field.IsFocused) { TapButton(field, "the name field"); return; }
-                if (!_nameTyped)
-                {
-                    _parts.Host.Input.Type(PlayerName);
-                    _nameTyped = true;
-                    Log.Info("Autoplay: types the name " + PlayerName);
-                    _wait = AfterTap;
-                    return;
-                }
-                TapNamed("btn_Ok");
+            case MenuPanelNames.SelectPlayerName:
+                EnterName(menus.NameEntry);
                 break;
-            case "Panel_MainMenu":
-                TapNamed("btn_Play");
+            case MenuPanelNames.SelectCountry:
+                PickCountry(menus.CountryList);
                 break;
-            case "Panel_ModeSelection":
-                TapNamed(_mode == GameModeType.QuickMatch ? "btn_QuickMatch" : "btn_Practice");
+            case MenuPanelNames.MainMenu:
+                TapButton(menus.btn_Play, "the Play button");
+                break;
+            case MenuPanelNames.ModeSelection:
+                if (_mode == GameModeType.QuickMatch) TapButton(menus.btn_QuickMatch, "the Quick Match button");
+                else TapButton(menus.btn_Practice, "the Practice button");
                 break;
         }
+    }
+
+    private void EnterName(SelectPlayerNameView entry)
+    {
+        if (!entry._txt_Name.IsFocused)
+        {
+            TapButton(entry._txt_Name, "the name field");
+            return;
+        }
+        if (!_nameTyped)
+        {
+            _parts.Host.Input.Type(PlayerName);
+            _nameTyped = true;
+            Log.Info("Autoplay: types the name " + PlayerName);
+            _wait = AfterTap;
+            return;
+        }
+        TapButton(entry._btn_Ok, "the name's OK button");
+    }
+
+    // A row of the list as it first shows, drawn at random, then OK.
+    private void PickCountry(SelectCountryView countries)
+    {
+        if (countries.SelectedCountryId != 0 && countries._btn_Ok.GameObject.ActiveInHierarchy)
+        {
+            TapButton(countries._btn_Ok, "the country's OK button");
+            return;
+        }
+        var rows = VisibleRows(countries);
+        if (rows.Count == 0) return;
+        var row = rows[_random.Range(0, rows.Count)];
+        var button = row.Transform.Find(CountryItem.ButtonChild).GameObject.GetComponent<Button>();
+        TapButton(button, "the country " + Strings.Get((StringsKeys)row.CountryID));
+    }
+
+    private static List<CountryItem> VisibleRows(SelectCountryView countries)
+    {
+        var list = countries.scrollList_Countries;
+        var (min, max) = list.WorldCorners();
+        var rows = new List<CountryItem>();
+        foreach (var item in list.GameObject.GetComponentsInChildren<CountryItem>())
+        {
+            var centre = item.Transform.Position;
+            if (centre.Y > min.Y + RowMargin && centre.Y < max.Y - RowMargin) rows.Add(item);
+        }
+        return rows;
     }
 
     private bool IsEndScreenUp()
     {
         if (MatchManager.Instance.CurrentGameModeType != _mode || MatchManager.Instance.CurrentGameMode == null) return false;
-        if (!_parts.EndCupMatchScreen.ActiveSelf) return false;
-        return _mode != GameModeType.QuickMatch || _parts.GameManager.GetFSM().CurrentState is EndMatchState;
+        if (_mode == GameModeType.PracticeMode) return _parts.Match.Screen_EndSkilledFKMode.ActiveSelf;
+        return _parts.Match.Screen_EndCupMatch.ActiveSelf && _parts.GameManager.GetFSM().CurrentState is EndMatchState;
     }
 
-    private void TapNamed(string name)
-    {
-        var widget = _parts.Host.Scene.Find(name)?.GetComponent<UiWidget>();
-        if (widget != null) TapButton(widget, name);
-    }
-
-    private void TapButton(UiWidget widget, string what) => Tap(TapTargets.Widget(widget, _parts.CameraMenu), what);
+    private void TapButton(UiWidget widget, string what) => Tap(TapTargets.Widget(widget), what);
 
     private void Tap(Vector2 point, string what)
     {
@@ -204,8 +241,6 @@ public sealed class AutoplayBot
     }
 
     private string StateName() => _parts.GameManager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
-
-    private static Camera PopupCamera(PopupScript popup) => popup._camera.GameObject.GetComponent<Camera>();
 
     private static string ModeName(GameModeType mode) => mode == GameModeType.QuickMatch ? "quick match" : "practice";
 }

@@ -22,6 +22,18 @@ public static class TapTargets
     /// <summary>The screen point at a widget's centre.</summary>
     public static Vector2 Widget(UiWidget widget, Camera camera) => ToScreen(camera, widget.WorldCenter);
 
+    /// <summary>The screen point at a widget's centre, seen through the camera of its interface root (each screen has its own).</summary>
+    public static Vector2 Widget(UiWidget widget) => Widget(widget, CameraOf(widget));
+
+    /// <summary>The camera under the root of the widget's interface tree.</summary>
+    public static Camera CameraOf(UiWidget widget)
+    {
+        var root = widget.Transform;
+        while (root.Parent != null) root = root.Parent;
+        return root.GameObject.GetComponentInChildren<Camera>(includeInactive: true)
+            ?? throw new InvalidOperationException("No camera under the interface root of " + widget.GameObject.Name);
+    }
+
     /// <summary>A point on the ball, offset from its centre by a random share of its radius across the kick camera's view.</summary>
     public static Vector2 OnBall(GameObjectPool pool, IRandom random)
     {

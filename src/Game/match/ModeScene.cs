@@ -55,6 +55,9 @@ public static class ModeScene
         pool.View_EndCupMatch?.SetupButtons(mode);
     }
 
+    /// <summary>Shows or hides the practice's end screen.</summary>
+    public static void ShowPracticeEndScreen(bool show) => GameScene.Show(GameObjectPool.Instance?.Screen_EndSkilledFKMode, show);
+
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
     public static void ResetAimCamera() => GameObjectPool.Instance?.AimCameraScript?.Reset();
 

@@ -36,12 +36,21 @@ public sealed class GameObjectPool : Behaviour
     public GameObject PauseScreen;
     public GameObject Screen_EndCupMatch;
     public GameObject Screen_EndRankedMatch;
-    public IEndMatchView View_EndCupMatch;
+    public EndRankedMatchView View_EndRankedMatch;
+    public EndCupMatchView View_EndCupMatch;
+    public ScoreView_Default View_Score;
     public PanelManager PanelManager_Menu;
     public UiInputManager GameUIManager;
+    public HUDView View_HUD;
+    public StatusView View_Status;
+    public MenuView View_MainMenu;
     public Camera Camera_Menu_BG;
     public SceneFadeInOut SceneFader;
+    public SetPlayerNicknameView PlayerNicknameView;
     public ServicesInitializer OnlineServices;
+
+    /// <summary>The end screen of a practice, which the practice shows when its three kicks are over.</summary>
+    public GameObject Screen_EndSkilledFKMode;
 
     /// <summary>The registry of the running scene: the object named "GameObjectPool", found on first use and kept.</summary>
     public static GameObjectPool Instance

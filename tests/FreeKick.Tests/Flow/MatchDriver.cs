@@ -24,13 +24,7 @@ internal sealed class MatchDriver
     public void ToMainMenu(string name = "Tester")
     {
         F.AdvanceToMenu();
-        if (F.Parts.MenuPanels.CurrentPanelName == "Panel_SelectPlayerName")
-        {
-            var field = Host.Scene.Find("txt_Name").GetComponent<TextField>();
-            Host.Tap(F.ScreenPointOf(field, F.Parts.CameraMenu));
-            Host.TypeText(name);
-            F.TapMenuButton("btn_Ok");
-        }
+        if (F.Parts.MenuPanels.CurrentPanelName == MenuPanelNames.SelectPlayerName) F.EnterNameAndCountry(name);
         Settle();
         Assert.Equal("Panel_MainMenu", F.Parts.MenuPanels.CurrentPanelName);
     }
@@ -38,9 +32,9 @@ internal sealed class MatchDriver
     /// <summary>Main menu, Play, Quick match: the match starts in the aim or goalkeeper state.</summary>
     public void StartQuickMatch()
     {
-        F.TapMenuButton("btn_Play");
+        F.Tap(F.Parts.Menus.btn_Play);
         Settle();
-        F.TapMenuButton("btn_QuickMatch");
+        F.Tap(F.Parts.Menus.btn_QuickMatch);
         Assert.True(State is AimState or GKState, "the match did not start: " + State);
     }
 

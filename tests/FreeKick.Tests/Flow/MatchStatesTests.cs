@@ -84,7 +84,7 @@ public class MatchStatesTests
         using var _ = f;
         d.Host.PressBack();
         Assert.True(f.Manager.IsPaused);
-        Assert.True(f.Parts.PauseScreen.ActiveSelf);
+        Assert.True(f.Parts.Match.PauseScreen.ActiveSelf);
         Assert.Equal(0f, d.Host.Clock.TimeScale);
 
         // Paused: no time passes for the states, and a tap on the pitch (beside the pause screen's buttons) sends nothing.
@@ -92,8 +92,7 @@ public class MatchStatesTests
         d.Host.AdvanceSeconds(1f);
         Assert.IsType<AimState>(d.State);
         Assert.False(AimState.Instance.touchedScreen);
-        var resume = f.Host.Scene.Find("btn_Resume").GetComponent<Button>();
-        d.Host.Tap(TapTargets.Widget(resume, f.Parts.CameraHUD));
+        f.Tap(f.Parts.Match.btn_Resume);
         Assert.False(f.Manager.IsPaused);
         Assert.False(AimState.Instance.touchedScreen); // the tap on the button reached no state
 
@@ -174,8 +173,7 @@ public class MatchStatesTests
         var (f, d) = InMatch(Teams.TeamA);
         using var _ = f;
         d.Host.PressBack();
-        var quit = f.Host.Scene.Find("btn_Quit").GetComponent<Button>();
-        d.Host.Tap(TapTargets.Widget(quit, f.Parts.CameraHUD));
+        f.Tap(f.Parts.Match.btn_PauseQuit);
 
         Assert.IsType<MenuState>(d.State);
         Assert.False(f.Manager.IsPaused);

@@ -13,7 +13,7 @@ public class MenuFlowTests
         using var f = new GameSceneFixture();
         var d = new MatchDriver(f);
         d.ToMainMenu();
-        f.TapMenuButton("btn_Play");
+        f.Tap(f.Parts.Menus.btn_Play);
         d.Settle();
         Assert.Equal(PanelsMenu.ModeSelection, f.Manager.CurrentPanel);
 
@@ -109,10 +109,10 @@ public class MenuFlowTests
         var d = new MatchDriver(f);
         d.ToMainMenu();
         MatchManager.Instance.LoadAIOpponents = () => OpponentManager.Instance.LoadAIOpponents("{ not json");
-        f.TapMenuButton("btn_Play");
+        f.Tap(f.Parts.Menus.btn_Play);
         d.Settle();
 
-        f.TapMenuButton("btn_QuickMatch");
+        f.Tap(f.Parts.Menus.btn_QuickMatch);
         Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120), "no popup");
 
         Assert.IsType<MenuState>(d.State);
@@ -121,7 +121,7 @@ public class MenuFlowTests
         Assert.Equal(Strings.Get(StringsKeys.ServerMsg_Error_Title), f.Parts.Popup._lbl_Title.Text);
         Assert.Contains(f.LogLines, l => l.StartsWith("No opponents for QuickMatch"));
         var ok = f.Parts.Popup._btn_Center;
-        d.Host.Tap(TapTargets.Widget(ok, f.Parts.Popup._camera.GameObject.GetComponent<Camera>()));
+        f.Tap(ok);
         Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Hide, 120), "the popup stays");
         Assert.Equal("Panel_ModeSelection", f.Parts.MenuPanels.CurrentPanelName);
     }
@@ -133,9 +133,9 @@ public class MenuFlowTests
         var d = new MatchDriver(f);
         d.ToMainMenu();
         d.Listen();
-        f.TapMenuButton("btn_Play");
+        f.Tap(f.Parts.Menus.btn_Play);
         d.Settle();
-        f.TapMenuButton("btn_Practice");
+        f.Tap(f.Parts.Menus.btn_Practice);
 
         Assert.IsType<PracticeMode>(d.Mode);
         Assert.Equal(GameModeType.PracticeMode, MatchManager.Instance.CurrentGameModeType);
@@ -146,16 +146,15 @@ public class MenuFlowTests
         }
         Assert.Equal(new[] { Teams.TeamA, Teams.TeamA, Teams.TeamA }, d.Turns);
         Assert.Contains("End Mode", f.LogLines);
-        Assert.True(f.Parts.EndCupMatchScreen.ActiveSelf);
-        Assert.Null(f.Host.Scene.Find("btn_Retry"));
-        Assert.Equal(((PracticeMode)d.Mode).score.ToString(), f.Parts.EndMatchView.lbl_Score.Text);
+        Assert.True(f.Parts.Match.Screen_EndSkilledFKMode.ActiveSelf);
+        Assert.False(f.Parts.Match.Screen_EndCupMatch.ActiveSelf);
+        Assert.Equal("Score: " + ((PracticeMode)d.Mode).score, f.Parts.Match.View_EndSkilledFKMode.text_Score.Text);
 
-        var menu = f.Host.Scene.Find("btn_Menu").GetComponent<Button>();
-        d.Host.Tap(TapTargets.Widget(menu, f.Parts.CameraHUD));
+        f.Tap(f.Parts.Match.btn_PracticeMenu);
         d.Settle();
 
         Assert.IsType<MenuState>(d.State);
-        Assert.False(f.Parts.EndCupMatchScreen.ActiveSelf);
+        Assert.False(f.Parts.Match.Screen_EndSkilledFKMode.ActiveSelf);
         Assert.Equal("Panel_ModeSelection", f.Parts.MenuPanels.CurrentPanelName);
         Assert.Equal(1, ((PracticeMode)d.Mode).numKicks);
     }

@@ -43,16 +43,19 @@ public class QuickMatchScenarioTests
         Assert.Contains(f.LogLines, l => l.StartsWith("PreJumpState ->ID: "));
         Assert.NotEqual(mode.ScoreTeamA, mode.ScoreTeamB);
 
-        Assert.True(d.Host.AdvanceUntil(() => f.Parts.EndCupMatchScreen.ActiveSelf, 120), "no end screen");
-        Assert.True(f.Host.Scene.Find("btn_Retry").ActiveInHierarchy);
-        Assert.Equal(mode.ScoreTeamA > mode.ScoreTeamB ? Strings.Get(StringsKeys.General_YOUWIN) : Strings.Get(StringsKeys.General_YOULOSE),
-            f.Parts.EndMatchView.lbl_Result.Text);
+        var screens = f.Parts.Match;
+        Assert.True(d.Host.AdvanceUntil(() => screens.Screen_EndCupMatch.ActiveSelf, 120), "no end screen");
+        Assert.True(screens.btn_Retry.IsVisible);
+        Assert.False(screens.btn_GoToCupBracket.IsVisible);
+        Assert.False(screens.View_HUD.btn_Pause.IsVisible);
+        Assert.Equal(MatchResultColors.ResultText(mode.ScoreTeamA > mode.ScoreTeamB), screens.View_EndCupMatch.sprite_Result.Text);
+        Assert.Equal(mode.ScoreTeamA.ToString(), screens.View_EndCupMatch.txt_Score_Home.Text);
 
-        var retry = f.Host.Scene.Find("btn_Retry").GetComponent<Button>();
-        d.Host.Tap(TapTargets.Widget(retry, f.Parts.CameraHUD));
+        f.Tap(screens.btn_Retry);
 
         Assert.True(d.State is AimState or GKState, "the retry did not start a new match: " + d.State);
-        Assert.False(f.Parts.EndCupMatchScreen.ActiveSelf);
+        Assert.False(screens.Screen_EndCupMatch.ActiveSelf);
+        Assert.True(screens.View_HUD.btn_Pause.IsVisible);
         Assert.Equal(new[] { 0, 0 }, mode.GetCurrentGoals());
         Assert.Equal(Constants.MAX_KICKS, mode.KicksToGo);
         Assert.Equal(2, MatchManager.Instance.PlayedTimes);

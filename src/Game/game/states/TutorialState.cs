@@ -20,8 +20,8 @@ public sealed class TutorialState : GameState<GameManager>
 
     private TutorialState() { }
 
-    /// <summary>The tutorial's objects, a copy of its template.</summary>
-    public GameObject tutorial;
+    /// <summary>The tutorial's page controller, on the "Script" child of a copy of its template.</summary>
+    public TutorialNewScript tutorial;
 
     public override void OnEnter(GameManager entity)
     {
@@ -35,7 +35,8 @@ public sealed class TutorialState : GameState<GameManager>
             return;
         }
         var copy = entity.GameObject.Scene.Instantiate(template);
-        tutorial = copy.Transform.Find("Script")?.GameObject ?? copy;
+        tutorial = copy.Transform.Find("Script")?.GameObject.GetComponent<TutorialNewScript>();
+        if (tutorial == null) Log.Error("The tutorial template has no page controller on its Script object");
     }
 
     public override void OnExit(GameManager entity) { }

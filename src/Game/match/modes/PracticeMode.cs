@@ -75,7 +75,12 @@ public sealed class PracticeMode : IGameMode
         return true;
     }
 
-    public override void OnMatchEnd() => ModeScene.HideEndScreens();
+    /// <summary>The match screens go and the practice's own end screen comes, with its points and a way back to the menus.</summary>
+    public override void OnMatchEnd()
+    {
+        ModeScene.HideEndScreens();
+        ModeScene.ShowPracticeEndScreen(true);
+    }
 
     public override void Reset()
     {
@@ -91,7 +96,7 @@ public sealed class PracticeMode : IGameMode
     public override void Quit()
     {
         Reset();
-        ModeScene.HideEndScreens();
+        ModeScene.ShowPracticeEndScreen(false);
         ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
         ModeScene.BringInPanel("Panel_ModeSelection");
