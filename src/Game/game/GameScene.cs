@@ -22,10 +22,14 @@ public static class GameScene
     /// <summary>A fade is running (the back key and pause wait for it).</summary>
     public static bool IsFading => Fader?.IsFading == true;
 
+    /// <summary>The menus' panel manager: the registry's, or in a scene without one (the menus alone) the object of its name.</summary>
+    public static PanelManager MenuPanels =>
+        Pool?.PanelManager_Menu ?? GameHost.Current?.Scene.FindIncludingInactive(MenuPanelManagerName)?.GetComponent<PanelManager>();
+
     /// <summary>Brings in a menu panel by name ("Panel_None" for none).</summary>
     public static void BringInPanel(string name)
     {
-        var panels = Pool?.PanelManager_Menu;
+        var panels = MenuPanels;
         if (panels == null) Log.Warning("No menu panels to bring in " + name);
         else panels.BringIn(name);
     }
