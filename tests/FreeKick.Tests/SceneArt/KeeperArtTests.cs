@@ -79,6 +79,26 @@ public class KeeperArtTests
         Assert.InRange(FigureGround.LowestPoint(_rig), -0.01f, 0.05f);
     }
 
+    /// <summary>
+    /// The keeper's code waits |flight time - length of the state he is in| after the kick before it starts the
+    /// dive; the clips are timed so that the gloves then meet the ball at the dive point.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.9f)]
+    [InlineData(1.3f)]
+    public void Timed_from_the_kick_the_gloves_are_at_the_point_when_the_ball_arrives(float flight)
+    {
+        var point = new Vector3(3.2f, 2.1f, 0f);
+        _reach.SetDiveTargetWorld(point);
+        _host.AdvanceSeconds(0.37f);
+        float wait = MathF.Abs(flight - _animator.GetCurrentAnimatorStateInfo(0).Length);
+        _host.AdvanceSeconds(wait);
+        _animator.SetBool("top_right", true);
+        _host.AdvanceSeconds(flight - wait);
+        Assert.True(Vector3.Distance(_rig.HandsCentre, point) < ReachTolerance, $"flight {flight}: gloves at {_rig.HandsCentre}");
+    }
+
     [Theory]
     [InlineData("top_left", -1f)]
     [InlineData("bottom_left", -1f)]
@@ -95,6 +115,19 @@ public class KeeperArtTests
         _animator.Play(dive, 1f);
         Assert.True(MathF.Abs(_rig.Body.Up.Y) < 0.3f, "he lies on his side");
         Assert.True(_rig.Body.Position.Y < 0.4f, "the body rests on the grass");
+    }
+
+    [Theory]
+    [InlineData("top_right", 1f)]
+    [InlineData("bottom_left", -1f)]
+    public void A_side_dive_to_a_point_straight_ahead_still_goes_down_on_its_own_side(string dive, float side)
+    {
+        var point = new Vector3(0f, 1.8f, 0f);
+        _reach.SetDiveTargetWorld(point);
+        _animator.Play(dive, KeeperDives.ReachTime / KeeperDives.DiveLength);
+        Assert.True(Vector3.Distance(_rig.HandsCentre, point) < ReachTolerance);
+        _animator.Play(dive, 1f);
+        Assert.True(_rig.Body.Up.X * side > 0.9f, $"lying towards {side}: body up {_rig.Body.Up}");
     }
 
     [Theory]

@@ -13,22 +13,18 @@ public static class AdBoardsArt
     public const float BoardHeight = 0.9f;
     public const float BoardThickness = 0.12f;
 
-    /// <summary>A stretch of boards from one ground point (x, z) to another, with its face towards <c>Facing</c> (x, z).</summary>
-    public readonly record struct Run(Vector2 From, Vector2 To, Vector2 Facing);
-
-    private readonly record struct Design(Color4 Board, Color4 Mark, int Layout);
-
-    private static readonly Design[] Designs =
+    /// <summary>Board colour, colour of its marks, and which marks.</summary>
+    private static readonly (Color4 Board, Color4 Mark, int Layout)[] Designs =
     {
-        new(Color4.FromHex("#1D4FA8"), Color4.FromHex("#F4F4F0"), 0),
-        new(Color4.FromHex("#D62B2B"), Color4.FromHex("#FFD43B"), 1),
-        new(Color4.FromHex("#1B1B1F"), Color4.FromHex("#F28C28"), 2),
-        new(Color4.FromHex("#F4F4F0"), Color4.FromHex("#1D8C4A"), 0),
-        new(Color4.FromHex("#0F8A8A"), Color4.FromHex("#F4F4F0"), 2),
-        new(Color4.FromHex("#FFC629"), Color4.FromHex("#1B1B1F"), 1),
+        (Color4.FromHex("#1D4FA8"), Color4.FromHex("#F4F4F0"), 0),
+        (Color4.FromHex("#D62B2B"), Color4.FromHex("#FFD43B"), 1),
+        (Color4.FromHex("#1B1B1F"), Color4.FromHex("#F28C28"), 2),
+        (Color4.FromHex("#F4F4F0"), Color4.FromHex("#1D8C4A"), 0),
+        (Color4.FromHex("#0F8A8A"), Color4.FromHex("#F4F4F0"), 2),
+        (Color4.FromHex("#FFC629"), Color4.FromHex("#1B1B1F"), 1),
     };
 
-    public static Mesh Build(IEnumerable<Run> runs)
+    public static Mesh Build(IEnumerable<AdBoardRun> runs)
     {
         var m = new ArtMeshBuilder();
         var back = ArtPalette.ConcreteDark;
@@ -55,7 +51,7 @@ public static class AdBoardsArt
     }
 
     /// <summary>The made-up marks on a board's face.</summary>
-    private static void Marks(ArtMeshBuilder m, Vector3 face, Vector3 along, Vector3 facing, float width, Design d)
+    private static void Marks(ArtMeshBuilder m, Vector3 face, Vector3 along, Vector3 facing, float width, (Color4 Board, Color4 Mark, int Layout) d)
     {
         var up = Vector3.UnitY;
         switch (d.Layout)

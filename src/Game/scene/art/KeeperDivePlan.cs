@@ -44,8 +44,6 @@ internal sealed class KeeperDivePlan
 
     public string Dive { get; private init; }
     public Vector3 Target { get; private init; }
-    public float Side { get; private init; }
-    public float Lateral { get; private init; }
     public bool FallsOver { get; private init; }
     public FigurePose Ready { get; private init; }
     public FigurePose Loaded { get; private init; }
@@ -68,7 +66,7 @@ internal sealed class KeeperDivePlan
     public static KeeperDivePlan Make(FigureRig rig, string dive, Vector3 target)
     {
         var size = rig.Size;
-        float side = target.X < -0.01f ? -1f : target.X > 0.01f ? 1f : 0f;
+        float side = SideOf(dive, target);
         float across = MathF.Abs(target.X);
         float lateral = ArtMath.SmoothStep(CentralWidth, LateralWidth, across);
         // The named side dives always leave the feet and end on the grass; "middle" and "default" never do.
@@ -86,7 +84,7 @@ internal sealed class KeeperDivePlan
         if (target.Y < high && high - low > 1e-3f) crouch = Math.Clamp((high - target.Y) / (high - low), 0f, 1f) * MaxCrouch;
 
         // A low point to the side may need the body flatter than its tilt, or the legs would go into the grass.
-        if (!central && side != 0f && DipAtStretch(rig, StretchWith(crouch), target) < -GroundSlack)
+        if (!central && DipAtStretch(rig, StretchWith(crouch), target) < -GroundSlack)
         {
             float flat = side * -MaxTilt, upright = roll;
             for (int i = 0; i < TiltSearchSteps; i++)
@@ -114,8 +112,6 @@ internal sealed class KeeperDivePlan
         {
             Dive = dive,
             Target = target,
-            Side = side,
-            Lateral = lateral,
             FallsOver = fallsOver,
             Ready = KeeperStance.Ready(size),
             Loaded = loaded,
@@ -127,6 +123,14 @@ internal sealed class KeeperDivePlan
             HangEndPosition = hangEnd,
             StandPosition = new Vector3(hangEnd.X, 0f, hangEnd.Z),
         };
+    }
+
+    /// <summary>-1 for a dive towards -x, +1 towards +x: the point's side, or the name's for a point straight ahead.</summary>
+    private static float SideOf(string dive, Vector3 target)
+    {
+        if (target.X < -0.01f) return -1f;
+        if (target.X > 0.01f) return 1f;
+        return dive != null && dive.Contains("right", StringComparison.Ordinal) ? 1f : -1f;
     }
 
     /// <summary>How far the figure dips into the grass with its gloves at the point (negative: below).</summary>
@@ -172,7 +176,7 @@ internal sealed class KeeperDivePlan
         front.LegLeft.Abduct = 10f;
         front.LegRight.Abduct = 10f;
         front.PlantLegs(size);
-        var flying = KeeperStance.SideStretch(side == 0f ? -1f : side);
+        var flying = KeeperStance.SideStretch(side);
         // A save in front leans the upper body over with the feet kept planted; a dive tilts the whole figure.
         bool inFront = lateral < FallOverLateral;
         var pose = inFront ? front : FigurePose.Lerp(front, flying, lateral);

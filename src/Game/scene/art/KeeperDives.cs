@@ -34,17 +34,21 @@ public static class KeeperDives
         Left, Right, Default,
     };
 
-    /// <summary>One run of the ready stance's bounce.</summary>
-    public const float IdleLength = 1.0f;
+    /// <summary>The gloves are at the dive point.</summary>
+    public const float ReachTime = 0.55f;
+
+    /// <summary>
+    /// One run of the ready stance's bounce, as long as <see cref="ReachTime"/> on purpose: the keeper's code
+    /// waits |flight time - idle length| before it starts the dive, so with these equal the gloves arrive at
+    /// the dive point just as the ball does for every flight longer than the reach time.
+    /// </summary>
+    public const float IdleLength = ReachTime;
 
     /// <summary>A whole dive clip; the last pose (on the grass, or back on his feet) is held after it.</summary>
     public const float DiveLength = 0.9f;
 
     /// <summary>The keeper sinks to push off before he leaves the ground.</summary>
     public const float AnticipationTime = 0.08f;
-
-    /// <summary>The gloves are at the dive point.</summary>
-    public const float ReachTime = 0.55f;
 
     /// <summary>Until here the keeper hangs at full stretch near the dive point, then he falls.</summary>
     public const float HangEndTime = 0.68f;

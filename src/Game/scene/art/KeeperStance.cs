@@ -8,7 +8,7 @@ public static class KeeperStance
     /// <summary>Knees bent this much in the ready stance, metres.</summary>
     public const float ReadyDrop = 0.1f;
 
-    /// <summary>Height of the idle bounce, metres (two bounces per idle run).</summary>
+    /// <summary>Height of the idle bounce, metres (one bounce per idle run).</summary>
     public const float BounceHeight = 0.035f;
 
     /// <summary>Extra sink before the push-off.</summary>
@@ -35,10 +35,9 @@ public static class KeeperStance
     public static FigurePose Idle(FigureDimensions size, float time)
     {
         float phase = time / KeeperDives.IdleLength * 2f * MathF.PI;
-        float bounce = BounceHeight * (0.5f - 0.5f * MathF.Cos(2f * phase));
+        float bounce = BounceHeight * (0.5f - 0.5f * MathF.Cos(phase));
         var pose = Ready(size, ReadyDrop + bounce);
-        pose.Position = new Vector3(0.015f * MathF.Sin(phase), 0f, 0f);
-        pose.SpineForward += 2f * MathF.Sin(2f * phase);
+        pose.SpineForward += 2f * MathF.Sin(phase);
         pose.ArmLeft.Flex += 3f * MathF.Sin(phase);
         pose.ArmRight.Flex -= 3f * MathF.Sin(phase);
         return pose;

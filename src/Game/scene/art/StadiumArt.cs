@@ -9,7 +9,7 @@ namespace FreeKick.Game;
 /// floodlight towers in the corners and two corner flags. Children of the root "Stadium":
 /// "Surround" (dark ground under everything), "Pitch" (tagged "Grass"; a plane at y = 0),
 /// "Markings", "Boards", "Stand_Behind", "Stand_Far", "Stand_Left", "Stand_Right" (each with a
-/// <see cref="Crowd"/>), "Floodlight_*", "CornerFlag_Left" (x = -34), "CornerFlag_Right" (x = +34).
+/// <see cref="StandCrowd"/>), "Floodlight_*", "CornerFlag_Left" (x = -34), "CornerFlag_Right" (x = +34).
 /// </summary>
 public static class StadiumArt
 {
@@ -73,10 +73,10 @@ public static class StadiumArt
     /// <summary>Makes every stand's crowd jump for a while (after a goal).</summary>
     public static void Cheer(GameObject stadium, float seconds)
     {
-        foreach (var crowd in stadium.GetComponentsInChildren<Crowd>()) crowd.Cheer(seconds);
+        foreach (var crowd in stadium.GetComponentsInChildren<StandCrowd>()) crowd.Cheer(seconds);
     }
 
-    private static IEnumerable<AdBoardsArt.Run> BoardRuns()
+    private static IEnumerable<AdBoardRun> BoardRuns()
     {
         float x = BoardsSideX;
         yield return new(new Vector2(-x + 1.5f, BoardsBehindZ), new Vector2(x - 1.5f, BoardsBehindZ), new Vector2(0, -1));

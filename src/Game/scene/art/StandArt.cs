@@ -5,7 +5,7 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// One stand: a front wall, rows of coloured seats rising away from the pitch, end walls, a back wall and
-/// a roof with a light fascia, and its crowd (a <see cref="Crowd"/> of small coloured figures, vertex
+/// a roof with a light fascia, and its crowd (a <see cref="StandCrowd"/> of small coloured figures, vertex
 /// colours, two meshes). Built in its own frame — along x, rows going +z and up, facing -z — then placed.
 /// </summary>
 public static class StandArt
@@ -103,7 +103,7 @@ public static class StandArt
         }
         var a = ArtShapes.MeshObject(scene, "Crowd_A", stand.Transform, halves[0].ToMesh(), Layers.Default);
         var b = ArtShapes.MeshObject(scene, "Crowd_B", stand.Transform, halves[1].ToMesh(), Layers.Default);
-        stand.AddComponent<Crowd>().Bind(a.Transform, b.Transform, count);
+        stand.AddComponent<StandCrowd>().Bind(a.Transform, b.Transform, count);
     }
 
     /// <summary>One spectator standing on a row: shirt, head, now and then arms up or a scarf held high.</summary>

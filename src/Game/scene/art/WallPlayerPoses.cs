@@ -29,8 +29,8 @@ public static class WallPlayerPoses
             PelvisDrop = 0.02f,
             SpineForward = 4f + 1.5f * breath,
             HeadUp = 2f,
-            ArmLeft = new LimbPose(-20f, 24f, 38f, 10f),
-            ArmRight = new LimbPose(-20f, 24f, 38f, 10f),
+            ArmLeft = new LimbPose(-22f, 14f, 30f, 10f),
+            ArmRight = new LimbPose(-22f, 14f, 30f, 10f),
             LegLeft = new LimbPose(5f, 0f, 0f),
             LegRight = new LimbPose(5f, 0f, 0f),
         };

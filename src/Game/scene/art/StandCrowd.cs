@@ -7,7 +7,7 @@ namespace FreeKick.Game;
 /// The spectators of one stand, drawn as two meshes (alternate seats). <see cref="Cheer"/> makes them
 /// jump, the two halves out of step, for a few seconds of game time: cheap life after a goal.
 /// </summary>
-public sealed class Crowd : Behaviour
+public sealed class StandCrowd : Behaviour
 {
     /// <summary>How high the spectators jump, metres.</summary>
     public const float JumpHeight = 0.14f;
