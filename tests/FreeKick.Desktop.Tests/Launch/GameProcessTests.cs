@@ -103,6 +103,30 @@ public class GameProcessTests
     }
 
     [Fact]
+    public void HeadlessAutoplayPlaysAQuickMatchToItsEndAndExitsWithZero()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "quick", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
+
+        Assert.False(run.TimedOut, "the autoplay did not finish");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
+        Assert.Contains("Autoplay: the match is over after", log);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AnUnknownAutoplayModeExitsWithTwo()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "cup", "--data-dir", dir }, Patience, withoutDisplay: true);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown autoplay mode cup", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowSaysSoInsteadOfCrashing()
     {
         if (!OperatingSystem.IsLinux()) return;   // other systems always have a display
