@@ -31,6 +31,9 @@ public static class MatchSceneBuilder
         m.Ball = BallBuilder.Build(scene, firstPoint.Transform.Position, m.Goal.GoalPoints);
         m.Shadow = scene.FindIncludingInactive(BallBuilder.ShadowName).GetComponent<SoccerBallShadow>();
         m.Wall = WallBuilder.Build(scene);
+        // Everything starts on the first kick point, until a match places its own.
+        m.Wall.Transform.Position = firstPoint.barrier.Transform.Position;
+        m.Wall.Transform.Rotation = firstPoint.barrier.Transform.Rotation;
         m.KeeperParts = KeeperBuilder.Build(scene, m.PlayDetector, m.Ball);
         m.Keeper = m.KeeperParts.Keeper;
         m.DiveColliders = DiveCollidersBuilder.Build(scene);
