@@ -1,0 +1,3 @@
+using FreeKick.Bench;
+
+return FrameBenchmark.Run(args);

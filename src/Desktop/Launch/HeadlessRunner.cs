@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using FreeKick.Engine;
+
+namespace FreeKick.Desktop;
+
+/// <summary>The game without a window: the headless host at its fixed 1/60 s step, as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(GameOptions options, Action<GameHost, GameOptions> buildScene)
+    {
+        var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        buildScene(host, options);
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        // Without --frames the game runs until it quits itself.
+        while ((options.Frames == null || frames < options.Frames) && !Application.QuitRequested)
+        {
+            host.Step();
+            frames++;
+        }
+        Log.Info($"Headless run of {frames} frames took {clock.Elapsed.TotalSeconds:0.00} s");
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using FreeKick.Engine;
+using Raylib_cs;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// The painted textures on the graphics card, made the first time a name is drawn. Mesh textures repeat
+/// (for tiling); sprite textures clamp at their edges. An unknown name is logged once and drawn plain.
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _meshTextures = new();
+    private readonly Dictionary<string, Texture2D> _spriteTextures = new();
+    private readonly HashSet<string> _reported = new();
+    private readonly HashSet<string> _unknownSprites = new();
+
+    /// <summary>raylib's 1x1 white texture: drawing with it gives the plain colour.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Texture2D ForMesh(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return White;
+        if (_meshTextures.TryGetValue(name, out var texture)) return texture;
+        texture = ProceduralTextures.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Repeat) : Report(name, error);
+        _meshTextures[name] = texture;
+        return texture;
+    }
+
+    public Texture2D ForSprite(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return White;
+        if (_spriteTextures.TryGetValue(name, out var texture)) return texture;
+        texture = SpriteImages.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp) : Report(name, error);
+        _spriteTextures[name] = texture;
+        return texture;
+    }
+
+    /// <summary>The sprite picture of this name, if there is one; unknown names are not logged (the caller falls back).</summary>
+    public bool TryForSprite(string name, out Texture2D texture)
+    {
+        texture = White;
+        if (string.IsNullOrEmpty(name) || _unknownSprites.Contains(name)) return false;
+        if (_spriteTextures.TryGetValue(name, out texture)) return true;
+        if (!SpriteImages.TryCreate(name, out var image, out _))
+        {
+            _unknownSprites.Add(name);
+            return false;
+        }
+        texture = Upload(image, TextureWrap.Clamp);
+        _spriteTextures[name] = texture;
+        return true;
+    }
+
+    private Texture2D Report(string name, string error)
+    {
+        if (_reported.Add(name)) Log.Warning(error + "; drawn in its plain colour");
+        return White;
+    }
+
+    public static unsafe Texture2D Upload(PixelImage picture, TextureWrap wrap)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = picture.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        uint white = Rlgl.GetTextureIdDefault();
+        foreach (var t in _meshTextures.Values.Concat(_spriteTextures.Values))
+            if (t.Id != white && t.Id != 0) Raylib.UnloadTexture(t);
+        _meshTextures.Clear();
+        _spriteTextures.Clear();
+    }
+}

@@ -1,0 +1,12 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// Something more the window draws for each camera, after the scene's own renderers, while that camera's
+/// view and projection are loaded (the UI's labels, for example).
+/// </summary>
+public interface ICameraOverlay
+{
+    void Draw(Camera camera, Scene scene);
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using FreeKick.Engine;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// The unit shapes of <see cref="PrimitiveShape"/>. Texture coordinates: spheres, cylinders and capsules
+/// run u once around from the shape's front (local -z) towards +x and v from bottom to top; planes have
+/// u along x and v along z; quads u along x and v along y; each cube face has its own 0..1 square.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private const int Slices = 32;
+    private const int Stacks = 16;
+
+    /// <summary>The unit direction at a sphere's texture coordinates (u around from -z, v from the south pole).</summary>
+    public static Vector3 SphereDirection(float u, float v)
+    {
+        float around = u * 2f * MathF.PI;
+        float polar = v * MathF.PI;
+        float ring = MathF.Sin(polar);
+        return new Vector3(ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
+    }
+
+    public static MeshData Create(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => Cube(),
+        PrimitiveShape.Sphere => Sphere(),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Capsule => Capsule(0.25f),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Quad => Quad(),
+        _ => Cube(),
+    };
+
+    public static MeshData Cube()
+    {
+        var m = new MeshData();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in normals)
+        {
+            // Two axes across the face, chosen so every face's square is upright where it can be.
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var side = Vector3.Cross(up, n);
+            var c = n * 0.5f;
+            int a = m.AddVertex(c - side * 0.5f - up * 0.5f, n, new Vector2(0, 0));
+            int b = m.AddVertex(c + side * 0.5f - up * 0.5f, n, new Vector2(1, 0));
+            int d = m.AddVertex(c + side * 0.5f + up * 0.5f, n, new Vector2(1, 1));
+            int e = m.AddVertex(c - side * 0.5f + up * 0.5f, n, new Vector2(0, 1));
+            m.AddQuad(a, b, d, e);
+        }
+        return m;
+    }
+
+    public static MeshData Sphere()
+    {
+        var m = new MeshData();
+        for (int j = 0; j <= Stacks; j++)
+            for (int i = 0; i <= Slices; i++)
+            {
+                float u = (float)i / Slices, v = (float)j / Stacks;
+                var d = SphereDirection(u, v);
+                m.AddVertex(d * 0.5f, d, new Vector2(u, v));
+            }
+        Grid(m, 0, Slices, Stacks);
+        return m;
+    }
+
+    public static MeshData Cylinder()
+    {
+        var m = new MeshData();
+        for (int j = 0; j <= 1; j++)
+            for (int i = 0; i <= Slices; i++)
+            {
+                float u = (float)i / Slices;
+                var around = Around(u);
+                m.AddVertex(around * 0.5f + new Vector3(0, j - 0.5f, 0), around, new Vector2(u, j));
+            }
+        Grid(m, 0, Slices, 1);
+        Cap(m, 0.5f, Vector3.UnitY);
+        Cap(m, -0.5f, -Vector3.UnitY);
+        return m;
+    }
+
+    /// <summary>
+    /// A capsule filling the unit box: round ends of diameter 1 across, each <paramref name="capHeight"/>
+    /// high in local units (0.5 makes a sphere). The renderer picks the cap height from the object's
+    /// scale so the ends stay round however the capsule is stretched.
+    /// </summary>
+    public static MeshData Capsule(float capHeight)
+    {
+        capHeight = Math.Clamp(capHeight, 0.01f, 0.5f);
+        var m = new MeshData();
+        const int capStacks = 8;
+        int rows = 0;
+        // Bottom cap from the south pole up, then the top cap from its equator to the north pole.
+        for (int half = 0; half < 2; half++)
+        {
+            float centreY = half == 0 ? -0.5f + capHeight : 0.5f - capHeight;
+            for (int j = 0; j <= capStacks; j++)
+            {
+                float polar = half == 0 ? (float)j / capStacks * MathF.PI / 2f : MathF.PI / 2f + (float)j / capStacks * MathF.PI / 2f;
+                float ring = MathF.Sin(polar), y = -MathF.Cos(polar);
+                for (int i = 0; i <= Slices; i++)
+                {
+                    float u = (float)i / Slices;
+                    var around = Around(u);
+                    var p = new Vector3(around.X * ring * 0.5f, centreY + y * capHeight, around.Z * ring * 0.5f);
+                    // The ellipsoid's normal in local space; the renderer's normal matrix undoes the stretch.
+                    var n = Vector3.Normalize(new Vector3(p.X / 0.25f, (p.Y - centreY) / (capHeight * capHeight), p.Z / 0.25f));
+                    m.AddVertex(p, n, new Vector2(u, p.Y + 0.5f));
+                }
+                rows++;
+            }
+        }
+        Grid(m, 0, Slices, rows - 1);
+        return m;
+    }
+
+    public static MeshData Plane()
+    {
+        var m = new MeshData();
+        var n = Vector3.UnitY;
+        int a = m.AddVertex(new Vector3(-0.5f, 0, -0.5f), n, new Vector2(0, 0));
+        int b = m.AddVertex(new Vector3(0.5f, 0, -0.5f), n, new Vector2(1, 0));
+        int c = m.AddVertex(new Vector3(0.5f, 0, 0.5f), n, new Vector2(1, 1));
+        int d = m.AddVertex(new Vector3(-0.5f, 0, 0.5f), n, new Vector2(0, 1));
+        m.AddQuad(a, b, c, d);
+        return m;
+    }
+
+    public static MeshData Quad()
+    {
+        var m = new MeshData();
+        var n = -Vector3.UnitZ;
+        int a = m.AddVertex(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(0, 0));
+        int b = m.AddVertex(new Vector3(0.5f, -0.5f, 0), n, new Vector2(1, 0));
+        int c = m.AddVertex(new Vector3(0.5f, 0.5f, 0), n, new Vector2(1, 1));
+        int d = m.AddVertex(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(0, 1));
+        m.AddQuad(a, b, c, d);
+        return m;
+    }
+
+    /// <summary>The horizontal unit direction at u around a shape (u = 0 at -z, a quarter turn at +x).</summary>
+    private static Vector3 Around(float u)
+    {
+        float a = u * 2f * MathF.PI;
+        return new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
+    }
+
+    /// <summary>Quads between consecutive rows of (slices + 1) vertices.</summary>
+    private static void Grid(MeshData m, int first, int slices, int rows)
+    {
+        for (int j = 0; j < rows; j++)
+            for (int i = 0; i < slices; i++)
+            {
+                int a = first + j * (slices + 1) + i;
+                int b = a + slices + 1;
+                m.AddQuad(a, a + 1, b + 1, b);
+            }
+    }
+
+    private static void Cap(MeshData m, float y, Vector3 normal)
+    {
+        int centre = m.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        int start = m.VertexCount;
+        for (int i = 0; i <= Slices; i++)
+        {
+            var around = Around((float)i / Slices);
+            m.AddVertex(around * 0.5f + new Vector3(0, y, 0), normal, new Vector2(0.5f + around.X * 0.5f, 0.5f + around.Z * 0.5f));
+        }
+        for (int i = 0; i < Slices; i++) m.AddTriangle(centre, start + i, start + i + 1);
+    }
+}

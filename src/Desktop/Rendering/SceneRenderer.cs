@@ -1,0 +1,324 @@
+using System.Numerics;
+using FreeKick.Engine;
+using Raylib_cs;
+
+namespace FreeKick.Desktop;
+
+/// <summary>
+/// Draws the scene once per active camera, lowest depth first. Each camera clears as it asks (sky,
+/// solid colour, depth only), loads its own view and projection matrices into raylib, so a drawn point
+/// lands on the pixel <see cref="Camera.WorldToScreenPoint"/> gives, then draws what its culling mask
+/// sees: opaque meshes, see-through meshes far to near, line ribbons, sprites, then the overlays.
+/// Drawing allocates nothing once the scene's textures and meshes are on the card.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    public static readonly Color4 SkyZenith = Color4.FromHex("#3F7FD4");
+    public static readonly Color4 SkyHorizon = Color4.FromHex("#CFE3F4");
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly LitShader _shader;
+    private Material _material;
+    private readonly SpriteBatch _sprites;
+    private readonly RibbonBuilder _ribbon = new();
+    private readonly List<ICameraOverlay> _overlays = new();
+
+    // Reused every frame.
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<SpriteRenderer> _spriteRenderers = new();
+    private readonly List<DepthItem> _sorted = new();
+
+    public SceneRenderer()
+    {
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Warning("The lit shader did not compile; meshes are drawn unlit");
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _sprites = new SpriteBatch(_textures);
+    }
+
+    public GpuTextures Textures => _textures;
+
+    public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
+
+    /// <summary>Draws every camera's view into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(Scene scene)
+    {
+        Raylib.ClearBackground(Color.Black);
+        Cameras.InDrawOrder(scene, _cameras);
+        CollectRenderers(scene);
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+    }
+
+    private void CollectRenderers(Scene scene)
+    {
+        _meshRenderers.Clear();
+        _lines.Clear();
+        _spriteRenderers.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case MeshRenderer m when m.Enabled: _meshRenderers.Add(m); break;
+                    case LineRenderer l when l.IsVisible: _lines.Add(l); break;
+                    case SpriteRenderer s when s.Enabled: _spriteRenderers.Add(s); break;
+                }
+            }
+        }
+    }
+
+    private void DrawCamera(Camera camera, Scene scene)
+    {
+        ClearFor(camera);
+        BeginCamera(camera);
+
+        DrawOpaqueMeshes(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawSeeThroughMeshes(camera);
+        DrawLines(camera);
+        Rlgl.DrawRenderBatchActive();
+        if (camera.Orthographic) Rlgl.DisableDepthTest();
+        DrawSprites(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(camera, scene);
+
+        EndCamera();
+    }
+
+    // ---- clearing -------------------------------------------------------------------------------
+
+    private static void ClearFor(Camera camera)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                PaintSky(camera);
+                ClearDepth();
+                break;
+            case CameraClear.SolidColor:
+                Rlgl.ClearColor(ToByte(camera.BackgroundColor.R), ToByte(camera.BackgroundColor.G), ToByte(camera.BackgroundColor.B), 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                ClearDepth();
+                break;
+        }
+    }
+
+    /// <summary>Clears the depth buffer and leaves the colours: glClear with the colour writes masked off.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Deep blue overhead to a pale haze at the camera's horizon (and below it).</summary>
+    private static void PaintSky(Camera camera)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float horizonFromTop = HorizonFromTop(camera, h);
+        var haze = RaylibConvert.ToColor(SkyHorizon);
+        int top = (int)MathF.Round(Math.Clamp(horizonFromTop, 0f, h));
+        if (top > 0)
+        {
+            // The zenith colour sits half a screen above the horizon; clip the gradient to what is shown.
+            float t0 = Math.Clamp(1f - horizonFromTop / (0.5f * h), 0f, 1f);
+            var start = RaylibConvert.ToColor(Color4.Lerp(SkyZenith, SkyHorizon, t0));
+            Raylib.DrawRectangleGradientV(0, 0, w, top, start, haze);
+        }
+        if (top < h) Raylib.DrawRectangle(0, top, w, h - top, haze);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Pixels from the top of the window to the horizon of a level view, or the bottom when there is none.</summary>
+    private static float HorizonFromTop(Camera camera, int height)
+    {
+        if (camera.Orthographic) return height;
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return forward.Y > 0 ? height : 0;
+        var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClip;
+        var screen = camera.WorldToScreenPoint(far);
+        return camera.PixelHeight - screen.Y;
+    }
+
+    // ---- camera matrices ------------------------------------------------------------------------
+
+    private static void BeginCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.RenderProjectionMatrix));
+        // As raylib's own 3D mode: the model-view matrix is not pushed (rlgl's matrix stack is shared by
+        // both modes, and a pushed model-view turns later calls into per-vertex transforms).
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(camera.RenderViewMatrix));
+        Rlgl.EnableDepthTest();
+        // Our view mirrors z (forward is +z for us, -z for OpenGL), which flips every triangle's winding.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // ---- meshes ---------------------------------------------------------------------------------
+
+    private void DrawOpaqueMeshes(Camera camera)
+    {
+        for (int i = 0; i < _meshRenderers.Count; i++)
+        {
+            var m = _meshRenderers[i];
+            if (IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
+            DrawMesh(m);
+        }
+    }
+
+    private void DrawSeeThroughMeshes(Camera camera)
+    {
+        _sorted.Clear();
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < _meshRenderers.Count; i++)
+        {
+            var m = _meshRenderers[i];
+            if (!IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
+            _sorted.Add(new DepthItem(0, -Vector3.DistanceSquared(m.Transform.Position, eye), i));
+        }
+        _sorted.Sort(DepthItem.Sorting);
+        for (int i = 0; i < _sorted.Count; i++) DrawMesh(_meshRenderers[_sorted[i].Index]);
+    }
+
+    /// <summary>Drawn after the solid meshes, without writing depth: faded colours and pictures with holes (the net).</summary>
+    private static bool IsSeeThrough(MeshRenderer m) => m.Color.A < 0.999f || ProceduralTextures.IsSeeThrough(m.Texture);
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var transform = renderer.Transform;
+        Raylib_cs.Mesh mesh;
+        if (renderer.Shape == PrimitiveShape.Mesh || renderer.Mesh != null)
+        {
+            if (renderer.Mesh == null || !_meshes.TryCustom(renderer.Mesh, out mesh)) return;
+        }
+        else if (renderer.Shape == PrimitiveShape.Capsule)
+        {
+            var s = transform.LossyScale;
+            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y));
+        }
+        else mesh = _meshes.Primitive(renderer.Shape);
+
+        SetAlbedo(_textures.ForMesh(renderer.Texture), RaylibConvert.ToColor(renderer.Color));
+        _shader.Set(renderer.Lit, renderer.TextureTiling);
+        if (renderer.Wireframe) Rlgl.EnableWireMode();
+        Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylib(transform.LocalToWorldMatrix));
+        if (renderer.Wireframe) Rlgl.DisableWireMode();
+    }
+
+    private unsafe void SetAlbedo(Texture2D texture, Color colour)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+    }
+
+    // ---- lines ----------------------------------------------------------------------------------
+
+    private void DrawLines(Camera camera)
+    {
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            if (!camera.SeesLayer(line.GameObject.Layer)) continue;
+            _ribbon.Build(line, camera.Transform.Position, camera.Transform.Forward, camera.Orthographic);
+            DrawRibbon();
+        }
+    }
+
+    private void DrawRibbon()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i + 1 < _ribbon.Left.Count; i++)
+        {
+            Corner(_ribbon.Left[i], _ribbon.Colors[i]);
+            Corner(_ribbon.Right[i], _ribbon.Colors[i]);
+            Corner(_ribbon.Right[i + 1], _ribbon.Colors[i + 1]);
+            Corner(_ribbon.Left[i], _ribbon.Colors[i]);
+            Corner(_ribbon.Right[i + 1], _ribbon.Colors[i + 1]);
+            Corner(_ribbon.Left[i + 1], _ribbon.Colors[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 p, Color4 c)
+    {
+        var b = RaylibConvert.ToColor(c);
+        Rlgl.Color4ub(b.R, b.G, b.B, b.A);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // ---- sprites --------------------------------------------------------------------------------
+
+    private void DrawSprites(Camera camera)
+    {
+        _sorted.Clear();
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        for (int i = 0; i < _spriteRenderers.Count; i++)
+        {
+            var s = _spriteRenderers[i];
+            if (!camera.SeesLayer(s.GameObject.Layer)) continue;
+            var offset = s.Transform.Position - eye;
+            // Farther first; orthographic views measure along the view, perspective ones from the eye.
+            float far = camera.Orthographic ? Vector3.Dot(offset, forward) : offset.LengthSquared();
+            _sorted.Add(new DepthItem(s.SortingOrder, -far, i));
+        }
+        _sorted.Sort(DepthItem.Sorting);
+        for (int i = 0; i < _sorted.Count; i++) _sprites.Draw(_spriteRenderers[_sorted[i].Index], camera);
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    /// <summary>A sort key: order first, then distance (negated: far first), then scene order.</summary>
+    private readonly record struct DepthItem(int Order, float Depth, int Index)
+    {
+        public static readonly IComparer<DepthItem> Sorting = Comparer<DepthItem>.Create((a, b) =>
+        {
+            int c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+    }
+}

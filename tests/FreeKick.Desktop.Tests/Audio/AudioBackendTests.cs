@@ -1,0 +1,106 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Desktop.Tests;
+
+/// <summary>
+/// The backend against raylib's real audio path. With a device (CI points ALSA at a null device) the
+/// sources' state reaches the device's sounds; without one the game goes on silent and says so once.
+/// </summary>
+[Collection("Scene")]
+public class AudioBackendTests
+{
+    private static AudioClip Tone(string name, float seconds)
+    {
+        var samples = new float[(int)(22050 * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 22050f);
+        return new AudioClip(name, samples, 22050);
+    }
+
+    [Fact]
+    public void SourcesPlayStopAndLoopOnTheDeviceOrTheGameRunsSilent()
+    {
+        var lines = new List<string>();
+        void Listen(LogLevel level, string text) => lines.Add(text);
+        Log.LineWritten += Listen;
+        var host = new HeadlessHost();
+        var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = Tone("tone", 0.5f);
+        var looping = host.Scene.CreateObject("loop").AddComponent<AudioSource>();
+        looping.Clip = Tone("blip", 0.05f);
+        looping.Loop = true;
+        using (var audio = new AudioBackend())
+        {
+            Log.LineWritten -= Listen;
+            Assert.Single(lines, l => l == AudioBackend.OpenedLine || l == AudioBackend.SilentLine);
+            Assert.Equal(audio.DeviceReady ? AudioBackend.OpenedLine : AudioBackend.SilentLine, lines.Single(l => l.Contains("udio")));
+
+            source.Play();
+            looping.Play();
+            host.Step();
+            audio.Sync(host);
+            if (!audio.DeviceReady)
+            {
+                Assert.Equal(0, audio.ChannelCount);
+                Assert.Equal(0, audio.SoundsStarted);
+                return;
+            }
+            // A null device plays sounds out at once, so the backend's own record is what can be checked.
+            Assert.Equal(2, audio.ChannelCount);
+            Assert.Equal(2, audio.SoundsStarted);
+
+            host.Step();
+            audio.Sync(host);
+            Assert.True(audio.SoundsStarted <= 3, "a one-shot sound must not start again by itself");
+
+            source.Play();
+            host.Step();
+            audio.Sync(host);
+            Assert.True(audio.SoundsStarted >= 3, "playing again restarts the sound");
+
+            looping.Pause();
+            host.Step();
+            audio.Sync(host);
+            Assert.True(audio.IsHeld(looping));
+            int started = audio.SoundsStarted;
+            host.Step();
+            audio.Sync(host);
+            Assert.Equal(started, audio.SoundsStarted);   // a paused loop is not started again
+
+            looping.UnPause();
+            host.Step();
+            audio.Sync(host);
+            Assert.False(audio.IsHeld(looping));
+
+            host.Scene.DestroyImmediate(looping.GameObject);
+            audio.Sync(host);
+            Assert.Equal(1, audio.ChannelCount);
+        }
+    }
+
+    [Fact]
+    public void AnEmptyClipIsSilentAndSaidOnce()
+    {
+        var host = new HeadlessHost();
+        var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("nothing", ReadOnlySpan<float>.Empty, 22050);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string text) { if (level == LogLevel.Warning) warnings.Add(text); }
+        using var audio = new AudioBackend();
+        Log.LineWritten += Listen;
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                source.Play();
+                host.Step();
+                audio.Sync(host);
+            }
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+        Assert.Equal(0, audio.ChannelCount);
+        if (audio.DeviceReady) Assert.Single(warnings, w => w.Contains("\"nothing\" is silent"));
+    }
+}

@@ -1,0 +1,22 @@
+namespace FreeKick.Desktop.Tests;
+
+/// <summary>
+/// raylib has one window per process, so the tests that draw share one, opened the first time it is asked
+/// for and closed when the tests are done.
+/// </summary>
+public sealed class WindowFixture : IDisposable
+{
+    public const int Width = 800;
+    public const int Height = 600;
+
+    private GameWindow _window;
+
+    public GameWindow Window => _window ??= new GameWindow(Width, Height, throttle: false, withAudio: false);
+
+    public void Dispose() => _window?.Dispose();
+}
+
+[CollectionDefinition("Scene")]
+public sealed class SceneCollection : ICollectionFixture<WindowFixture>
+{
+}
