@@ -40,6 +40,7 @@ public static class GlobalState
         EndMatchState.ResetInstance();
         CupBracketState.ResetInstance();
         CupBracketState.ResetStatics();
+        Cup.ResetStatics();
         TutorialState.ResetInstance();
         Prefabs.Clear();
         Application.Reset();
