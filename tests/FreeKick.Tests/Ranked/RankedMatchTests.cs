@@ -118,5 +118,4 @@ public sealed class RankedMatchTests : IDisposable
         Assert.Equal(new[] { 0, 0 }, _match.Multiplier_GoalSequence);
         Assert.Equal(new[] { 1, 1 }, _match.Multiplier_Curve);
     }
-
 }
