@@ -1,0 +1,116 @@
+using System.Collections;
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The first-start country choice: a scrolling list of the countries a player can play for, in id order, the
+/// flag picked last and an OK button that appears once a flag is picked. OK stores the country with the
+/// profile and brings in the main menu.
+/// </summary>
+public sealed class SelectCountryView : Behaviour
+{
+    public const string PanelName = "Panel_SelectCountry";
+
+    /// <summary>Countries the list leaves out.</summary>
+    public static readonly IReadOnlySet<int> NotOffered = new HashSet<int> { (int)StringsKeys.Senegal, (int)StringsKeys.Taiwan };
+
+    public ScrollList scrollList_Countries;
+    public Prefab prefabCountryEntry;
+    public AnimatedSprite _ps_SelectedFlag;
+    public Button _btn_Ok;
+
+    /// <summary>Shows the name of the country picked (optional).</summary>
+    public Label _lbl_SelectedName;
+
+    /// <summary>The country picked; 0 until one is.</summary>
+    public int SelectedCountryId { get; private set; }
+
+    protected override void Start()
+    {
+        Fill();
+        if (_btn_Ok != null)
+        {
+            _btn_Ok.Clicked += OkEvent;
+            _btn_Ok.GameObject.SetActive(false);
+        }
+        _ps_SelectedFlag?.GameObject.SetActive(false);
+        if (_lbl_SelectedName != null) _lbl_SelectedName.Text = "";
+    }
+
+    /// <summary>The ids the list offers, in order.</summary>
+    public static IEnumerable<int> OfferedIds()
+    {
+        int count = CountryManager.Instance.SortedCountries.Count;
+        for (int id = CountryManager.FirstCountryId; id < CountryManager.FirstCountryId + count; id++)
+            if (!NotOffered.Contains(id)) yield return id;
+    }
+
+    private void Fill()
+    {
+        if (scrollList_Countries == null || prefabCountryEntry == null)
+        {
+            Log.Error("The country list has no list or row template");
+            return;
+        }
+        foreach (int id in OfferedIds())
+        {
+            var entry = Scene.Instantiate(prefabCountryEntry, scrollList_Countries.Transform);
+            var item = entry.GetComponent<CountryItem>();
+            if (item == null)
+            {
+                Log.Error("The country row template has no CountryItem");
+                Scene.Destroy(entry);
+                return;
+            }
+            item.SelectFlagAction = Select;
+            item.CountryID = id;
+            scrollList_Countries.AddItem(entry);
+            item.StartRoutine(ShowFlag(item, id));
+        }
+    }
+
+    private static IEnumerator ShowFlag(CountryItem item, int id)
+    {
+        item.Flag?.PlayAnim(FlagDesigns.NameOf(id));
+        yield return null;
+    }
+
+    /// <summary>A flag was tapped: show it large and offer OK.</summary>
+    public void Select(int id)
+    {
+        SoundManager.Instance?.AudioSource_Button_Confirm?.Play();
+        if (_ps_SelectedFlag != null)
+        {
+            _ps_SelectedFlag.GameObject.SetActive(true);
+            _ps_SelectedFlag.PlayAnim(FlagDesigns.NameOf(id));
+        }
+        if (_lbl_SelectedName != null) _lbl_SelectedName.Text = Strings.Get((StringsKeys)id);
+        _btn_Ok?.GameObject.SetActive(true);
+        SelectedCountryId = id;
+    }
+
+    public void OkEvent()
+    {
+        // The button only shows after a pick; a call without one must not store "no country".
+        if (SelectedCountryId == 0)
+        {
+            Log.Warning("No country picked yet");
+            return;
+        }
+        SoundManager.Instance?.AudioSource_Button_Confirm?.Play();
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player == null)
+        {
+            Log.Error("No local player to take the country");
+            return;
+        }
+        player.SetCountry(SelectedCountryId);
+        player.SavePlayer();
+        InitialState.Instance.IsShowingLoginPopup = false;
+        GameScene.BringInPanel(MainMenuPanel);
+        AnalyticsEvents.Record(AnalyticsEvents.CountrySelected);
+    }
+
+    public const string MainMenuPanel = "Panel_MainMenu";
+}
