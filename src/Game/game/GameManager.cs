@@ -64,6 +64,9 @@ public sealed partial class GameManager : GameEntity
         mFSM = new FiniteStateMachine<GameManager>(this);
         mFSM.ChangeState(InitialState.Instance);
         Leaderboard = new LeaderboardController();
+        var pages = new LeaderboardPages(Leaderboard);
+        PlayerManager.Instance.Leaderboard = pages;
+        OpponentManager.Instance.Leaderboard = pages;
         OpponentManager.OnAddedOpponent += OnAddedOpponentHandler;
         GameScene.ConnectPlayEvents(this);
         GameScene.InitKickPoints();

@@ -68,7 +68,7 @@ public sealed class MatchManager
     {
         if (_initialized) return;
         _initialized = true;
-        MatchScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
+        ModeScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
         SceneFadeInOut.onFadeBlackEnd += OnPlayEnd;
         ModeQuickMatch = new QuickMatch();
         ModeSkilledFreeKicks = new PracticeMode();

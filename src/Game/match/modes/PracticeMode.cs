@@ -38,15 +38,15 @@ public sealed class PracticeMode : IGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[0];
-        MatchScene.SetKickPoint(repeat: false);
+        ModeScene.SetKickPoint(repeat: false);
         // Once for the run: a listener added at every start would hear each goal once more per practice.
         if (!_listening)
         {
             _listening = true;
-            MatchScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
+            ModeScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
         }
-        MatchScene.ShowScoreCamera();
-        MatchScene.HideEndScreens();
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
     }
 
     /// <summary>The practice's goal count; the match manager's own handler has run before it for the same report.</summary>
@@ -66,8 +66,8 @@ public sealed class PracticeMode : IGameMode
         if (numKicks < Kicks)
         {
             numKicks += 1;
-            MatchScene.GameFSM?.ChangeState(PreMatchState.Instance);
-            MatchScene.SetKickPoint(repeat: false);
+            ModeScene.GameFSM?.ChangeState(PreMatchState.Instance);
+            ModeScene.SetKickPoint(repeat: false);
             HasScored = false;
             return false;
         }
@@ -75,7 +75,7 @@ public sealed class PracticeMode : IGameMode
         return true;
     }
 
-    public override void OnMatchEnd() => MatchScene.HideEndScreens();
+    public override void OnMatchEnd() => ModeScene.HideEndScreens();
 
     public override void Reset()
     {
@@ -91,9 +91,9 @@ public sealed class PracticeMode : IGameMode
     public override void Quit()
     {
         Reset();
-        MatchScene.GameFSM?.ChangeState(MenuState.Instance);
+        ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
-        MatchScene.BringInPanel("Panel_ModeSelection");
+        ModeScene.BringInPanel("Panel_ModeSelection");
         MatchManager.Instance.Reset();
     }
 

@@ -11,9 +11,9 @@ public sealed class QuickMatch : TwoTeamGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
-        MatchScene.SetKickPoint(repeat: false);
-        MatchScene.ShowScoreCamera();
-        MatchScene.HideEndScreens();
+        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
         ListenOnce();
         ClearScoring();
         DecideFirstKicker();
@@ -21,7 +21,7 @@ public sealed class QuickMatch : TwoTeamGameMode
 
     public override void OnMatchEnd()
     {
-        MatchScene.GameFSM?.ChangeState(EndMatchState.Instance);
+        ModeScene.GameFSM?.ChangeState(EndMatchState.Instance);
         win = ScoreTeamA > ScoreTeamB;
         if (Constants.AlwaysWin) win = true;
     }
@@ -31,16 +31,16 @@ public sealed class QuickMatch : TwoTeamGameMode
     public override void Quit()
     {
         Reset();
-        MatchScene.ResetAimCamera();
-        MatchScene.GameFSM?.ChangeState(MenuState.Instance);
+        ModeScene.ResetAimCamera();
+        ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
-        MatchScene.BringInPanel("Panel_ModeSelection");
+        ModeScene.BringInPanel("Panel_ModeSelection");
     }
 
     /// <summary>After the last play, once the screen has faded back in: the end screen with the quick match's buttons.</summary>
     public override void HandleonFadeClearEnd()
     {
         if (!EndOfMatch) return;
-        MatchScene.ShowEndCupMatchScreen(win, GameModeType.QuickMatch);
+        ModeScene.ShowEndCupMatchScreen(win, GameModeType.QuickMatch);
     }
 }

@@ -96,7 +96,7 @@ public abstract class TwoTeamGameMode : IGameMode
 
         Teams secondKicker = IsPlayerInversed ? Teams.TeamA : Teams.TeamB;
         bool endOfRound = CurrentTurn == secondKicker;
-        MatchScene.SetKickPoint(repeat: !endOfRound);
+        ModeScene.SetKickPoint(repeat: !endOfRound);
         CurrentTurn = CurrentTurn == Teams.TeamA ? Teams.TeamB : Teams.TeamA;
 
         if (!endOfRound)
@@ -114,7 +114,7 @@ public abstract class TwoTeamGameMode : IGameMode
     /// <summary>Moves the game to the state of the next play: the player keeps goal on a TeamB turn, kicks on a TeamA turn.</summary>
     public void SetGameToState()
     {
-        var fsm = MatchScene.GameFSM;
+        var fsm = ModeScene.GameFSM;
         if (fsm == null) return;
         if (CurrentTurn == Teams.TeamB) fsm.ChangeState(GKState.Instance);
         else fsm.ChangeState(AimState.Instance);
@@ -163,7 +163,7 @@ public abstract class TwoTeamGameMode : IGameMode
     {
         if (_listening) return;
         _listening = true;
-        MatchScene.ListenToCurl(HandleOnBallCurling);
+        ModeScene.ListenToCurl(HandleOnBallCurling);
         SceneFadeInOut.onFadeClearEnd += HandleonFadeClearEnd;
     }
 

@@ -8,7 +8,7 @@ namespace FreeKick.Game;
 /// the score camera and the end-of-match screens. Every mode goes through here, so the modes hold rules
 /// and this class holds where the scene's objects are.
 /// </summary>
-public static class MatchScene
+public static class ModeScene
 {
     /// <summary>The state machine of the scene's game manager; null before it has started.</summary>
     public static FiniteStateMachine<GameManager> GameFSM => GameManager.Instance?.GetFSM();

@@ -1,0 +1,35 @@
+using FreeKick.Engine;
+using TavlenFramework;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Connects what the subsystems leave for the scene to connect: the rating question to the popup, analytics
+/// and the browser; the fade to the game's state.
+/// </summary>
+public static class GameSeams
+{
+    public static void Connect(GameManager manager, PopupScript popup)
+    {
+        ConnectRatingPrompt(popup);
+        SceneFadeInOut.IsFadeSuppressed = () => IsOutsideAMatch(manager.GetFSM()?.CurrentState);
+    }
+
+    /// <summary>The states in which the end of a play does not fade: the start, the menus, the cup bracket and the tutorial.</summary>
+    public static bool IsOutsideAMatch(GameState<GameManager> state) =>
+        state == null || state is InitialState or MenuState or TutorialState or CupBracketState;
+
+    private static void ConnectRatingPrompt(PopupScript popup)
+    {
+        var rating = RatingDialogController.Instance;
+        rating.RecordEvent = name => AnalyticsEvents.Record(name);
+        rating.OpenUrl = url => Application.OpenUrl(url);
+        rating.ShowPrompt = prompt => popup.EnqueueShow(new PopupItem(
+            Strings.Get(Key(prompt.TitleKey)), Strings.Get(Key(prompt.MessageKey)),
+            Key(prompt.LeftButtonKey), prompt.OnLeftButton,
+            Key(prompt.RightButtonKey), prompt.OnRightButton,
+            null));
+    }
+
+    private static StringsKeys Key(string name) => TavlenHelper.ConvertStringToEnum<StringsKeys>(name);
+}

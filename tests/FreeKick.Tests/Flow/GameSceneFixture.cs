@@ -1,0 +1,73 @@
+using System.Numerics;
+using FreeKick.Engine;
+using FreeKick.Game;
+using FreeKick.Online;
+using Microsoft.Data.Sqlite;
+
+namespace FreeKick.Tests.Flow;
+
+/// <summary>
+/// The whole game scene on a headless host, with its data folder (the local online database) in a fresh
+/// temporary folder and its preferences in a store the test may keep across starts. Collects the log.
+/// </summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    public readonly string Folder;
+    public readonly HeadlessHost Host;
+    public readonly GameSceneParts Parts;
+    public readonly List<string> LogLines = new();
+    private readonly Action<LogLevel, string> _listener;
+    private readonly bool _ownsFolder;
+
+    public GameSceneFixture(IPreferenceStore store = null, string folder = null, int seed = 7)
+    {
+        Log.EchoToConsole = false;
+        _ownsFolder = folder == null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "freekick-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Device.DataFolder = Folder;
+        Device.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Preferences.Store = store ?? new MemoryPreferenceStore();
+        GameRandom.Seed(seed);
+        Application.Reset();
+        _listener = (level, text) => LogLines.Add(text);
+        Log.LineWritten += _listener;
+        Host = new HeadlessHost(1280, 720);
+        Parts = GameSceneBuilder.Build(Host);
+    }
+
+    public GameManager Manager => Parts.GameManager;
+
+    public object State => Manager.GetFSM()?.CurrentState;
+
+    /// <summary>Runs frames until the game has signed in and reached the menus.</summary>
+    public void AdvanceToMenu()
+    {
+        Assert.True(Host.AdvanceUntil(() => State is MenuState, 600), "the game did not reach the menus");
+    }
+
+    /// <summary>The screen point at the centre of an interface widget, through the camera that shows its layer.</summary>
+    public Vector2 ScreenPointOf(UiWidget widget, Camera camera)
+    {
+        var p = camera.WorldToScreenPoint(widget.WorldCenter);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Taps the named button of the menus.</summary>
+    public void TapMenuButton(string name)
+    {
+        var button = Host.Scene.Find(name)?.GetComponent<Button>();
+        Assert.True(button != null, "no active button " + name);
+        Host.Tap(ScreenPointOf(button, Parts.CameraMenu));
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= _listener;
+        OnlineServices.Reset();
+        SqliteConnection.ClearAllPools();
+        if (!_ownsFolder) return;
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

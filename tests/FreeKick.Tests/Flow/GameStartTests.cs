@@ -1,0 +1,79 @@
+using FreeKick.Engine;
+using FreeKick.Game;
+
+namespace FreeKick.Tests.Flow;
+
+[Collection("Scene")]
+public class GameStartTests
+{
+    [Fact]
+    public void BootCountersCycleOneTwoThreeZeroAndCountEveryStart()
+    {
+        var store = new MemoryPreferenceStore();
+        var seen = new List<(int, int)>();
+        for (int start = 0; start < 5; start++)
+        {
+            using var f = new GameSceneFixture(store);
+            f.Host.Step();
+            seen.Add((f.Manager.Bootups, f.Manager.BootupsAllTime));
+            Assert.Equal(f.Manager.Bootups, store.GetInt(GameManager.BootupsKey));
+            Assert.Equal(f.Manager.BootupsAllTime, store.GetInt(GameManager.BootupsAllTimeKey));
+        }
+        Assert.Equal(new[] { (1, 1), (2, 2), (3, 3), (0, 4), (1, 5) }, seen);
+    }
+
+    [Fact]
+    public void AFirstStartSignsInAndAsksForANameThenTheNextStartGoesStraightToTheMainMenu()
+    {
+        var store = new MemoryPreferenceStore();
+        string folder;
+        using (var f = new GameSceneFixture(store))
+        {
+            folder = f.Folder;
+            f.Host.Step();
+            Assert.IsType<InitialState>(f.State);
+            f.AdvanceToMenu();
+            Assert.Contains("Initializing Game...", f.LogLines);
+            Assert.True(InitialState.Instance.IsShowingLoginPopup);
+            Assert.Equal("Panel_SelectPlayerName", f.Parts.MenuPanels.CurrentPanelName);
+
+            var field = f.Host.Scene.Find("txt_Name").GetComponent<TextField>();
+            f.Host.Tap(f.ScreenPointOf(field, f.Parts.CameraMenu));
+            f.Host.TypeText("Striker");
+            f.TapMenuButton("btn_Ok");
+
+            Assert.False(InitialState.Instance.IsShowingLoginPopup);
+            Assert.Equal("Panel_MainMenu", f.Parts.MenuPanels.CurrentPanelName);
+            Assert.Equal("Striker", PlayerManager.Instance.LocalPlayer.PlayerName);
+        }
+        try
+        {
+            using var again = new GameSceneFixture(store, folder);
+            again.AdvanceToMenu();
+            Assert.Contains("Player Name: Striker", again.LogLines);
+            Assert.False(InitialState.Instance.IsShowingLoginPopup);
+            Assert.Equal("Panel_MainMenu", again.Parts.MenuPanels.CurrentPanelName);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutASignInTheGameStaysInItsInitialState()
+    {
+        using var f = new GameSceneFixture();
+        Device.Reachability = NetworkReachability.NotReachable;
+        FreeKick.Online.OnlineServices.Use(new FreeKick.Online.LocalServicesBackend(new FreeKick.Online.LocalServicesOptions
+        {
+            DatabasePath = Path.Combine(f.Folder, "online.db"),
+            DeviceId = "offline-device",
+            Offline = true,
+        }));
+        f.Host.Advance(120);
+        Assert.IsType<InitialState>(f.State);
+        Assert.DoesNotContain("Initializing Game...", f.LogLines);
+    }
+}
