@@ -84,9 +84,9 @@ public sealed partial class Cup : TwoTeamGameMode
         for (int i = 0; i < Math.Min(Entrants, opponents.Count); i++) OpponentsList.Add(opponents[i]);
         CreateInitialFixtures();
 
-        MatchScene.SetKickPoint(repeat: false);
-        MatchScene.ShowScoreCamera();
-        MatchScene.HideEndScreens();
+        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
         ListenOnce();
         ClearScoring();
         IsPlayerInversed = false;
@@ -105,7 +105,7 @@ public sealed partial class Cup : TwoTeamGameMode
         ClearScoring();
         EndOfMatch = false;
         IsPlayerInversed = false;
-        MatchScene.SetKickPoint(repeat: false);
+        ModeScene.SetKickPoint(repeat: false);
         DecideFirstKicker();
         CupScene.ShowPairing();
     }
@@ -137,7 +137,7 @@ public sealed partial class Cup : TwoTeamGameMode
         ThirdPlace = null;
         CurrentRound = CupRound.RoundOf8;
         ResetMatch();
-        MatchScene.ResetAimCamera();
+        ModeScene.ResetAimCamera();
         OnRestartMode?.Invoke();
     }
 
@@ -155,6 +155,6 @@ public sealed partial class Cup : TwoTeamGameMode
     {
         // The handler stays subscribed for the whole run: only the running mode shows its end screen.
         if (!EndOfMatch || MatchManager.Instance.CurrentGameMode != this) return;
-        MatchScene.ShowEndCupMatchScreen(win, GameModeType.Cup);
+        ModeScene.ShowEndCupMatchScreen(win, GameModeType.Cup);
     }
 }

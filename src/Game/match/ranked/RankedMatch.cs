@@ -13,9 +13,9 @@ public sealed class RankedMatch : TwoTeamGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
-        MatchScene.SetKickPoint(repeat: false);
-        MatchScene.ShowScoreCamera();
-        MatchScene.HideEndScreens();
+        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
         ListenOnce();
         ClearScoring();
         DecideFirstKicker();
@@ -25,7 +25,7 @@ public sealed class RankedMatch : TwoTeamGameMode
     public override void OnMatchEnd()
     {
         int levelBefore = LevelUpPopup.CurrentLevel();
-        MatchScene.GameFSM?.ChangeState(EndMatchState.Instance);
+        ModeScene.GameFSM?.ChangeState(EndMatchState.Instance);
         win = ScoreTeamA > ScoreTeamB;
         if (Constants.AlwaysWin) win = true;
 
@@ -52,10 +52,10 @@ public sealed class RankedMatch : TwoTeamGameMode
     public override void Quit()
     {
         Reset();
-        MatchScene.ResetAimCamera();
-        MatchScene.GameFSM?.ChangeState(MenuState.Instance);
+        ModeScene.ResetAimCamera();
+        ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.OnlineModeSelection;
-        MatchScene.BringInPanel("Panel_OnlineModeSelection");
+        ModeScene.BringInPanel("Panel_OnlineModeSelection");
     }
 
     /// <summary>After the last play, once the screen has faded back in: the ranked end screen, filled when the match ended.</summary>

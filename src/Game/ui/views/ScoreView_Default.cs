@@ -66,7 +66,7 @@ public sealed class ScoreView_Default : Behaviour
         MatchManager.onUpdateScore += HandleonUpdateScore;
         MatchManager.onGoalScored += HandleonGoalScored;
         MatchManager.onEndOfMatch += HandleonEndOfMatch;
-        MatchScene.ListenToCurl(HandleOnBallCurling);
+        ModeScene.ListenToCurl(HandleOnBallCurling);
         ScoreBoard_Player01?.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
