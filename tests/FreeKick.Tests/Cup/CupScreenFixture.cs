@@ -25,8 +25,8 @@ internal sealed class CupScreenFixture : IDisposable
             if (Panels.FindPanel(name) == null) UiBuilder.CreatePanel(Panels.Transform, name, new Vector2(854f, 480f), Color4.Clear);
         View = CupScreenBuilder.Build(Host.Scene, Panels.FindPanel("Panel_Cup").Transform, Game.Parts.UiManager);
         View.btn_Play.Clicked += Manager.StartCup;
-        Host.Step();
-        Assert.True(OpponentManager.Instance.GetNumOpponents() >= Constants.NUM_PLAYERS_CUP);
+        Assert.True(Host.AdvanceUntil(() => OpponentManager.Instance.GetNumOpponents() >= Constants.NUM_PLAYERS_CUP, 100),
+            "the opponents did not arrive");
     }
 
     public GameSceneFixture Game { get; }

@@ -105,6 +105,38 @@ public sealed class RankedMatchTests : IDisposable
         Assert.Equal(string.Format(Strings.Get(StringsKeys.Text_LevelUp), 3), _state.Popup._lbl_Content.Text);
     }
 
+    [Theory]
+    [InlineData(300, 100, 40, "15", "55")]
+    [InlineData(0, 25, 5, "-10", "0")]
+    public void The_ranked_end_screen_shows_the_points_of_the_match_and_the_new_total_once_the_screen_clears(
+        int scoreA, int scoreB, int rankedBefore, string earned, string total)
+    {
+        var scene = _state.Host.Scene;
+        var cupScreen = scene.CreateObject(RankedScene.EndCupMatchScreen);
+        var rankedScreen = scene.CreateObject(RankedScene.EndRankedMatchScreen);
+        var view = rankedScreen.AddComponent(new EndRankedMatchView
+        {
+            txt_PointsEarned = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PointsEarned", "", 20),
+            txt_PointsTotal = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PointsTotal", "", 20),
+        });
+        rankedScreen.SetActive(false);
+        Player.AddRanked(rankedBefore);
+        MatchManager.Instance.Init();
+        Assert.True(MatchManager.Instance.PlayGameMode(GameModeType.RankedMatch));
+        var match = (RankedMatch)MatchManager.Instance.ModeRankedMatch;
+
+        match.ScoreTeamA = scoreA;
+        match.ScoreTeamB = scoreB;
+        match.EndOfMatch = true;
+        match.OnMatchEnd();
+
+        Assert.Equal((earned, total), (view.txt_PointsEarned.Text, view.txt_PointsTotal.Text));
+        Assert.False(rankedScreen.ActiveSelf);
+        match.HandleonFadeClearEnd();
+        Assert.True(rankedScreen.ActiveSelf);
+        Assert.False(cupScreen.ActiveSelf);
+    }
+
     [Fact]
     public void Reset_clears_the_finished_match()
     {
