@@ -38,6 +38,7 @@ public static class GlobalState
         PreJumpState.ResetInstance();
         AfterMoveState.ResetInstance();
         EndMatchState.ResetInstance();
+        TutorialManager.ResetStatics();
         CupBracketState.ResetInstance();
         CupBracketState.ResetStatics();
         Cup.ResetStatics();

@@ -44,7 +44,7 @@ public static class GameLauncher
 
     /// <summary>
     /// Applies the options that hold for the whole run, before any scene exists: the data folder (the
-    /// user's own unless given) with the log and the preferences in it, the device facts, the seed.
+    /// user's own unless given) with the log and the preferences in it, the device facts and the random seed.
     /// </summary>
     public static void Prepare(GameOptions options)
     {

@@ -125,24 +125,24 @@ public static class ProceduralTextures
 
     // ---- kits --------------------------------------------------------------------------------
 
-    private static bool TryKit(string spec, out PixelImage image, out string error)
+    private static bool TryKit(string kit, out PixelImage image, out string error)
     {
         image = null;
-        var parts = spec.Split('/');
+        var parts = kit.Split('/');
         if (parts.Length < 2 || parts.Length > 3)
         {
-            error = $"Kit texture \"kit:{spec}\" needs two colours: kit:<colour>/<colour>[/<pattern>]";
+            error = $"Kit texture \"kit:{kit}\" needs two colours: kit:<colour>/<colour>[/<pattern>]";
             return false;
         }
         if (!NamedColors.TryParse(parts[0], out var first) || !NamedColors.TryParse(parts[1], out var second))
         {
-            error = $"Kit texture \"kit:{spec}\" has an unknown colour";
+            error = $"Kit texture \"kit:{kit}\" has an unknown colour";
             return false;
         }
         string pattern = parts.Length == 3 ? parts[2].Trim().ToLowerInvariant() : "stripes";
         if (!KitPatterns.Contains(pattern))
         {
-            error = $"Kit texture \"kit:{spec}\" has an unknown pattern \"{pattern}\" (stripes, halves, hoops, plain)";
+            error = $"Kit texture \"kit:{kit}\" has an unknown pattern \"{pattern}\" (stripes, halves, hoops, plain)";
             return false;
         }
         error = null;

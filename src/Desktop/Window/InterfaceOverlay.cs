@@ -17,6 +17,8 @@ public sealed class InterfaceOverlay : ICameraOverlay, IDisposable
     {
         _textures = textures;
         Ui.PictureDrawer = DrawPicture;
+        // Flags and the level bar's frames are drawn from their design tables, in front of the painted pictures.
+        FlagPictureDrawer.Install(Ui);
     }
 
     public void Draw(Camera camera, Scene scene) => Ui.Draw(scene, camera);

@@ -1,3 +1,4 @@
+using TavlenFramework;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -34,7 +35,7 @@ public sealed partial class OpponentManager
         try
         {
             root = JsonNode.Parse(json);
-            ReadThrough(root);
+            JsonChecks.ReadThrough(root);
         }
         catch (Exception)
         {
@@ -141,18 +142,4 @@ public sealed partial class OpponentManager
         throw new FormatException($"\"{member}\" is not a number");
     }
 
-    // Parsed members are read lazily; walking them all makes a broken text (a repeated member name)
-    // fail here, as text that cannot be decoded, rather than halfway through the opponents.
-    private static void ReadThrough(JsonNode node)
-    {
-        switch (node)
-        {
-            case JsonObject obj:
-                foreach (var member in obj) ReadThrough(member.Value);
-                break;
-            case JsonArray array:
-                foreach (var item in array) ReadThrough(item);
-                break;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using TavlenFramework;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -113,7 +114,7 @@ public sealed class MovesRecorder
         {
             if (JsonNode.Parse(text) is JsonObject table)
             {
-                ReadThrough(table);
+                JsonChecks.ReadThrough(table);
                 return table;
             }
             Log.Error("The recorded moves are not a JSON object; starting a new record");
@@ -125,20 +126,6 @@ public sealed class MovesRecorder
         return new JsonObject();
     }
 
-    // Members of parsed JSON are read lazily; walking them all now makes a broken record
-    // (a repeated member name, say) fail here, at load, rather than in the middle of a match.
-    private static void ReadThrough(JsonNode node)
-    {
-        switch (node)
-        {
-            case JsonObject obj:
-                foreach (var member in obj) ReadThrough(member.Value);
-                break;
-            case JsonArray array:
-                foreach (var item in array) ReadThrough(item);
-                break;
-        }
-    }
 
     private void Append(string tableName, int kickPointId, JsonObject entry)
     {

@@ -1,0 +1,52 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// What <see cref="MenuScreensBuilder.Build"/> made: the menu cameras, the panel manager and its panels, the
+/// menu views and every button a command is bound to. <see cref="MenuScreensBuilder.Wire"/> binds them to the
+/// game manager.
+/// </summary>
+public sealed class MenuScreens
+{
+    public Camera MenuCamera;
+    public Camera BackgroundCamera;
+    public PanelManager Panels;
+
+    public MenuView MainMenu;
+    public StatusView Status;
+    public SelectPlayerNameView NameEntry;
+    public SetPlayerNicknameView NicknameEntry;
+    public SelectCountryView CountryList;
+
+    // Main menu.
+    public Button btn_Play;
+    public Button btn_Ranking;
+    public Button btn_Profile;
+    public Button btn_Tutorial;
+    public Button btn_Credits;
+    public Button btn_MoreGames;
+    public Button btn_Rate;
+    public Button btn_GameCenter;
+    public Button btn_Reset;
+    public ToggleButton btn_SoundOn;
+
+    // Mode selection and online modes.
+    public Button btn_QuickMatch;
+    public Button btn_Practice;
+    public Button btn_OnlineModes;
+    public Button btn_OnlineCup;
+    public Button btn_RankedMatch;
+
+    // The cup panel.
+    public Button btn_CupPlay;
+    public Button btn_CupBack;
+
+    /// <summary>The back buttons of the panels that return to the main menu, by panel name.</summary>
+    public readonly Dictionary<string, Button> BackToMenu = new();
+
+    /// <summary>The online modes' back button, which returns to the mode selection.</summary>
+    public Button btn_OnlineBack;
+
+    public UiPanel Panel(string name) => Panels.FindPanel(name);
+}
