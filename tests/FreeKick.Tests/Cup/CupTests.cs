@@ -310,6 +310,17 @@ public sealed class CupTests : IDisposable
     }
 
     [Fact]
+    public void The_ticket_paid_to_enter_is_stored_when_the_cup_starts()
+    {
+        _state.Player.AddTickets(2);
+        _state.Player.RemoveTickets(Constants.TICKETS_CUP_COST);
+
+        _run.Start(_state.Pool);
+
+        Assert.Equal(1, _state.StoredPlayer().Tickets);
+    }
+
+    [Fact]
     public void Drawing_from_an_empty_list_is_logged_and_a_short_pool_makes_a_smaller_bracket_without_failing()
     {
         var shortPool = _state.Pool.Take(0).ToList();

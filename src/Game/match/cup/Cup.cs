@@ -90,6 +90,8 @@ public sealed partial class Cup : TwoTeamGameMode
         ListenOnce();
         ClearScoring();
         IsPlayerInversed = false;
+        // The entry ticket was paid just before: stored now, a cup left early or a closed game keeps it spent.
+        PlayerManager.Instance.SavePlayer();
     }
 
     /// <summary>
