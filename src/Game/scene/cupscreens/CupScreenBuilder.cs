@@ -59,7 +59,7 @@ public static class CupScreenBuilder
         view.btn_Back = CreateButton(panel, "btn_Back", Strings.Get(StringsKeys.Button_Back), new Vector2(124f, 46f), new Vector3(-370f, 208f, 0f), QuietColor, QuietPressed, 20);
         view.btn_Back.GameObject.AddComponent(new HorizontalAlign { _horizontalAlignType = HorizontalAlignType.Left });
         view.btn_Play = CreateButton(panel, "btn_Play", Strings.Get(StringsKeys.Button_Play), new Vector2(220f, 48f), new Vector3(0f, -212f, 0f), PrimaryColor, PrimaryPressed, 26);
-        view.packedSprite_Medal = CreateMedal(panel, "packedSprite_Medal", 52f, new Vector3(290f, 206f, 0f));
+        view.packedSprite_Medal = CreateMedal(panel, "packedSprite_Medal", 46f, new Vector3(290f, 204f, 0f));
 
         BuildBracket(view, panel);
         BuildEndOfCupCard(scene, view);
@@ -224,12 +224,13 @@ public static class CupScreenBuilder
         return button;
     }
 
-    /// <summary>The medal sprite with its four prizes: gold, silver, bronze and none ("loose").</summary>
+    /// <summary>The medal sprite with its four prizes: gold, silver, bronze, and for none ("loose") a plain ball.</summary>
     private static AnimatedSprite CreateMedal(Transform parent, string name, float size, Vector3 position)
     {
         var medal = UiBuilder.CreateSprite(parent, name, new Vector2(size, size), position);
-        foreach (var prize in new[] { CupView.PrizeGold, CupView.PrizeSilver, CupView.PrizeBronze, CupView.PrizeNone })
+        foreach (var prize in new[] { CupView.PrizeGold, CupView.PrizeSilver, CupView.PrizeBronze })
             medal.AddAnimation(prize, 1f, false, "medal:" + prize);
+        medal.AddAnimation(CupView.PrizeNone, 1f, false, "icon:ball");
         medal.PlayAnim(CupView.PrizeNone);
         return medal;
     }
