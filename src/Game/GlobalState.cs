@@ -22,6 +22,7 @@ public static class GlobalState
         ServicesInitializer.ResetStatics();
         OnlineServices.Reset();
         SoundManager.Reset();
+        PitchState.ResetAll();
         PopupScript.ResetStatics();
         LoadingScript.ResetStatics();
         SceneFadeInOut.ResetStatics();

@@ -17,6 +17,9 @@ public static class Layers
     /// <summary>The popup's layer: its input mask is fixed at 4096.</summary>
     public const int UiPopup = 12;
 
+    /// <summary>The power bar: drawn by the kick camera only, so it never floats in the other views.</summary>
+    public const int KickHud = 14;
+
     /// <summary>The keeper: the goalkeeper-turn tap ray skips this layer so a tap reaches the dive colliders behind him.</summary>
     public const int Keeper = 17;
 
@@ -40,4 +43,16 @@ public static class Layers
 
     /// <summary>Every layer of the 3D pitch (what the match cameras draw).</summary>
     public static int PitchMask => Mask(Default, IgnoreRaycast, Ball, Wall, Effects, Keeper);
+
+    /// <summary>What the kick camera draws: the pitch and the power bar.</summary>
+    public static int KickCameraMask => PitchMask | Mask(KickHud);
+
+    /// <summary>
+    /// The scene's collision rules: the ball flies through the dive colliders (they are there for taps and for
+    /// the opponent's dive choice, not to stop anything).
+    /// </summary>
+    public static void SetUpCollisions(Engine.PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Ball, DiveColliders);
+    }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using FreeKick.Game;
+
+namespace FreeKick.KickLab;
+
+/// <summary>What happened to one shot.</summary>
+public sealed class ShotResult
+{
+    public Shot Shot;
+    public ShotOutcome Outcome;
+
+    /// <summary>The goal area the ball entered first, if any.</summary>
+    public GoalArea? Area;
+
+    /// <summary>Where the ball crossed the dive plane in front of the goal, and the goal line; null if it never did.</summary>
+    public Vector3? AtDivePlane;
+    public Vector3? AtGoalLine;
+
+    /// <summary>Seconds from the kick to the crossing of the dive plane.</summary>
+    public float TimeToDivePlane;
+
+    /// <summary>The highest point of the flight and the curl points at the end.</summary>
+    public float Apex;
+    public float CurlingPoints;
+
+    public bool TouchedWall;
+    public bool TouchedFrame;
+    public bool TouchedKeeper;
+    public bool WentOut;
+    public string FirstContact;
+
+    public bool IsGoal => Area != null;
+
+    public override string ToString() =>
+        $"{Shot}: {Outcome}{(AtGoalLine is { } p ? $" line ({p.X:0.00}, {p.Y:0.00})" : "")} apex {Apex:0.0} first {FirstContact ?? "-"}";
+}
