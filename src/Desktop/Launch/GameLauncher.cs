@@ -10,8 +10,11 @@ public static class GameLauncher
 {
     public const string LogFileName = "freekick.log";
 
-    /// <summary>Runs the game and gives the process's exit code (2 for options that cannot be used).</summary>
-    public static int Run(string[] args, Action<GameHost, GameOptions> buildScene)
+    /// <summary>
+    /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
+    /// may hand back a driver that acts before every frame; when it is done, its exit code is the run's.
+    /// </summary>
+    public static int Run(string[] args, Func<GameHost, GameOptions, FrameDriver> buildScene)
     {
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
@@ -62,7 +65,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(GameOptions options, Action<GameHost, GameOptions> buildScene)
+    private static int RunWindow(GameOptions options, Func<GameHost, GameOptions, FrameDriver> buildScene)
     {
         if (!GameWindow.DisplayAvailable)
         {
@@ -73,8 +76,8 @@ public static class GameLauncher
         Application.UseSystemBrowser();
         var host = new GameHost();
         window.SyncScreen(host);
-        buildScene(host, options);
-        window.Run(host, options.Frames, options.Screenshot);
-        return 0;
+        var driver = buildScene(host, options);
+        window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame);
+        return driver?.ExitCode() ?? 0;
     }
 }

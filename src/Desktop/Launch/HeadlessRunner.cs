@@ -6,19 +6,20 @@ namespace FreeKick.Desktop;
 /// <summary>The game without a window: the headless host at its fixed 1/60 s step, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(GameOptions options, Action<GameHost, GameOptions> buildScene)
+    public static int Run(GameOptions options, Func<GameHost, GameOptions, FrameDriver> buildScene)
     {
         var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        buildScene(host, options);
+        var driver = buildScene(host, options);
         var clock = Stopwatch.StartNew();
         int frames = 0;
         // Without --frames the game runs until it quits itself.
         while ((options.Frames == null || frames < options.Frames) && !Application.QuitRequested)
         {
+            driver?.BeforeFrame();
             host.Step();
             frames++;
         }
         Log.Info($"Headless run of {frames} frames took {clock.Elapsed.TotalSeconds:0.00} s");
-        return 0;
+        return driver?.ExitCode() ?? 0;
     }
 }

@@ -64,24 +64,25 @@ public sealed class GameWindow : IDisposable
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
     /// the last one if asked.
     /// </summary>
-    public void Run(GameHost host, int? frames, string screenshotPath)
+    public void Run(GameHost host, int? frames, string screenshotPath, Action beforeFrame = null)
     {
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             bool last = frames.HasValue && FramesDrawn + 1 >= frames.Value;
-            Frame(host, last ? screenshotPath : null);
+            Frame(host, last ? screenshotPath : null, beforeFrame);
             if (last) return;
         }
         // Closed by the player or the game: the frame they last saw is the one to keep.
         if (screenshotPath != null) Draw(host, screenshotPath);
     }
 
-    /// <summary>One whole frame: input, the game's frame, sounds, drawing.</summary>
-    public void Frame(GameHost host, string screenshotPath = null)
+    /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
+    public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
+        beforeFrame?.Invoke();
         host.Frame(Raylib.GetFrameTime());
         Audio?.Sync(host);
         Draw(host, screenshotPath);

@@ -3,27 +3,28 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// Where the game manager finds the scene's objects: the interface input manager, the fade, the pause
-/// screen and the menu panels, and the pitch's events it listens to.
+/// Where the game manager and its states find the scene's objects (through the scene registry), and small
+/// switches they share: a camera or screen on or off, a menu panel brought in.
 /// </summary>
 public static class GameScene
 {
     public const string MenuPanelManagerName = "PanelManager_Menu";
 
-    private static Scene CurrentScene => GameHost.Current?.Scene;
+    /// <summary>The scene registry; null in a scene without one.</summary>
+    public static GameObjectPool Pool => GameObjectPool.Instance;
 
     /// <summary>The sprite interface's input manager.</summary>
-    public static UiInputManager UiManager => CurrentScene?.FindComponent<UiInputManager>(includeInactive: true);
+    public static UiInputManager UiManager => Pool?.GameUIManager;
 
     /// <summary>The scene's fade; null in a scene without one.</summary>
-    public static SceneFadeInOut Fader => CurrentScene?.FindComponent<SceneFadeInOut>(includeInactive: true);
+    public static SceneFadeInOut Fader => Pool?.SceneFader;
 
     /// <summary>A fade is running (the back key and pause wait for it).</summary>
     public static bool IsFading => Fader?.IsFading == true;
 
-    /// <summary>The menus' panel manager.</summary>
+    /// <summary>The menus' panel manager: the registry's, or in a scene without one (the menus alone) the object of its name.</summary>
     public static PanelManager MenuPanels =>
-        CurrentScene?.FindIncludingInactive(MenuPanelManagerName)?.GetComponent<PanelManager>();
+        Pool?.PanelManager_Menu ?? GameHost.Current?.Scene.FindIncludingInactive(MenuPanelManagerName)?.GetComponent<PanelManager>();
 
     /// <summary>Brings in a menu panel by name ("Panel_None" for none).</summary>
     public static void BringInPanel(string name)
@@ -33,18 +34,56 @@ public static class GameScene
         else panels.BringIn(name);
     }
 
-    public static void ShowPauseScreen(bool show)
+    /// <summary>Switches a camera's object on or off; nothing for a camera the scene lacks.</summary>
+    public static void Show(Camera camera, bool on)
     {
-        CurrentScene?.FindIncludingInactive("PauseScreen")?.SetActive(show);
+        camera?.GameObject.SetActive(on);
+    }
+
+    public static void Show(GameObject go, bool on)
+    {
+        go?.SetActive(on);
+    }
+
+    public static void ShowPauseScreen(bool show) => Show(Pool?.PauseScreen, show);
+
+    public static void ShowEndScreens(bool show)
+    {
+        Show(Pool?.Screen_EndCupMatch, show);
+        Show(Pool?.Screen_EndRankedMatch, show);
     }
 
     /// <summary>Listens to the play detector's start-of-check and end-of-play events.</summary>
     public static void ConnectPlayEvents(GameManager manager)
     {
+        PlayDetector.onStartCheck += manager.HandleonStartCheck;
+        PlayDetector.onPlayEnd += manager.HandleonPlayEnd;
     }
 
     /// <summary>Collects the free-kick positions.</summary>
     public static void InitKickPoints()
     {
+        KickPointsManager.Instance?.Init();
+    }
+
+    /// <summary>Puts the keeper, the ball and the play detector back for a new play, or for the menus.</summary>
+    public static void ResetPitch()
+    {
+        var pool = Pool;
+        if (pool == null) return;
+        pool.EntityGoalKeeper?.Reset();
+        pool.SoccerBall?.Reset();
+        pool.PlayDetector?.Reset();
+    }
+
+    /// <summary>The match cameras off: aim, kick, watch and goalkeeper.</summary>
+    public static void HidePitchCameras()
+    {
+        var pool = Pool;
+        if (pool == null) return;
+        Show(pool.AimCamera, false);
+        Show(pool.KickCamera, false);
+        Show(pool.CameraWatchKick, false);
+        Show(pool.CameraGK, false);
     }
 }

@@ -56,6 +56,12 @@ public sealed class MatchManager
     public QuickMatch ModeQuickMatch { get; private set; }
     public IGameMode ModeCup { get; private set; }
 
+    /// <summary>
+    /// Loads the quick match's AI opponents before each quick match: the opponent manager's packaged resource.
+    /// Replaceable, so that a damaged resource can be tried.
+    /// </summary>
+    public Func<AIOpponentsLoad> LoadAIOpponents { get; set; } = () => OpponentManager.Instance.CreateAIOpponent();
+
     private bool _initialized;
 
     private MatchManager() { }
@@ -92,7 +98,7 @@ public sealed class MatchManager
         List<Opponent> opponents;
         if (type == GameModeType.QuickMatch)
         {
-            OpponentManager.Instance.CreateAIOpponent();
+            LoadAIOpponents();
             opponents = OpponentManager.Instance.GetAIOpponentList();
         }
         else

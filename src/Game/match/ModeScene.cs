@@ -1,3 +1,4 @@
+using System.Numerics;
 using FreeKick.Engine;
 using TavlenFramework;
 
@@ -5,51 +6,61 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// The match modes' hands on the scene: the game's state machine, the kick points, the ball's curl report,
-/// the score camera and the end-of-match screens. Every mode goes through here, so the modes hold rules
-/// and this class holds where the scene's objects are.
+/// the goal areas, the score camera and the end-of-match screens. The modes hold rules; this class holds
+/// where the scene's objects are.
 /// </summary>
 public static class ModeScene
 {
     /// <summary>The state machine of the scene's game manager; null before it has started.</summary>
     public static FiniteStateMachine<GameManager> GameFSM => GameManager.Instance?.GetFSM();
 
-    /// <summary>Places the ball, cameras, arrow and wall on the same kick point again or on a new one.</summary>
+    /// <summary>Places the ball, cameras, arrow and wall on a new kick point, with the scene registry's objects.</summary>
+    public static void SetFirstKickPoint()
+    {
+        var pool = GameObjectPool.Instance;
+        var points = KickPointsManager.Instance;
+        if (pool == null || points == null) return;
+        points.SetKickPoint(pool.AimCameraScript, pool.KickCameraScript, pool.CameraWatchKick, pool.Arrow,
+            pool.SoccerBall, pool.PlayersBarrier, false);
+    }
+
+    /// <summary>Places the objects of the last placement on the same kick point again or on a new one.</summary>
     public static void SetKickPoint(bool repeat)
     {
+        if (GameObjectPool.Instance == null) return;
+        KickPointsManager.Instance?.SetKickPoint(repeat);
     }
 
     /// <summary>Adds a listener to the ball's curl report.</summary>
-    public static void ListenToCurl(Action<float> handler)
-    {
-    }
+    public static void ListenToCurl(Action<float> handler) => SoccerBall.OnBallCurling += handler;
 
     /// <summary>Adds a listener to the goal areas' report of the area the ball entered.</summary>
-    public static void ListenToGoalAreas(Action<GoalArea, System.Numerics.Vector3> handler)
-    {
-    }
+    public static void ListenToGoalAreas(Action<GoalArea, Vector3> handler) =>
+        GoalAreaScoreDetector.onGoalScoredAreaType += (type, position) => handler(type, position);
 
     /// <summary>Switches the score display's camera on.</summary>
-    public static void ShowScoreCamera()
-    {
-    }
+    public static void ShowScoreCamera() => GameScene.Show(GameObjectPool.Instance?.CameraScoreDefault, true);
 
     /// <summary>Hides both end-of-match screens.</summary>
-    public static void HideEndScreens()
-    {
-    }
+    public static void HideEndScreens() => GameScene.ShowEndScreens(false);
 
     /// <summary>Shows the cup and quick match end screen with the result and the buttons of this mode.</summary>
     public static void ShowEndCupMatchScreen(bool win, GameModeType mode)
     {
+        var pool = GameObjectPool.Instance;
+        if (pool == null) return;
+        GameScene.Show(pool.Screen_EndCupMatch, true);
+        GameScene.Show(pool.Screen_EndRankedMatch, false);
+        pool.View_EndCupMatch?.PrintResult(win);
+        pool.View_EndCupMatch?.SetupButtons(mode);
     }
+
+    /// <summary>Shows or hides the practice's end screen.</summary>
+    public static void ShowPracticeEndScreen(bool show) => GameScene.Show(GameObjectPool.Instance?.Screen_EndSkilledFKMode, show);
 
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
-    public static void ResetAimCamera()
-    {
-    }
+    public static void ResetAimCamera() => GameObjectPool.Instance?.AimCameraScript?.Reset();
 
     /// <summary>Brings in a menu panel by name.</summary>
-    public static void BringInPanel(string name)
-    {
-    }
+    public static void BringInPanel(string name) => GameScene.BringInPanel(name);
 }

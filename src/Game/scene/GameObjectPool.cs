@@ -21,14 +21,36 @@ public sealed class GameObjectPool : Behaviour
     public CameraAim KickCameraScript;
     public Camera CameraWatchKick;
     public Camera CameraGK;
-    // CameraHUD, CameraScoreDefault, CameraMenu, SM_Score, SM_Menu: the interface's, set by its scene builder.
+    public Camera CameraHUD;
+    public Camera CameraScoreDefault;
+    public Camera CameraMenu;
+    /// <summary>The roots of the score display's and the menus' sprites.</summary>
+    public GameObject SM_Score;
+    public GameObject SM_Menu;
     public AimArrow Arrow;
     public GameObject Target;
     public PrgBarPower PrgBar_Power;
     public GoalKeeperScript EntityGoalKeeper;
-    // EntityGameManager: the game manager's.
+    public GameManager EntityGameManager;
     public GameObject CollidersJumpGK;
-    // PauseScreen and the screens and views that follow in the registry: the interface's.
+    public GameObject PauseScreen;
+    public GameObject Screen_EndCupMatch;
+    public GameObject Screen_EndRankedMatch;
+    public EndRankedMatchView View_EndRankedMatch;
+    public EndCupMatchView View_EndCupMatch;
+    public ScoreView_Default View_Score;
+    public PanelManager PanelManager_Menu;
+    public UiInputManager GameUIManager;
+    public HUDView View_HUD;
+    public StatusView View_Status;
+    public MenuView View_MainMenu;
+    public Camera Camera_Menu_BG;
+    public SceneFadeInOut SceneFader;
+    public SetPlayerNicknameView PlayerNicknameView;
+    public ServicesInitializer OnlineServices;
+
+    /// <summary>The end screen of a practice, which the practice shows when its three kicks are over.</summary>
+    public GameObject Screen_EndSkilledFKMode;
 
     /// <summary>The registry of the running scene: the object named "GameObjectPool", found on first use and kept.</summary>
     public static GameObjectPool Instance

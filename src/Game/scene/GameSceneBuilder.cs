@@ -3,9 +3,9 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// Builds the whole game on a host: the pitch, the interface cameras and input, the popup, loading screen
-/// and fade, the sound, the online services, the menus and match screens and the game manager, and
-/// connects what each subsystem leaves for the scene to connect.
+/// Builds the whole game on a host: the pitch, the interface's input, the menus and match screens, the
+/// popup, loading screen and fade, the sound, the tutorial templates, the online services and the game
+/// manager; fills the scene registry and connects what each subsystem leaves for the scene to connect.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -13,69 +13,75 @@ public static class GameSceneBuilder
     public const string OnlineServicesName = "OnlineServices";
     public const string UiManagerName = "GameUIManager";
 
-    /// <summary>The interface's working height is 480 units: the menu cameras show 240 above and below the centre.</summary>
-    public const float MenuCameraSize = 240f;
-
-    public const float MenuBackgroundDepth = -10f;
-    public const float MenuCameraDepth = 10f;
-    public const float ScoreCameraDepth = 30f;
-    public const float HudCameraDepth = 40f;
-
-    private static readonly Color4 MenuBackgroundColor = new(0.04f, 0.16f, 0.09f);
-
     public static GameSceneParts Build(GameHost host)
     {
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
 
-        var menuBackground = UiBuilder.CreateCamera(scene, "Camera_Menu_BG", MenuCameraSize, Layers.UiMenuBackground, MenuBackgroundDepth);
-        menuBackground.Clear = CameraClear.SolidColor;
-        menuBackground.BackgroundColor = MenuBackgroundColor;
-        var menuCamera = UiBuilder.CreateCamera(scene, "CameraMenu", MenuCameraSize, Layers.UiMenu, MenuCameraDepth);
-        var scoreCamera = UiBuilder.CreateCamera(scene, "CameraScoreDefault", MenuCameraSize, Layers.UiScore, ScoreCameraDepth);
-        var hudCamera = UiBuilder.CreateCamera(scene, "CameraHUD", MenuCameraSize, Layers.UiHud, HudCameraDepth);
-
+        var pitch = MatchSceneBuilder.Build(scene);
         var ui = UiBuilder.CreateInputManager(scene, UiManagerName);
-        ui.AddCamera(hudCamera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
-        ui.AddCamera(menuCamera, 1 << Layers.UiMenu, float.PositiveInfinity, 1);
-        ModalScreensBuilder.BuildScreenSize(scene, menuCamera);
+        var menus = MenuScreensBuilder.Build(scene, ui);
+        var match = MatchScreensBuilder.Build(scene, ui);
+        // The match's interface comes on with the match (the pre-match state).
+        match.CameraHUD.GameObject.SetActive(false);
+        match.CameraScoreDefault.GameObject.SetActive(false);
 
+        ModalScreensBuilder.BuildScreenSize(scene, menus.MenuCamera);
         var popup = ModalScreensBuilder.BuildPopup(scene, ui);
         var loading = ModalScreensBuilder.BuildLoadingScreen(scene, ui);
         var fader = ModalScreensBuilder.BuildSceneFade(scene);
         var sound = SoundManagerBuilder.Build(scene);
+        TutorialBuilder.Register();
 
-        var managerObject = scene.CreateObject(GameManagerName);
-        var manager = managerObject.AddComponent<GameManager>();
-
-        BasicMenusBuilder.BuildMenuBackground(scene);
-        var menus = BasicMenusBuilder.BuildMenus(scene, manager);
-        var (pause, endCup, endRanked, endView) = BasicMenusBuilder.BuildMatchScreens(scene, manager);
-
+        var manager = scene.CreateObject(GameManagerName).AddComponent<GameManager>();
+        MenuScreensBuilder.Wire(menus, manager);
+        MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
 
-        GameSeams.Connect(manager, popup);
+        FillRegistry(pitch.Pool, menus, match, manager, ui, fader, services);
+        GameSeams.Connect(manager, popup, fader);
 
         return new GameSceneParts
         {
             Host = host,
+            Pitch = pitch,
+            Menus = menus,
+            Match = match,
             GameManager = manager,
             UiManager = ui,
-            CameraMenu = menuCamera,
-            CameraMenuBackground = menuBackground,
-            CameraHUD = hudCamera,
-            CameraScoreDefault = scoreCamera,
-            MenuPanels = menus,
-            PauseScreen = pause,
-            EndCupMatchScreen = endCup,
-            EndRankedMatchScreen = endRanked,
-            EndMatchView = endView,
             Popup = popup,
             Loading = loading,
             Fader = fader,
             Services = services,
             Sound = sound,
         };
+    }
+
+    private static void FillRegistry(GameObjectPool pool, MenuScreens menus, MatchScreens match, GameManager manager,
+        UiInputManager ui, SceneFadeInOut fader, ServicesInitializer services)
+    {
+        pool.CameraHUD = match.CameraHUD;
+        pool.CameraScoreDefault = match.CameraScoreDefault;
+        pool.CameraMenu = menus.MenuCamera;
+        pool.SM_Score = match.CameraScoreDefault.Transform.Parent?.GameObject;
+        pool.SM_Menu = menus.MenuCamera.Transform.Parent?.GameObject;
+        pool.EntityGameManager = manager;
+        pool.PauseScreen = match.PauseScreen;
+        pool.Screen_EndCupMatch = match.Screen_EndCupMatch;
+        pool.Screen_EndRankedMatch = match.Screen_EndRankedMatch;
+        pool.View_EndRankedMatch = match.View_EndRankedMatch;
+        pool.View_EndCupMatch = match.View_EndCupMatch;
+        pool.View_Score = match.View_Score;
+        pool.PanelManager_Menu = menus.Panels;
+        pool.GameUIManager = ui;
+        pool.View_HUD = match.View_HUD;
+        pool.View_Status = menus.Status;
+        pool.View_MainMenu = menus.MainMenu;
+        pool.Camera_Menu_BG = menus.BackgroundCamera;
+        pool.SceneFader = fader;
+        pool.PlayerNicknameView = menus.NicknameEntry;
+        pool.OnlineServices = services;
+        pool.Screen_EndSkilledFKMode = match.Screen_EndSkilledFKMode;
     }
 }

@@ -12,7 +12,7 @@ public class GameProcessTests
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     [DisplayFact]
-    public void TheWindowShowsThePitchTheGoalAndTheBall()
+    public void AFirstStartShowsTheNameEntryOverTheMenuBackdrop()
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "shots", "frame.png");
@@ -22,45 +22,70 @@ public class GameProcessTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written");
 
-        // Where things should be, from the scene's own camera at the window's size.
+        // Where things should be, from the game's own scene at the window's size.
         var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        var camera = DemoScene.Build(host.Scene);
-        var image = Raylib.LoadImage(shot);
+        var game = GameSceneBuilder.Build(host);
+        var entry = game.Menus.NameEntry;
+        WithImage(shot, image =>
+        {
+            var ok = At(image, TapTargets.Widget(entry._btn_Ok) + new Vector2(-110f, 0f));
+            Assert.True(ok.R > 0.8f && ok.G > 0.4f && ok.G < 0.7f && ok.B < 0.3f, $"no orange OK button: {ok}");
+            var field = At(image, TapTargets.Widget(entry._txt_Name) + new Vector2(120f, 0f));
+            Assert.True(IsWhite(field), $"no name field: {field}");
+            Assert.True(DistinctColours(image) > 40, "the frame is nearly blank");
+        });
+
+        var log = File.ReadAllLines(Path.Combine(dir, GameLauncher.LogFileName));
+        Assert.Contains(log, l => l.Contains("Initializing Game..."));
+        int audioLines = log.Count(l => l.Contains(AudioBackend.OpenedLine) || l.Contains(AudioBackend.SilentLine));
+        Assert.True(audioLines == 1, "the log must say once whether the audio device opened:\n" + string.Join("\n", log));
+        Directory.Delete(dir, true);
+    }
+
+    [DisplayFact]
+    public void UnderAutoplayTheWindowShowsAMatchWithItsScoreDisplayAndButtons()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        string shot = Path.Combine(dir, "shots", "match.png");
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
+
+        Assert.False(run.TimedOut, "the game did not quit after 560 frames");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
+        Assert.Contains("Autoplay: taps the ball", log);
+
+        var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var game = GameSceneBuilder.Build(host);
+        host.Advance(2); // the buttons kept at the screen's edges take their places
+        WithImage(shot, image =>
+        {
+            var pause = At(image, TapTargets.Widget(game.Match.View_HUD.btn_Pause) + new Vector2(0f, -20f));
+            Assert.True(pause.B > pause.R && pause.R < 0.35f, $"no pause button: {pause}");
+            Assert.True(DistinctColours(image) > 100, "the frame is nearly blank");
+        });
+        Directory.Delete(dir, true);
+    }
+
+    private static void WithImage(string path, Action<Image> check)
+    {
+        var image = Raylib.LoadImage(path);
         try
         {
             Assert.Equal(GameWindow.DefaultWidth, image.Width);
             Assert.Equal(GameWindow.DefaultHeight, image.Height);
-            Color4 At(Vector3 world)
-            {
-                var s = camera.WorldToScreenPoint(world);
-                Assert.True(s.X >= 0 && s.X < image.Width && s.Y >= 0 && s.Y < image.Height && s.Z > 0, $"{world} is not in view");
-                var c = Raylib.GetImageColor(image, (int)s.X, image.Height - 1 - (int)s.Y);
-                return Color4.FromBytes(c.R, c.G, c.B);
-            }
-
-            foreach (var grass in new[] { new Vector3(-8f, 0, -12f), new Vector3(6f, 0, -17f), new Vector3(2f, 0, -8f) })
-                Assert.True(IsGrass(At(grass)), $"no grass at {grass}: {At(grass)}");
-            float postX = DemoScene.GoalHalfWidth + DemoScene.PostRadius;
-            foreach (var post in new[] { new Vector3(-postX, 1.2f, 0.06f), new Vector3(postX, 1.2f, 0.06f), new Vector3(-postX, 2.0f, 0.06f) })
-                Assert.True(IsWhite(At(post)), $"no white post at {post}: {At(post)}");
-            var ball = At(DemoScene.BallStart);
-            Assert.True(IsWhite(ball) || IsDark(ball), $"the ball's centre shows {ball}, not the ball's white or black");
-            Assert.False(IsGrass(ball), "the ball's centre shows grass");
-            // Above the stand, near the top of the view.
-            var sky = At(camera.ScreenToWorldPoint(new Vector3(image.Width / 2f, image.Height * 0.96f, 200f)));
-            Assert.True(sky.B > sky.R + 0.1f && sky.B > 0.6f, $"no sky at the top: {sky}");
-
-            Assert.True(DistinctColours(image) > 200, "the frame is nearly blank");
+            check(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
 
-        var log = File.ReadAllLines(Path.Combine(dir, GameLauncher.LogFileName));
-        int audioLines = log.Count(l => l.Contains(AudioBackend.OpenedLine) || l.Contains(AudioBackend.SilentLine));
-        Assert.True(audioLines == 1, "the log must say once whether the audio device opened:\n" + string.Join("\n", log));
-        Directory.Delete(dir, true);
+    private static Color4 At(Image image, Vector2 screen)
+    {
+        Assert.True(screen.X >= 0 && screen.X < image.Width && screen.Y >= 0 && screen.Y < image.Height, $"{screen} is not in view");
+        var c = Raylib.GetImageColor(image, (int)screen.X, image.Height - 1 - (int)screen.Y);
+        return Color4.FromBytes(c.R, c.G, c.B);
     }
 
     [Fact]
@@ -74,6 +99,30 @@ public class GameProcessTests
         var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
         Assert.Contains("Headless run of 600 frames", log);
         Assert.DoesNotContain("Audio device", log);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void HeadlessAutoplayPlaysAQuickMatchToItsEndAndExitsWithZero()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "quick", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
+
+        Assert.False(run.TimedOut, "the autoplay did not finish");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
+        Assert.Contains("Autoplay: the match is over after", log);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AnUnknownAutoplayModeExitsWithTwo()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "cup", "--data-dir", dir }, Patience, withoutDisplay: true);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown autoplay mode cup", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
         Directory.Delete(dir, true);
     }
 
@@ -103,9 +152,7 @@ public class GameProcessTests
         Assert.Contains(CommandLine.Usage, run.Errors);
     }
 
-    private static bool IsGrass(Color4 c) => c.G > c.R + 0.1f && c.G > c.B + 0.1f;
     private static bool IsWhite(Color4 c) => c.R > 0.7f && c.G > 0.7f && c.B > 0.7f;
-    private static bool IsDark(Color4 c) => c.R < 0.35f && c.G < 0.35f && c.B < 0.35f;
 
     private static int DistinctColours(Image image)
     {

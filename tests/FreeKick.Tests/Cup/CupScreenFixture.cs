@@ -1,4 +1,3 @@
-using System.Numerics;
 using FreeKick.Engine;
 using FreeKick.Game;
 using FreeKick.Tests.Flow;
@@ -21,10 +20,7 @@ internal sealed class CupScreenFixture : IDisposable
         Game.AdvanceToMenu();
         Player.SetName(PlayerName);
         Player.SetCountry((int)StringsKeys.Spain);
-        foreach (var name in new[] { "Panel_Cup", "Panel_OnlineModeSelection" })
-            if (Panels.FindPanel(name) == null) UiBuilder.CreatePanel(Panels.Transform, name, new Vector2(854f, 480f), Color4.Clear);
-        View = CupScreenBuilder.Build(Host.Scene, Panels.FindPanel("Panel_Cup").Transform, Game.Parts.UiManager);
-        View.btn_Play.Clicked += Manager.StartCup;
+        View = Game.Parts.Menus.Cup;
         Assert.True(Host.AdvanceUntil(() => OpponentManager.Instance.GetNumOpponents() >= Constants.NUM_PLAYERS_CUP, 100),
             "the opponents did not arrive");
     }
@@ -70,7 +66,7 @@ internal sealed class CupScreenFixture : IDisposable
     public static string[] Names(Fixture fixture) =>
         new[] { fixture.Home.Name, fixture.Away.Name }.Select(n => n.Length > 11 ? n[..11] : n).ToArray();
 
-    public void TapBack() => Host.Tap(Game.ScreenPointOf(View.btn_Back, Game.Parts.CameraMenu));
+    public void TapBack() => Game.Tap(View.btn_Back);
 
     /// <summary>The popup's title while one is on its way in or up, else null.</summary>
     public string PopupTitle => Popup.State == PopupState.Hide ? null : Popup._lbl_Title.Text;
@@ -79,8 +75,7 @@ internal sealed class CupScreenFixture : IDisposable
     public void TapPopupButton(Button button)
     {
         Assert.True(Host.AdvanceUntil(() => Popup.State == PopupState.Show, 300), "the popup did not come up");
-        var camera = Popup._camera.GameObject.GetComponent<Camera>();
-        Host.Tap(Game.ScreenPointOf(button, camera));
+        Host.Tap(TapTargets.Widget(button));
     }
 
     public void Dispose() => Game.Dispose();

@@ -124,7 +124,7 @@ public sealed class CupViewTests : IDisposable
         Assert.IsType<CupBracketState>(_f.Manager.GetFSM().CurrentState);
 
         var ok = _f.Host.Scene.Find("btn_OK").GetComponent<Button>();
-        _f.Host.Tap(_f.Game.ScreenPointOf(ok, locked.Camera));
+        _f.Host.Tap(TapTargets.Widget(ok, locked.Camera));
 
         Assert.False(View.IsShowingEndOfCup);
         Assert.Equal(before, _f.Ui.Cameras);

@@ -46,19 +46,29 @@ internal sealed class GameSceneFixture : IDisposable
         Assert.True(Host.AdvanceUntil(() => State is MenuState, 600), "the game did not reach the menus");
     }
 
-    /// <summary>The screen point at the centre of an interface widget, through the camera that shows its layer.</summary>
-    public Vector2 ScreenPointOf(UiWidget widget, Camera camera)
+    /// <summary>Taps a widget where it shows, through the camera of its own interface root.</summary>
+    public void Tap(UiWidget widget)
     {
-        var p = camera.WorldToScreenPoint(widget.WorldCenter);
-        return new Vector2(p.X, p.Y);
+        // A panel still sliding in is not where it will stand.
+        Host.AdvanceUntil(() => !Parts.MenuPanels.IsTransitioning, 120);
+        Assert.True(widget.IsVisible, widget.GameObject.Name + " is not on screen");
+        Host.Tap(TapTargets.Widget(widget));
     }
 
-    /// <summary>Taps the named button of the menus.</summary>
-    public void TapMenuButton(string name)
+    /// <summary>Enters a name and picks the first country, as a player does on a first start.</summary>
+    public void EnterNameAndCountry(string name)
     {
-        var button = Host.Scene.Find(name)?.GetComponent<Button>();
-        Assert.True(button != null, "no active button " + name);
-        Host.Tap(ScreenPointOf(button, Parts.CameraMenu));
+        var entry = Parts.Menus.NameEntry;
+        Tap(entry._txt_Name);
+        Host.TypeText(name);
+        Tap(entry._btn_Ok);
+        Host.Advance(30);
+        Assert.Equal(MenuPanelNames.SelectCountry, Parts.MenuPanels.CurrentPanelName);
+        var countries = Parts.Menus.CountryList;
+        var row = countries.scrollList_Countries.GameObject.GetComponentsInChildren<CountryItem>()[0];
+        Tap(row.Transform.Find(CountryItem.ButtonChild).GameObject.GetComponent<Button>());
+        Tap(countries._btn_Ok);
+        Host.Advance(30);
     }
 
     public void Dispose()

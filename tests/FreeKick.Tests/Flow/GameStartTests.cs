@@ -37,14 +37,12 @@ public class GameStartTests
             Assert.True(InitialState.Instance.IsShowingLoginPopup);
             Assert.Equal("Panel_SelectPlayerName", f.Parts.MenuPanels.CurrentPanelName);
 
-            var field = f.Host.Scene.Find("txt_Name").GetComponent<TextField>();
-            f.Host.Tap(f.ScreenPointOf(field, f.Parts.CameraMenu));
-            f.Host.TypeText("Striker");
-            f.TapMenuButton("btn_Ok");
+            f.EnterNameAndCountry("Striker");
 
             Assert.False(InitialState.Instance.IsShowingLoginPopup);
             Assert.Equal("Panel_MainMenu", f.Parts.MenuPanels.CurrentPanelName);
             Assert.Equal("Striker", PlayerManager.Instance.LocalPlayer.PlayerName);
+            Assert.Equal(CountryManager.FirstCountryId, PlayerManager.Instance.LocalPlayer.Flag);
         }
         try
         {

@@ -17,7 +17,13 @@ public sealed class AfterMoveState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity) { }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        var bar = GameScene.Pool?.PrgBar_Power;
+        if (bar == null) return;
+        bar.GameObject.SetActive(true);
+        bar.Reset();
+    }
 
     public override void OnExecute(GameManager entity, float timeElapsed) { }
 

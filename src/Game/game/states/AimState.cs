@@ -1,3 +1,4 @@
+using System.Numerics;
 using FreeKick.Engine;
 using TavlenFramework;
 
@@ -24,11 +25,34 @@ public sealed class AimState : GameState<GameManager>
     public override void OnEnter(GameManager entity)
     {
         touchedScreen = false;
+        var pool = GameScene.Pool;
+        if (pool == null) return;
+        if (pool.Arrow != null)
+        {
+            pool.Arrow.firstTime = true;
+            pool.Arrow.Show(true);
+        }
+        if (pool.Target != null) pool.Target.Transform.Position = GKState.TargetOutOfSight;
+        pool.PlayersBarrier?.ChangeKit();
+        GameScene.ResetPitch();
+        pool.PrgBar_Power?.Reset();
+        GameScene.Show(pool.CameraGK, false);
+        GameScene.Show(pool.AimCamera, true);
+        GameScene.Show(pool.CameraWatchKick, false);
+        GameScene.Show(pool.KickCamera, false);
     }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        var pool = GameScene.Pool;
+        pool?.AimCameraScript?.Reset();
+        GameScene.Show(pool?.AimCamera, false);
+    }
 
-    public override void OnExecute(GameManager entity, float timeElapsed) { }
+    public override void OnExecute(GameManager entity, float timeElapsed)
+    {
+        if (!touchedScreen) GameScene.Pool?.Arrow?.Rotate(timeElapsed, Vector3.Zero);
+    }
 
     public override void OnFixedUpdate(GameManager entity) { }
 
@@ -42,6 +66,9 @@ public sealed class AimState : GameState<GameManager>
         if (msg.Message != nameof(Messages.MouseButtonDown)) return false;
         if (touchedScreen) return true;
         touchedScreen = true;
+        var pool = GameScene.Pool;
+        pool?.Arrow?.Show(false);
+        if (pool?.KickCamera != null) pool.AimCameraScript?.InterpolateTo(pool.KickCamera.GameObject, GlideSeconds, true);
         entity.GetFSM().ChangeState(KickState.Instance, GlideSeconds);
         return true;
     }

@@ -36,11 +36,20 @@ public sealed class CupBracketState : GameState<GameManager>
             cup.PrepareForNextMatch();
             if (cup.HasCupEnded) OnShowCupBracketScreen?.Invoke();
         }
+        var pool = GameScene.Pool;
+        pool?.PlayersBarrier?.ChangeKit();
+        GameScene.ResetPitch();
+        GameScene.Show(pool?.Screen_EndCupMatch, false);
+        GameScene.Show(pool?.CameraMenu, true);
+        GameScene.Show(pool?.Camera_Menu_BG, true);
+        GameScene.Show(pool?.CameraScoreDefault, false);
     }
 
     public override void OnExit(GameManager entity)
     {
         SoundManager.Instance?.StopSoundTrack();
+        GameScene.Show(GameScene.Pool?.CameraMenu, false);
+        GameScene.Show(GameScene.Pool?.Camera_Menu_BG, false);
     }
 
     public override void OnExecute(GameManager entity, float timeElapsed) { }

@@ -17,6 +17,7 @@ public sealed class EndMatchState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
+        ShowPauseButton(false);
         var recorder = MovesRecorder.Instance;
         if (recorder.ReadyToSendToServer())
         {
@@ -25,7 +26,13 @@ public sealed class EndMatchState : GameState<GameManager>
         }
     }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        GameScene.ShowEndScreens(false);
+        ShowPauseButton(true);
+    }
+
+    private static void ShowPauseButton(bool show) => GameScene.Show(GameScene.Pool?.View_HUD?.btn_Pause?.GameObject, show);
 
     public override void OnExecute(GameManager entity, float timeElapsed) { }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FreeKick.Engine;
 using TavlenFramework;
 
@@ -8,6 +9,18 @@ public sealed class GKState : GameState<GameManager>
 {
     /// <summary>Seconds from the chosen dive to the opponent's run-up.</summary>
     public const float DiveChosenSeconds = 0.5f;
+
+    public const string DiveColliderTag = "Collider_Jump_GK";
+    public const float TapRayLength = 1000f;
+
+    /// <summary>A dive point lower than this puts the marker this much higher, without its animation.</summary>
+    public const float LowDiveHeight = 0.2f;
+
+    /// <summary>Where the dive marker waits out of sight.</summary>
+    public static readonly Vector3 TargetOutOfSight = new(50f, 0f, 0f);
+
+    /// <summary>The tap ray skips the keeper's layer so a tap reaches the dive colliders behind him.</summary>
+    public static readonly int TapRayMask = ~(1 << Layers.Keeper);
 
     private static GKState _instance;
 
@@ -24,9 +37,31 @@ public sealed class GKState : GameState<GameManager>
     public override void OnEnter(GameManager entity)
     {
         touchedScreen = false;
+        var pool = GameScene.Pool;
+        if (pool != null)
+        {
+            GameScene.Show(pool.CollidersJumpGK, true);
+            GameScene.Show(pool.PrgBar_Power?.GameObject, false);
+            pool.PlayersBarrier?.ChangeKit();
+            pool.PlayersBarrier?.Show(false);
+            pool.EntityGoalKeeper?.Reset();
+            GameScene.Show(pool.CameraGK, true);
+            GameScene.Show(pool.AimCamera, false);
+            GameScene.Show(pool.CameraWatchKick, false);
+            GameScene.Show(pool.KickCamera, false);
+            pool.SoccerBall?.Reset();
+            pool.PlayDetector?.Reset();
+        }
+        var point = KickPointsManager.Instance?.CurrentKickPoint;
+        MatchManager.Instance.CurrentGameMode?.AssignKick(point?.ID ?? 0);
     }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        var pool = GameScene.Pool;
+        GameScene.Show(pool?.CollidersJumpGK, false);
+        pool?.PlayersBarrier?.Show(true);
+    }
 
     public override void OnExecute(GameManager entity, float timeElapsed) { }
 
@@ -42,6 +77,50 @@ public sealed class GKState : GameState<GameManager>
         if (msg.Message != nameof(Messages.MouseButtonDown)) return false;
         if (touchedScreen) return true;
         touchedScreen = true;
+        if (TapHitsDiveCollider(entity, out var hit)) ChooseDive(entity, hit);
+        else touchedScreen = false;
         return true;
+    }
+
+    private static bool TapHitsDiveCollider(GameManager entity, out RaycastHit hit)
+    {
+        hit = default;
+        var camera = GameScene.Pool?.CameraGK;
+        if (camera == null) return false;
+        var ray = camera.ScreenPointToRay(entity.GameObject.Scene.Host.Input.PointerPosition);
+        if (!entity.GameObject.Scene.Host.Physics.Raycast(ray.Origin, ray.Direction, out hit, TapRayLength, TapRayMask)) return false;
+        return hit.Collider.GameObject.Tag == DiveColliderTag;
+    }
+
+    private static void ChooseDive(GameManager entity, RaycastHit hit)
+    {
+        var pool = GameScene.Pool;
+        ShowMarker(pool.Target, hit.Point);
+        var jump = new Jump
+        {
+            Position = hit.Point,
+            AnimationName = hit.Collider.GameObject.Name,
+            KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0,
+        };
+        var mode = MatchManager.Instance.CurrentGameMode;
+        if (mode != null) mode.CurrentJump = jump;
+        jump.Log("GKState");
+        SoundManager.Instance?.PlaySoundFX(SoundClips.sfx_ClickOnBall.ToString());
+        pool.EntityGoalKeeper?.CalculateJump(jump);
+        entity.GetFSM().ChangeState(PreJumpState.Instance, DiveChosenSeconds);
+    }
+
+    // A low point lifts the marker clear of the grass; elsewhere it grows into view where the tap hit.
+    private static void ShowMarker(GameObject target, Vector3 point)
+    {
+        if (target == null) return;
+        if (point.Y < LowDiveHeight)
+        {
+            target.Transform.Position = point + new Vector3(0f, LowDiveHeight, 0f);
+            return;
+        }
+        target.Transform.Position = point;
+        target.Transform.LocalScale = Vector3.Zero;
+        target.GetComponent<Animator>()?.Play("target_show");
     }
 }

@@ -34,6 +34,8 @@ public sealed class InitialState : GameState<GameManager>
     {
         _manager = gm;
         GameScene.ShowPauseScreen(false);
+        GameScene.ShowEndScreens(false);
+        GameScene.HidePitchCameras();
         SoundManager.Instance?.LoadMute();
     }
 

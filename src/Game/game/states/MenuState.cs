@@ -21,9 +21,21 @@ public sealed class MenuState : GameState<GameManager>
     public override void OnEnter(GameManager gm)
     {
         AnalyticsEvents.Record(AnalyticsEvents.MainMenu);
+        var pool = GameScene.Pool;
+        pool?.Arrow?.Show(false);
+        GameScene.ResetPitch();
         var sound = SoundManager.Instance;
         sound?.StopSoundTrack();
         sound?.PlaySoundTrack(SoundClips.sfx_ThemeTrack.ToString());
+        if (pool == null) return;
+        GameScene.Show(pool.Camera_Menu_BG, true);
+        GameScene.Show(pool.CameraMenu, true);
+        GameScene.Show(pool.AimCamera, false);
+        GameScene.Show(pool.CameraHUD, false);
+        GameScene.Show(pool.CameraWatchKick, false);
+        GameScene.Show(pool.CameraScoreDefault, false);
+        GameScene.Show(pool.CameraGK, false);
+        GameScene.Show(pool.KickCamera, false);
     }
 
     public override void OnExit(GameManager entity) { }

@@ -27,6 +27,9 @@ public sealed class PreJumpState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
+        var pool = GameScene.Pool;
+        GameScene.Show(pool?.CameraGK, false);
+        GameScene.Show(pool?.CameraWatchKick, true);
         PenaltyEntity = entity;
         timer.Start(WaitSeconds, true);
     }
@@ -39,8 +42,21 @@ public sealed class PreJumpState : GameState<GameManager>
 
     public override bool OnMessage(GameManager entity, Telegram msg) => false;
 
+    // The opponent's kick, then the dive marker leaves the goal.
     private void OnTimerEnd()
     {
+        var pool = GameScene.Pool;
+        var kick = MatchManager.Instance.CurrentGameMode?.CurrentKick;
+        if (kick == null)
+        {
+            Log.Error("The opponent has no kick for this play");
+        }
+        else
+        {
+            kick.Log("PreJumpState");
+            pool?.SoccerBall?.Kick(kick);
+        }
+        if (pool?.Target != null) pool.Target.Transform.Position = GKState.TargetOutOfSight;
         PenaltyEntity.GetFSM().ChangeState(AfterMoveState.Instance);
     }
 }

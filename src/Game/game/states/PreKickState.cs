@@ -27,11 +27,15 @@ public sealed class PreKickState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
+        GameScene.Show(GameScene.Pool?.CameraWatchKick, true);
         PenaltyEntity = entity;
         timer.Start(WaitSeconds, true);
     }
 
-    public override void OnExit(GameManager entity) { }
+    public override void OnExit(GameManager entity)
+    {
+        GameScene.Pool?.KickCameraScript?.Reset();
+    }
 
     public override void OnExecute(GameManager entity, float timeElapsed) => timer.Update(timeElapsed);
 
@@ -39,8 +43,18 @@ public sealed class PreKickState : GameState<GameManager>
 
     public override bool OnMessage(GameManager entity, Telegram msg) => false;
 
+    // The player's kick: the arrow's direction, the bar's power, this kick point.
     private void OnTimerEnd()
     {
+        var pool = GameScene.Pool;
+        var mode = MatchManager.Instance.CurrentGameMode;
+        var kick = mode?.CurrentKick ?? new Kick();
+        if (pool?.Arrow != null) kick.Direction = pool.Arrow.Transform.Forward;
+        kick.Force = pool?.PrgBar_Power?.GetPower() ?? 0f;
+        kick.KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0;
+        if (mode != null) mode.CurrentKick = kick;
+        kick.Log("PreKickState");
+        pool?.SoccerBall?.Kick(kick);
         PenaltyEntity.GetFSM().ChangeState(AfterMoveState.Instance);
     }
 }

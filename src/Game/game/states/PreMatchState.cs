@@ -17,6 +17,17 @@ public sealed class PreMatchState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
+        SoundManager.Instance?.PlaySoundTrack(SoundClips.sfx_StadiumEnvironment.ToString());
+        var pool = GameScene.Pool;
+        if (pool != null)
+        {
+            GameScene.Show(pool.AimCamera, true);
+            GameScene.Show(pool.CameraHUD, true);
+            GameScene.Show(pool.CameraWatchKick, false);
+            GameScene.Show(pool.CameraMenu, false);
+            GameScene.Show(pool.Camera_Menu_BG, false);
+            GameScene.Show(pool.CameraScoreDefault, true);
+        }
         MatchManager.Instance.Reset();
         MovesRecorder.Instance.Init();
         var fsm = entity.GetFSM();

@@ -20,7 +20,24 @@ public sealed class TutorialState : GameState<GameManager>
 
     private TutorialState() { }
 
-    public override void OnEnter(GameManager entity) { }
+    /// <summary>The tutorial's page controller, on the "Script" child of a copy of its template.</summary>
+    public TutorialNewScript tutorial;
+
+    public override void OnEnter(GameManager entity)
+    {
+        var template = Prefabs.Load(TemplateName);
+        if (template == null)
+        {
+            // Without its template there is no tutorial to close: back to the menus rather than stuck here.
+            Log.Error("No tutorial template " + TemplateName);
+            entity.GetFSM().ChangeState(MenuState.Instance);
+            GameScene.BringInPanel("Panel_MainMenu");
+            return;
+        }
+        var copy = entity.GameObject.Scene.Instantiate(template);
+        tutorial = copy.Transform.Find("Script")?.GameObject.GetComponent<TutorialNewScript>();
+        if (tutorial == null) Log.Error("The tutorial template has no page controller on its Script object");
+    }
 
     public override void OnExit(GameManager entity) { }
 

@@ -38,7 +38,7 @@ public sealed class PracticeMode : IGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[0];
-        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.SetFirstKickPoint();
         // Once for the run: a listener added at every start would hear each goal once more per practice.
         if (!_listening)
         {
@@ -75,7 +75,12 @@ public sealed class PracticeMode : IGameMode
         return true;
     }
 
-    public override void OnMatchEnd() => ModeScene.HideEndScreens();
+    /// <summary>The match screens go and the practice's own end screen comes, with its points and a way back to the menus.</summary>
+    public override void OnMatchEnd()
+    {
+        ModeScene.HideEndScreens();
+        ModeScene.ShowPracticeEndScreen(true);
+    }
 
     public override void Reset()
     {
@@ -87,10 +92,11 @@ public sealed class PracticeMode : IGameMode
         numKicks = 1;
     }
 
-    /// <summary>Back to the menus; the mode selection comes in, where the practice was chosen.</summary>
+    /// <summary>Back to the menus; the end screen goes and the mode selection comes in, where the practice was chosen.</summary>
     public override void Quit()
     {
         Reset();
+        ModeScene.ShowPracticeEndScreen(false);
         ModeScene.GameFSM?.ChangeState(MenuState.Instance);
         if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.ModeSelection;
         ModeScene.BringInPanel("Panel_ModeSelection");

@@ -11,7 +11,7 @@ public sealed class QuickMatch : TwoTeamGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
-        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.SetFirstKickPoint();
         ModeScene.ShowScoreCamera();
         ModeScene.HideEndScreens();
         ListenOnce();

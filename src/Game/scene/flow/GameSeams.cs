@@ -9,10 +9,15 @@ namespace FreeKick.Game;
 /// </summary>
 public static class GameSeams
 {
-    public static void Connect(GameManager manager, PopupScript popup)
+    public static void Connect(GameManager manager, PopupScript popup, SceneFadeInOut fader)
     {
         ConnectRatingPrompt(popup);
         SceneFadeInOut.IsFadeSuppressed = () => IsOutsideAMatch(manager.GetFSM()?.CurrentState);
+        PlayDetector.onPlayEnd += fader.HandleonPlayEnd;
+        PitchLinks.CurrentTurn = () => MatchManager.Instance.CurrentGameMode?.GetCurrentTurn();
+        PitchLinks.SubscribeToGoalScored = listener => MatchManager.onGoalScored += new GoalScoredHandler(listener);
+        MovesRecorder.Instance.KickPointCount = () => KickPointsManager.Instance?.Points.Count ?? 0;
+        MovesRecorder.Instance.LogExports = Constants.IsDebug;
     }
 
     /// <summary>The states in which the end of a play does not fade: the start, the menus, the cup bracket and the tutorial.</summary>
