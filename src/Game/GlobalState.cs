@@ -42,6 +42,7 @@ public static class GlobalState
         TutorialManager.ResetStatics();
         CupBracketState.ResetInstance();
         CupBracketState.ResetStatics();
+        Cup.ResetStatics();
         TutorialState.ResetInstance();
         Prefabs.Clear();
         Application.Reset();

@@ -107,7 +107,7 @@ public sealed partial class GameManager
     public void GoToCupPanel()
     {
         canPause = true;
-        var manager = GameScene.Pool?.EntityGameManager ?? this;
+        var manager = Instance ?? this;
         manager.GetFSM().ChangeState(CupBracketState.Instance);
     }
 

@@ -77,6 +77,8 @@ public sealed class MatchManager
         ModeScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
         SceneFadeInOut.onFadeBlackEnd += OnPlayEnd;
         ModeQuickMatch = new QuickMatch();
+        ModeCup = new Cup();
+        ModeRankedMatch = new RankedMatch();
         ModeSkilledFreeKicks = new PracticeMode();
     }
 

@@ -12,6 +12,9 @@ public sealed class PlayerManager
     /// <summary>The online board whose scores make the cup ranking.</summary>
     public const string CupLeaderboardId = "Cup_All_Time";
 
+    /// <summary>The online board whose scores make the ranked ranking.</summary>
+    public const string RankedLeaderboardId = "Ranked_All_Time";
+
     private static PlayerManager _instance;
 
     public static PlayerManager Instance => _instance ??= new PlayerManager();
@@ -59,17 +62,23 @@ public sealed class PlayerManager
     public void MyUserRanking(JsonObject map) => Log.Info("<color=yellow>MyUserRanking</color>");
 
     /// <summary>
-    /// The cup ranking from the online board, in the board's order. Only the cup mode is answered;
-    /// for the other modes the callback is never called. Kind and period are not used.
+    /// The cup or ranked ranking from its online board, in the board's order. The skill mode has no
+    /// board, so for it the callback is never called. Kind and period are not used.
     /// </summary>
     public void GetRanking(Player.Type type, Player.Mode mode, Player.Period period, Action<List<RankingEntry>> callback)
     {
-        if (mode != Player.Mode.cup) return;
+        string board = mode switch
+        {
+            Player.Mode.cup => CupLeaderboardId,
+            Player.Mode.ranked => RankedLeaderboardId,
+            _ => null,
+        };
+        if (board == null) return;
         if (Leaderboard == null)
         {
-            Log.Warning("No leaderboard connected; the cup ranking cannot be read");
+            Log.Warning("No leaderboard connected; the " + mode + " ranking cannot be read");
             return;
         }
-        Leaderboard.GetScores(CupLeaderboardId, page => callback?.Invoke(new List<RankingEntry>(page)));
+        Leaderboard.GetScores(board, page => callback?.Invoke(new List<RankingEntry>(page)));
     }
 }

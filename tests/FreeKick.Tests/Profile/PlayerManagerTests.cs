@@ -69,16 +69,28 @@ public class PlayerManagerTests : ProfileTestState
         Assert.NotSame(board.Page, answer); // a copy of the page
     }
 
-    [Theory]
-    [InlineData(Player.Mode.skilled)]
-    [InlineData(Player.Mode.ranked)]
-    public void OtherRankingsAreNeverAnswered(Player.Mode mode)
+    [Fact]
+    public void TheRankedRankingComesFromTheRankedBoard()
+    {
+        var board = new FixedBoard();
+        board.Page.Add(new RankingEntry("Zed", 45));
+        PlayerManager.Instance.Leaderboard = board;
+
+        List<RankingEntry> answer = null;
+        PlayerManager.Instance.GetRanking(Player.Type.user, Player.Mode.ranked, Player.Period.general, list => answer = list);
+
+        Assert.Equal(new[] { "Ranked_All_Time" }, board.Asked);
+        Assert.Equal(board.Page, answer);
+    }
+
+    [Fact]
+    public void TheSkillRankingHasNoBoardAndIsNeverAnswered()
     {
         var board = new FixedBoard();
         PlayerManager.Instance.Leaderboard = board;
         bool called = false;
 
-        PlayerManager.Instance.GetRanking(Player.Type.user, mode, Player.Period.general, _ => called = true);
+        PlayerManager.Instance.GetRanking(Player.Type.user, Player.Mode.skilled, Player.Period.general, _ => called = true);
 
         Assert.False(called);
         Assert.Empty(board.Asked);

@@ -31,6 +31,11 @@ public sealed class CupBracketState : GameState<GameManager>
     public override void OnEnter(GameManager entity)
     {
         AnalyticsEvents.Record(AnalyticsEvents.CupBracket);
+        if (MatchManager.Instance.CurrentGameMode is Cup cup)
+        {
+            cup.PrepareForNextMatch();
+            if (cup.HasCupEnded) OnShowCupBracketScreen?.Invoke();
+        }
         var pool = GameScene.Pool;
         pool?.PlayersBarrier?.ChangeKit();
         GameScene.ResetPitch();

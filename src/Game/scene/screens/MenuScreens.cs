@@ -38,7 +38,9 @@ public sealed class MenuScreens
     public Button btn_OnlineCup;
     public Button btn_RankedMatch;
 
-    // The cup panel.
+    // The cup panel and the ranking panel, built by their own builders.
+    public CupView Cup;
+    public RankingView Ranking;
     public Button btn_CupPlay;
     public Button btn_CupBack;
 

@@ -124,39 +124,17 @@ public static partial class MenuScreensBuilder
     private static void BuildRanking(MenuScreens s)
     {
         var panel = NewPanel(s, MenuPanelNames.Ranking).Transform;
-        ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.Ranking_WorldRankingLabel), 38, TitlePosition);
         BackButton(s, panel, MenuPanelNames.Ranking);
-        var card = ScreenStyle.CreateCard(panel, "RankingBox", new Vector2(620f, 330f), new Vector3(0f, -20f, 0f)).Transform;
-        var titles = new[] { StringsKeys.Text_Position, StringsKeys.Text_Player, StringsKeys.Text_Flag, StringsKeys.Text_Gold, StringsKeys.Text_Silver, StringsKeys.Text_Bronze };
-        for (int i = 0; i < titles.Length; i++)
-            ScreenStyle.CreateTitle(card, "_lbl_Titles_" + i, S(titles[i]), 18, new Vector3(-250f + i * 100f, 135f, 0f), ScreenStyle.SoftText);
-        UiBuilder.CreateImage(card, "rule", new Vector2(580f, 2f), ScreenStyle.CardOutline, new Vector3(0f, 115f, 0f));
-        // The rows come from the online cup leaderboard; until they are read the list says it is connecting.
-        UiBuilder.CreateImage(card, "icon", new Vector2(60f, 60f), new Color4(1f, 1f, 1f, 0.5f), new Vector3(0f, 10f, 0f), 0f, "icon:leaderboard");
-        ScreenStyle.CreateText(card, "lbl_Status", S(StringsKeys.ServerMsg_Connecting), 22, new Vector3(0f, -50f, 0f), color: ScreenStyle.SoftText);
+        s.Ranking = RankingScreenBuilder.Build(panel.GameObject.Scene, panel);
     }
 
-    private static void BuildCup(MenuScreens s)
+    private static void BuildCup(MenuScreens s, UiInputManager ui)
     {
         var panel = NewPanel(s, MenuPanelNames.Cup).Transform;
-        ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.Cup_OnlineCupLabel), 38, TitlePosition);
-        s.btn_CupBack = BackButton(s, panel, MenuPanelNames.Cup);
-
-        // The bracket's outline: eight first-round boxes, four, two and the final, filled as the cup goes on.
-        var box = new Color4(0.05f, 0.09f, 0.18f, 0.8f);
-        int[] boxes = { 8, 4, 2, 1 };
-        for (int round = 0; round < boxes.Length; round++)
-        {
-            float x = -255f + round * 150f;
-            float step = 300f / boxes[round];
-            for (int i = 0; i < boxes[round]; i++)
-            {
-                var b = UiBuilder.CreateImage(panel, $"box_{round}_{i}", new Vector2(130f, step - 8f > 32f ? 32f : step - 8f), box, new Vector3(x, 135f - step * (i + 0.5f), 0f), 8f);
-                b.OutlineColor = ScreenStyle.CardOutline;
-            }
-        }
-        UiBuilder.CreateImage(panel, "trophy", new Vector2(70f, 70f), ScreenStyle.Gold, new Vector3(300f, 20f, 0f), 0f, "icon:trophy");
-        s.btn_CupPlay = ScreenStyle.CreateButton(panel, "btn_Play", S(StringsKeys.Button_Play), new Vector2(170f, 58f), new Vector3(300f, -90f, 0f), ButtonLook.Primary, "icon:play", 26);
+        s.Cup = CupScreenBuilder.Build(panel.GameObject.Scene, panel, ui);
+        s.btn_CupPlay = s.Cup.btn_Play;
+        // The bracket's own back button: it asks before a cup under way is left, so it is not a plain way back.
+        s.btn_CupBack = s.Cup.btn_Back;
     }
 
     private static void BuildNameEntry(MenuScreens s)

@@ -41,7 +41,7 @@ public static partial class MenuScreensBuilder
         BuildProfile(screens);
         BuildCredits(screens);
         BuildRanking(screens);
-        BuildCup(screens);
+        BuildCup(screens, ui);
         BuildNameEntry(screens);
         BuildCountryList(screens);
 

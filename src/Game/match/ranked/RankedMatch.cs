@@ -1,0 +1,71 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The online match against one opponent of the pool. A win adds 15 ranked points and a defeat takes 10
+/// (the profile never goes below 0); the match score joins the skill total; the points go to the online
+/// ranked board and the new total to the platform's board; a new level is announced.
+/// </summary>
+public sealed class RankedMatch : TwoTeamGameMode
+{
+    /// <summary>Draws the opponent, places the first kick point and decides who kicks first.</summary>
+    public override void Start(IList<Opponent> opponents)
+    {
+        CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
+        ModeScene.SetKickPoint(repeat: false);
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
+        ListenOnce();
+        ClearScoring();
+        DecideFirstKicker();
+    }
+
+    /// <summary>Settles the ranked points, the skill total and the boards, and fills the ranked end screen.</summary>
+    public override void OnMatchEnd()
+    {
+        int levelBefore = LevelUpPopup.CurrentLevel();
+        ModeScene.GameFSM?.ChangeState(EndMatchState.Instance);
+        win = ScoreTeamA > ScoreTeamB;
+        if (Constants.AlwaysWin) win = true;
+
+        var players = PlayerManager.Instance;
+        players.AddSkilled(ScoreTeamA);
+        int points = PointsFor(win);
+        players.AddRanked(points);
+        RankedLeaderboard().SendScoreRanked(points);
+        players.SavePlayer();
+        players.SendPlayer();
+
+        int total = players.LocalPlayer?.Ranked ?? 0;
+        RankedScene.PrintResult(win, points, total);
+        SocialPlatform.Instance.ReportScore(total, Constants.LEADERBOARD_RANKEDMATCH_ID);
+        LevelUpPopup.ShowIfLevelledUp(levelBefore);
+    }
+
+    /// <summary>The ranked points a match moves: +15 for a win, -10 for a defeat.</summary>
+    public static int PointsFor(bool win) => win ? Constants.LOOT_POINTS_WIN : -Constants.LOOT_POINTS_LOSE;
+
+    public override void Reset() => ResetMatch();
+
+    /// <summary>Leaves the match for the online modes' menu.</summary>
+    public override void Quit()
+    {
+        Reset();
+        ModeScene.ResetAimCamera();
+        ModeScene.GameFSM?.ChangeState(MenuState.Instance);
+        if (GameManager.Instance != null) GameManager.Instance.CurrentPanel = PanelsMenu.OnlineModeSelection;
+        ModeScene.BringInPanel("Panel_OnlineModeSelection");
+    }
+
+    /// <summary>After the last play, once the screen has faded back in: the ranked end screen, filled when the match ended.</summary>
+    public override void HandleonFadeClearEnd()
+    {
+        // The handler stays subscribed for the whole run: only the running mode shows its end screen.
+        if (!EndOfMatch || MatchManager.Instance.CurrentGameMode != this) return;
+        RankedScene.ShowEndRankedMatchScreen();
+    }
+
+    // The client keeps no state of its own, so without a game manager (a test, a tool) a fresh one does the same.
+    private static LeaderboardController RankedLeaderboard() => GameManager.Instance?.Leaderboard ?? new LeaderboardController();
+}

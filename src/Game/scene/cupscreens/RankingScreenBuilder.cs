@@ -1,0 +1,148 @@
+using System.Numerics;
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// Builds what "Panel_Ranking" shows: the title, the choice buttons, the six column titles and the scrolling
+/// list of rows, with the row, flag and device templates. Only choices that have a board behind them are
+/// offered: the cup and the ranked rankings, of players, over all time (the boards keep no other periods and
+/// no countries or devices). The other choice buttons are built but stay hidden, set so that the choice reads
+/// as the one offered. The panel's back button is left to the caller, like every menu panel's.
+/// </summary>
+public static class RankingScreenBuilder
+{
+    public const string ModeGroup = "Ranking_Mode";
+    public const string PeriodGroup = "Ranking_Period";
+    public const string KindGroup = "Ranking_Kind";
+
+    public static readonly Vector2 ListSize = new(640f, 318f);
+    public static readonly Vector3 ListPosition = new(0f, -64f, 0f);
+    public static readonly Vector2 RowSize = new(620f, 32f);
+
+    /// <summary>Where each column's centre (the name: its left edge) sits across a row, left to right.</summary>
+    public static readonly float[] ColumnX = { -280f, -110f, -30f, 80f, 170f, 260f };
+
+    private static readonly Color4 Gold = new(1f, 0.82f, 0.25f);
+    private static readonly Color4 TextColor = new(0.94f, 0.96f, 1f);
+    private static readonly Color4 SoftText = new(0.72f, 0.79f, 0.9f);
+    private static readonly Color4 RowColor = new(0.05f, 0.09f, 0.18f, 0.85f);
+    private static readonly Color4 TabColor = new(0.22f, 0.28f, 0.4f);
+    private static readonly Color4 TabPressed = new(0.14f, 0.18f, 0.27f);
+    private static readonly Color4 TabOn = new(0.97f, 0.56f, 0.12f);
+
+    /// <summary>Fills the ranking panel; the view goes on a new root object "View_Ranking".</summary>
+    public static RankingView Build(Scene scene, Transform panel)
+    {
+        var view = scene.CreateObject("View_Ranking").AddComponent<RankingView>();
+
+        var title = UiBuilder.CreateLabel(panel, "txt_RankingTitle", Strings.Get(StringsKeys.Ranking_WorldRankingLabel), 34, new Vector3(0f, 206f, 0f), color: Gold);
+        title.Bold = true;
+        title.Shadow = true;
+
+        BuildChoices(view, panel);
+
+        view._lbl_Titles = new Label[ColumnX.Length];
+        for (int i = 0; i < ColumnX.Length; i++)
+        {
+            var label = UiBuilder.CreateLabel(panel, "lbl_Title_" + i, "", 15, new Vector3(ColumnX[i], 112f, 0f),
+                i == 0 ? TextAlignment.Left : TextAlignment.Center, SoftText);
+            label.Bold = true;
+            view._lbl_Titles[i] = label;
+        }
+
+        var list = UiBuilder.CreateScrollList(panel, "ScrollList_Ranking", ListSize, ListPosition);
+        list.Spacing = 4f;
+        view._scroll = list;
+
+        view._prefab_UserCupItem = new Prefab("UserCupItem", BuildRow);
+        view._prefab_Flag = new Prefab("RankingFlag", BuildFlag);
+        view._prefab_Device = new Prefab("RankingDevice", BuildDevice);
+        return view;
+    }
+
+    private static void BuildChoices(RankingView view, Transform panel)
+    {
+        var tabSize = new Vector2(180f, 40f);
+        view._rd_Cup = Choice(panel, "rd_Cup", StringsKeys.Ranking_OnlineCupButton, ModeGroup, tabSize, new Vector3(-150f, 158f, 0f), view);
+        view._rd_Ranked = Choice(panel, "rd_Ranked", StringsKeys.Ranking_RankedMatchButton, ModeGroup, tabSize, new Vector3(40f, 158f, 0f), view);
+        view._rd_Skilled = Hidden(Choice(panel, "rd_Skilled", StringsKeys.Profile_TotalScoreRankingLabel, ModeGroup, tabSize, Vector3.Zero, view));
+
+        var chipSize = new Vector2(120f, 32f);
+        view._rd_General = Choice(panel, "rd_General", StringsKeys.Period_AllTime, PeriodGroup, chipSize, new Vector3(230f, 158f, 0f), view);
+        view._rd_RealTime = Hidden(Choice(panel, "rd_RealTime", StringsKeys.Period_Now, PeriodGroup, chipSize, Vector3.Zero, view));
+        view._rd_Daily = Hidden(Choice(panel, "rd_Daily", StringsKeys.Period_Daily, PeriodGroup, chipSize, Vector3.Zero, view));
+        view._rd_Weekly = Hidden(Choice(panel, "rd_Weekly", StringsKeys.Period_Weekly, PeriodGroup, chipSize, Vector3.Zero, view));
+        view._rd_Monthly = Hidden(Choice(panel, "rd_Monthly", StringsKeys.Period_Monthly, PeriodGroup, chipSize, Vector3.Zero, view));
+
+        view._rd_User = Hidden(Choice(panel, "rd_User", StringsKeys.Text_Player, KindGroup, chipSize, Vector3.Zero, view));
+        view._rd_Flag = Hidden(Choice(panel, "rd_Flag", StringsKeys.Text_Flag, KindGroup, chipSize, Vector3.Zero, view));
+        view._rd_Device = Hidden(Choice(panel, "rd_Device", StringsKeys.Text_OS, KindGroup, chipSize, Vector3.Zero, view));
+
+        view._rd_Cup.Value = true;
+        view._rd_General.Value = true;
+        view._rd_User.Value = true;
+    }
+
+    /// <summary>A choice button of a group; a tap on it refreshes the ranking.</summary>
+    private static RadioButton Choice(Transform panel, string name, StringsKeys text, string group, Vector2 size, Vector3 position, RankingView view)
+    {
+        var radio = UiBuilder.CreateRadioButton(panel, name, Strings.Get(text), size, position, group, 18);
+        radio.Color = TabColor;
+        radio.PressedColor = TabPressed;
+        radio.OnColor = TabOn;
+        radio.Label.Shadow = true;
+        radio.Clicked += view.Refresh;
+        return radio;
+    }
+
+    private static RadioButton Hidden(RadioButton radio)
+    {
+        radio.GameObject.SetActive(false);
+        return radio;
+    }
+
+    // ---- templates ----
+
+    /// <summary>A row: a dark strip with the name, the flag and device slots and the three number columns.</summary>
+    private static GameObject BuildRow(Scene scene, Transform parent)
+    {
+        var row = scene.CreateObject("UserCupItem", parent);
+        var strip = row.AddComponent<UiImage>();
+        strip.Size = RowSize;
+        strip.Color = RowColor;
+        strip.CornerRadius = 6f;
+        var item = row.AddComponent<UserCupItem>();
+        item._lbl_Name = RowLabel(row.Transform, "lbl_Name", ColumnX[0], TextAlignment.Left);
+        item._slot_Flag = UiBuilder.CreateObject(row.Transform, "slot_Flag", new Vector3(ColumnX[1], 0f, 0f)).Transform;
+        item._slot_Device = UiBuilder.CreateObject(row.Transform, "slot_Device", new Vector3(ColumnX[2], 0f, 0f)).Transform;
+        item._lbl_Gold = RowLabel(row.Transform, "lbl_Gold", ColumnX[3], TextAlignment.Center);
+        item._lbl_Silver = RowLabel(row.Transform, "lbl_Silver", ColumnX[4], TextAlignment.Center);
+        item._lbl_Bronze = RowLabel(row.Transform, "lbl_Bronze", ColumnX[5], TextAlignment.Center);
+        return row;
+    }
+
+    private static Label RowLabel(Transform row, string name, float x, TextAlignment alignment) =>
+        UiBuilder.CreateLabel(row, name, "", 16, new Vector3(x, 0f, 0f), alignment, TextColor);
+
+    private static GameObject BuildFlag(Scene scene, Transform parent)
+    {
+        var go = scene.CreateObject("Flag", parent);
+        var sprite = go.AddComponent<AnimatedSprite>();
+        sprite.Size = new Vector2(36f, 24f);
+        sprite.PicturePrefix = FlagDesigns.PicturePrefix;
+        sprite.PlayAnim(FlagDesigns.None);
+        go.AddComponent<CountryFlag>();
+        return go;
+    }
+
+    /// <summary>The device icon: the boards name no device, so its one animation has no name.</summary>
+    private static GameObject BuildDevice(Scene scene, Transform parent)
+    {
+        var go = scene.CreateObject("Device", parent);
+        var sprite = go.AddComponent<AnimatedSprite>();
+        sprite.Size = new Vector2(36f, 36f);
+        sprite.AddAnimation(RankingView.RowDeviceAnimation, 1f, false, "icon:device");
+        return go;
+    }
+}
