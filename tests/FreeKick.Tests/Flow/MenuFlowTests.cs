@@ -65,10 +65,20 @@ public class MenuFlowTests
         Assert.Equal(PanelsMenu.OnlineModeSelection, f.Manager.CurrentPanel);
         Assert.Equal(PanelManager.NoPanel, f.Parts.MenuPanels.CurrentPanelName);
         Assert.True(d.Host.AdvanceUntil(() => !f.Manager.IsShowingLoadingScreen, 120));
+        Assert.Equal(GameModeType.RankedMatch, MatchManager.Instance.CurrentGameModeType);
+    }
 
-        // A failed search clears the flag: the back key switches panels again.
+    [Fact]
+    public void AFailedOpponentSearchShowsNoLoadingScreenAndTheBackKeySwitchesPanels()
+    {
+        using var f = new GameSceneFixture();
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        f.Manager.btnOnlineModeSelection();
+
         OpponentManager.Instance.Reset();
         f.Manager.RankedMatch();
+
         Assert.False(f.Manager.IsShowingLoadingScreen);
         d.Host.PressBack();
         Assert.Equal(PanelsMenu.MainMenu, f.Manager.CurrentPanel);
