@@ -22,7 +22,6 @@ public sealed class BallContactLog : Behaviour
         var other = collision.GameObject;
         if (other == null) return;
         FirstContact ??= other.Name;
-        if (Environment.GetEnvironmentVariable("LAB_CONTACTS") == "1") Console.WriteLine($"contact {other.Name} layer {other.Layer} at {collision.Point}");
         if (other.Layer == Layers.Wall) TouchedWall = true;
         if (other.Layer == Layers.Keeper) TouchedKeeper = true;
         if (other.Name is "Post_Left" or "Post_Right" or "Bar") TouchedFrame = true;
