@@ -33,16 +33,8 @@ public static class CupScreenBuilder
     private const float LineWidth = 2f;
 
     private static readonly Color4 BoxColor = new(0.05f, 0.09f, 0.18f, 0.92f);
-    private static readonly Color4 BoxOutline = new(0.45f, 0.62f, 0.92f, 0.55f);
     private static readonly Color4 PlayerOutline = new(1f, 0.82f, 0.25f, 0.9f);
     private static readonly Color4 LineColor = new(0.55f, 0.68f, 0.9f, 0.7f);
-    private static readonly Color4 Gold = new(1f, 0.82f, 0.25f);
-    private static readonly Color4 TextColor = new(0.94f, 0.96f, 1f);
-    private static readonly Color4 SoftText = new(0.72f, 0.79f, 0.9f);
-    private static readonly Color4 PrimaryColor = new(0.97f, 0.56f, 0.12f);
-    private static readonly Color4 PrimaryPressed = new(0.75f, 0.4f, 0.06f);
-    private static readonly Color4 QuietColor = new(0.22f, 0.28f, 0.4f);
-    private static readonly Color4 QuietPressed = new(0.14f, 0.18f, 0.27f);
 
     /// <summary>
     /// Fills the cup panel and builds the card; the view goes on a new root object "View_Cup". The play
@@ -52,13 +44,13 @@ public static class CupScreenBuilder
     {
         var view = scene.CreateObject("View_Cup").AddComponent(new CupView { _uIManager = ui });
 
-        var title = UiBuilder.CreateLabel(panel, "txt_CupTitle", Strings.Get(StringsKeys.Cup_OnlineCupLabel), 34, new Vector3(0f, 206f, 0f), color: Gold);
+        var title = UiBuilder.CreateLabel(panel, "txt_CupTitle", Strings.Get(StringsKeys.Cup_OnlineCupLabel), 34, new Vector3(0f, 206f, 0f), color: ScreenStyle.Gold);
         title.Bold = true;
         title.Shadow = true;
 
-        view.btn_Back = CreateButton(panel, "btn_Back", Strings.Get(StringsKeys.Button_Back), new Vector2(124f, 46f), new Vector3(-370f, 208f, 0f), QuietColor, QuietPressed, 20);
+        view.btn_Back = ScreenStyle.CreateButton(panel, "btn_Back", Strings.Get(StringsKeys.Button_Back), new Vector2(124f, 46f), new Vector3(-370f, 208f, 0f), ButtonLook.Quiet, characterSize: 20);
         view.btn_Back.GameObject.AddComponent(new HorizontalAlign { _horizontalAlignType = HorizontalAlignType.Left });
-        view.btn_Play = CreateButton(panel, "btn_Play", Strings.Get(StringsKeys.Button_Play), new Vector2(220f, 48f), new Vector3(0f, -212f, 0f), PrimaryColor, PrimaryPressed, 26);
+        view.btn_Play = ScreenStyle.CreateButton(panel, "btn_Play", Strings.Get(StringsKeys.Button_Play), new Vector2(220f, 48f), new Vector3(0f, -212f, 0f), ButtonLook.Primary, characterSize: 26);
         view.packedSprite_Medal = CreateMedal(panel, "packedSprite_Medal", 46f, new Vector3(290f, 204f, 0f));
 
         BuildBracket(view, panel);
@@ -86,9 +78,9 @@ public static class CupScreenBuilder
         view.QuarterFinal = CreateColumn(content, "QuarterFinal", 1, 4);
         view.SemiFinal = CreateColumn(content, "SemiFinal", 2, 2);
         view.Final = new[] { CreateBox(content, "Final_0", new Vector2(ColumnX(3), RowY(3, 0)), 2, PlayerOutline) };
-        view.Consolation = new[] { CreateBox(content, "Consolation_0", new Vector2(ColumnX(3), ThirdPlaceY), 2, BoxOutline) };
-        view.Champion = new[] { CreateBox(content, "Champion_0", new Vector2(ColumnX(4), RowY(3, 0)), 1, Gold) };
-        view.ThirdPlace = new[] { CreateBox(content, "ThirdPlace_0", new Vector2(ColumnX(4), ThirdPlaceY), 1, BoxOutline) };
+        view.Consolation = new[] { CreateBox(content, "Consolation_0", new Vector2(ColumnX(3), ThirdPlaceY), 2, ScreenStyle.CardOutline) };
+        view.Champion = new[] { CreateBox(content, "Champion_0", new Vector2(ColumnX(4), RowY(3, 0)), 1, ScreenStyle.Gold) };
+        view.ThirdPlace = new[] { CreateBox(content, "ThirdPlace_0", new Vector2(ColumnX(4), ThirdPlaceY), 1, ScreenStyle.CardOutline) };
         CreateIcon(content, "icon_ThirdPlaceMatch", "medal:bronze", ColumnX(3), ThirdPlaceY + 34f);
         CreateIcon(content, "icon_ThirdPlace", "medal:bronze", ColumnX(4), ThirdPlaceY + 34f);
 
@@ -110,7 +102,7 @@ public static class CupScreenBuilder
     {
         var boxes = new GameObject[count];
         for (int i = 0; i < count; i++)
-            boxes[i] = CreateBox(content, round + "_" + i, new Vector2(ColumnX(column), RowY(column, i)), 2, i == 0 ? PlayerOutline : BoxOutline);
+            boxes[i] = CreateBox(content, round + "_" + i, new Vector2(ColumnX(column), RowY(column, i)), 2, i == 0 ? PlayerOutline : ScreenStyle.CardOutline);
         return boxes;
     }
 
@@ -129,7 +121,7 @@ public static class CupScreenBuilder
             var flag = UiBuilder.CreateSprite(side.Transform, "flag", new Vector2(18f, 12f), new Vector3(-46f, 0f, 0f), FlagDesigns.PicturePrefix);
             flag.GameObject.AddComponent<CountryFlag>();
             flag.PlayAnim(FlagDesigns.None);
-            var label = UiBuilder.CreateLabel(side.Transform, "txt_name", "", 13, new Vector3(-34f, 0f, 0f), TextAlignment.Left, TextColor);
+            var label = UiBuilder.CreateLabel(side.Transform, "txt_name", "", 13, new Vector3(-34f, 0f, 0f), TextAlignment.Left, ScreenStyle.Text);
             label.VerticalAlignment = VerticalAlignment.Middle;
         }
         if (sides == 2)
@@ -168,7 +160,7 @@ public static class CupScreenBuilder
 
     private static void CreateHeader(Transform content, string name, string text, float x, float y)
     {
-        var label = UiBuilder.CreateLabel(content, name, text, 16, new Vector3(x, y, 0f), TextAlignment.Center, SoftText);
+        var label = UiBuilder.CreateLabel(content, name, text, 16, new Vector3(x, y, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         label.Bold = true;
     }
 
@@ -193,17 +185,17 @@ public static class CupScreenBuilder
         var shade = UiBuilder.CreateImage(root.Transform, "Shade", new Vector2(2000f, 2000f), new Color4(0f, 0f, 0f, 0.62f), new Vector3(0f, 0f, 11f));
         shade.BlocksInput = true;
         var card = UiBuilder.CreateImage(root.Transform, "Card", new Vector2(440f, 280f), new Color4(0.06f, 0.1f, 0.2f, 0.97f), new Vector3(0f, 0f, 10f), 20f);
-        card.OutlineColor = Gold;
+        card.OutlineColor = ScreenStyle.Gold;
         card.OutlineWidth = 2f;
         card.BlocksInput = true;
 
-        view.txt_Title = UiBuilder.CreateLabel(card.Transform, "txt_Title", "", 32, new Vector3(0f, 100f, 0f), color: Gold);
+        view.txt_Title = UiBuilder.CreateLabel(card.Transform, "txt_Title", "", 32, new Vector3(0f, 100f, 0f), color: ScreenStyle.Gold);
         view.txt_Title.Bold = true;
         view.txt_Title.Shadow = true;
         view._cardMedal = CreateMedal(card.Transform, "sprite_CardMedal", 76f, new Vector3(0f, 28f, 0f));
-        view.txt_Award = UiBuilder.CreateLabel(card.Transform, "txt_Award", "", 18, new Vector3(0f, -42f, 0f), color: TextColor);
+        view.txt_Award = UiBuilder.CreateLabel(card.Transform, "txt_Award", "", 18, new Vector3(0f, -42f, 0f), color: ScreenStyle.Text);
         view.txt_Award.MaxWidth = 400f;
-        var ok = CreateButton(card.Transform, "btn_OK", Strings.Get(StringsKeys.Button_Ok), new Vector2(170f, 46f), new Vector3(0f, -100f, 0f), PrimaryColor, PrimaryPressed, 22);
+        var ok = ScreenStyle.CreateButton(card.Transform, "btn_OK", Strings.Get(StringsKeys.Button_Ok), new Vector2(170f, 46f), new Vector3(0f, -100f, 0f), ButtonLook.Primary, characterSize: 22);
         ok.Clicked += view.Btn_OK_CupResult;
 
         view.View_EndOfCup = root;
@@ -214,15 +206,6 @@ public static class CupScreenBuilder
     private const float MenuCameraSize = 240f;
 
     // ---- pieces ----
-
-    private static Button CreateButton(Transform parent, string name, string text, Vector2 size, Vector3 position, Color4 color, Color4 pressed, int characterSize)
-    {
-        var button = UiBuilder.CreateButton(parent, name, text, size, position, characterSize);
-        button.Color = color;
-        button.PressedColor = pressed;
-        button.Label.Shadow = true;
-        return button;
-    }
 
     /// <summary>The medal sprite with its four prizes: gold, silver, bronze, and for none ("loose") a plain ball.</summary>
     private static AnimatedSprite CreateMedal(Transform parent, string name, float size, Vector3 position)

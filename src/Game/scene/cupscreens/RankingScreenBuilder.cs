@@ -23,20 +23,14 @@ public static class RankingScreenBuilder
     /// <summary>Where each column's centre (the name: its left edge) sits across a row, left to right.</summary>
     public static readonly float[] ColumnX = { -280f, -110f, -30f, 80f, 170f, 260f };
 
-    private static readonly Color4 Gold = new(1f, 0.82f, 0.25f);
-    private static readonly Color4 TextColor = new(0.94f, 0.96f, 1f);
-    private static readonly Color4 SoftText = new(0.72f, 0.79f, 0.9f);
     private static readonly Color4 RowColor = new(0.05f, 0.09f, 0.18f, 0.85f);
-    private static readonly Color4 TabColor = new(0.22f, 0.28f, 0.4f);
-    private static readonly Color4 TabPressed = new(0.14f, 0.18f, 0.27f);
-    private static readonly Color4 TabOn = new(0.97f, 0.56f, 0.12f);
 
     /// <summary>Fills the ranking panel; the view goes on a new root object "View_Ranking".</summary>
     public static RankingView Build(Scene scene, Transform panel)
     {
         var view = scene.CreateObject("View_Ranking").AddComponent<RankingView>();
 
-        var title = UiBuilder.CreateLabel(panel, "txt_RankingTitle", Strings.Get(StringsKeys.Ranking_WorldRankingLabel), 34, new Vector3(0f, 206f, 0f), color: Gold);
+        var title = UiBuilder.CreateLabel(panel, "txt_RankingTitle", Strings.Get(StringsKeys.Ranking_WorldRankingLabel), 34, new Vector3(0f, 206f, 0f), color: ScreenStyle.Gold);
         title.Bold = true;
         title.Shadow = true;
 
@@ -46,7 +40,7 @@ public static class RankingScreenBuilder
         for (int i = 0; i < ColumnX.Length; i++)
         {
             var label = UiBuilder.CreateLabel(panel, "lbl_Title_" + i, "", 15, new Vector3(ColumnX[i], 112f, 0f),
-                i == 0 ? TextAlignment.Left : TextAlignment.Center, SoftText);
+                i == 0 ? TextAlignment.Left : TextAlignment.Center, ScreenStyle.SoftText);
             label.Bold = true;
             view._lbl_Titles[i] = label;
         }
@@ -88,9 +82,9 @@ public static class RankingScreenBuilder
     private static RadioButton Choice(Transform panel, string name, StringsKeys text, string group, Vector2 size, Vector3 position, RankingView view)
     {
         var radio = UiBuilder.CreateRadioButton(panel, name, Strings.Get(text), size, position, group, 18);
-        radio.Color = TabColor;
-        radio.PressedColor = TabPressed;
-        radio.OnColor = TabOn;
+        radio.Color = ScreenStyle.Quiet;
+        radio.PressedColor = ScreenStyle.QuietPressed;
+        radio.OnColor = ScreenStyle.Primary;
         radio.Label.Shadow = true;
         radio.Clicked += view.Refresh;
         return radio;
@@ -123,7 +117,7 @@ public static class RankingScreenBuilder
     }
 
     private static Label RowLabel(Transform row, string name, float x, TextAlignment alignment) =>
-        UiBuilder.CreateLabel(row, name, "", 16, new Vector3(x, 0f, 0f), alignment, TextColor);
+        UiBuilder.CreateLabel(row, name, "", 16, new Vector3(x, 0f, 0f), alignment, ScreenStyle.Text);
 
     private static GameObject BuildFlag(Scene scene, Transform parent)
     {
