@@ -48,14 +48,15 @@ foreach (var point in lab.Points)
     Console.WriteLine($"{point.ID,-10}  " + string.Join(" ", lifts.Select(l => quality.CentredFullPower(point, l).AtGoalLine is { } p ? $"{p.Y,7:0.00}" : "     - ")));
 
 Console.WriteLine();
-Console.WriteLine("Curl of side strikes (aimed at the middle, power 0.8, 12° below the middle), bend at the goal line (m, + right):");
+Console.WriteLine("Curl of side strikes (aimed at the middle, power 0.8, 12° below the middle), bend at the goal line (m, + right; - where the ball leaves the pitch first):");
 foreach (var point in lab.Points)
 {
     var line = $"{point.ID,-10} ";
     foreach (float across in new[] { -75f, -45f, 45f, 75f })
     {
         var (bend, _, _) = quality.Curl(point, across, 0.8f, -12f, PlayQuality.AimAt(point, 0f));
-        line += $"  strike {across,3:+0;-0}°: {bend,6:+0.00;-0.00}";
+        // A strike that never reaches the goal line (it bends out first) has no bend to show.
+        line += $"  strike {across,3:+0;-0}°: " + (float.IsNaN(bend) ? "     -" : $"{bend,6:+0.00;-0.00}");
     }
     Console.WriteLine(line);
 }
