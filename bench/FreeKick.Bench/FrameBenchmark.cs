@@ -8,7 +8,8 @@ namespace FreeKick.Bench;
 
 /// <summary>
 /// Measures, in one run: headless frames per second of the demo scene, bytes allocated per steady frame
-/// (headless and with drawing), and the CPU cost of one drawn frame against an empty raylib frame in the
+/// (headless and with drawing), a quick match played by the autoplay bot on the real game scene
+/// (<see cref="MatchBenchmark"/>), and the CPU cost of one drawn frame against an empty raylib frame in the
 /// same window (needs a display: run under xvfb-run). Not a test: it prints numbers and passes no judgement.
 /// </summary>
 public static class FrameBenchmark
@@ -22,6 +23,7 @@ public static class FrameBenchmark
         Console.WriteLine($"FreeKick frame benchmark, {frames} measured frames per case");
 
         Headless(frames);
+        MatchBenchmark.Run(frames);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("window: skipped, no display (run under xvfb-run)");
