@@ -7,16 +7,17 @@ return GameLauncher.Run(args, (host, options) =>
     if (options.UiTest)
     {
         UiTestScene.Build(host).ShowPopup();
-        return null;
+        return new LaunchedScene();
     }
     var game = GameSceneBuilder.Build(host);
-    if (options.Autoplay == null) return null;
+    var moments = new MatchMoments(game);
+    if (options.Autoplay == null) return new LaunchedScene(Moments: moments.Current);
     if (!AutoplayBot.TryParseMode(options.Autoplay, out var mode))
     {
         Log.Error("Unknown autoplay mode " + options.Autoplay + ": use quick or practice");
         Application.Quit();
-        return new FrameDriver(() => { }, () => CommandLine.BadOptionsExitCode);
+        return new LaunchedScene(new FrameDriver(() => { }, () => CommandLine.BadOptionsExitCode));
     }
     var bot = new AutoplayBot(game, mode);
-    return new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null);
+    return new LaunchedScene(new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null), moments.Current);
 });

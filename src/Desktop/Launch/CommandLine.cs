@@ -12,7 +12,7 @@ public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, 
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay MODE] [--ui-test]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--autoplay MODE] [--ui-test]";
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -61,6 +61,9 @@ public static class CommandLine
                 case "--screenshot":
                     options.Screenshot = Text(arg, Value(), "FILE", ref error);
                     break;
+                case "--screenshots":
+                    options.Screenshots = Text(arg, Value(), "DIR", ref error);
+                    break;
                 case "--autoplay":
                     options.Autoplay = Text(arg, Value(), "MODE", ref error);
                     break;
@@ -78,6 +81,8 @@ public static class CommandLine
         }
         if (options.Headless && options.Screenshot != null)
             return new CommandLineResult(null, false, "--screenshot needs a window and cannot be used with --headless");
+        if (options.Headless && options.Screenshots != null)
+            return new CommandLineResult(null, false, "--screenshots needs a window and cannot be used with --headless");
         return new CommandLineResult(options, false, null);
     }
 

@@ -12,9 +12,10 @@ public static class GameLauncher
 
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
-    /// may hand back a driver that acts before every frame; when it is done, its exit code is the run's.
+    /// may hand back a driver that acts before every frame (when it is done, its exit code is the run's) and
+    /// what the game shows, for the pictures of --screenshots.
     /// </summary>
-    public static int Run(string[] args, Func<GameHost, GameOptions, FrameDriver> buildScene)
+    public static int Run(string[] args, Func<GameHost, GameOptions, LaunchedScene> buildScene)
     {
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
@@ -65,7 +66,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunWindow(GameOptions options, Func<GameHost, GameOptions, FrameDriver> buildScene)
+    private static int RunWindow(GameOptions options, Func<GameHost, GameOptions, LaunchedScene> buildScene)
     {
         if (!GameWindow.DisplayAvailable)
         {
@@ -76,8 +77,22 @@ public static class GameLauncher
         Application.UseSystemBrowser();
         var host = new GameHost();
         window.SyncScreen(host);
-        var driver = buildScene(host, options);
-        window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame);
+        var scene = buildScene(host, options);
+        var driver = scene?.Driver;
+        var series = Series(options, scene);
+        window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series);
+        if (series != null) Log.Info($"Screenshots taken: {series.Taken.Count} ({string.Join(", ", series.Taken)})");
         return driver?.ExitCode() ?? 0;
+    }
+
+    private static ScreenshotSeries Series(GameOptions options, LaunchedScene scene)
+    {
+        if (options.Screenshots == null) return null;
+        if (scene?.Moments == null)
+        {
+            Log.Warning("This scene names no moments to picture: --screenshots takes none");
+            return null;
+        }
+        return new ScreenshotSeries(options.Screenshots, scene.Moments);
     }
 }

@@ -18,6 +18,9 @@ public sealed class GameOptions
     /// <summary>Save the last frame drawn to this PNG file.</summary>
     public string Screenshot { get; set; }
 
+    /// <summary>Save a picture into this folder of each game state and menu panel the first time it shows, and of a goal.</summary>
+    public string Screenshots { get; set; }
+
     /// <summary>No window: the game runs on the headless host at a fixed step, as fast as it can.</summary>
     public bool Headless { get; set; }
 

@@ -6,10 +6,10 @@ namespace FreeKick.Desktop;
 /// <summary>The game without a window: the headless host at its fixed 1/60 s step, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(GameOptions options, Func<GameHost, GameOptions, FrameDriver> buildScene)
+    public static int Run(GameOptions options, Func<GameHost, GameOptions, LaunchedScene> buildScene)
     {
         var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        var driver = buildScene(host, options);
+        var driver = buildScene(host, options)?.Driver;
         var clock = Stopwatch.StartNew();
         int frames = 0;
         // Without --frames the game runs until it quits itself.

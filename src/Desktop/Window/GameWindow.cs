@@ -60,42 +60,62 @@ public sealed class GameWindow : IDisposable
         host.Screen.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>Seconds the window stays open after the game quit, for pictures of what it shows to settle.</summary>
+    public const float MaxPictureLinger = 1f;
+
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
-    /// the last one if asked.
+    /// the last one if asked, and the series' pictures as their moments show.
     /// </summary>
-    public void Run(GameHost host, int? frames, string screenshotPath, Action beforeFrame = null)
+    public void Run(GameHost host, int? frames, string screenshotPath, Action beforeFrame = null, ScreenshotSeries series = null)
     {
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             bool last = frames.HasValue && FramesDrawn + 1 >= frames.Value;
-            Frame(host, last ? screenshotPath : null, beforeFrame);
+            Frame(host, last ? screenshotPath : null, beforeFrame, series);
             if (last) return;
         }
+        if (Application.QuitRequested) FinishPictures(host, frames, series);
         // Closed by the player or the game: the frame they last saw is the one to keep.
         if (screenshotPath != null) Draw(host, screenshotPath);
     }
 
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
-    public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null)
+    public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
         beforeFrame?.Invoke();
-        host.Frame(Raylib.GetFrameTime());
+        float seconds = Raylib.GetFrameTime();
+        host.Frame(seconds);
         Audio?.Sync(host);
-        Draw(host, screenshotPath);
+        Draw(host, screenshotPath, series?.Due(seconds));
     }
 
-    /// <summary>Draws the scene as it stands, saving it first when a path is given.</summary>
-    public void Draw(GameHost host, string screenshotPath = null)
+    /// <summary>Draws the scene as it stands, saving it first to each path given.</summary>
+    public void Draw(GameHost host, string screenshotPath = null, IReadOnlyList<string> picturePaths = null)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(host.Scene);
         if (screenshotPath != null) ScreenCapture.SavePng(screenshotPath);
+        if (picturePaths != null)
+            foreach (var path in picturePaths) ScreenCapture.SavePng(path);
         Raylib.EndDrawing();
         FramesDrawn++;
+    }
+
+    // The game asked to quit (the autoplay bot does so as soon as the end screen is up): what it shows
+    // still gets its picture, the game running on a moment longer without a driver.
+    private void FinishPictures(GameHost host, int? frames, ScreenshotSeries series)
+    {
+        float lingered = 0f;
+        while (series is { Waiting: true } && lingered < MaxPictureLinger && !Raylib.WindowShouldClose()
+               && !(frames.HasValue && FramesDrawn >= frames.Value))
+        {
+            lingered += Raylib.GetFrameTime();
+            Frame(host, null, null, series);
+        }
     }
 
     /// <summary>Draws the scene as it stands and reads back what the window shows (for tests).</summary>

@@ -8,7 +8,7 @@ public class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/fk", "--seed", "-42", "--language", "Spanish", "--frames", "120",
-            "--screenshot", "shot.png", "--autoplay", "quickmatch",
+            "--screenshot", "shot.png", "--screenshots", "pictures", "--autoplay", "quickmatch",
         });
 
         Assert.True(result.IsValid, result.Error);
@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.Equal("Spanish", o.Language);
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.Screenshot);
+        Assert.Equal("pictures", o.Screenshots);
         Assert.Equal("quickmatch", o.Autoplay);
         Assert.False(o.Headless);
         Assert.False(o.UiTest);
@@ -32,6 +33,7 @@ public class CommandLineTests
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
         Assert.Null(o.Screenshot);
+        Assert.Null(o.Screenshots);
         Assert.False(o.Headless);
     }
 
@@ -40,6 +42,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(new[] { "--frames=7", "--headless", "--language=French" }).Options;
         Assert.Equal(7, o.Frames);
+        Assert.Equal("/tmp/p", CommandLine.Parse(new[] { "--screenshots=/tmp/p" }).Options.Screenshots);
         Assert.True(o.Headless);
         Assert.Equal("French", o.Language);
     }
@@ -62,12 +65,16 @@ public class CommandLineTests
     [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
     [InlineData("--data-dir --headless", "--data-dir needs a DIR")]
     [InlineData("--screenshot", "--screenshot needs a FILE")]
+    [InlineData("--screenshots", "--screenshots needs a DIR")]
+    [InlineData("--screenshots --frames 9", "--screenshots needs a DIR")]
     [InlineData("--autoplay", "--autoplay needs a MODE")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--ui-test=1", "--ui-test takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--headless --screenshots pics", "--screenshots needs a window and cannot be used with --headless")]
+    [InlineData("--screenshots pics --headless", "--screenshots needs a window and cannot be used with --headless")]
     public void BadOptionsSayWhatIsWrong(string line, string error)
     {
         var result = CommandLine.Parse(line.Split(' '));

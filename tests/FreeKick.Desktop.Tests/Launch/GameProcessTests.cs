@@ -66,6 +66,40 @@ public class GameProcessTests
         Directory.Delete(dir, true);
     }
 
+    [DisplayFact]
+    public void ScreenshotsPictureEachPartOfTheFirstPlaysAsTheyFirstShow()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        string pictures = Path.Combine(dir, "pictures");
+        // Enough for the menus and the player's first kick, not the whole match.
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "600", "--screenshots", pictures, "--data-dir", dir }, Patience);
+
+        Assert.False(run.TimedOut, "the game did not quit after 600 frames");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var taken = Directory.GetFiles(pictures).Select(Path.GetFileName).ToList();
+        foreach (var name in new[] { "Panel_SelectPlayerName", "Panel_MainMenu", "Panel_ModeSelection", "AimState", "KickState", "AfterMoveState" })
+        {
+            string path = Path.Combine(pictures, name + ".png");
+            Assert.True(File.Exists(path), $"no picture {name}.png; taken: {string.Join(", ", taken)}");
+            Assert.Equal(PngSignature, File.ReadAllBytes(path).Take(PngSignature.Length));
+            WithImage(path, image => Assert.True(DistinctColours(image) > 40, name + " is nearly one flat colour"));
+        }
+
+        // The power bar hangs beside the kick camera's view; the picture waits for it to rise.
+        var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var pool = GameSceneBuilder.Build(host).Pitch.Pool;
+        var lowOnTheBar = pool.PrgBar_Power.Transform.TransformPoint(new Vector3(0f, -0.1f, 0f));
+        WithImage(Path.Combine(pictures, "KickState.png"), image =>
+        {
+            var fill = At(image, TapTargets.ToScreen(pool.KickCamera, lowOnTheBar));
+            Assert.True(fill.R > 0.8f && fill.G > 0.15f && fill.G < 0.45f && fill.B < 0.25f, $"no risen power bar: {fill}");
+        });
+        Assert.Contains("Screenshots taken: ", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
+        Directory.Delete(dir, true);
+    }
+
+    private static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
     private static void WithImage(string path, Action<Image> check)
     {
         var image = Raylib.LoadImage(path);
@@ -144,6 +178,7 @@ public class GameProcessTests
     [InlineData("--seed")]
     [InlineData("--fullscreen")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--screenshots", "pictures")]
     public void BadOptionsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = BuiltGame.Run(args, Patience, withoutDisplay: true);

@@ -1,0 +1,117 @@
+using FreeKick.Engine;
+using FreeKick.Game;
+using FreeKick.Online;
+using Microsoft.Data.Sqlite;
+
+namespace FreeKick.Desktop.Tests;
+
+/// <summary>
+/// The moments the pictures are named after, read from the game's own scene on the headless host while the
+/// autoplay bot plays: what each picture would show at the frame it is taken.
+/// </summary>
+[Collection("Scene")]
+public class MatchMomentsTests
+{
+    /// <summary>What the game showed on the frame a picture was due.</summary>
+    private sealed record Picture(string Name, object State, float Power, bool Struck, bool DiveChosen, bool BonusFlying, float Fade);
+
+    [Fact]
+    public void AWholeQuickMatchIsPicturedStateByStateWithItsGoalAndEndScreen()
+    {
+        var pictures = new List<Picture>();
+        WithMatch((host, parts, bot) =>
+        {
+            var moments = new MatchMoments(parts);
+            var series = new ScreenshotSeries("pictures", moments.Current);
+            void Frame()
+            {
+                host.Step();
+                foreach (var path in series.Due(host.FrameStep)) pictures.Add(Seen(Path.GetFileNameWithoutExtension(path), parts));
+            }
+            for (int frame = 0; frame < AutoplayBot.MaxFrames && !Application.QuitRequested; frame++)
+            {
+                bot.BeforeFrame();
+                Frame();
+            }
+            Assert.True(bot.Finished && bot.ExitCode == 0, "the bot did not play the match to its end screen");
+            // The bot quits as soon as the end screen is up; the window stays open a moment for its picture.
+            for (float lingered = 0f; series.Waiting && lingered < GameWindow.MaxPictureLinger; lingered += host.FrameStep) Frame();
+        });
+
+        var names = pictures.Select(p => p.Name).ToList();
+        foreach (var expected in new[]
+                 {
+                     MenuPanelNames.SelectPlayerName, MenuPanelNames.SelectCountry, MenuPanelNames.MainMenu, MenuPanelNames.ModeSelection,
+                     "MenuState", "AimState", "KickState", "PreKickState", "AfterMoveState", "GKState", "PreJumpState",
+                     MatchMoments.GoalName, "EndMatchState",
+                 })
+            Assert.True(names.Contains(expected), $"no picture of {expected}; taken: {string.Join(", ", names)}");
+        Assert.Equal(names.Distinct().Count(), names.Count);
+        Assert.DoesNotContain(pictures, p => p.Fade > 0.05f && p.Name != MatchMoments.GoalName);
+
+        var kick = pictures.Single(p => p.Name == "KickState");
+        Assert.True(kick.Power >= MatchMoments.RisenPower || kick.Struck, $"the power bar had risen only to {kick.Power}");
+        Assert.True(pictures.Single(p => p.Name == "GKState").DiveChosen, "the keeper's picture shows no chosen dive");
+        var goal = pictures.Single(p => p.Name == MatchMoments.GoalName);
+        Assert.True(goal.BonusFlying, "the goal's bonus is not flying to the score display");
+        Assert.IsType<AfterMoveState>(goal.State);
+        Assert.True(names.IndexOf("AimState") < names.IndexOf("KickState") && names.IndexOf("KickState") < names.IndexOf("GKState"));
+    }
+
+    [Fact]
+    public void UnderThePauseScreenOnlyThePauseIsShown()
+    {
+        WithMatch((host, parts, bot) =>
+        {
+            var moments = new MatchMoments(parts);
+            Assert.True(host.AdvanceUntil(() =>
+            {
+                bot.BeforeFrame();
+                return parts.GameManager.GetFSM()?.CurrentState is AimState && !parts.Fader.IsFading;
+            }, 3000), "the bot did not reach its first aim");
+
+            parts.GameManager.Pause();
+            host.Step();
+            Assert.Equal(new[] { MatchMoments.PausedName }, moments.Current().Select(m => m.Name));
+
+            parts.GameManager.Resume();
+            host.Step();
+            Assert.Equal(new[] { "AimState" }, moments.Current().Select(m => m.Name));
+        });
+    }
+
+    private static Picture Seen(string name, GameSceneParts parts)
+    {
+        var pool = parts.Pitch.Pool;
+        var state = parts.GameManager.GetFSM().CurrentState;
+        return new Picture(name, state,
+            pool.PrgBar_Power.GetPower(),
+            state is KickState { touchedScreen: true },
+            state is GKState { touchedScreen: true } && pool.Target.Transform.Position != GKState.TargetOutOfSight,
+            parts.Match.View_Score.text_Bonus.GameObject.ActiveSelf,
+            parts.Fader.sprite.Enabled ? parts.Fader.sprite.Color.A : 0f);
+    }
+
+    /// <summary>The game as the launcher starts it, on a fresh data folder with seed 7, and the bot for a quick match.</summary>
+    private static void WithMatch(Action<HeadlessHost, GameSceneParts, AutoplayBot> run)
+    {
+        string dir = BuiltGame.NewTempFolder();
+        Log.EchoToConsole = false;
+        try
+        {
+            GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = 7 });
+            var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+            var parts = GameSceneBuilder.Build(host);
+            run(host, parts, new AutoplayBot(parts, GameModeType.QuickMatch));
+        }
+        finally
+        {
+            Log.CloseFile();
+            OnlineServices.Reset();
+            SqliteConnection.ClearAllPools();
+            Application.Reset();
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+    }
+}
