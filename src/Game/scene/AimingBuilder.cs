@@ -15,8 +15,8 @@ public static class AimingBuilder
     public const float PowerAcceleration = 2.5f;
     public const float PowerLimitOffset = 0.5f;
 
-    /// <summary>Where the power bar hangs in the kick camera's view (its frame: x right, y up, z ahead).</summary>
-    public static readonly Vector3 PowerBarOffset = new(0.34f, -0.02f, 1f);
+    /// <summary>Where the power bar hangs in the kick camera's view (its frame: x right, y up, z ahead), its top clear of the score panel.</summary>
+    public static readonly Vector3 PowerBarOffset = new(0.34f, -0.05f, 1f);
     private const float PowerBarHeight = 0.3f;
     private const float PowerBarWidth = 0.035f;
 
