@@ -13,7 +13,7 @@ return GameLauncher.Run(args, (host, options) =>
     if (options.Autoplay == null) return null;
     if (!AutoplayBot.TryParseMode(options.Autoplay, out var mode))
     {
-        Log.Error("Unknown autoplay mode " + options.Autoplay + ": use quick or practice");
+        Log.Error("Unknown autoplay mode " + options.Autoplay + ": use " + AutoplayBot.ModeNames);
         Application.Quit();
         return new FrameDriver(() => { }, () => CommandLine.BadOptionsExitCode);
     }
