@@ -47,7 +47,7 @@ public sealed partial class AutoplayBot
     // Back from a failed search or a declined offer, the same card is tapped again.
     private void PickOnlineMode(MenuScreens menus)
     {
-        if (_mode == GameModeType.Cup) TapButton(menus.btn_OnlineCup, "the Online Cup button with " + Tickets() + " tickets");
+        if (_mode == GameModeType.Cup) TapButton(menus.btn_OnlineCup, "the Online Cup button, tickets " + Tickets());
         else if (_mode == GameModeType.RankedMatch) TapButton(menus.btn_RankedMatch, "the Ranked Match button");
         else TapButton(menus.btn_OnlineBack, "the online modes' Back button");
     }

@@ -76,10 +76,10 @@ public class AutoplayTests
         // A fresh player has no ticket: the offer was accepted, then the cup card tapped again.
         Assert.Equal(new[]
         {
-            "Autoplay: taps the Online Cup button with 0 tickets",
+            "Autoplay: taps the Online Cup button, tickets 0",
             "Autoplay: taps the popup's button btn_Left on \"" + Strings.Get(StringsKeys.Buy_Credits_Title) + "\"",
             "Autoplay: taps the popup's button btn_Center on \"" + Strings.Get(StringsKeys.Buy_Credits_Failed_Title) + "\"",
-            "Autoplay: taps the Online Cup button with 1 tickets",
+            "Autoplay: taps the Online Cup button, tickets 1",
         }, lines.Where(l => l.Contains("Online Cup button") || l.Contains("popup's button")).Select(WithoutPoint).ToArray());
         var matches = lines.Where(l => l.StartsWith("Autoplay: cup match ")).ToList();
         Assert.Equal(new[] { "1 (RoundOf8)", "2 (QuarterFinal)", "3 (SemiFinal)", "4 (Final)" },
