@@ -14,7 +14,7 @@ return GameLauncher.Run(args, (host, options) =>
     if (options.Autoplay == null) return new LaunchedScene(Moments: moments.Current);
     if (!AutoplayBot.TryParseMode(options.Autoplay, out var mode))
     {
-        Log.Error("Unknown autoplay mode " + options.Autoplay + ": use quick or practice");
+        Log.Error("Unknown autoplay mode " + options.Autoplay + ": use " + AutoplayBot.ModeNames);
         Application.Quit();
         return new LaunchedScene(new FrameDriver(() => { }, () => CommandLine.BadOptionsExitCode));
     }

@@ -6,16 +6,21 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// Plays the game by itself through the same input as a player: before each frame it looks at what is on
-/// screen and, now and then, taps a point there (a menu button, the pitch, the ball, a dive collider) or
-/// types a name. It picks its waits and targets from the game's random source, so a seeded run plays the
-/// same every time. It is done when the chosen mode's match has ended and its end screen is up.
+/// screen and, now and then, taps a point there (a menu button, the pitch, the ball, a dive collider, a
+/// popup's button) or types a name. It picks its waits and targets from the game's random source, so a
+/// seeded run plays the same every time. It is done when the chosen mode is over: a quick match, practice
+/// or ranked match on its end screen, a cup back on its bracket once the end-of-cup card has been seen.
+/// The menus' walk lives in AutoplayBot.Menus.cs, the end screens and the cup bracket in AutoplayBot.Ends.cs.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     public const string PlayerName = "Autoplay";
 
-    /// <summary>Frames of a whole run before the bot gives up (20 minutes of play at 60 frames a second).</summary>
+    /// <summary>Frames one match may take before the bot gives up (20 minutes of play at 60 frames a second).</summary>
     public const int MaxFrames = 60 * 60 * 20;
+
+    /// <summary>The most matches a cup has: the round of sixteen, the quarter-final, the semi-final and the final round.</summary>
+    public const int MaxCupMatches = 4;
 
     // Waits, in frames, before acting: after any tap, and before each input of a play.
     private const int AfterTap = 20;
@@ -26,9 +31,6 @@ public sealed class AutoplayBot
     private const int MinDiveWait = 10;
     private const int MaxDiveWait = 60;
 
-    /// <summary>Menu units a country row keeps from the list's edges to count as fully shown.</summary>
-    private const float RowMargin = 30f;
-
     private readonly GameSceneParts _parts;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
@@ -36,14 +38,11 @@ public sealed class AutoplayBot
     private int _wait;
     private int _frames;
     private Vector2? _release;
-    private bool _nameTyped;
     private int _plays;
 
     public AutoplayBot(GameSceneParts parts, GameModeType mode, IRandom random = null)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
-        if (mode != GameModeType.QuickMatch && mode != GameModeType.PracticeMode)
-            throw new ArgumentException("The bot plays quick matches and practices only", nameof(mode));
         _mode = mode;
         _random = random ?? GameRandom.Source;
         MatchManager.onUpdateScore += HandleonUpdateScore;
@@ -53,16 +52,24 @@ public sealed class AutoplayBot
     /// <summary>True once the run is over, won or given up.</summary>
     public bool Finished { get; private set; }
 
-    /// <summary>0 when the match was played to its end screen, 1 when the bot gave up.</summary>
+    /// <summary>0 when the mode was played to its end, 1 when the bot gave up.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>"quick" or "practice" to the mode the bot plays; false for any other text.</summary>
+    /// <summary>Frames the whole run may take before the bot gives up: one match's worth, a cup's four.</summary>
+    public int FrameBudget => _mode == GameModeType.Cup ? MaxCupMatches * MaxFrames : MaxFrames;
+
+    /// <summary>The modes the bot plays, by the names the command line gives them.</summary>
+    public const string ModeNames = "quick, practice, cup or ranked";
+
+    /// <summary>"quick", "practice", "cup" or "ranked" to the mode the bot plays; false for any other text.</summary>
     public static bool TryParseMode(string text, out GameModeType mode)
     {
         switch (text?.Trim().ToLowerInvariant())
         {
             case "quick": mode = GameModeType.QuickMatch; return true;
             case "practice": mode = GameModeType.PracticeMode; return true;
+            case "cup": mode = GameModeType.Cup; return true;
+            case "ranked": mode = GameModeType.RankedMatch; return true;
             default: mode = default; return false;
         }
     }
@@ -79,9 +86,9 @@ public sealed class AutoplayBot
             _release = null;
             return;
         }
-        if (_frames > MaxFrames)
+        if (_frames > FrameBudget)
         {
-            Finish(1, "Autoplay: gave up after " + MaxFrames + " frames in " + StateName());
+            Finish(1, "Autoplay: gave up after " + FrameBudget + " frames in " + StateName());
             return;
         }
         var state = _parts.GameManager.GetFSM()?.CurrentState;
@@ -100,24 +107,19 @@ public sealed class AutoplayBot
 
     private void Act(object state)
     {
-        if (IsEndScreenUp())
-        {
-            var goals = MatchManager.Instance.CurrentGameMode.GetCurrentGoals();
-            Finish(0, "Autoplay: the match is over after " + _plays + " plays, " + goals[0] + " - " + goals[1]);
-            return;
-        }
-        if (PopupScript.Instance?.State == PopupState.Show)
-        {
-            var popup = PopupScript.Instance;
-            var button = popup._btn_Center.GameObject.ActiveInHierarchy ? popup._btn_Center : popup._btn_Left;
-            Tap(TapTargets.Widget(button), "the popup's button " + button.GameObject.Name);
-            return;
-        }
+        if (TryFinishOnEndScreen()) return;
+        if (AnswerPopup()) return;
+        if (LeaveCupMatchEndScreen()) return;
+        // An opponent search is under way behind the loading screen; it takes no taps.
+        if (_parts.GameManager.IsShowingLoadingScreen || _parts.Loading.IsShown) return;
         if (_parts.MenuPanels.IsTransitioning) return;
         switch (state)
         {
             case MenuState:
                 ActInMenus();
+                break;
+            case CupBracketState:
+                ActOnBracket();
                 break;
             case AimState aim when !aim.touchedScreen:
                 Tap(TapTargets.OnPitch(_parts.Host), "the pitch to fix the aim");
@@ -132,78 +134,18 @@ public sealed class AutoplayBot
         }
     }
 
-    private void ActInMenus()
+    /// <summary>
+    /// A popup up takes the tap: its centre button when it has one (OK), else its left one (yes: the ticket
+    /// offer is accepted). One still sliding in or out is waited for.
+    /// </summary>
+    private bool AnswerPopup()
     {
-        var menus = _parts.Menus;
-        switch (menus.Panels.CurrentPanelName)
-        {
-            case MenuPanelNames.SelectPlayerName:
-                EnterName(menus.NameEntry);
-                break;
-            case MenuPanelNames.SelectCountry:
-                PickCountry(menus.CountryList);
-                break;
-            case MenuPanelNames.MainMenu:
-                TapButton(menus.btn_Play, "the Play button");
-                break;
-            case MenuPanelNames.ModeSelection:
-                if (_mode == GameModeType.QuickMatch) TapButton(menus.btn_QuickMatch, "the Quick Match button");
-                else TapButton(menus.btn_Practice, "the Practice button");
-                break;
-        }
-    }
-
-    private void EnterName(SelectPlayerNameView entry)
-    {
-        if (!entry._txt_Name.IsFocused)
-        {
-            TapButton(entry._txt_Name, "the name field");
-            return;
-        }
-        if (!_nameTyped)
-        {
-            _parts.Host.Input.Type(PlayerName);
-            _nameTyped = true;
-            Log.Info("Autoplay: types the name " + PlayerName);
-            _wait = AfterTap;
-            return;
-        }
-        TapButton(entry._btn_Ok, "the name's OK button");
-    }
-
-    // A row of the list as it first shows, drawn at random, then OK.
-    private void PickCountry(SelectCountryView countries)
-    {
-        if (countries.SelectedCountryId != 0 && countries._btn_Ok.GameObject.ActiveInHierarchy)
-        {
-            TapButton(countries._btn_Ok, "the country's OK button");
-            return;
-        }
-        var rows = VisibleRows(countries);
-        if (rows.Count == 0) return;
-        var row = rows[_random.Range(0, rows.Count)];
-        var button = row.Transform.Find(CountryItem.ButtonChild).GameObject.GetComponent<Button>();
-        TapButton(button, "the country " + Strings.Get((StringsKeys)row.CountryID));
-    }
-
-    private static List<CountryItem> VisibleRows(SelectCountryView countries)
-    {
-        var list = countries.scrollList_Countries;
-        var (min, max) = list.WorldCorners();
-        var rows = new List<CountryItem>();
-        foreach (var item in list.GameObject.GetComponentsInChildren<CountryItem>())
-        {
-            var centre = item.Transform.Position;
-            if (centre.Y > min.Y + RowMargin && centre.Y < max.Y - RowMargin) rows.Add(item);
-        }
-        return rows;
-    }
-
-    private bool IsEndScreenUp()
-    {
-        if (MatchManager.Instance.CurrentGameModeType != _mode || MatchManager.Instance.CurrentGameMode == null) return false;
-        if (_mode == GameModeType.PracticeMode) return _parts.Match.Screen_EndSkilledFKMode.ActiveSelf;
-        return _parts.Match.Screen_EndCupMatch.ActiveSelf && _parts.GameManager.GetFSM().CurrentState is EndMatchState;
+        var popup = PopupScript.Instance;
+        if (popup == null || popup.State == PopupState.Hide) return false;
+        if (popup.State != PopupState.Show) return true;
+        var button = popup._btn_Center.GameObject.ActiveInHierarchy ? popup._btn_Center : popup._btn_Left;
+        Tap(TapTargets.Widget(button), "the popup's button " + button.GameObject.Name + " on \"" + popup._lbl_Title.Text + "\"");
+        return true;
     }
 
     private void TapButton(UiWidget widget, string what) => Tap(TapTargets.Widget(widget), what);
@@ -235,6 +177,7 @@ public sealed class AutoplayBot
     {
         Finished = true;
         ExitCode = exitCode;
+        MatchManager.onUpdateScore -= HandleonUpdateScore;
         if (exitCode == 0) Log.Info(line);
         else Log.Error(line);
         Application.Quit();
@@ -242,5 +185,11 @@ public sealed class AutoplayBot
 
     private string StateName() => _parts.GameManager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
 
-    private static string ModeName(GameModeType mode) => mode == GameModeType.QuickMatch ? "quick match" : "practice";
+    private static string ModeName(GameModeType mode) => mode switch
+    {
+        GameModeType.QuickMatch => "quick match",
+        GameModeType.PracticeMode => "practice",
+        GameModeType.Cup => "cup",
+        _ => "ranked match",
+    };
 }

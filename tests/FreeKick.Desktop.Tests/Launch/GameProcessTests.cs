@@ -136,16 +136,19 @@ public class GameProcessTests
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void HeadlessAutoplayPlaysAQuickMatchToItsEndAndExitsWithZero()
+    [Theory]
+    [InlineData("quick", "Autoplay: the match is over after")]
+    [InlineData("cup", "Autoplay: the cup is over after")]
+    [InlineData("ranked", "Autoplay: the ranked match is over after")]
+    public void HeadlessAutoplayPlaysTheModeToItsEndAndExitsWithZero(string mode, string endLine)
     {
         string dir = BuiltGame.NewTempFolder();
-        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "quick", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", mode, "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
 
         Assert.False(run.TimedOut, "the autoplay did not finish");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
-        Assert.Contains("Autoplay: the match is over after", log);
+        Assert.Contains(endLine, log);
         Directory.Delete(dir, true);
     }
 
@@ -153,10 +156,10 @@ public class GameProcessTests
     public void AnUnknownAutoplayModeExitsWithTwo()
     {
         string dir = BuiltGame.NewTempFolder();
-        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "cup", "--data-dir", dir }, Patience, withoutDisplay: true);
+        var run = BuiltGame.Run(new[] { "--headless", "--autoplay", "tournament", "--data-dir", dir }, Patience, withoutDisplay: true);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown autoplay mode cup", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
+        Assert.Contains("Unknown autoplay mode tournament: use quick, practice, cup or ranked", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
         Directory.Delete(dir, true);
     }
 

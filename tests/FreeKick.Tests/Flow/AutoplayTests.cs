@@ -1,35 +1,51 @@
 using FreeKick.Engine;
 using FreeKick.Game;
+using FreeKick.Online;
+using Microsoft.Data.Sqlite;
+using CupMode = FreeKick.Game.Cup;
 
 namespace FreeKick.Tests.Flow;
 
 [Collection("Scene")]
 public class AutoplayTests
 {
-    /// <summary>A whole autoplay run on a fresh data folder; gives the bot and the log's lines about the game.</summary>
-    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed)
+    /// <summary>A seed whose cup the bot wins: four matches and the gold medal.</summary>
+    private const int GoldCupSeed = 5;
+
+    /// <summary>A whole autoplay run on a fresh scene; gives the bot and the log's lines about the game.</summary>
+    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed, GameSceneFixture fixture = null)
     {
-        using var f = new GameSceneFixture(seed: seed);
-        var bot = new AutoplayBot(f.Parts, mode);
-        for (int frame = 0; frame < AutoplayBot.MaxFrames + 10 && !Application.QuitRequested; frame++)
+        var f = fixture ?? new GameSceneFixture(seed: seed);
+        try
         {
-            bot.BeforeFrame();
-            f.Host.Step();
+            var bot = new AutoplayBot(f.Parts, mode);
+            for (int frame = 0; frame < bot.FrameBudget + 10 && !Application.QuitRequested; frame++)
+            {
+                bot.BeforeFrame();
+                f.Host.Step();
+            }
+            var lines = f.LogLines.Where(l => l.StartsWith("Autoplay") || l.StartsWith("Goal on") || l.Contains("State ->")).ToList();
+            return (bot, lines);
         }
-        var lines = f.LogLines.Where(l => l.StartsWith("Autoplay") || l.StartsWith("Goal on") || l.Contains("State ->")).ToList();
-        return (bot, lines);
+        finally
+        {
+            if (fixture == null) f.Dispose();
+        }
     }
 
-    [Fact]
-    public void TheSameSeedPlaysTheSameQuickMatchToItsEndScreen()
+    [Theory]
+    [InlineData(GameModeType.QuickMatch, 7, "Autoplay: the match is over after")]
+    [InlineData(GameModeType.Cup, GoldCupSeed, "Autoplay: the cup is over after 4 matches, medal Gold")]
+    [InlineData(GameModeType.RankedMatch, 7, "Autoplay: the ranked match is over after")]
+    public void TheSameSeedPlaysTheSameRunToItsEnd(GameModeType mode, int seed, string endLine)
     {
-        var (first, lines) = Run(GameModeType.QuickMatch, 7);
-        var (second, again) = Run(GameModeType.QuickMatch, 7);
+        var (first, lines) = Run(mode, seed);
+        var (second, again) = Run(mode, seed);
 
         Assert.True(first.Finished);
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(0, second.ExitCode);
-        Assert.Contains(lines, l => l.StartsWith("Autoplay: the match is over after"));
+        Assert.Single(lines, l => l.StartsWith(endLine));
         Assert.Contains(lines, l => l.StartsWith("Autoplay: taps the country"));
         Assert.True(lines.Count(l => l.StartsWith("PreKickState ->")) >= 3);
         Assert.True(lines.Count(l => l.StartsWith("GKState ->")) >= 3);
@@ -47,14 +63,116 @@ public class AutoplayTests
         Assert.Contains(lines, l => l.StartsWith("Autoplay: the match is over after 3 plays"));
     }
 
+    [Fact]
+    public void AWonCupIsPlayedRoundByRoundOnATicketFromTheOfferAndItsGoldIsSavedAndOnTheCupBoard()
+    {
+        using var folder = new DataFolder();
+        var (bot, lines) = folder.Run(GameModeType.Cup, GoldCupSeed);
+
+        Assert.Equal(0, bot.ExitCode);
+        var cup = (CupMode)MatchManager.Instance.ModeCup;
+        Assert.True(cup.HasCupEnded);
+        Assert.True(cup.IsChampion);
+        // A fresh player has no ticket: the offer was accepted, then the cup card tapped again.
+        Assert.Equal(new[]
+        {
+            "Autoplay: taps the Online Cup button, tickets 0",
+            "Autoplay: taps the popup's button btn_Left on \"" + Strings.Get(StringsKeys.Buy_Credits_Title) + "\"",
+            "Autoplay: taps the popup's button btn_Center on \"" + Strings.Get(StringsKeys.Buy_Credits_Failed_Title) + "\"",
+            "Autoplay: taps the Online Cup button, tickets 1",
+        }, lines.Where(l => l.Contains("Online Cup button") || l.Contains("popup's button")).Select(WithoutPoint).ToArray());
+        var matches = lines.Where(l => l.StartsWith("Autoplay: cup match ")).ToList();
+        Assert.Equal(new[] { "1 (RoundOf8)", "2 (QuarterFinal)", "3 (SemiFinal)", "4 (Final)" },
+            matches.Select(l => l.Split(' ')[3] + " " + l.Split(' ')[4]).ToArray());
+        Assert.All(matches, l => Assert.EndsWith(", won", l));
+        Assert.Single(lines, l => l.StartsWith("Autoplay: taps the end-of-cup card's OK button on \"" + Strings.Get(StringsKeys.CupResult_Champion_Title)));
+
+        var saved = folder.SavedPlayer();
+        Assert.Equal((1, 0, 0), (saved.Gold, saved.Silver, saved.Bronze));
+        Assert.Equal(0 + 1 - Constants.TICKETS_CUP_COST + CupMode.TICKETS_CUP_REWARD_GOLD, saved.Tickets);
+        Assert.Equal(matches.Sum(HomeScore), saved.Skilled);
+        Assert.Equal(new Dictionary<string, double> { [AutoplayBot.PlayerName] = CupMode.CupWinScore }, folder.Board(LeaderboardController.k_LeaderboardId_Cup));
+    }
+
+    [Fact]
+    public void ARankedRunSavesItsPointsAndScoreAndPutsThePointsOnTheRankedBoard()
+    {
+        using var folder = new DataFolder();
+        var (bot, lines) = folder.Run(GameModeType.RankedMatch, 7);
+
+        Assert.Equal(0, bot.ExitCode);
+        string end = Assert.Single(lines, l => l.StartsWith("Autoplay: the ranked match is over after"));
+        var goals = end.Split(", ")[1].Split(" - ").Select(int.Parse).ToArray();
+        int points = goals[0] > goals[1] ? Constants.LOOT_POINTS_WIN : -Constants.LOOT_POINTS_LOSE;
+        Assert.EndsWith($"ranked points {points:+0;-0}, now {Math.Max(0, points)}", end);
+
+        var saved = folder.SavedPlayer();
+        Assert.Equal(Math.Max(0, points), saved.Ranked);
+        Assert.Equal(goals[0], saved.Skilled);
+        Assert.Equal(0, saved.Tickets);
+        Assert.Equal(new Dictionary<string, double> { [AutoplayBot.PlayerName] = points }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
+        Assert.Empty(folder.Board(LeaderboardController.k_LeaderboardId_Cup));
+    }
+
     [Theory]
     [InlineData("quick", true, GameModeType.QuickMatch)]
     [InlineData(" Practice ", true, GameModeType.PracticeMode)]
-    [InlineData("cup", false, GameModeType.Cup)]
+    [InlineData("CUP", true, GameModeType.Cup)]
+    [InlineData("ranked", true, GameModeType.RankedMatch)]
+    [InlineData("tournament", false, GameModeType.Cup)]
     [InlineData("", false, GameModeType.Cup)]
-    public void OnlyQuickAndPracticeAreModesTheBotPlays(string text, bool known, GameModeType mode)
+    public void TheBotPlaysTheFourModesByTheirNames(string text, bool known, GameModeType mode)
     {
         Assert.Equal(known, AutoplayBot.TryParseMode(text, out var parsed));
         if (known) Assert.Equal(mode, parsed);
+    }
+
+    private static string WithoutPoint(string line) => line[..line.LastIndexOf(" at (", StringComparison.Ordinal)];
+
+    // "Autoplay: cup match 1 (RoundOf8) is over after 6 plays, 30 - 10, won"
+    private static int HomeScore(string line) => int.Parse(line.Split(", ")[1].Split(" - ")[0]);
+
+    /// <summary>A data folder on disk as the game keeps it: the preference file and the local online database.</summary>
+    private sealed class DataFolder : IDisposable
+    {
+        private readonly string _path = Path.Combine(Path.GetTempPath(), "freekick-autoplay-" + Guid.NewGuid().ToString("N"));
+
+        public DataFolder() => Directory.CreateDirectory(_path);
+
+        public (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed)
+        {
+            using var f = new GameSceneFixture(FilePreferenceStore.InFolder(_path), _path, seed);
+            return AutoplayTests.Run(mode, seed, f);
+        }
+
+        /// <summary>The profile as a new start would read it from the preference file.</summary>
+        public Player SavedPlayer()
+        {
+            Preferences.Store = FilePreferenceStore.InFolder(_path);
+            var player = new Player();
+            Assert.True(player.LoadPlayer(), "no profile was saved");
+            return player;
+        }
+
+        /// <summary>The scores of one board in the database file, by player name.</summary>
+        public Dictionary<string, double> Board(string boardId)
+        {
+            using var connection = new SqliteConnection("Data Source=" + Path.Combine(_path, LocalServicesOptions.DatabaseFileName) + ";Mode=ReadOnly");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT p.name, s.score FROM leaderboard_scores s JOIN players p ON p.id = s.player_id WHERE s.leaderboard_id = $board";
+            command.Parameters.AddWithValue("$board", boardId);
+            var scores = new Dictionary<string, double>();
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) scores[reader.GetString(0)] = reader.GetDouble(1);
+            return scores;
+        }
+
+        public void Dispose()
+        {
+            SqliteConnection.ClearAllPools();
+            try { Directory.Delete(_path, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

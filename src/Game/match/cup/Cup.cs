@@ -84,7 +84,8 @@ public sealed partial class Cup : TwoTeamGameMode
         for (int i = 0; i < Math.Min(Entrants, opponents.Count); i++) OpponentsList.Add(opponents[i]);
         CreateInitialFixtures();
 
-        ModeScene.SetKickPoint(repeat: false);
+        // The full placement: the short one only moves what an earlier match placed, and the cup may be the run's first.
+        ModeScene.SetFirstKickPoint();
         ModeScene.ShowScoreCamera();
         ModeScene.HideEndScreens();
         ListenOnce();

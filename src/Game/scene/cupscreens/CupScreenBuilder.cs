@@ -197,6 +197,7 @@ public static class CupScreenBuilder
         view.txt_Award.MaxWidth = 400f;
         var ok = ScreenStyle.CreateButton(card.Transform, "btn_OK", Strings.Get(StringsKeys.Button_Ok), new Vector2(170f, 46f), new Vector3(0f, -100f, 0f), ButtonLook.Primary, characterSize: 22);
         ok.Clicked += view.Btn_OK_CupResult;
+        view.btn_OK = ok;
 
         view.View_EndOfCup = root;
         root.SetActive(false);

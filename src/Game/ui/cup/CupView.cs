@@ -43,6 +43,9 @@ public sealed class CupView : Behaviour
     public AnimatedSprite packedSprite_Medal;
     public Button btn_Back;
     public Button btn_Play;
+
+    /// <summary>The end-of-cup card's OK button, bound to <see cref="Btn_OK_CupResult"/>.</summary>
+    public Button btn_OK;
     public ScrollList _scrollList;
     public UiInputManager _uIManager;
 
