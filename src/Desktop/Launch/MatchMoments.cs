@@ -6,13 +6,15 @@ namespace FreeKick.Desktop;
 /// <summary>
 /// What a player sees now, named for a picture: the game's state (AimState, KickState, GKState, ...), the
 /// menu panel while the menus show (Panel_MainMenu, ...), "Goal" from a goal until its play ends, and
-/// "Paused" under the pause screen (instead of the state it covers). Nothing is ready while the screen is
-/// fading to or from black.
+/// "Paused" under the pause screen (instead of the state it covers), the cup's bracket once for each round
+/// it shows ("Panel_Cup-QuarterFinal", ...) and "CupEnd" under the end-of-cup card. Nothing is ready while
+/// the screen is fading to or from black.
 /// </summary>
 public sealed class MatchMoments
 {
     public const string GoalName = "Goal";
     public const string PausedName = "Paused";
+    public const string CupEndName = "CupEnd";
 
     /// <summary>Seconds a state is left to settle: its camera glides and its widgets show in about half a second.</summary>
     public const float SettleSeconds = 0.6f;
@@ -58,10 +60,15 @@ public sealed class MatchMoments
         var panels = _parts.MenuPanels;
         // The menus' panel stays current under a match; it shows only through the menu camera.
         if (_parts.CameraMenu.IsActive && panels.CurrentPanelName != PanelManager.NoPanel)
-            moments.Add(new ShotMoment(panels.CurrentPanelName, 0f, clear && !panels.IsTransitioning));
+            moments.Add(new ShotMoment(PanelName(panels.CurrentPanelName), 0f, clear && !panels.IsTransitioning));
+        if (_parts.Menus.Cup?.IsShowingEndOfCup == true) moments.Add(new ShotMoment(CupEndName, SettleSeconds, clear));
         if (_goalOnScreen) moments.Add(new ShotMoment(GoalName, GoalSettleSeconds));
         return moments;
     }
+
+    // The bracket fills in as the cup goes on: each round it shows gets a picture of its own.
+    private static string PanelName(string panel) =>
+        panel == MenuPanelNames.Cup && MatchManager.Instance?.CurrentGameMode is Cup cup ? panel + "-" + cup.CurrentRound : panel;
 
     private ShotMoment StateMoment(object state, bool clear)
     {

@@ -11,6 +11,10 @@ public sealed partial class AutoplayBot
     private int _playsBeforeMatch;
     private CupRound _round;
     private bool _cardTapped;
+    private bool _cardRead;
+
+    /// <summary>Frames the bot looks at the end-of-cup card before tapping it away, as a player reads it.</summary>
+    private const int CardReadingWait = 90;
 
     /// <summary>The quick match, practice or ranked match is over and its end screen is up: the run is done.</summary>
     private bool TryFinishOnEndScreen()
@@ -66,6 +70,12 @@ public sealed partial class AutoplayBot
         }
         if (view.IsShowingEndOfCup)
         {
+            if (!_cardRead)
+            {
+                _cardRead = true;
+                _wait = CardReadingWait;
+                return;
+            }
             _cardTapped = true;
             TapButton(view.btn_OK, "the end-of-cup card's OK button on \"" + view.txt_Title.Text + "\"");
             return;

@@ -19,24 +19,7 @@ public class MatchMomentsTests
     public void AWholeQuickMatchIsPicturedStateByStateWithItsGoalAndEndScreen()
     {
         var pictures = new List<Picture>();
-        WithMatch((host, parts, bot) =>
-        {
-            var moments = new MatchMoments(parts);
-            var series = new ScreenshotSeries("pictures", moments.Current);
-            void Frame()
-            {
-                host.Step();
-                foreach (var path in series.Due(host.FrameStep)) pictures.Add(Seen(Path.GetFileNameWithoutExtension(path), parts));
-            }
-            for (int frame = 0; frame < AutoplayBot.MaxFrames && !Application.QuitRequested; frame++)
-            {
-                bot.BeforeFrame();
-                Frame();
-            }
-            Assert.True(bot.Finished && bot.ExitCode == 0, "the bot did not play the match to its end screen");
-            // The bot quits as soon as the end screen is up; the window stays open a moment for its picture.
-            for (float lingered = 0f; series.Waiting && lingered < GameWindow.MaxPictureLinger; lingered += host.FrameStep) Frame();
-        });
+        WithMatch(GameModeType.QuickMatch, (host, parts, bot) => pictures = PlayAndPicture(host, parts, bot));
 
         var names = pictures.Select(p => p.Name).ToList();
         foreach (var expected in new[]
@@ -59,9 +42,28 @@ public class MatchMomentsTests
     }
 
     [Fact]
+    public void ACupIsPicturedRoundByRoundOnItsBracketAndUnderItsEndCard()
+    {
+        var pictures = new List<Picture>();
+        var rounds = new List<CupRound>();
+        WithMatch(GameModeType.Cup, (host, parts, bot) =>
+        {
+            Cup.OnNextRound += (round, _, _, _) => rounds.Add(round);
+            pictures = PlayAndPicture(host, parts, bot, bot.FrameBudget + 1);
+        });
+
+        var names = pictures.Select(p => p.Name).ToList();
+        Assert.NotEmpty(rounds);
+        foreach (var round in rounds.Distinct())
+            Assert.True(names.Contains(MenuPanelNames.Cup + "-" + round), $"no picture of the bracket at {round}; taken: {string.Join(", ", names)}");
+        Assert.Contains(MatchMoments.CupEndName, names);
+        Assert.True(names.IndexOf(MenuPanelNames.Cup + "-" + rounds[0]) < names.IndexOf(MatchMoments.CupEndName));
+    }
+
+    [Fact]
     public void UnderThePauseScreenOnlyThePauseIsShown()
     {
-        WithMatch((host, parts, bot) =>
+        WithMatch(GameModeType.QuickMatch, (host, parts, bot) =>
         {
             var moments = new MatchMoments(parts);
             Assert.True(host.AdvanceUntil(() =>
@@ -80,6 +82,28 @@ public class MatchMomentsTests
         });
     }
 
+    /// <summary>Lets the bot play to its end, then lingers as the window does, and gives the pictures taken.</summary>
+    private static List<Picture> PlayAndPicture(HeadlessHost host, GameSceneParts parts, AutoplayBot bot, int maxFrames = AutoplayBot.MaxFrames)
+    {
+        var pictures = new List<Picture>();
+        var moments = new MatchMoments(parts);
+        var series = new ScreenshotSeries("pictures", moments.Current);
+        void Frame()
+        {
+            host.Step();
+            foreach (var path in series.Due(host.FrameStep)) pictures.Add(Seen(Path.GetFileNameWithoutExtension(path), parts));
+        }
+        for (int frame = 0; frame < maxFrames && !Application.QuitRequested; frame++)
+        {
+            bot.BeforeFrame();
+            Frame();
+        }
+        Assert.True(bot.Finished && bot.ExitCode == 0, "the bot did not play the mode to its end");
+        // The bot quits as soon as the end is up; the window stays open a moment for its picture.
+        for (float lingered = 0f; series.Waiting && lingered < GameWindow.MaxPictureLinger; lingered += host.FrameStep) Frame();
+        return pictures;
+    }
+
     private static Picture Seen(string name, GameSceneParts parts)
     {
         var pool = parts.Pitch.Pool;
@@ -92,8 +116,8 @@ public class MatchMomentsTests
             parts.Fader.sprite.Enabled ? parts.Fader.sprite.Color.A : 0f);
     }
 
-    /// <summary>The game as the launcher starts it, on a fresh data folder with seed 7, and the bot for a quick match.</summary>
-    private static void WithMatch(Action<HeadlessHost, GameSceneParts, AutoplayBot> run)
+    /// <summary>The game as the launcher starts it, on a fresh data folder with seed 7, and the bot for a mode.</summary>
+    private static void WithMatch(GameModeType mode, Action<HeadlessHost, GameSceneParts, AutoplayBot> run)
     {
         string dir = BuiltGame.NewTempFolder();
         Log.EchoToConsole = false;
@@ -102,7 +126,7 @@ public class MatchMomentsTests
             GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = 7 });
             var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
             var parts = GameSceneBuilder.Build(host);
-            run(host, parts, new AutoplayBot(parts, GameModeType.QuickMatch));
+            run(host, parts, new AutoplayBot(parts, mode));
         }
         finally
         {
