@@ -41,6 +41,35 @@ public class OnlineMatchStartTests
         AssertAt(point.barrier.Transform, pool.PlayersBarrier.Transform, "the wall");
     }
 
+    [Fact]
+    public void TheBracketBetweenCupMatchesHidesTheMatchButtonsAndTheNextMatchShowsThem()
+    {
+        using var f = new GameSceneFixture(seed: 3);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        var menus = f.Parts.Menus;
+        PlayerManager.Instance.LocalPlayer.AddTickets(1);
+        f.Tap(menus.btn_Play);
+        d.Settle();
+        f.Tap(menus.btn_OnlineModes);
+        d.Settle();
+        f.Tap(menus.btn_OnlineCup);
+        Assert.True(d.Host.AdvanceUntil(() => !f.Parts.Loading.IsShown, 300), "the loading screen did not finish");
+        f.Tap(menus.Cup.btn_Play);
+        var hud = d.Pool.CameraHUD.GameObject;
+        Assert.True(hud.ActiveSelf, "the match shows no pause, quit and sound buttons");
+
+        // The end-of-cup-match screen's button back to the bracket.
+        f.Manager.GoToCupPanel();
+        d.Settle();
+        Assert.IsType<CupBracketState>(d.State);
+        Assert.False(hud.ActiveSelf, "the match's buttons stay over the bracket");
+
+        f.Tap(menus.Cup.btn_Play);
+        Assert.True(d.State is AimState or GKState, "the next match did not start: " + d.State);
+        Assert.True(hud.ActiveSelf, "the next match shows no pause, quit and sound buttons");
+    }
+
     private static void AssertAt(Transform marker, Transform placed, string what)
     {
         float distance = Vector3.Distance(marker.Position, placed.Position);

@@ -43,6 +43,9 @@ public sealed class CupBracketState : GameState<GameManager>
         GameScene.Show(pool?.CameraMenu, true);
         GameScene.Show(pool?.Camera_Menu_BG, true);
         GameScene.Show(pool?.CameraScoreDefault, false);
+        // The match's pause, quit and sound buttons belong to the match: over the bracket they would be
+        // tapped as if a match were on. The next match's start shows them again.
+        GameScene.Show(pool?.CameraHUD, false);
     }
 
     public override void OnExit(GameManager entity)
