@@ -12,7 +12,7 @@ public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, 
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--autoplay MODE] [--ui-test]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--ui-test]";
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -47,6 +47,10 @@ public static class CommandLine
                 case "--headless":
                     if (inlineValue != null) error = "--headless takes no value";
                     options.Headless = true;
+                    break;
+                case "--fixed-step":
+                    if (inlineValue != null) error = "--fixed-step takes no value";
+                    options.FixedStep = true;
                     break;
                 case "--ui-test":
                     if (inlineValue != null) error = "--ui-test takes no value";
@@ -83,6 +87,8 @@ public static class CommandLine
             return new CommandLineResult(null, false, "--screenshot needs a window and cannot be used with --headless");
         if (options.Headless && options.Screenshots != null)
             return new CommandLineResult(null, false, "--screenshots needs a window and cannot be used with --headless");
+        if (options.Headless && options.FixedStep)
+            return new CommandLineResult(null, false, "--fixed-step is for the window; --headless always runs at a fixed step");
         return new CommandLineResult(options, false, null);
     }
 

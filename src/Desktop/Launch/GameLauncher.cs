@@ -74,6 +74,7 @@ public static class GameLauncher
             return 1;
         }
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
         var host = new GameHost();
         window.SyncScreen(host);

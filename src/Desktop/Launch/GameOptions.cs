@@ -24,6 +24,12 @@ public sealed class GameOptions
     /// <summary>No window: the game runs on the headless host at a fixed step, as fast as it can.</summary>
     public bool Headless { get; set; }
 
+    /// <summary>
+    /// The window advances the game by the headless host's fixed step each drawn frame, however long the frame
+    /// took, so a seeded run plays in the window as it does headless (and slower or faster than real time).
+    /// </summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Shows the interface test scene instead of the game (every widget at once, for looking at the interface).</summary>
     public bool UiTest { get; set; }
 

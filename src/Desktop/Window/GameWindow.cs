@@ -60,6 +60,11 @@ public sealed class GameWindow : IDisposable
         host.Screen.Height = Raylib.GetScreenHeight();
     }
 
+    /// <summary>Seconds of game time each frame advances by; null (the default) for the real time the last frame took.</summary>
+    public float? FixedStep { get; set; }
+
+    private float FrameSeconds => FixedStep ?? Raylib.GetFrameTime();
+
     /// <summary>Seconds the window stays open after the game quit, for pictures of what it shows to settle.</summary>
     public const float MaxPictureLinger = 1f;
 
@@ -87,7 +92,7 @@ public sealed class GameWindow : IDisposable
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
         beforeFrame?.Invoke();
-        float seconds = Raylib.GetFrameTime();
+        float seconds = FrameSeconds;
         host.Frame(seconds);
         Audio?.Sync(host);
         Draw(host, screenshotPath, series?.Due(seconds));
@@ -113,7 +118,7 @@ public sealed class GameWindow : IDisposable
         while (series is { Waiting: true } && lingered < MaxPictureLinger && !Raylib.WindowShouldClose()
                && !(frames.HasValue && FramesDrawn >= frames.Value))
         {
-            lingered += Raylib.GetFrameTime();
+            lingered += FrameSeconds;
             Frame(host, null, null, series);
         }
     }

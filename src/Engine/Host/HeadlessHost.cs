@@ -8,7 +8,10 @@ namespace FreeKick.Engine;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public float FrameStep { get; set; } = 1f / 60f;
+    /// <summary>The step of a frame unless told otherwise: a 60 Hz display's.</summary>
+    public const float DefaultFrameStep = 1f / 60f;
+
+    public float FrameStep { get; set; } = DefaultFrameStep;
 
     public HeadlessHost(int width = 1280, int height = 720)
     {

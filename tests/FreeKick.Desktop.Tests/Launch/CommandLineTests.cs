@@ -8,7 +8,7 @@ public class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/fk", "--seed", "-42", "--language", "Spanish", "--frames", "120",
-            "--screenshot", "shot.png", "--screenshots", "pictures", "--autoplay", "quickmatch",
+            "--screenshot", "shot.png", "--screenshots", "pictures", "--autoplay", "quickmatch", "--fixed-step",
         });
 
         Assert.True(result.IsValid, result.Error);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal("pictures", o.Screenshots);
         Assert.Equal("quickmatch", o.Autoplay);
+        Assert.True(o.FixedStep);
         Assert.False(o.Headless);
         Assert.False(o.UiTest);
         Assert.True(CommandLine.Parse(new[] { "--ui-test" }).Options.UiTest);
@@ -33,6 +34,7 @@ public class CommandLineTests
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
         Assert.Null(o.Screenshot);
+        Assert.False(o.FixedStep);
         Assert.Null(o.Screenshots);
         Assert.False(o.Headless);
     }
@@ -71,6 +73,8 @@ public class CommandLineTests
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--fixed-step=1", "--fixed-step takes no value")]
+    [InlineData("--headless --fixed-step", "--fixed-step is for the window; --headless always runs at a fixed step")]
     [InlineData("--ui-test=1", "--ui-test takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--headless --screenshots pics", "--screenshots needs a window and cannot be used with --headless")]
