@@ -84,12 +84,7 @@ public sealed partial class Cup : TwoTeamGameMode
         for (int i = 0; i < Math.Min(Entrants, opponents.Count); i++) OpponentsList.Add(opponents[i]);
         CreateInitialFixtures();
 
-        // The full placement: the short one only moves what an earlier match placed, and the cup may be the run's first.
-        ModeScene.SetFirstKickPoint();
-        ModeScene.ShowScoreCamera();
-        ModeScene.HideEndScreens();
-        ListenOnce();
-        ClearScoring();
+        OpenMatch();
         IsPlayerInversed = false;
         // The entry ticket was paid just before: stored now, a cup left early or a closed game keeps it spent.
         PlayerManager.Instance.SavePlayer();

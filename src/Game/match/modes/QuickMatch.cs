@@ -11,11 +11,7 @@ public sealed class QuickMatch : TwoTeamGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
-        ModeScene.SetFirstKickPoint();
-        ModeScene.ShowScoreCamera();
-        ModeScene.HideEndScreens();
-        ListenOnce();
-        ClearScoring();
+        OpenMatch();
         DecideFirstKicker();
     }
 

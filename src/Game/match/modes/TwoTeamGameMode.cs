@@ -158,6 +158,20 @@ public abstract class TwoTeamGameMode : IGameMode
         }
     }
 
+    /// <summary>
+    /// What every match of two sides does as it opens: the full kick-point placement (the short one only moves
+    /// what an earlier match placed, and this may be the run's first match), the score display, no end screen,
+    /// the mode's listeners and clean scoring arrays.
+    /// </summary>
+    protected void OpenMatch()
+    {
+        ModeScene.SetFirstKickPoint();
+        ModeScene.ShowScoreCamera();
+        ModeScene.HideEndScreens();
+        ListenOnce();
+        ClearScoring();
+    }
+
     /// <summary>Subscribes the curl and fade handlers the first time a match of this mode starts; they stay for the run.</summary>
     protected void ListenOnce()
     {

@@ -13,12 +13,7 @@ public sealed class RankedMatch : TwoTeamGameMode
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
-        // The full placement: the short one only moves what an earlier match placed, and this may be the run's first.
-        ModeScene.SetFirstKickPoint();
-        ModeScene.ShowScoreCamera();
-        ModeScene.HideEndScreens();
-        ListenOnce();
-        ClearScoring();
+        OpenMatch();
         DecideFirstKicker();
     }
 
