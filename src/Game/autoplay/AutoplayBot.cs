@@ -31,6 +31,9 @@ public sealed partial class AutoplayBot
     private const int MinDiveWait = 10;
     private const int MaxDiveWait = 60;
 
+    /// <summary>Frames the bot looks at the bracket before playing on, as a player reads the new pairings.</summary>
+    private const int BracketReadingWait = 60;
+
     private readonly GameSceneParts _parts;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
@@ -163,6 +166,7 @@ public sealed partial class AutoplayBot
         AimState => _random.Range(MinAimWait, MaxAimWait),
         KickState => _random.Range(MinPowerWait, MaxPowerWait),
         GKState => _random.Range(MinDiveWait, MaxDiveWait),
+        CupBracketState => BracketReadingWait,
         _ => AfterTap,
     };
 

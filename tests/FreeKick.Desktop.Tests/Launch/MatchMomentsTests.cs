@@ -116,14 +116,14 @@ public class MatchMomentsTests
             parts.Fader.sprite.Enabled ? parts.Fader.sprite.Color.A : 0f);
     }
 
-    /// <summary>The game as the launcher starts it, on a fresh data folder with seed 7, and the bot for a mode.</summary>
+    /// <summary>The game as the launcher starts it, on a fresh data folder (seed 5 for a cup, which it wins round by round; else 7), and the bot for a mode.</summary>
     private static void WithMatch(GameModeType mode, Action<HeadlessHost, GameSceneParts, AutoplayBot> run)
     {
         string dir = BuiltGame.NewTempFolder();
         Log.EchoToConsole = false;
         try
         {
-            GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = 7 });
+            GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = mode == GameModeType.Cup ? 5 : 7 });
             var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
             var parts = GameSceneBuilder.Build(host);
             run(host, parts, new AutoplayBot(parts, mode));
