@@ -7,14 +7,15 @@ namespace FreeKick.Desktop;
 /// What a player sees now, named for a picture: the game's state (AimState, KickState, GKState, ...), the
 /// menu panel while the menus show (Panel_MainMenu, ...), "Goal" from a goal until its play ends, and
 /// "Paused" under the pause screen (instead of the state it covers), the cup's bracket once for each round
-/// it shows ("Panel_Cup-QuarterFinal", ...) and "CupEnd" under the end-of-cup card. Nothing is ready while
-/// the screen is fading to or from black.
+/// it shows ("Panel_Cup-QuarterFinal", ...), "CupEnd" under the end-of-cup card and "PracticeEnd" under the
+/// practice's end screen. Nothing is ready while the screen is fading to or from black.
 /// </summary>
 public sealed class MatchMoments
 {
     public const string GoalName = "Goal";
     public const string PausedName = "Paused";
     public const string CupEndName = "CupEnd";
+    public const string PracticeEndName = "PracticeEnd";
 
     /// <summary>Seconds a state is left to settle: its camera glides and its widgets show in about half a second.</summary>
     public const float SettleSeconds = 0.6f;
@@ -62,6 +63,7 @@ public sealed class MatchMoments
         if (_parts.CameraMenu.IsActive && panels.CurrentPanelName != PanelManager.NoPanel)
             moments.Add(new ShotMoment(PanelName(panels.CurrentPanelName), 0f, clear && !panels.IsTransitioning));
         if (_parts.Menus.Cup?.IsShowingEndOfCup == true) moments.Add(new ShotMoment(CupEndName, SettleSeconds, clear));
+        if (_parts.Match.Screen_EndSkilledFKMode.ActiveSelf) moments.Add(new ShotMoment(PracticeEndName, SettleSeconds, clear));
         if (_goalOnScreen) moments.Add(new ShotMoment(GoalName, GoalSettleSeconds));
         return moments;
     }

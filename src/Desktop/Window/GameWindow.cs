@@ -66,7 +66,7 @@ public sealed class GameWindow : IDisposable
     private float FrameSeconds => FixedStep ?? Raylib.GetFrameTime();
 
     /// <summary>Seconds the window stays open after the game quit, for pictures of what it shows to settle.</summary>
-    public const float MaxPictureLinger = 1f;
+    public const float MaxPictureLinger = 2f;
 
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves

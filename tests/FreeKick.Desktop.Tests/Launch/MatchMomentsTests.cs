@@ -61,6 +61,18 @@ public class MatchMomentsTests
     }
 
     [Fact]
+    public void APracticeIsPicturedUnderItsOwnEndScreen()
+    {
+        var pictures = new List<Picture>();
+        WithMatch(GameModeType.PracticeMode, (host, parts, bot) => pictures = PlayAndPicture(host, parts, bot));
+
+        var names = pictures.Select(p => p.Name).ToList();
+        Assert.Contains("AimState", names);
+        Assert.True(names.Contains(MatchMoments.PracticeEndName), "no picture of the end screen; taken: " + string.Join(", ", names));
+        Assert.DoesNotContain("EndMatchState", names);
+    }
+
+    [Fact]
     public void UnderThePauseScreenOnlyThePauseIsShown()
     {
         WithMatch(GameModeType.QuickMatch, (host, parts, bot) =>
