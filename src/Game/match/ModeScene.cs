@@ -56,7 +56,16 @@ public static class ModeScene
     }
 
     /// <summary>Shows or hides the practice's end screen.</summary>
-    public static void ShowPracticeEndScreen(bool show) => GameScene.Show(GameObjectPool.Instance?.Screen_EndSkilledFKMode, show);
+    /// <summary>
+    /// Shows or hides the practice's end screen; the match's pause button goes while it shows, as it does
+    /// under the other end screens, since there is no play left to pause.
+    /// </summary>
+    public static void ShowPracticeEndScreen(bool show)
+    {
+        var pool = GameObjectPool.Instance;
+        GameScene.Show(pool?.Screen_EndSkilledFKMode, show);
+        GameScene.Show(pool?.View_HUD?.btn_Pause?.GameObject, !show);
+    }
 
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
     public static void ResetAimCamera() => GameObjectPool.Instance?.AimCameraScript?.Reset();

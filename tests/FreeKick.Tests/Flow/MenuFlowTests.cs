@@ -159,12 +159,15 @@ public class MenuFlowTests
         Assert.True(f.Parts.Match.Screen_EndSkilledFKMode.ActiveSelf);
         Assert.False(f.Parts.Match.Screen_EndCupMatch.ActiveSelf);
         Assert.Equal("Score: " + ((PracticeMode)d.Mode).score, f.Parts.Match.View_EndSkilledFKMode.text_Score.Text);
+        var pause = d.Pool.View_HUD.btn_Pause.GameObject;
+        Assert.False(pause.ActiveSelf, "the pause button stays under the end screen");
 
         f.Tap(f.Parts.Match.btn_PracticeMenu);
         d.Settle();
 
         Assert.IsType<MenuState>(d.State);
         Assert.False(f.Parts.Match.Screen_EndSkilledFKMode.ActiveSelf);
+        Assert.True(pause.ActiveSelf, "the next match would have no pause button");
         Assert.Equal("Panel_ModeSelection", f.Parts.MenuPanels.CurrentPanelName);
         Assert.Equal(1, ((PracticeMode)d.Mode).numKicks);
     }
