@@ -4,7 +4,8 @@ namespace FreeKick.Game;
 
 // How each mode ends: the quick match, the practice and the ranked match on their end screens; a cup match's
 // end screen leads back to the bracket, whose Play button starts the next round, until the cup has ended and
-// its card has been tapped away.
+// its card has been tapped away. The quick match and the practice end the run there; after the cup and the
+// ranked match the bot goes on to the ranking (AutoplayBot.Ranking.cs).
 public sealed partial class AutoplayBot
 {
     private int _cupMatches;
@@ -16,8 +17,8 @@ public sealed partial class AutoplayBot
     /// <summary>Frames the bot looks at the end-of-cup card before tapping it away, as a player reads it.</summary>
     private const int CardReadingWait = 90;
 
-    /// <summary>The quick match, practice or ranked match is over and its end screen is up: the run is done.</summary>
-    private bool TryFinishOnEndScreen()
+    /// <summary>The quick match, practice or ranked match is over and its end screen is up: its end line.</summary>
+    private bool TryEndOnEndScreen()
     {
         var manager = MatchManager.Instance;
         var mode = manager.CurrentGameMode;
@@ -33,7 +34,7 @@ public sealed partial class AutoplayBot
                 return true;
             case GameModeType.RankedMatch when screens.Screen_EndRankedMatch.ActiveSelf && ended:
                 int points = RankedMatch.PointsFor(((TwoTeamGameMode)mode).win);
-                Finish(0, string.Format("Autoplay: the ranked match is over after {0} plays, {1} - {2}, ranked points {3:+0;-0}, now {4}",
+                EndMode(string.Format("Autoplay: the ranked match is over after {0} plays, {1} - {2}, ranked points {3:+0;-0}, now {4}",
                     _plays, goals[0], goals[1], points, PlayerManager.Instance.LocalPlayer?.Ranked ?? 0));
                 return true;
             default:
@@ -56,7 +57,7 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    /// <summary>On the bracket: Play for the next round, or, once the cup has ended, its card's OK and the end of the run.</summary>
+    /// <summary>On the bracket: Play for the next round, or, once the cup has ended, its card's OK and the cup's end line.</summary>
     private void ActOnBracket()
     {
         if (MatchManager.Instance.CurrentGameMode is not Cup cup) return;
@@ -83,7 +84,7 @@ public sealed partial class AutoplayBot
         // The card comes once the bracket is entered after the last match; it must have been seen and tapped away.
         if (!_cardTapped) return;
         var player = PlayerManager.Instance.LocalPlayer;
-        Finish(0, string.Format("Autoplay: the cup is over after {0} matches, medal {1}, champion {2}, tickets {3}",
+        EndMode(string.Format("Autoplay: the cup is over after {0} matches, medal {1}, champion {2}, tickets {3}",
             _cupMatches, cup.medal, cup.Champion?.Name ?? "none", player?.Tickets ?? 0));
     }
 }

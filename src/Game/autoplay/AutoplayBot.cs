@@ -8,9 +8,11 @@ namespace FreeKick.Game;
 /// Plays the game by itself through the same input as a player: before each frame it looks at what is on
 /// screen and, now and then, taps a point there (a menu button, the pitch, the ball, a dive collider, a
 /// popup's button) or types a name. It picks its waits and targets from the game's random source, so a
-/// seeded run plays the same every time. It is done when the chosen mode is over: a quick match, practice
-/// or ranked match on its end screen, a cup back on its bracket once the end-of-cup card has been seen.
-/// The menus' walk lives in AutoplayBot.Menus.cs, the end screens and the cup bracket in AutoplayBot.Ends.cs.
+/// seeded run plays the same every time. A quick match or practice is done on its end screen. A ranked
+/// match on its end screen, or a cup back on its bracket once the end-of-cup card has been seen, is over
+/// too, and the bot then goes to the ranking to find its place on the mode's board before it is done.
+/// The menus' walk lives in AutoplayBot.Menus.cs, the end screens and the cup bracket in AutoplayBot.Ends.cs,
+/// the way to the ranking in AutoplayBot.Ranking.cs.
 /// </summary>
 public sealed partial class AutoplayBot
 {
@@ -58,8 +60,16 @@ public sealed partial class AutoplayBot
     /// <summary>0 when the mode was played to its end, 1 when the bot gave up.</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Frames the whole run may take before the bot gives up: one match's worth, a cup's four.</summary>
-    public int FrameBudget => _mode == GameModeType.Cup ? MaxCupMatches * MaxFrames : MaxFrames;
+    /// <summary>
+    /// Frames the whole run may take before the bot gives up: one match's worth, a cup's four, and for the
+    /// cup and the ranked match the way to the ranking on top.
+    /// </summary>
+    public int FrameBudget => _mode switch
+    {
+        GameModeType.Cup => MaxCupMatches * MaxFrames + AfterModeFrames,
+        GameModeType.RankedMatch => MaxFrames + AfterModeFrames,
+        _ => MaxFrames,
+    };
 
     /// <summary>The modes the bot plays, by the names the command line gives them.</summary>
     public const string ModeNames = "quick, practice, cup or ranked";
@@ -110,12 +120,17 @@ public sealed partial class AutoplayBot
 
     private void Act(object state)
     {
-        if (TryFinishOnEndScreen()) return;
+        if (!_modeOver && TryEndOnEndScreen()) return;
         if (AnswerPopup()) return;
-        if (LeaveCupMatchEndScreen()) return;
+        if (!_modeOver && LeaveCupMatchEndScreen()) return;
         // An opponent search is under way behind the loading screen; it takes no taps.
         if (_parts.GameManager.IsShowingLoadingScreen || _parts.Loading.IsShown) return;
         if (_parts.MenuPanels.IsTransitioning) return;
+        if (_modeOver)
+        {
+            ActAfterMode(state);
+            return;
+        }
         switch (state)
         {
             case MenuState:
@@ -177,13 +192,14 @@ public sealed partial class AutoplayBot
         Log.Info("Autoplay: play " + _plays + " over, score " + goals[0] + " - " + goals[1] + ", next turn " + currentTeam);
     }
 
+    /// <summary>Ends the run with its exit code and, when there is one, a last line (an error line when it gave up).</summary>
     private void Finish(int exitCode, string line)
     {
         Finished = true;
         ExitCode = exitCode;
         MatchManager.onUpdateScore -= HandleonUpdateScore;
-        if (exitCode == 0) Log.Info(line);
-        else Log.Error(line);
+        if (line != null && exitCode == 0) Log.Info(line);
+        else if (line != null) Log.Error(line);
         Application.Quit();
     }
 

@@ -1,6 +1,8 @@
+using System.Globalization;
 using FreeKick.Engine;
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Tests.Online;
 using Microsoft.Data.Sqlite;
 using CupMode = FreeKick.Game.Cup;
 
@@ -12,12 +14,21 @@ public class AutoplayTests
     /// <summary>A seed whose cup the bot wins: four matches and the gold medal.</summary>
     private const int GoldCupSeed = 5;
 
-    /// <summary>A whole autoplay run on a fresh scene; gives the bot and the log's lines about the game.</summary>
-    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed, GameSceneFixture fixture = null)
+    /// <summary>
+    /// A whole autoplay run on a fresh scene; gives the bot and the log's lines about the game. A ranking
+    /// board given takes the place of the game's once the scene has started.
+    /// </summary>
+    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed, GameSceneFixture fixture = null, ILeaderboardScores ranking = null)
     {
         var f = fixture ?? new GameSceneFixture(seed: seed);
         try
         {
+            if (ranking != null)
+            {
+                // The game manager connects its own board in its first frame.
+                f.Host.Step();
+                PlayerManager.Instance.Leaderboard = ranking;
+            }
             var bot = new AutoplayBot(f.Parts, mode);
             for (int frame = 0; frame < bot.FrameBudget + 10 && !Application.QuitRequested; frame++)
             {
@@ -70,9 +81,9 @@ public class AutoplayTests
         var (bot, lines) = folder.Run(GameModeType.Cup, GoldCupSeed);
 
         Assert.Equal(0, bot.ExitCode);
-        var cup = (CupMode)MatchManager.Instance.ModeCup;
-        Assert.True(cup.HasCupEnded);
-        Assert.True(cup.IsChampion);
+        Assert.Single(lines, l => l.StartsWith("Autoplay: the cup is over after 4 matches, medal Gold, champion " + AutoplayBot.PlayerName + ", tickets"));
+        // Leaving the ended cup for the menus readies the next one.
+        Assert.False(((CupMode)MatchManager.Instance.ModeCup).HasCupEnded);
         // A fresh player has no ticket: the offer was accepted, then the cup card tapped again.
         Assert.Equal(new[]
         {
@@ -92,12 +103,18 @@ public class AutoplayTests
         Assert.Equal(0 + 1 - Constants.TICKETS_CUP_COST + CupMode.TICKETS_CUP_REWARD_GOLD, saved.Tickets);
         Assert.Equal(matches.Sum(HomeScore), saved.Skilled);
         Assert.Equal(new Dictionary<string, double> { [AutoplayBot.PlayerName] = CupMode.CupWinScore }, folder.Board(LeaderboardController.k_LeaderboardId_Cup));
+
+        // From the bracket to the menu and the Leaderboards, whose first board is the cup's: no choice is tapped.
+        Assert.Equal(new[] { "Autoplay: taps the bracket's Back button", "Autoplay: taps the Leaderboards button" }, WalkToRanking(lines, "Autoplay: the cup is over"));
+        Assert.Equal(folder.RankingLine(LeaderboardController.k_LeaderboardId_Cup), lines[^1]);
     }
 
     [Fact]
     public void ARankedRunSavesItsPointsAndScoreAndPutsThePointsOnTheRankedBoard()
     {
         using var folder = new DataFolder();
+        // Two players on the ranked board already: one above the player whatever the result, one below.
+        LocalServices.FillBoard(folder.DatabasePath, LeaderboardController.k_LeaderboardId_Ranked, new double[] { 30, -20 });
         var (bot, lines) = folder.Run(GameModeType.RankedMatch, 7);
 
         Assert.Equal(0, bot.ExitCode);
@@ -110,8 +127,32 @@ public class AutoplayTests
         Assert.Equal(Math.Max(0, points), saved.Ranked);
         Assert.Equal(goals[0], saved.Skilled);
         Assert.Equal(0, saved.Tickets);
-        Assert.Equal(new Dictionary<string, double> { [AutoplayBot.PlayerName] = points }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
+        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = points }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
         Assert.Empty(folder.Board(LeaderboardController.k_LeaderboardId_Cup));
+
+        // The ranked end screen's Menu leads to the online modes: two Back buttons to the main menu, then the ranked board.
+        Assert.Equal(new[]
+        {
+            "Autoplay: taps the ranked end screen's Menu button",
+            "Autoplay: taps the online modes' Back button",
+            "Autoplay: taps the mode selection's Back button",
+            "Autoplay: taps the Leaderboards button",
+            "Autoplay: taps the ranking's choice " + Strings.Get(StringsKeys.Ranking_RankedMatchButton),
+        }, WalkToRanking(lines, "Autoplay: the ranked match is over"));
+        Assert.Equal(folder.RankingLine(LeaderboardController.k_LeaderboardId_Ranked), lines[^1]);
+    }
+
+    [Theory]
+    [InlineData(true, 0, "Autoplay: the ranking \"Ranked_All_Time\" shows 0 rows, Autoplay is not on it")]
+    [InlineData(false, 1, "Autoplay: the ranking \"Ranked_All_Time\" showed no rows within 900 frames")]
+    public void ARankingThatAnswersWithNoRowsEndsTheRunAndOneThatNeverAnswersIsGivenUp(bool answers, int exitCode, string lastLine)
+    {
+        var (bot, lines) = Run(GameModeType.RankedMatch, 7, ranking: new FixedRanking(answers));
+
+        Assert.True(bot.Finished);
+        Assert.Equal(exitCode, bot.ExitCode);
+        Assert.Single(lines, l => l.StartsWith("Autoplay: the ranked match is over after"));
+        Assert.Equal(lastLine, lines[^1]);
     }
 
     [Theory]
@@ -129,6 +170,19 @@ public class AutoplayTests
 
     private static string WithoutPoint(string line) => line[..line.LastIndexOf(" at (", StringComparison.Ordinal)];
 
+    /// <summary>The bot's taps after the mode's end line, without their points.</summary>
+    private static string[] WalkToRanking(List<string> lines, string endLine) =>
+        lines.SkipWhile(l => !l.StartsWith(endLine)).Where(l => l.StartsWith("Autoplay: taps ")).Select(WithoutPoint).ToArray();
+
+    /// <summary>A ranking board that answers every request at once with no entries, or never answers.</summary>
+    private sealed class FixedRanking(bool answers) : ILeaderboardScores
+    {
+        public void GetScores(string leaderboardId, Action<IReadOnlyList<RankingEntry>> onPage)
+        {
+            if (answers) onPage(Array.Empty<RankingEntry>());
+        }
+    }
+
     // "Autoplay: cup match 1 (RoundOf8) is over after 6 plays, 30 - 10, won"
     private static int HomeScore(string line) => int.Parse(line.Split(", ")[1].Split(" - ")[0]);
 
@@ -138,6 +192,8 @@ public class AutoplayTests
         private readonly string _path = Path.Combine(Path.GetTempPath(), "freekick-autoplay-" + Guid.NewGuid().ToString("N"));
 
         public DataFolder() => Directory.CreateDirectory(_path);
+
+        public string DatabasePath => Path.Combine(_path, LocalServicesOptions.DatabaseFileName);
 
         public (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed)
         {
@@ -157,7 +213,7 @@ public class AutoplayTests
         /// <summary>The scores of one board in the database file, by player name.</summary>
         public Dictionary<string, double> Board(string boardId)
         {
-            using var connection = new SqliteConnection("Data Source=" + Path.Combine(_path, LocalServicesOptions.DatabaseFileName) + ";Mode=ReadOnly");
+            using var connection = new SqliteConnection("Data Source=" + DatabasePath + ";Mode=ReadOnly");
             connection.Open();
             using var command = connection.CreateCommand();
             command.CommandText = "SELECT p.name, s.score FROM leaderboard_scores s JOIN players p ON p.id = s.player_id WHERE s.leaderboard_id = $board";
@@ -166,6 +222,16 @@ public class AutoplayTests
             using var reader = command.ExecuteReader();
             while (reader.Read()) scores[reader.GetString(0)] = reader.GetDouble(1);
             return scores;
+        }
+
+        /// <summary>The bot's ranking line as the board in the database file makes it: its rows best first, the player's place and score.</summary>
+        public string RankingLine(string boardId)
+        {
+            var rows = Board(boardId).OrderByDescending(e => e.Value).ToList();
+            int index = rows.FindIndex(e => e.Key == AutoplayBot.PlayerName);
+            Assert.True(index >= 0, "the player is not on the board " + boardId);
+            return string.Format(CultureInfo.InvariantCulture, "Autoplay: the ranking \"{0}\" shows {1} {2}, {3} at position {4} with {5}",
+                boardId, rows.Count, rows.Count == 1 ? "row" : "rows", AutoplayBot.PlayerName, index + 1, rows[index].Value);
         }
 
         public void Dispose()
