@@ -15,10 +15,14 @@ public static class AimingBuilder
     public const float PowerAcceleration = 2.5f;
     public const float PowerLimitOffset = 0.5f;
 
-    /// <summary>Where the power bar hangs in the kick camera's view (its frame: x right, y up, z ahead), its top clear of the score panel.</summary>
-    public static readonly Vector3 PowerBarOffset = new(0.34f, -0.05f, 1f);
-    private const float PowerBarHeight = 0.3f;
-    private const float PowerBarWidth = 0.035f;
+    /// <summary>
+    /// Where the power bar hangs in the kick camera's view (its frame: x right, y up, z ahead): half a metre
+    /// ahead, near enough that the low camera never sees the pitch in front of its lower end, and low enough
+    /// that its top is clear of the opponent's score panel.
+    /// </summary>
+    public static readonly Vector3 PowerBarOffset = new(0.17f, -0.005f, 0.5f);
+    public const float PowerBarHeight = 0.11f;
+    private const float PowerBarWidth = 0.0175f;
 
     /// <summary>Where the dive marker waits out of sight.</summary>
     public static readonly Vector3 TargetAway = new(50f, 0f, 0f);
@@ -38,7 +42,7 @@ public static class AimingBuilder
     public static PrgBarPower PowerBar(Scene scene, Camera kickCamera)
     {
         var go = SceneParts.Object(scene, PowerBarName, kickCamera.Transform, PowerBarOffset, Layers.KickHud);
-        var frame = SceneParts.Visual(scene, "Frame", go.Transform, PrimitiveShape.Cube, new Vector3(0f, 0f, 0.002f),
+        var frame = SceneParts.Visual(scene, "Frame", go.Transform, PrimitiveShape.Cube, new Vector3(0f, 0f, 0.001f),
             new Vector3(PowerBarWidth * 1.3f, PowerBarHeight * 1.05f, 0.001f), new Color4(0.1f, 0.1f, 0.1f, 0.8f), Layers.KickHud);
         frame.Lit = false;
         var fill = SceneParts.Visual(scene, "Fill", go.Transform, PrimitiveShape.Cube, Vector3.Zero,
