@@ -7,7 +7,8 @@ namespace FreeKick.Desktop;
 /// What a player sees now, named for a picture: the game's state (AimState, KickState, GKState, ...), the
 /// menu panel while the menus show (Panel_MainMenu, ...), "Goal" from a goal until its play ends, and
 /// "Paused" under the pause screen (instead of the state it covers), the cup's bracket once for each round
-/// it shows ("Panel_Cup-QuarterFinal", ...), "CupEnd" under the end-of-cup card and "PracticeEnd" under the
+/// it shows ("Panel_Cup-QuarterFinal", ...), the ranking once for each board it has shown the rows of
+/// ("Panel_Ranking-cup"), "CupEnd" under the end-of-cup card and "PracticeEnd" under the
 /// practice's end screen. Nothing is ready while the screen is fading to or from black.
 /// </summary>
 public sealed class MatchMoments
@@ -61,16 +62,25 @@ public sealed class MatchMoments
         var panels = _parts.MenuPanels;
         // The menus' panel stays current under a match; it shows only through the menu camera.
         if (_parts.CameraMenu.IsActive && panels.CurrentPanelName != PanelManager.NoPanel)
-            moments.Add(new ShotMoment(PanelName(panels.CurrentPanelName), 0f, clear && !panels.IsTransitioning));
+            moments.Add(new ShotMoment(PanelName(panels.CurrentPanelName), 0f, clear && !panels.IsTransitioning && PanelFilled(panels.CurrentPanelName)));
         if (_parts.Menus.Cup?.IsShowingEndOfCup == true) moments.Add(new ShotMoment(CupEndName, SettleSeconds, clear));
         if (_parts.Match.Screen_EndSkilledFKMode.ActiveSelf) moments.Add(new ShotMoment(PracticeEndName, SettleSeconds, clear));
         if (_goalOnScreen) moments.Add(new ShotMoment(GoalName, GoalSettleSeconds));
         return moments;
     }
 
-    // The bracket fills in as the cup goes on: each round it shows gets a picture of its own.
-    private static string PanelName(string panel) =>
-        panel == MenuPanelNames.Cup && MatchManager.Instance?.CurrentGameMode is Cup cup ? panel + "-" + cup.CurrentRound : panel;
+    // The bracket fills in as the cup goes on: each round it shows gets a picture of its own; so does each
+    // board the ranking shows.
+    private string PanelName(string panel)
+    {
+        if (panel == MenuPanelNames.Cup && MatchManager.Instance?.CurrentGameMode is Cup cup) return panel + "-" + cup.CurrentRound;
+        if (panel == MenuPanelNames.Ranking && _parts.Menus.Ranking != null) return panel + "-" + _parts.Menus.Ranking.SelectedMode();
+        return panel;
+    }
+
+    // The ranking is pictured once its board has answered, with the rows it holds.
+    private bool PanelFilled(string panel) =>
+        panel != MenuPanelNames.Ranking || _parts.Menus.Ranking is not { } ranking || !ranking.IsWaitingForAnswer;
 
     private ShotMoment StateMoment(object state, bool clear)
     {

@@ -13,7 +13,7 @@ namespace FreeKick.Desktop.Tests;
 public class MatchMomentsTests
 {
     /// <summary>What the game showed on the frame a picture was due.</summary>
-    private sealed record Picture(string Name, object State, float Power, bool Struck, bool DiveChosen, bool BonusFlying, float Fade);
+    private sealed record Picture(string Name, object State, float Power, bool Struck, bool DiveChosen, bool BonusFlying, float Fade, int RankingRows);
 
     [Fact]
     public void AWholeQuickMatchIsPicturedStateByStateWithItsGoalAndEndScreen()
@@ -58,6 +58,9 @@ public class MatchMomentsTests
             Assert.True(names.Contains(MenuPanelNames.Cup + "-" + round), $"no picture of the bracket at {round}; taken: {string.Join(", ", names)}");
         Assert.Contains(MatchMoments.CupEndName, names);
         Assert.True(names.IndexOf(MenuPanelNames.Cup + "-" + rounds[0]) < names.IndexOf(MatchMoments.CupEndName));
+        // The bot then looks up its place: the cup board is pictured once its rows have come.
+        Assert.Equal(MenuPanelNames.Ranking + "-" + Player.Mode.cup, names[^1]);
+        Assert.True(pictures[^1].RankingRows > 0, "the ranking was pictured before its rows came");
     }
 
     [Fact]
@@ -125,7 +128,8 @@ public class MatchMomentsTests
             state is KickState { touchedScreen: true },
             state is GKState { touchedScreen: true } && pool.Target.Transform.Position != GKState.TargetOutOfSight,
             parts.Match.View_Score.text_Bonus.GameObject.ActiveSelf,
-            parts.Fader.sprite.Enabled ? parts.Fader.sprite.Color.A : 0f);
+            parts.Fader.sprite.Enabled ? parts.Fader.sprite.Color.A : 0f,
+            parts.Menus.Ranking._scroll.Items.Count);
     }
 
     /// <summary>The game as the launcher starts it, on a fresh data folder (seed 5 for a cup, which it wins round by round; else 7), and the bot for a mode.</summary>
