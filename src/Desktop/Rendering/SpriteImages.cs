@@ -57,6 +57,8 @@ public static class SpriteImages
         ["refresh"] = p => MathF.Min(Sdf.Intersect(Sdf.Ring(p, Vector2.Zero, 0.55f, 0.11f), -Sdf.Box(p, new(0.45f, 0.45f), new(0.4f, 0.4f))),
             Sdf.Polygon(p, new(0.25f, 0.8f), new(0.25f, 0.25f), new(0.72f, 0.52f))),
         ["lock"] = p => MathF.Min(Sdf.Box(p, new(0, -0.3f), new(0.55f, 0.42f), 0.08f), Sdf.Intersect(Sdf.Ring(p, new(0, 0.15f), 0.35f, 0.09f), -p.Y + 0.1f)),
+        ["device"] = p => Sdf.Union(Sdf.Cut(Sdf.Box(p, new(0, 0.18f), new(0.8f, 0.5f), 0.08f), Sdf.Box(p, new(0, 0.2f), new(0.64f, 0.35f), 0.03f)),
+            Sdf.Box(p, new(0, -0.47f), new(0.1f, 0.16f)), Sdf.Box(p, new(0, -0.66f), new(0.4f, 0.07f), 0.03f)),
         ["glove"] = p => Sdf.Union(Sdf.Box(p, new(0, -0.2f), new(0.42f, 0.45f), 0.2f), Sdf.Segment(p, new(-0.3f, 0.1f), new(-0.3f, 0.7f), 0.11f),
             Sdf.Segment(p, new(-0.05f, 0.15f), new(-0.05f, 0.8f), 0.11f), Sdf.Segment(p, new(0.2f, 0.15f), new(0.2f, 0.75f), 0.11f),
             Sdf.Segment(p, new(0.4f, -0.1f), new(0.7f, 0.3f), 0.11f), Sdf.Box(p, new(0, -0.75f), new(0.35f, 0.1f), 0.03f)),

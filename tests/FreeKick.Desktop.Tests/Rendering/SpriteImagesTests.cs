@@ -9,6 +9,21 @@ public class SpriteImagesTests
             .Concat(SpriteImages.IconNames.Select(n => "icon:" + n))
             .Select(n => new object[] { n });
 
+    /// <summary>Every icon the game's screens name ("icon:..." in its code) has a drawing; a missing one shows as a flat box.</summary>
+    [Fact]
+    public void EveryIconTheGameNamesIsDrawn()
+    {
+        // src/Desktop/bin/<configuration>/<framework>/FreeKick.dll: four folders up is src.
+        var src = new FileInfo(BuiltGame.DllPath).Directory!.Parent!.Parent!.Parent!.Parent!;
+        string gameSource = Path.Combine(src.FullName, "Game");
+        var named = Directory.EnumerateFiles(gameSource, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"(icon:[A-Za-z_]+)\"").Select(m => m.Groups[1].Value))
+            .Distinct().ToList();
+
+        Assert.Contains("icon:play", named);
+        Assert.All(named, icon => Assert.True(SpriteImages.TryCreate(icon, out _, out var error), error));
+    }
+
     [Theory]
     [MemberData(nameof(AllSprites))]
     public void EverySpritePaintsAShapeWithClearSurroundings(string name)
