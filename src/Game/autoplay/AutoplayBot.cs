@@ -36,6 +36,9 @@ public sealed partial class AutoplayBot
     /// <summary>Frames the bot looks at the bracket before playing on, as a player reads the new pairings.</summary>
     private const int BracketReadingWait = 60;
 
+    /// <summary>Frames the bot looks at an end-of-match screen before going on, as a player reads the result.</summary>
+    private const int EndScreenReadingWait = 60;
+
     private readonly GameSceneParts _parts;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
@@ -182,6 +185,7 @@ public sealed partial class AutoplayBot
         KickState => _random.Range(MinPowerWait, MaxPowerWait),
         GKState => _random.Range(MinDiveWait, MaxDiveWait),
         CupBracketState => BracketReadingWait,
+        EndMatchState => EndScreenReadingWait,
         _ => AfterTap,
     };
 
