@@ -25,6 +25,7 @@ public sealed partial class AutoplayBot
     private int _askedAtFrame;
     private float _askedAtTime;
     private bool _rankingRead;
+    private bool _endScreenRead;
 
     /// <summary>The mode is over: its end line, then the walk to the ranking instead of the end of the run.</summary>
     private void EndMode(string line)
@@ -38,6 +39,13 @@ public sealed partial class AutoplayBot
         var menus = _parts.Menus;
         if (state is EndMatchState && _parts.Match.Screen_EndRankedMatch.ActiveSelf)
         {
+            // The screen comes as the fade clears, after the state began: the result is read from then on.
+            if (!_endScreenRead)
+            {
+                _endScreenRead = true;
+                _wait = EndScreenReadingWait;
+                return;
+            }
             TapButton(_parts.Match.btn_RankedMenu, "the ranked end screen's Menu button");
             return;
         }

@@ -185,7 +185,6 @@ public sealed partial class AutoplayBot
         KickState => _random.Range(MinPowerWait, MaxPowerWait),
         GKState => _random.Range(MinDiveWait, MaxDiveWait),
         CupBracketState => BracketReadingWait,
-        EndMatchState => EndScreenReadingWait,
         _ => AfterTap,
     };
 

@@ -64,6 +64,19 @@ public class MatchMomentsTests
     }
 
     [Fact]
+    public void ARankedMatchIsPicturedUnderItsEndScreenAndThenOnItsBoard()
+    {
+        var pictures = new List<Picture>();
+        WithMatch(GameModeType.RankedMatch, (host, parts, bot) => pictures = PlayAndPicture(host, parts, bot, bot.FrameBudget + 1));
+
+        var names = pictures.Select(p => p.Name).ToList();
+        Assert.Contains("EndMatchState", names);
+        Assert.Equal(MenuPanelNames.Ranking + "-" + Player.Mode.ranked, names[^1]);
+        Assert.True(pictures[^1].RankingRows > 0, "the ranked board was pictured before its rows came");
+        Assert.True(names.IndexOf("EndMatchState") < names.Count - 1);
+    }
+
+    [Fact]
     public void APracticeIsPicturedUnderItsOwnEndScreen()
     {
         var pictures = new List<Picture>();
