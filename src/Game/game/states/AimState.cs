@@ -1,11 +1,10 @@
 using System.Numerics;
 using FreeKick.Engine;
-using TavlenFramework;
 
 namespace FreeKick.Game;
 
 /// <summary>The player aims: the arrow sweeps until a tap on the pitch fixes its direction.</summary>
-public sealed class AimState : GameState<GameManager>
+public sealed class AimState : SingleTapState
 {
     /// <summary>Seconds the aim camera takes to glide to the kick camera, and the wait before the kick state.</summary>
     public const float GlideSeconds = 0.5f;
@@ -16,9 +15,6 @@ public sealed class AimState : GameState<GameManager>
 
     /// <summary>Forgets the state's fields (a new scene, tests).</summary>
     public static void ResetInstance() => _instance = null;
-
-    /// <summary>The tap that ends aiming has come.</summary>
-    public bool touchedScreen;
 
     private AimState() { }
 
@@ -54,18 +50,8 @@ public sealed class AimState : GameState<GameManager>
         if (!touchedScreen) GameScene.Pool?.Arrow?.Rotate(timeElapsed, Vector3.Zero);
     }
 
-    public override void OnFixedUpdate(GameManager entity) { }
-
-    public override bool OnMessage(GameManager entity, Telegram msg)
+    protected override bool TakeTap(GameManager entity)
     {
-        if (msg.Message == nameof(Messages.QuitGame))
-        {
-            entity.Pause();
-            return true;
-        }
-        if (msg.Message != nameof(Messages.MouseButtonDown)) return false;
-        if (touchedScreen) return true;
-        touchedScreen = true;
         var pool = GameScene.Pool;
         pool?.Arrow?.Show(false);
         if (pool?.KickCamera != null) pool.AimCameraScript?.InterpolateTo(pool.KickCamera.GameObject, GlideSeconds, true);

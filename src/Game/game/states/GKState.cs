@@ -1,11 +1,10 @@
 using System.Numerics;
 using FreeKick.Engine;
-using TavlenFramework;
 
 namespace FreeKick.Game;
 
 /// <summary>The player keeps goal: a tap on a dive collider picks the dive.</summary>
-public sealed class GKState : GameState<GameManager>
+public sealed class GKState : SingleTapState
 {
     /// <summary>Seconds from the chosen dive to the opponent's run-up.</summary>
     public const float DiveChosenSeconds = 0.5f;
@@ -28,9 +27,6 @@ public sealed class GKState : GameState<GameManager>
 
     /// <summary>Forgets the state's fields (a new scene, tests).</summary>
     public static void ResetInstance() => _instance = null;
-
-    /// <summary>A tap has hit a dive collider.</summary>
-    public bool touchedScreen;
 
     private GKState() { }
 
@@ -63,22 +59,10 @@ public sealed class GKState : GameState<GameManager>
         pool?.PlayersBarrier?.Show(true);
     }
 
-    public override void OnExecute(GameManager entity, float timeElapsed) { }
-
-    public override void OnFixedUpdate(GameManager entity) { }
-
-    public override bool OnMessage(GameManager entity, Telegram msg)
+    protected override bool TakeTap(GameManager entity)
     {
-        if (msg.Message == nameof(Messages.QuitGame))
-        {
-            entity.Pause();
-            return true;
-        }
-        if (msg.Message != nameof(Messages.MouseButtonDown)) return false;
-        if (touchedScreen) return true;
-        touchedScreen = true;
-        if (TapHitsDiveCollider(entity, out var hit)) ChooseDive(entity, hit);
-        else touchedScreen = false;
+        if (!TapHitsDiveCollider(entity, out var hit)) return false;
+        ChooseDive(entity, hit);
         return true;
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using FreeKick.Engine;
-using TavlenFramework;
 
 namespace FreeKick.Game;
 
 /// <summary>The power bar runs; a tap on the ball fixes the point struck and the power.</summary>
-public sealed class KickState : GameState<GameManager>
+public sealed class KickState : SingleTapState
 {
     /// <summary>Seconds the kick camera takes to glide to the watching camera, and the wait before the kick.</summary>
     public const float GlideSeconds = 0.5f;
@@ -24,9 +23,6 @@ public sealed class KickState : GameState<GameManager>
 
     /// <summary>The kick camera, taken from the scene on entry.</summary>
     public Camera Camera_Kick;
-
-    /// <summary>A tap has hit the ball.</summary>
-    public bool touchedScreen;
 
     private KickState() { }
 
@@ -57,22 +53,10 @@ public sealed class KickState : GameState<GameManager>
         GameScene.Pool?.SoccerBall?.SetNormalRadius();
     }
 
-    public override void OnExecute(GameManager entity, float timeElapsed) { }
-
-    public override void OnFixedUpdate(GameManager entity) { }
-
-    public override bool OnMessage(GameManager entity, Telegram msg)
+    protected override bool TakeTap(GameManager entity)
     {
-        if (msg.Message == nameof(Messages.QuitGame))
-        {
-            entity.Pause();
-            return true;
-        }
-        if (msg.Message != nameof(Messages.MouseButtonDown)) return false;
-        if (touchedScreen) return true;
-        touchedScreen = true;
-        if (TapHitsBall(entity, out Vector3 hitPoint)) TakeKick(entity, hitPoint);
-        else touchedScreen = false;
+        if (!TapHitsBall(entity, out Vector3 hitPoint)) return false;
+        TakeKick(entity, hitPoint);
         return true;
     }
 
