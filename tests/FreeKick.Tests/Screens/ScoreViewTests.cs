@@ -117,9 +117,10 @@ public sealed class ScoreViewTests
     }
 
     [Fact]
-    public void PracticeLeavesTheDisplayAsItWas()
+    public void APracticeShowsThePlayersCardAloneAndTheNextMatchBothCards()
     {
         using var rig = new ScreensRig();
+        rig.Player.SetName("Striker");
         rig.StartQuickMatch(Teams.TeamA, name: "Keeper");
         var view = rig.Match.View_Score;
         // The type is taken even when the practice finds no opponent to start with.
@@ -128,6 +129,12 @@ public sealed class ScoreViewTests
 
         view.OnStartMatch();
 
+        Assert.False(view.card_02.ActiveSelf, "the last opponent's card stays up in a practice");
+        Assert.Equal("Striker", view.text_Name_01.Text);
+        Assert.Equal("0", view.score_01.Text);
+
+        rig.StartQuickMatch(Teams.TeamA, name: "Keeper");
+        Assert.True(view.card_02.ActiveSelf, "the opponent's card does not come back for a match");
         Assert.Equal("Keeper", view.text_Name_02.Text);
     }
 

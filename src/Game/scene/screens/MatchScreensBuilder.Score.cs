@@ -50,6 +50,7 @@ public static partial class MatchScreensBuilder
             ScoreBoard_Player01 = board,
             text_Bonus = bonus,
             CameraHUD = m.CameraScoreDefault,
+            card_02 = two.Card,
         });
     }
 
@@ -61,6 +62,7 @@ public static partial class MatchScreensBuilder
         public AnimatedSprite LevelBar;
         public ProgressBar CurlBar;
         public TurnIcon Turn;
+        public GameObject Card;
     }
 
     /// <summary>
@@ -76,7 +78,7 @@ public static partial class MatchScreensBuilder
         var t = card.Transform;
         float s = left ? 1f : -1f;
         float outer = -CardWidth / 2f + 16f;
-        var side = new SideCard();
+        var side = new SideCard { Card = card.GameObject };
 
         side.Flag = ScreenStyle.CreateFlag(t, "flag" + suffix, 26f, new Vector3(s * (outer + 20f), 31f, 0f));
         side.Name = ScreenStyle.CreateTitle(t, "text_Name" + suffix, "", 19, new Vector3(s * (outer + 48f), 31f, 0f), ScreenStyle.Text);

@@ -37,6 +37,9 @@ public sealed class ScoreView_Default : Behaviour
     public ScoreBoard ScoreBoard_Player01;
     public Label text_Bonus;
 
+    /// <summary>The opponent's card: a practice has no opponent, so it shows the player's card alone.</summary>
+    public GameObject card_02;
+
     /// <summary>The camera that draws this display; the bonus number is placed on its screen.</summary>
     public Camera CameraHUD;
 
@@ -79,17 +82,21 @@ public sealed class ScoreView_Default : Behaviour
     public void OnStartMatch()
     {
         var manager = MatchManager.Instance;
-        if (manager.CurrentGameModeType == GameModeType.PracticeMode) return;
         var mode = manager.CurrentGameMode;
         var player = PlayerManager.Instance.LocalPlayer;
-        var opponent = mode?.CurrentOpponent;
+        bool practice = manager.CurrentGameModeType == GameModeType.PracticeMode;
+        card_02?.SetActive(!practice);
 
         SetText(text_Name_01, TavlenHelper.TruncName(player?.PlayerName ?? "", Constants.MAX_NAME_LENGTH));
-        SetText(text_Name_02, TavlenHelper.TruncName(opponent?.Name ?? "", Constants.MAX_NAME_LENGTH));
         flag_01?.SetFlag(player?.Flag ?? 0);
-        flag_02?.SetFlag(opponent?.Country ?? 0);
         ShowLevel(level_01, ps_LevelBar_01, player?.Level ?? 1f);
-        ShowLevel(level_02, ps_LevelBar_02, opponent?.Level ?? 1f);
+        if (!practice)
+        {
+            var opponent = mode?.CurrentOpponent;
+            SetText(text_Name_02, TavlenHelper.TruncName(opponent?.Name ?? "", Constants.MAX_NAME_LENGTH));
+            flag_02?.SetFlag(opponent?.Country ?? 0);
+            ShowLevel(level_02, ps_LevelBar_02, opponent?.Level ?? 1f);
+        }
 
         SetText(score_01, "0");
         SetText(score_02, "0");
