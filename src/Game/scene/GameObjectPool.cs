@@ -29,6 +29,8 @@ public sealed class GameObjectPool : Behaviour
     public GameObject SM_Menu;
     public AimArrow Arrow;
     public GameObject Target;
+    /// <summary>Where taps from the keys and the gamepad land in a play.</summary>
+    public PlayCursor PlayCursor;
     public PrgBarPower PrgBar_Power;
     public GoalKeeperScript EntityGoalKeeper;
     public GameManager EntityGameManager;

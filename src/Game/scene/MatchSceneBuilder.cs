@@ -49,6 +49,7 @@ public static class MatchSceneBuilder
         m.Arrow = AimingBuilder.Arrow(scene, firstPoint);
         m.PowerBar = AimingBuilder.PowerBar(scene, m.KickCamera);
         m.Target = AimingBuilder.Target(scene);
+        var cursor = PlayCursorBuilder.Build(scene);
         m.GoalBursts = GoalEffectsBuilder.Build(scene);
 
         m.Pool = SceneParts.Object(scene, GameObjectPool.ObjectName).AddComponent<GameObjectPool>();
@@ -63,6 +64,7 @@ public static class MatchSceneBuilder
         m.Pool.CameraGK = m.GoalkeeperCamera;
         m.Pool.Arrow = m.Arrow;
         m.Pool.Target = m.Target;
+        m.Pool.PlayCursor = cursor;
         m.Pool.PrgBar_Power = m.PowerBar;
         m.Pool.EntityGoalKeeper = m.Keeper;
         m.Pool.CollidersJumpGK = m.DiveColliders;
