@@ -21,6 +21,9 @@ public sealed partial class UiInputManager
     /// <summary>The control the keys' focus is on (drawn with a highlight), or null.</summary>
     public UiControl FocusedControl { get; private set; }
 
+    /// <summary>The keys of this frame moved the focus or pressed a control: the game leaves them alone.</summary>
+    public bool KeysTaken { get; private set; }
+
     /// <summary>False while the game takes the arrows and the tap keys for itself (the kick, the dive).</summary>
     public bool KeyNavigation { get; set; } = true;
 
@@ -63,6 +66,7 @@ public sealed partial class UiInputManager
 
     private void Navigate(InputState input)
     {
+        KeysTaken = false;
         if (!KeyNavigation)
         {
             FocusedControl = null;
@@ -77,6 +81,7 @@ public sealed partial class UiInputManager
         int current = reachable.FindIndex(r => r.Control == FocusedControl);
         if (current < 0) FocusedControl = null;
         if (reachable.Count == 0) return;
+        KeysTaken = tab || direction != Vector2.Zero || (press && current >= 0);
         if (tab) Focus(reachable, current < 0 ? (input.KeyHeld(Key.Shift) ? reachable.Count - 1 : 0)
             : (current + (input.KeyHeld(Key.Shift) ? reachable.Count - 1 : 1)) % reachable.Count);
         else if (direction != Vector2.Zero) Focus(reachable, current < 0 ? 0 : Nearest(reachable, current, direction));

@@ -127,6 +127,7 @@ public sealed partial class UiInputManager : Behaviour
     {
         var input = Scene.Host.Input;
         if (FocusedField != null && !FocusedField.IsVisible) Focus(null);
+        KeysTaken = false;
         var edges = input.PointerEdges;
         for (int i = 0; i < edges.Count; i++)
         {

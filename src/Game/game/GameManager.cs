@@ -104,7 +104,8 @@ public sealed partial class GameManager : GameEntity
             else if (waitingForTap) Pause();
             return;
         }
-        if (!waitingForTap || IsPaused || GameScene.IsFading || !PlayCursor.TapKeyPressed(input)) return;
+        // A key that pressed a menu button this frame (the one that started the match) is not also a tap.
+        if (!waitingForTap || IsPaused || GameScene.IsFading || ui is { KeysTaken: true } || !PlayCursor.TapKeyPressed(input)) return;
         TapPoint = GameScene.Pool?.PlayCursor?.ScreenPoint(mFSM.CurrentState) ?? input.PointerPosition;
         MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.MouseButtonDown));
     }
