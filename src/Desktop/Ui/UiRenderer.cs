@@ -45,6 +45,7 @@ public sealed class UiRenderer : IDisposable
         if (widgets.Count == 0) return;
         _screenHeight = camera.PixelHeight;
         _listRects.Clear();
+        var focused = FocusedControl(scene);
 
         // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
         Rlgl.DrawRenderBatchActive();
@@ -61,12 +62,39 @@ public sealed class UiRenderer : IDisposable
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
             SetScissor(clip);
             DrawWidget(widget, camera);
+            if (widget == focused) DrawFocus(focused, camera);
         }
         SetScissor(null);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private UiInputManager _input;
+    private Scene _inputScene;
+
+    /// <summary>The control the keys' focus is on, from the scene's interface input (looked up once a scene).</summary>
+    private UiControl FocusedControl(Scene scene)
+    {
+        if (_inputScene != scene || _input == null || _input.IsDestroyed)
+        {
+            _inputScene = scene;
+            _input = scene.FindComponent<UiInputManager>();
+        }
+        return _input?.FocusedControl;
+    }
+
+    /// <summary>A bright double ring round the control the keys will press, so it reads on any colour.</summary>
+    private void DrawFocus(UiControl control, Camera camera)
+    {
+        var rect = ScreenRect(control, camera);
+        float pad = MathF.Max(3f, rect.Height * 0.08f);
+        var outer = new RlRectangle(rect.X - pad, rect.Y - pad, rect.Width + 2f * pad, rect.Height + 2f * pad);
+        float radius = PixelsPerUnit(control, rect) * control.CornerRadius + pad;
+        float width = MathF.Max(2f, pad * 0.6f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width + 2f, new RlColor(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width, new RlColor(255, 236, 90, 255));
     }
 
     private void DrawWidget(UiWidget widget, Camera camera)

@@ -4,15 +4,22 @@ using Raylib_cs;
 namespace FreeKick.Desktop;
 
 /// <summary>
-/// The raylib window: resizable, F11 toggles fullscreen (borderless, so the desktop's resolution stays).
-/// Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
-/// cameras. Only one can be open at a time (raylib has one window).
+/// The raylib window: resizable, F11 or Alt+Enter toggles fullscreen (borderless, so the desktop's resolution
+/// stays). Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
+/// cameras. Held to 60 frames a second, it keeps polling the input while it waits for the next frame, so
+/// clicks shorter than a frame are caught. Only one can be open at a time (raylib has one window).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "FreeKick";
+
+    /// <summary>Frames a second when held (the window's own pacing).</summary>
+    public const int TargetFps = 60;
+
+    private readonly bool _throttle;
+    private double _frameStarted;
 
     public SceneRenderer Renderer { get; }
 
@@ -38,15 +45,16 @@ public sealed class GameWindow : IDisposable
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (throttle) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // No vertical sync: the window paces itself (see WaitForNextFrame) and polls the input meanwhile,
+        // where a swap waiting for the display would leave the input unread for most of a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        _throttle = throttle;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(throttle ? 60 : 0);
+        Raylib.SetTargetFPS(0);
         Renderer = new SceneRenderer();
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
@@ -88,14 +96,34 @@ public sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
     public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        WaitForNextFrame();
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
+        if (Input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
         beforeFrame?.Invoke();
         float seconds = FrameSeconds;
         host.Frame(seconds);
         Audio?.Sync(host);
         Draw(host, screenshotPath, series?.Due(seconds));
+    }
+
+    /// <summary>
+    /// Held to <see cref="TargetFps"/>: until the frame's time is up, polls the window's events about every
+    /// millisecond and lets the input gather them.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        if (_throttle)
+        {
+            double due = _frameStarted + 1.0 / TargetFps;
+            while (Raylib.GetTime() < due)
+            {
+                Raylib.PollInputEvents();
+                Input.Poll();
+                if (due - Raylib.GetTime() > 0.0015) Thread.Sleep(1);
+            }
+        }
+        _frameStarted = Raylib.GetTime();
     }
 
     /// <summary>Draws the scene as it stands, saving it first to each path given.</summary>
@@ -107,6 +135,7 @@ public sealed class GameWindow : IDisposable
         if (picturePaths != null)
             foreach (var path in picturePaths) ScreenCapture.SavePng(path);
         Raylib.EndDrawing();
+        Input.Poll(); // ending the frame polled the window's events
         FramesDrawn++;
     }
 
@@ -130,6 +159,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Draw(host.Scene);
         var pixels = ScreenCapture.Read();
         Raylib.EndDrawing();
+        Input.Poll(); // ending the frame polled the window's events
         FramesDrawn++;
         return pixels;
     }
