@@ -2,6 +2,7 @@ using FreeKick.Desktop;
 using FreeKick.Engine;
 using FreeKick.Game;
 
+WindowsConsole.JoinParentConsole();
 return GameLauncher.Run(args, (host, options) =>
 {
     if (options.UiTest)
