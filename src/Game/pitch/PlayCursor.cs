@@ -126,10 +126,10 @@ public sealed class PlayCursor : Behaviour
             if (strike)
             {
                 var camera = pool.KickCamera.Transform;
-                // On the ball's surface towards the camera, facing it.
-                var onBall = StrikeWorldPoint(pool);
-                float depth = MathF.Sqrt(MathF.Max(0f, 1f - Strike.LengthSquared())) * PitchDimensions.BallRadius;
-                StrikeMark.Transform.Position = onBall - camera.Forward * (depth + 0.004f);
+                // On the line of sight to the strike point, just in front of the ball, so the whole ring shows.
+                var towards = Vector3.Normalize(StrikeWorldPoint(pool) - camera.Position);
+                float distance = Vector3.Distance(camera.Position, pool.SoccerBall.Transform.Position) - PitchDimensions.BallRadius - 0.01f;
+                StrikeMark.Transform.Position = camera.Position + towards * distance;
                 StrikeMark.Transform.Rotation = camera.Rotation;
             }
         }

@@ -4,12 +4,15 @@ namespace FreeKick.Tests.Localisation;
 
 public class StringsKeysTests
 {
+    /// <summary>Keys the desktop game adds (texts for keys and gamepad, ...) take values from here on, clear of the stored ones.</summary>
+    public const int FirstDesktopValue = 360;
+
     [Fact]
-    public void ThereAre197KeysWithDistinctValues()
+    public void ThereAre197StoredKeysAndEveryValueIsDistinct()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(197, values.Length);
-        Assert.Equal(197, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(197, values.Count(v => (int)v < FirstDesktopValue));
+        Assert.Equal(values.Length, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -48,6 +51,7 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Title_Multiplier, 343)]
     [InlineData(StringsKeys.Credits_Translations, 344)]
     [InlineData(StringsKeys.Buy_Credits_Failed_Title, 350)]
+    [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);
@@ -59,6 +63,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(350, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(350, Enum.GetValues<StringsKeys>().Where(v => (int)v < FirstDesktopValue).Max(v => (int)v));
     }
 }

@@ -11,7 +11,7 @@ namespace FreeKick.Game;
 public static class PlayCursorArt
 {
     public const float StrikeRadius = 0.022f;
-    public const float DiveRadius = 0.22f;
+    public const float DiveRadius = 0.3f;
 
     public static readonly Color4 Tint = Color4.FromHex("#5CF2FF");
 
