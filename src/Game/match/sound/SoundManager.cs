@@ -16,6 +16,9 @@ public sealed class SoundManager : Behaviour
     /// <summary>The preference key of the mute switch: 1 muted, 0 (or missing) not.</summary>
     public const string MuteKey = "mute";
 
+    /// <summary>The preference key of the music switch: 0 the theme stays silent, 1 (or missing) it plays.</summary>
+    public const string MusicKey = "music";
+
     public delegate void MuteHandler(bool mute);
 
     /// <summary>Raised with the switch whenever it is loaded or toggled; the sound buttons follow it.</summary>
@@ -25,6 +28,7 @@ public sealed class SoundManager : Behaviour
 
     private readonly Dictionary<string, AudioClipSettings> _clipsDictionary = new();
     private bool mute;
+    private bool musicOn = true;
 
     public AudioSource AudioSource_Button_Confirm;
     public AudioSource AudioSource_Button_Cancel;
@@ -172,20 +176,34 @@ public sealed class SoundManager : Behaviour
         Preferences.Store.Save();
     }
 
-    /// <summary>Applies the stored mute switch (called when the game starts).</summary>
+    /// <summary>Applies the stored mute and music switches (called when the game starts).</summary>
     public void LoadMute()
     {
         mute = Preferences.Store.GetInt(MuteKey) == 1;
+        musicOn = Preferences.Store.GetInt(MusicKey, 1) != 0;
         ApplyMute();
         OnMute?.Invoke(mute);
     }
 
     public bool IsMute() => mute;
 
+    /// <summary>The theme music plays (when the sound is not muted as a whole).</summary>
+    public bool IsMusicOn() => musicOn;
+
+    /// <summary>Switches the theme music on or off, leaving the other sounds as they are, and stores it at once.</summary>
+    public void SetMusic(bool on)
+    {
+        musicOn = on;
+        ApplyMute();
+        Preferences.Store.SetInt(MusicKey, on ? 1 : 0);
+        Preferences.Store.Save();
+    }
+
     private void ApplyMute()
     {
         foreach (var channel in Channels())
             if (channel != null) channel.Mute = mute;
+        if (AudioSource_ThemeTracks != null) AudioSource_ThemeTracks.Mute = mute || !musicOn;
     }
 
     private IEnumerable<AudioSource> Channels()
