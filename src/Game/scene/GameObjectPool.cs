@@ -10,7 +10,12 @@ public sealed class GameObjectPool : Behaviour
 {
     public const string ObjectName = "GameObjectPool";
 
-    private static GameObjectPool _instance;
+    // The running session's GameObjectPool, kept there once found.
+    private static GameObjectPool Registered
+    {
+        get => GameSession.Current.Pool;
+        set => GameSession.Current.Pool = value;
+    }
 
     public Barrier PlayersBarrier;
     public SoccerBall SoccerBall;
@@ -57,11 +62,9 @@ public sealed class GameObjectPool : Behaviour
     {
         get
         {
-            if (_instance != null && !_instance.IsDestroyed && _instance.Scene == GameHost.Current?.Scene) return _instance;
-            _instance = GameHost.Current?.Scene.FindIncludingInactive(ObjectName)?.GetComponent<GameObjectPool>();
-            return _instance;
+            if (Registered != null && !Registered.IsDestroyed && Registered.Scene == GameHost.Current?.Scene) return Registered;
+            Registered = GameHost.Current?.Scene.FindIncludingInactive(ObjectName)?.GetComponent<GameObjectPool>();
+            return Registered;
         }
     }
-
-    public static void ResetStatics() => _instance = null;
 }
