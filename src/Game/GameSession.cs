@@ -87,5 +87,7 @@ public sealed class GameSession
     public ResourcesManager Resources { get; set; }
     public SoundManager Sound { get; set; }
     public KickPointsManager KickPoints { get; set; }
-    public GameObjectPool Pool { get; set; }
+
+    /// <summary>The registry of the session's built scene; set when the pitch is built.</summary>
+    public MatchScene Scene { get; set; }
 }
