@@ -23,7 +23,11 @@ public sealed class ScreenSize : Behaviour
     private int _measuredPixelWidth;
     private int _measuredPixelHeight;
 
-    public static ScreenSize Instance { get; private set; }
+    public static ScreenSize Instance
+    {
+        get => GameSession.Current.ScreenSize;
+        private set => GameSession.Current.ScreenSize = value;
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -112,7 +116,4 @@ public sealed class ScreenSize : Behaviour
             _width = MathF.Min(a, b);
         }
     }
-
-    /// <summary>Forgets the shared instance (a new scene is about to be built).</summary>
-    public static void ResetStatics() => Instance = null;
 }
