@@ -15,7 +15,8 @@ public static class PublishedFileAnswer
         headers.ETag = file.ETag;
         headers.CacheControl = $"public, max-age={(int)Math.Ceiling(settings.RankingsInterval.TotalSeconds)}";
         headers.LastModified = file.PublishedAt.ToString("R");
-        if (context.Request.Headers.IfNoneMatch.Any(tag => tag == file.ETag || tag == "*"))
+        var held = context.Request.Headers.IfNoneMatch.SelectMany(value => value!.Split(',', StringSplitOptions.TrimEntries));
+        if (held.Any(tag => tag == file.ETag || tag == "W/" + file.ETag || tag == "*"))
             return Results.StatusCode(StatusCodes.Status304NotModified);
         return Results.Text(file.Body, "application/json; charset=utf-8");
     }
