@@ -37,6 +37,8 @@ public sealed class SceneFadeInOut : Behaviour
     public static Func<bool> IsFadeSuppressed { get; set; }
 
     public bool IsFading { get; private set; }
+
+    private Routine _waitToClear;
     public bool showScene { get; private set; } = true;
     public bool hideScene { get; private set; }
 
@@ -59,6 +61,21 @@ public sealed class SceneFadeInOut : Behaviour
     public void Reset()
     {
         sprite.Color = OpaqueBlack;
+        hideScene = false;
+        IsFading = false;
+        showScene = false;
+    }
+
+    /// <summary>
+    /// The player left the match: the fade stops where it is and the screen clears at once, so no black screen
+    /// and no end-of-play event of the left match reach the menus or the next match.
+    /// </summary>
+    public void Cancel()
+    {
+        if (_waitToClear != null) StopRoutine(_waitToClear);
+        _waitToClear = null;
+        sprite.Color = TransparentBlack;
+        sprite.Enabled = false;
         hideScene = false;
         IsFading = false;
         showScene = false;
@@ -92,12 +109,13 @@ public sealed class SceneFadeInOut : Behaviour
         onFadeBlackEnd?.Invoke();
         showScene = false;
         hideScene = false;
-        StartRoutine(WaitToClear());
+        _waitToClear = StartRoutine(WaitToClear());
     }
 
     private IEnumerator WaitToClear()
     {
         yield return new WaitForSeconds(BlackHoldSeconds);
+        _waitToClear = null;
         showScene = true;
         hideScene = false;
         onFadeClearEnd?.Invoke();
