@@ -118,7 +118,7 @@ public sealed class CupView : Behaviour
         if (txt_Title != null) txt_Title.Text = Strings.Get(title);
         if (txt_Award != null) txt_Award.Text = Strings.Get(text);
         _prize = prize;
-        if (sound != null) SoundManager.Instance?.PlaySoundFX(sound);
+        if (sound != null) SoundManager.Instance?.PlayJingle(sound);
 
         // Both winners or neither: a cup that ended early leaves the two boxes empty.
         if (champion == null || third == null) return;
