@@ -30,4 +30,31 @@ public sealed class CupInTheSceneTests
         Assert.True(sound.AudioSource_Jingles.IsPlaying, "the jingle was cut off");
         Assert.Equal(matchSound, sound.AudioSource_SFX.Clip?.Name);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void AnInventedBracketHasNoNameTwiceAndEachEntrantShowsItsOwnFlag(int seed)
+    {
+        using var f = new GameSceneFixture(seed: seed);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        new CupDriver(d).OpenCup();
+
+        var cup = (FreeKick.Game.Cup)MatchManager.Instance.CurrentGameMode;
+        var entrants = new[] { cup.playerFixture }.Concat(cup.FixturesList).SelectMany(x => new[] { x.Home, x.Away }).ToList();
+        var flags = f.Parts.Menus.Cup.RoundOf8.SelectMany(box => CupView.BuildBracket(box).Flag.Select(flag => flag.Name)).ToList();
+
+        Assert.Equal(16, entrants.Count);
+        Assert.Equal(16, entrants.Select(e => e.Name).Distinct().Count());
+        var player = PlayerManager.Instance.LocalPlayer;
+        Assert.Equal(player.PlayerName, entrants[0].Name);
+        Assert.Equal(player.Flag, entrants[0].Country);
+        foreach (var opponent in entrants.Skip(1)) Assert.Equal(InventedOpponents.CountryOf(opponent.Name), opponent.Country);
+        Assert.Equal(entrants.Select(e => FlagDesigns.NameOf(e.Country)), flags);
+        Assert.True(flags.Distinct().Count() > 4, "the bracket shows few flags: " + string.Join(", ", flags));
+    }
 }
