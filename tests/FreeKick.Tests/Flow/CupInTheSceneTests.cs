@@ -57,4 +57,59 @@ public sealed class CupInTheSceneTests
         Assert.Equal(entrants.Select(e => FlagDesigns.NameOf(e.Country)), flags);
         Assert.True(flags.Distinct().Count() > 4, "the bracket shows few flags: " + string.Join(", ", flags));
     }
+
+    [Fact]
+    public void ASecondCupOfflineWithAShortPoolGetsNewOpponentsAndOpensItsBracket()
+    {
+        using var f = new GameSceneFixture(seed: 8);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        Device.Reachability = NetworkReachability.NotReachable;
+        var cup = new CupDriver(d);
+        cup.OpenCup();
+        cup.PlayMatch(win: true); // the opponents beaten in the other fixtures leave the pool
+        cup.BackToBracket();
+        cup.PlayMatch(win: false);
+        cup.BackToBracket();
+        var bracket = f.Parts.Menus.Cup;
+        Assert.True(bracket.IsShowingEndOfCup);
+        d.Host.Tap(TapTargets.Widget(bracket.btn_OK));
+        d.Settle();
+        f.Tap(bracket.btn_Back);
+        d.Settle(60);
+        Assert.Equal(MenuPanelNames.MainMenu, f.Parts.MenuPanels.CurrentPanelName);
+        Assert.True(OpponentManager.Instance.GetNumOpponents() < OpponentManager.OpponentsForACup, "the pool is not short");
+
+        cup.OpenCup();
+
+        Assert.Equal(MenuPanelNames.Cup, f.Parts.MenuPanels.CurrentPanelName);
+        Assert.True(bracket.btn_Play.IsVisible, "the new bracket has no play button");
+    }
+
+    [Fact]
+    public void AfterAKnockOutTheBracketShowsTheRestOfTheCupAndNoLeftoverPicture()
+    {
+        using var f = new GameSceneFixture(seed: 8);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        var cup = new CupDriver(d);
+        cup.OpenCup();
+        cup.PlayMatch(win: false);
+        cup.BackToBracket();
+        var bracket = f.Parts.Menus.Cup;
+        Assert.True(bracket.IsShowingEndOfCup);
+        Assert.Equal(CupView.PrizeNone, bracket.Prize);
+        d.Host.Tap(TapTargets.Widget(bracket.btn_OK));
+        d.Settle();
+
+        Assert.False(bracket.IsShowingEndOfCup);
+        Assert.False(bracket.packedSprite_Medal.GameObject.ActiveInHierarchy, "the no-medal picture stays on the bracket");
+        var rounds = new[] { bracket.QuarterFinal, bracket.SemiFinal, bracket.Final, bracket.Consolation };
+        foreach (var box in rounds.SelectMany(r => r))
+            Assert.All(CupView.BuildBracket(box).Name, name => Assert.NotEqual("", name.Text));
+        var champion = CupView.BuildBracket(bracket.Champion[0]).Name[0].Text;
+        var finalists = CupView.BuildBracket(bracket.Final[0]).Name.Select(n => n.Text);
+        Assert.Contains(champion, finalists);
+        Assert.NotEqual("", CupView.BuildBracket(bracket.ThirdPlace[0]).Name[0].Text);
+    }
 }
