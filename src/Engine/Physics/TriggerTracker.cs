@@ -66,7 +66,7 @@ internal sealed class TriggerTracker
         var triggerBody = trigger.AttachedRigidbody;
         foreach (var proxy in _near)
         {
-            var other = _physics.ColliderOf(proxy as RigidBodyShape);
+            var other = PhysicsWorld.ColliderOf(proxy);
             if (other == null || other.IsTrigger || other.Host == null || !other.IsLive) continue;
             if (other.GameObject == trigger.GameObject) continue;
             var otherBody = other.AttachedRigidbody;
