@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            NeverSleeps(jb);
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             jb.AffectedByGravity = rb.UseGravity;
             jb.SetMassInertia(rb.Mass);
@@ -172,6 +173,16 @@ public sealed partial class PhysicsWorld
         }
         _bodies.Add(body);
         return body;
+    }
+
+    /// <summary>
+    /// A body that moves stays awake: the game pushes the ball and drives the keeper between steps, and a sleeping
+    /// body would miss that. Only static bodies go to sleep.
+    /// </summary>
+    private static void NeverSleeps(RigidBody jb)
+    {
+        jb.DeactivationTime = TimeSpan.MaxValue;
+        jb.SetActivationState(true);
     }
 
     private void ApplyRigidbodySettings(Rigidbody rb)
@@ -257,7 +268,11 @@ public sealed partial class PhysicsWorld
             body.SyncedVersion = t.Version;
             return;
         }
-        if (jb.MotionType == MotionType.Static) jb.MotionType = MotionType.Kinematic;
+        if (jb.MotionType == MotionType.Static)
+        {
+            NeverSleeps(jb);
+            jb.MotionType = MotionType.Kinematic;
+        }
         jb.Velocity = move / time;
         jb.AngularVelocity = turn / time;
         body.Driven = true;

@@ -34,8 +34,9 @@ public sealed partial class PhysicsWorld
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Bodies never sleep: the few bodies here are cheap, and a sleeping ball would ignore forces added to it.
-            AllowDeactivation = false,
+            // Static bodies sleep, so the world step leaves the pitch, goal and boards out of its active set; the
+            // bodies that move are told never to sleep (see NeverSleeps), as a sleeping ball would ignore forces.
+            AllowDeactivation = true,
             SubstepCount = 1,
             Gravity = new Vector3(0f, -9.81f, 0f),
         };
