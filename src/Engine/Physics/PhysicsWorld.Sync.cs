@@ -163,8 +163,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            NeverSleeps(jb);
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (!rb.IsKinematic) NeverSleeps(jb);
             jb.AffectedByGravity = rb.UseGravity;
             jb.SetMassInertia(rb.Mass);
             body.AppliedMass = rb.Mass;
@@ -176,8 +176,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A body that moves stays awake: the game pushes the ball and drives the keeper between steps, and a sleeping
-    /// body would miss that. Only static bodies go to sleep.
+    /// A dynamic body stays awake: the game pushes the ball between steps, and a sleeping ball would miss that.
+    /// Static bodies sleep, and so do kinematic ones while they stand still (a velocity wakes them for the step).
     /// </summary>
     private static void NeverSleeps(RigidBody jb)
     {
@@ -201,6 +201,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 jb.MotionType = wanted;
+                NeverSleeps(jb);
                 jb.SetMassInertia(rb.Mass);
                 rb.Body.AppliedMass = rb.Mass;
             }
@@ -268,11 +269,7 @@ public sealed partial class PhysicsWorld
             body.SyncedVersion = t.Version;
             return;
         }
-        if (jb.MotionType == MotionType.Static)
-        {
-            NeverSleeps(jb);
-            jb.MotionType = MotionType.Kinematic;
-        }
+        if (jb.MotionType == MotionType.Static) jb.MotionType = MotionType.Kinematic;
         jb.Velocity = move / time;
         jb.AngularVelocity = turn / time;
         body.Driven = true;
