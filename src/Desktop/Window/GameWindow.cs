@@ -5,7 +5,8 @@ namespace FreeKick.Desktop;
 
 /// <summary>
 /// The raylib window: resizable, F11 or Alt+Enter toggles fullscreen (borderless, so the desktop's resolution
-/// stays). Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
+/// stays); it follows the game's wish for fullscreen (the settings) and can be put back where it was the last
+/// time. Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
 /// cameras. Held to 60 frames a second, it keeps polling the input while it waits for the next frame, so
 /// clicks shorter than a frame are caught. Only one can be open at a time (raylib has one window).
 /// </summary>
@@ -28,6 +29,9 @@ public sealed class GameWindow : IDisposable
     public InputBackend Input { get; } = new();
     public AudioBackend Audio { get; }
 
+    /// <summary>Whether the window asked for 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -41,15 +45,20 @@ public sealed class GameWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <param name="throttle">false draws as fast as possible (the benchmark); true holds 60 frames a second.</param>
-    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true)
+    /// <param name="multisample">4x multisampling; null lets <see cref="Multisampling.Wanted"/> decide for this machine.</param>
+    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true, bool? multisample = null)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Multisampled = multisample ?? Multisampling.Wanted();
         // No vertical sync: the window paces itself (see WaitForNextFrame) and polls the input meanwhile,
         // where a swap waiting for the display would leave the input unread for most of a frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         _throttle = throttle;
         Raylib.InitWindow(width, height, Title);
+        Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(320, 240);
         WindowIcon.Apply();
@@ -60,6 +69,51 @@ public sealed class GameWindow : IDisposable
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
         if (withAudio) Audio = new AudioBackend();
+    }
+
+    // The window's place and size the last time it was windowed: what the next start restores.
+    private (int X, int Y, int Width, int Height) _windowed = (0, 0, DefaultWidth, DefaultHeight);
+
+    /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
+    public void Restore(WindowPlacement placement, GameHost host)
+    {
+        if (placement == null) return;
+        var fitted = placement.FitTo(Monitors());
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        _windowed = (fitted.X, fitted.Y, fitted.Width, fitted.Height);
+        host.Screen.Fullscreen = fitted.Fullscreen;
+        Log.Info($"Window restored at {fitted.X},{fitted.Y}, {fitted.Width}x{fitted.Height}{(fitted.Fullscreen ? ", fullscreen" : "")}");
+        FollowFullscreen(host);
+        SyncScreen(host);
+    }
+
+    /// <summary>Where the window is now, for the next start.</summary>
+    public WindowPlacement Placement(GameHost host) =>
+        new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, host.Screen.Fullscreen);
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Goes fullscreen or back when the game's wish and the window differ.</summary>
+    private void FollowFullscreen(GameHost host)
+    {
+        if (host.Screen.Fullscreen != IsBorderless) Raylib.ToggleBorderlessWindowed();
+        if (!IsBorderless && !Raylib.IsWindowMinimized())
+        {
+            var p = Raylib.GetWindowPosition();
+            _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     /// <summary>Tells the host the window's size (cameras project to it).</summary>
@@ -98,9 +152,10 @@ public sealed class GameWindow : IDisposable
     public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
     {
         WaitForNextFrame();
+        if (Input.TakeFullscreenRequest()) host.Screen.Fullscreen = !host.Screen.Fullscreen;
+        FollowFullscreen(host);
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
-        if (Input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
         beforeFrame?.Invoke();
         float seconds = FrameSeconds;
         host.Frame(seconds);

@@ -4,15 +4,12 @@ namespace FreeKick.Tests.Localisation;
 
 public class StringsKeysTests
 {
-    /// <summary>Keys the desktop game adds (texts for keys and gamepad, ...) take values from here on, clear of the stored ones.</summary>
-    public const int FirstDesktopValue = 360;
-
     [Fact]
-    public void ThereAre197StoredKeysAndEveryValueIsDistinct()
+    public void ThereAre212KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(197, values.Count(v => (int)v < FirstDesktopValue));
-        Assert.Equal(values.Length, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(212, values.Length);
+        Assert.Equal(212, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -52,6 +49,8 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Credits_Translations, 344)]
     [InlineData(StringsKeys.Buy_Credits_Failed_Title, 350)]
     [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
+    [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
+    [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);
@@ -63,6 +62,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(350, Enum.GetValues<StringsKeys>().Where(v => (int)v < FirstDesktopValue).Max(v => (int)v));
+        Assert.Equal(431, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }
