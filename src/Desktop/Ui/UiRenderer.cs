@@ -81,7 +81,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The control the keys' focus is on, from the scene's interface input (looked up once a scene).</summary>
     private UiControl FocusedControl(Scene scene)
     {
-        if (_inputScene != scene || _input == null || _input.IsDestroyed)
+        if (_inputScene != scene || (_input != null && _input.IsDestroyed))
         {
             _inputScene = scene;
             _input = scene.FindComponent<UiInputManager>();

@@ -75,7 +75,9 @@ public sealed partial class UiInputManager
         bool tab = input.KeyPressed(Key.Tab);
         var direction = DirectionPressed(input);
         bool press = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.ButtonPressed(GamepadButton.A);
-        if (!tab && direction == Vector2.Zero && !press && FocusedControl == null) return;
+        // Only a key looks the controls over (a frame without one allocates nothing); a focus on a control that
+        // has gone is simply not drawn, and the next key starts afresh.
+        if (!tab && direction == Vector2.Zero && !press) return;
 
         var reachable = ReachableControls();
         int current = reachable.FindIndex(r => r.Control == FocusedControl);

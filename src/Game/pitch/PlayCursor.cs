@@ -104,7 +104,7 @@ public sealed class PlayCursor : Behaviour
         Dive = new Vector2(x, y);
     }
 
-    private Vector3 StrikeWorldPoint(GameObjectPool pool)
+    private Vector3 StrikeWorldPoint(MatchScene pool)
     {
         var camera = pool.KickCamera.Transform;
         var centre = pool.SoccerBall.Transform.Position;

@@ -46,7 +46,10 @@ public class WindowIconTests
                 {
                     var c = Raylib.GetImageColor(file, x, y);
                     var expected = icon.GetPixel(x, y);
-                    Assert.True(Math.Abs(c.A / 255f - expected.A) < 0.02f, $"({x}, {y}): {c.A} against {expected.A}");
+                    Assert.True(Math.Abs(c.A / 255f - expected.A) < 0.02f, $"({x}, {y}): alpha {c.A} against {expected.A}");
+                    if (expected.A < 0.5f) continue;
+                    float off = Math.Abs(c.R / 255f - expected.R) + Math.Abs(c.G / 255f - expected.G) + Math.Abs(c.B / 255f - expected.B);
+                    Assert.True(off < 0.05f, $"({x}, {y}): {c.R} {c.G} {c.B} against {expected}");
                 }
         }
         finally
