@@ -31,6 +31,9 @@ public class ShortClickWindowTests
         button.Clicked += () => clicks++;
         window.Frame(host);
 
+        // Windows of the game's own processes may have come and gone on this display meanwhile: be on top.
+        Raylib.SetWindowFocused();
+        window.Frame(host);
         var centre = camera.WorldToScreenPoint(button.WorldCenter);
         var at = Raylib.GetWindowPosition() + new Vector2(centre.X, WindowFixture.Height - centre.Y);
         pointer.MoveTo((int)at.X, (int)at.Y);
@@ -57,6 +60,6 @@ public class ShortClickWindowTests
             window.Input.Poll();
             if (!seen()) Thread.Sleep(1);
         }
-        Assert.True(seen(), "the window never saw the button change");
+        Assert.True(seen(), $"the window never saw the button change (window at {Raylib.GetWindowPosition()}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, mouse at {Raylib.GetMousePosition()}, focused {Raylib.IsWindowFocused()}, hidden {Raylib.IsWindowHidden()}, minimised {Raylib.IsWindowMinimized()})");
     }
 }
