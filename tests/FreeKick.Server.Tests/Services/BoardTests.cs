@@ -51,13 +51,8 @@ public sealed class BoardTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
         var player = await V1Client.SignInAsync(server.Http);
-        var request = new HttpRequestMessage(HttpMethod.Post, $"/v1/boards/{board}/scores")
-        {
-            Content = new StringContent("{\"score\":" + score + "}", System.Text.Encoding.UTF8, "application/json"),
-        };
-        request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + player.Token);
 
-        await Answers.RefusedAsync(await server.Http.SendAsync(request), expected);
+        await Answers.RefusedAsync(await player.PostTextAsync($"/v1/boards/{board}/scores", "{\"score\":" + score + "}"), expected);
         Assert.Equal(0, await database.CountAsync("board_scores"));
     }
 
