@@ -63,6 +63,7 @@ public sealed class BoardTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
         var players = new List<V1Client>();
+        var start = server.Clock.Now;
         foreach (var (name, flag, score) in new[] { ("Low", 3, 15), ("High", 7, 45), ("First", 9, 30), ("Second", 11, 30) })
         {
             var player = await V1Client.SignInAsync(server.Http);
@@ -82,6 +83,7 @@ public sealed class BoardTests
         // Equal totals rank by who reached them first.
         Assert.Equal("First 9 1 30|Second 11 2 30", string.Join("|", results.Select(e => $"{e!["name"]} {e["flag"]} {e["rank"]} {e["score"]}")));
         Assert.Equal(players[2].PlayerId, (string)results[0]!["playerId"]);
+        Assert.Equal(start.AddSeconds(2), DateTimeOffset.Parse((string)results[0]!["updatedAt"]!, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(2, (long)own["rank"]);
     }
 
