@@ -59,6 +59,8 @@ public static partial class MenuScreensBuilder
         s.btn_Credits.Clicked += gm.ShowCredits;
         s.btn_Tutorial.Clicked += gm.PlayTutorial;
         s.btn_MoreGames.Clicked += gm.MoreGames;
+        s.btn_Facebook.Clicked += gm.LikeFacebook;
+        s.btn_Twitter.Clicked += gm.FollowTwitter;
         // The menu keeps one of these two when it starts; binding both is harmless.
         s.btn_Rate.Clicked += gm.RateEvent;
         s.btn_GameCenter.Clicked += gm.Btn_GameCenter_ShowLeaderboards;
@@ -125,6 +127,10 @@ public static partial class MenuScreensBuilder
         s.btn_MoreGames = ScreenStyle.CreateButton(panel, "btn_MoreGames", S(StringsKeys.MainMenu_MoreGamesButton), new Vector2(200f, 46f), new Vector3(-110f, -125f, 0f), ButtonLook.Quiet, "icon:plus", 18);
         s.btn_Rate = ScreenStyle.CreateButton(panel, "btn_Rate", S(StringsKeys.Rating_Title), new Vector2(200f, 46f), new Vector3(110f, -125f, 0f), ButtonLook.Quiet, "icon:star", 18);
         s.btn_GameCenter = ScreenStyle.CreateButton(panel, "btn_GameCenter", S(StringsKeys.MainMenu_LeaderBoardsButton), new Vector2(200f, 46f), new Vector3(110f, -125f, 0f), ButtonLook.Quiet, "icon:trophy", 18);
+
+        // The maker's two social pages, opened in the browser.
+        s.btn_Facebook = ScreenStyle.CreateButton(panel, "btn_Facebook", S(StringsKeys.MainMenu_LikeButton), new Vector2(200f, 46f), new Vector3(-110f, -180f, 0f), ButtonLook.Quiet, "icon:heart", 18);
+        s.btn_Twitter = ScreenStyle.CreateButton(panel, "btn_Twitter", S(StringsKeys.MainMenu_FollowButton), new Vector2(200f, 46f), new Vector3(110f, -180f, 0f), ButtonLook.Quiet, "icon:share", 18);
 
         s.btn_SoundOn = ScreenStyle.KeepAtEdge(ScreenStyle.CreateSoundToggle(panel, "btn_SoundOn", 52f, new Vector3(385f, 205f, 0f)), HorizontalAlignType.Right);
         s.btn_Reset = ScreenStyle.KeepAtEdge(ScreenStyle.CreateButton(panel, "_btn_Reset", "Reset", new Vector2(96f, 40f), new Vector3(-370f, -205f, 0f), ButtonLook.Quiet, null, 16), HorizontalAlignType.Left);
