@@ -299,6 +299,20 @@ public sealed class UiRenderer : IDisposable
 
     private float Spacing(float size) => Fonts.UsesBuiltInFont ? MathF.Max(1f, size / 10f) : 0f;
 
+    /// <summary>The pixel size texts are measured at for the layouts; widths scale to any other size.</summary>
+    public const float MeasurePixelSize = 48f;
+
+    /// <summary>
+    /// A one-line text's width in interface points at this character size, with the font the labels are drawn
+    /// in: what <see cref="TextMeasure"/> asks the window for. Needs the window to exist.
+    /// </summary>
+    public float MeasurePoints(string text, int characterSize, bool bold)
+    {
+        var font = Fonts.Get(MeasurePixelSize, bold);
+        float width = Raylib.MeasureTextEx(font, text, MeasurePixelSize, Spacing(MeasurePixelSize)).X;
+        return width * characterSize / MeasurePixelSize;
+    }
+
     // ---- geometry ----
 
     /// <summary>The widget's rectangle in raylib screen space (pixels, origin top left).</summary>

@@ -5,11 +5,11 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre212KeysWithDistinctValues()
+    public void ThereAre217KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(212, values.Length);
-        Assert.Equal(212, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(217, values.Length);
+        Assert.Equal(217, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -51,6 +51,8 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
     [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
+    [InlineData(StringsKeys.OnlineCup_Desc, 351)]
+    [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);
