@@ -58,7 +58,6 @@ public class TavlenHelperTests
     }
 }
 
-[Collection("Scene")]
 public class TavlenHelperSceneTests
 {
     [Fact]

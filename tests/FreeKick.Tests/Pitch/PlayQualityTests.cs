@@ -23,7 +23,6 @@ public sealed class LabFixture
 /// keeper who dives to the right place saves most shots and one who guesses far fewer; the random opponent scores a
 /// fair share; and a small change of input moves the ball's landing point a little.
 /// </summary>
-[Collection("Scene")]
 public class PlayQualityTests : IClassFixture<LabFixture>
 {
     private readonly LabScene _lab;
