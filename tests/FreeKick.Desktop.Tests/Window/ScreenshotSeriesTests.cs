@@ -1,3 +1,4 @@
+using FreeKick.Game;
 namespace FreeKick.Desktop.Tests;
 
 public class ScreenshotSeriesTests
