@@ -79,8 +79,28 @@ public sealed partial class GameManager : GameEntity
     protected override void Update()
     {
         mFSM?.Update(Scene.Host.Clock.DeltaTime);
-        if (Scene.Host.Input.BackPressed && !GameScene.IsFading)
-            MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
+        if (Scene.Host.Input.BackPressed) OnBackKey();
+    }
+
+    /// <summary>
+    /// The back key acts on what is in front: an open popup closes (by its way out) and nothing behind it
+    /// hears the key; a paused match resumes; otherwise the current state gets its "QuitGame" telegram.
+    /// </summary>
+    private void OnBackKey()
+    {
+        var popup = PopupScript.Instance;
+        if (popup != null && popup.State != PopupState.Hide)
+        {
+            popup.BackClick();
+            return;
+        }
+        if (GameScene.IsFading) return;
+        if (IsPaused)
+        {
+            Resume();
+            return;
+        }
+        MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
     }
 
     public override bool HandleMessage(Telegram msg)
