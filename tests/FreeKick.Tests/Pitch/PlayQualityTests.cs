@@ -51,6 +51,17 @@ public class PlayQualityTests : IClassFixture<LabFixture>
     }
 
     [Fact]
+    public void The_lab_records_each_shots_launch_as_the_ball_leaves()
+    {
+        foreach (var point in _lab.Points)
+        {
+            var r = _lab.Fire(point, new Shot(PlayQuality.AimAt(point, 1f), 0.8f, 25f, -12f), wall: false);
+            Assert.Equal(r.LaunchVelocity, r.Launch.Velocity);
+            Assert.True(r.Launch.Velocity.Y > 0f, $"{r}: a strike below the middle lifts");
+        }
+    }
+
+    [Fact]
     public void Every_kick_point_and_goal_area_has_a_witness()
     {
         foreach (var point in _lab.Points)
