@@ -10,9 +10,9 @@ namespace FreeKick.Online;
 public static class OnlineServices
 {
     // Each game in the process (each test) has its own backend.
-    private static readonly FlowLocal<IOnlineServicesBackend> CurrentBackend = new();
+    private static readonly FlowLocal<IOnlineServicesBackend?> CurrentBackend = new();
 
-    private static IOnlineServicesBackend _backend
+    private static IOnlineServicesBackend? _backend
     {
         get => CurrentBackend.Value;
         set => CurrentBackend.Value = value;
