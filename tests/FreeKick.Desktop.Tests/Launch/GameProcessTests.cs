@@ -6,7 +6,6 @@ using Raylib_cs;
 namespace FreeKick.Desktop.Tests;
 
 /// <summary>The built game started as a player would start it, with its window or without one.</summary>
-[Collection("Scene")]
 public class GameProcessTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);

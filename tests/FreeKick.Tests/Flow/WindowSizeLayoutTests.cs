@@ -10,7 +10,6 @@ namespace FreeKick.Tests.Flow;
 /// from it so nothing is clicked), from the first start through the menus to a paused match. The game opens
 /// at 1280 x 720 and the window is then resized, as a player does.
 /// </summary>
-[Collection("Scene")]
 public class WindowSizeLayoutTests
 {
     public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1000, 1000 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
