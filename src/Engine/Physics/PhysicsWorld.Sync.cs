@@ -220,7 +220,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var c in body.Colliders.ToArray()) DetachShape(c, leavesWorld: true);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
         _world.Remove(body.Body);
         _bodies.Remove(body);
     }
