@@ -92,6 +92,7 @@ public static class StartupCase
         string folder = Path.Combine(Path.GetTempPath(), "freekick-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
+            SoundLibrary.StartSynthesis(); // as the game's executable does
             return GameLauncher.Run(new[] { "--data-dir", folder, "--seed", GameRun.Seed.ToString() }, (host, _) =>
             {
                 var parts = GameSceneBuilder.Build(host);
