@@ -22,7 +22,7 @@ public readonly record struct Stats(int Count, double Median, double Min, double
     public string Runs(string format) =>
         $"median {Median.ToString(format)} (min {Min.ToString(format)}, max {Max.ToString(format)}, {Count} runs)";
 
-    /// <summary>"median 1.23, p99 4.56 over 900 frames" in the given format.</summary>
-    public string Frames(string format) =>
-        $"median {Median.ToString(format)}, p99 {P99.ToString(format)} over {Count} frames";
+    /// <summary>"median 1.23 ms, p99 4.56 ms over 900 frames" in the given format and unit.</summary>
+    public string Frames(string format, string unit) =>
+        $"median {Median.ToString(format)} {unit}, p99 {P99.ToString(format)} {unit} over {Count} frames";
 }

@@ -86,11 +86,11 @@ public static class WindowCase
     {
         var all = figures.Values.SelectMany(f => f.CpuMs).ToList();
         long allBytes = figures.Values.Sum(f => f.Bytes);
-        Console.WriteLine($"window: game-thread CPU per frame, all states: {Stats.Of(all).Frames("0.00")} ms; {(double)allBytes / Math.Max(1, all.Count):0.0} bytes allocated per drawn frame");
+        Console.WriteLine($"window: game-thread CPU per frame, all states: {Stats.Of(all).Frames("0.00", "ms")}; {(double)allBytes / Math.Max(1, all.Count):0.0} bytes allocated per drawn frame");
         foreach (var (state, f) in figures.OrderByDescending(s => s.Value.CpuMs.Count))
         {
             var cpu = Stats.Of(f.CpuMs);
-            Console.WriteLine($"window: {state}: CPU {cpu.Frames("0.00")} ms; {Stats.Of(f.Draws).Median:0} mesh draws, {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame");
+            Console.WriteLine($"window: {state}: CPU {cpu.Frames("0.00", "ms")}; {Stats.Of(f.Draws).Median:0} mesh draws, {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame");
         }
     }
 
@@ -114,7 +114,7 @@ public static class WindowCase
             if (frame >= 30) cpu.Add((ThreadClock.NowNs() - start) / 1e6);
         }
         long triangles = draws.Sum(d => (long)d.Mesh.TriangleCount);
-        Console.WriteLine($"window: raw Raylib-cs drawing the same {draws.Count} meshes ({triangles / 1000.0:0.0}K triangles) of a {CapturedState} frame: CPU {Stats.Of(cpu).Frames("0.00")} ms");
+        Console.WriteLine($"window: raw Raylib-cs drawing the same {draws.Count} meshes ({triangles / 1000.0:0.0}K triangles) of a {CapturedState} frame: CPU {Stats.Of(cpu).Frames("0.00", "ms")}");
     }
 
     private static unsafe void DrawAll(List<RecordedDraw> draws, Material material)

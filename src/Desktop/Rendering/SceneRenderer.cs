@@ -257,9 +257,9 @@ public sealed class SceneRenderer : IDisposable
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
-            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y));
+            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y), renderer.LowDetail);
         }
-        else mesh = _meshes.Primitive(renderer.Shape);
+        else mesh = _meshes.Primitive(renderer.Shape, renderer.LowDetail);
 
         var texture = _textures.ForMesh(renderer.Texture);
         var colour = RaylibConvert.ToColor(renderer.Color);
