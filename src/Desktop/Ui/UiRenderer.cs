@@ -19,7 +19,7 @@ public sealed class UiRenderer : IDisposable
     private const float LineSpacing = 1.15f;
 
     private readonly UiDrawOrder _order = new();
-    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<Label, LabelLayouts> _layouts = new();
     private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
     private UiFonts _fonts;
     private RlRectangle? _scissor;
@@ -256,12 +256,14 @@ public sealed class UiRenderer : IDisposable
 
     private TextLayout LayOut(Label label, Font font, float size, float spacing, float wrapPixels)
     {
-        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, label.Bold, wrapPixels)) return cached;
+        var kept = _layouts.GetOrCreateValue(label);
+        var cached = kept.Find(label.Text, size, label.Bold, wrapPixels);
+        if (cached != null) return cached;
         var lines = TextWrap.Wrap(label.Text, wrapPixels, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, spacing).X).ToArray();
         var utf8 = lines.Select(NullTerminatedUtf8).ToArray();
         var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths, utf8);
-        _layouts.AddOrUpdate(label, layout);
+        kept.Add(layout);
         return layout;
     }
 
@@ -272,7 +274,30 @@ public sealed class UiRenderer : IDisposable
         return bytes;
     }
 
-    /// <summary>A label's lines as last laid out (and as raylib reads them), kept until its text, size or width changes.</summary>
+    /// <summary>
+    /// The last few layouts of one label: a pulsing label goes through a handful of pixel sizes over and over,
+    /// and each is laid out once.
+    /// </summary>
+    private sealed class LabelLayouts
+    {
+        private const int Kept = 16;
+        private readonly List<TextLayout> _layouts = new(Kept);
+
+        public TextLayout Find(string text, float size, bool bold, float wrapPixels)
+        {
+            foreach (var layout in _layouts)
+                if (layout.Matches(text, size, bold, wrapPixels)) return layout;
+            return null;
+        }
+
+        public void Add(TextLayout layout)
+        {
+            if (_layouts.Count == Kept) _layouts.RemoveAt(0);
+            _layouts.Add(layout);
+        }
+    }
+
+    /// <summary>A label's lines as laid out (and as raylib reads them) at one text, size and width.</summary>
     private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths, byte[][] Utf8)
     {
         public bool Matches(string text, float size, bool bold, float wrapPixels) =>
