@@ -19,7 +19,7 @@ public sealed class UiRenderer : IDisposable
     private const float LineSpacing = 1.15f;
 
     private readonly UiDrawOrder _order = new();
-    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<Label, LabelLayouts> _layouts = new();
     private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
     private UiFonts _fonts;
     private RlRectangle? _scissor;
@@ -242,9 +242,15 @@ public sealed class UiRenderer : IDisposable
             };
             // Whole pixels keep the glyphs sharp.
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (label.Shadow) Raylib.DrawTextEx(font, layout.Lines[i], position + new Vector2(shadowOffset, shadowOffset), size, spacing, shadow);
-            Raylib.DrawTextEx(font, layout.Lines[i], position, size, spacing, color);
+            if (label.Shadow) DrawLine(font, layout.Utf8[i], position + new Vector2(shadowOffset, shadowOffset), size, spacing, shadow);
+            DrawLine(font, layout.Utf8[i], position, size, spacing, color);
         }
+    }
+
+    /// <summary>A line from its kept UTF-8 bytes: nothing to convert or allocate per frame.</summary>
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 position, float size, float spacing, RlColor color)
+    {
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, position, size, spacing, color);
     }
 
     private void DrawTextField(TextField field, Camera camera)
@@ -282,16 +288,49 @@ public sealed class UiRenderer : IDisposable
 
     private TextLayout LayOut(Label label, Font font, float size, float spacing, float wrapPixels)
     {
-        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, label.Bold, wrapPixels)) return cached;
+        var kept = _layouts.GetOrCreateValue(label);
+        var cached = kept.Find(label.Text, size, label.Bold, wrapPixels);
+        if (cached != null) return cached;
         var lines = TextWrap.Wrap(label.Text, wrapPixels, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, spacing).X).ToArray();
-        var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths);
-        _layouts.AddOrUpdate(label, layout);
+        var utf8 = lines.Select(NullTerminatedUtf8).ToArray();
+        var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths, utf8);
+        kept.Add(layout);
         return layout;
     }
 
-    /// <summary>A label's lines as last laid out, kept until its text, size or width changes.</summary>
-    private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths)
+    private static byte[] NullTerminatedUtf8(string line)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+        System.Text.Encoding.UTF8.GetBytes(line, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The last few layouts of one label: a pulsing label goes through a handful of pixel sizes over and over,
+    /// and each is laid out once.
+    /// </summary>
+    private sealed class LabelLayouts
+    {
+        private const int Kept = 16;
+        private readonly List<TextLayout> _layouts = new(Kept);
+
+        public TextLayout Find(string text, float size, bool bold, float wrapPixels)
+        {
+            foreach (var layout in _layouts)
+                if (layout.Matches(text, size, bold, wrapPixels)) return layout;
+            return null;
+        }
+
+        public void Add(TextLayout layout)
+        {
+            if (_layouts.Count == Kept) _layouts.RemoveAt(0);
+            _layouts.Add(layout);
+        }
+    }
+
+    /// <summary>A label's lines as laid out (and as raylib reads them) at one text, size and width.</summary>
+    private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths, byte[][] Utf8)
     {
         public bool Matches(string text, float size, bool bold, float wrapPixels) =>
             text == Text && size == Size && bold == Bold && MathF.Abs(wrapPixels - WrapPixels) < 0.5f;
