@@ -22,6 +22,9 @@ public sealed class GameWindow : IDisposable
     public InputBackend Input { get; } = new();
     public AudioBackend Audio { get; }
 
+    /// <summary>Whether the window asked for 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -35,14 +38,18 @@ public sealed class GameWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <param name="throttle">false draws as fast as possible (the benchmark); true holds 60 frames a second.</param>
-    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true)
+    /// <param name="multisample">4x multisampling; null lets <see cref="Multisampling.Wanted"/> decide for this machine.</param>
+    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true, bool? multisample = null)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Multisampled = multisample ?? Multisampling.Wanted();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
         if (throttle) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.

@@ -3,9 +3,10 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// Plays everything the game sounds, on five channels: one music or ambience track at a time, one sound
+/// Plays everything the game sounds, on six channels: one music or ambience track at a time, one sound
 /// effect at a time, the ball's bounces on a channel of their own (so a bounce never cuts off the kick),
-/// and the two button clicks, which the views play directly on their channels. Sounds are asked for by
+/// the cup's closing jingles on theirs (the last match's own end sound comes at the same moment), and the
+/// two button clicks, which the views play directly on their channels. Sounds are asked for by
 /// the names of <see cref="SoundClips"/>. The user's mute switch is kept in the preference store.
 /// </summary>
 public sealed class SoundManager : Behaviour
@@ -44,6 +45,7 @@ public sealed class SoundManager : Behaviour
     public AudioSource AudioSource_ThemeTracks;
     public AudioSource AudioSource_SFX;
     public AudioSource AudioSource_SFX_Ball;
+    public AudioSource AudioSource_Jingles;
 
     /// <summary>The scene's clips, named after <see cref="SoundClips"/>; set before the object is created.</summary>
     public List<AudioClip> Clips = new();
@@ -173,6 +175,18 @@ public sealed class SoundManager : Behaviour
         AudioSource_SFX_Ball.Play();
     }
 
+    // ----- The jingle channel -----
+
+    /// <summary>Plays a jingle (the cup won or lost) from its start, beside whatever effect plays.</summary>
+    public void PlayJingle(string name)
+    {
+        Log.Info("Playing Jingle " + name);
+        if (!TryGetClip(name, out var settings) || AudioSource_Jingles == null) return;
+        AudioSource_Jingles.Clip = settings.Clip;
+        AudioSource_Jingles.Volume = settings.Volume;
+        AudioSource_Jingles.Play();
+    }
+
     // ----- The mute switch -----
 
     /// <summary>Toggles the mute switch on every channel and stores it at once.</summary>
@@ -222,6 +236,7 @@ public sealed class SoundManager : Behaviour
         yield return AudioSource_ThemeTracks;
         yield return AudioSource_SFX;
         yield return AudioSource_SFX_Ball;
+        yield return AudioSource_Jingles;
     }
 
     private bool TryGetClip(string name, out AudioClipSettings settings)
