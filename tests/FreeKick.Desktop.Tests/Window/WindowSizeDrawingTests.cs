@@ -26,6 +26,7 @@ public class WindowSizeDrawingTests
         string folder = Path.Combine(Path.GetTempPath(), "freekick-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var storeBefore = Preferences.Store;
+        var launcherBefore = Application.UrlLauncher;
         try
         {
             Resize(width, height);
@@ -60,11 +61,22 @@ public class WindowSizeDrawingTests
             Keep(window, host, "quit-question", width, height);
             AssertDrawnAt(question, host, game.Popup._btn_Left);
             AssertDrawnAt(question, host, game.Popup._btn_Right);
+
+            // An address the browser cannot open is reported in a popup, address and all.
+            host.PressBack();
+            Assert.True(host.AdvanceUntil(() => game.Popup.State == PopupState.Hide, 120));
+            Application.UrlLauncher = url => false;
+            Tap(host, menus.btn_MoreGames);
+            Assert.True(host.AdvanceUntil(() => game.Popup.State == PopupState.Show, 120));
+            var notOpened = window.DrawAndRead(host);
+            Keep(window, host, "address-not-opened", width, height);
+            AssertDrawnAt(notOpened, host, game.Popup._btn_Center);
         }
         finally
         {
             Resize(WindowFixture.Width, WindowFixture.Height);
             Preferences.Store = storeBefore;
+            Application.UrlLauncher = launcherBefore;
             Directory.Delete(folder, recursive: true);
         }
     }
