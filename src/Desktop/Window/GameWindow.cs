@@ -65,6 +65,8 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        var opened = Raylib.GetWindowPosition();
+        _windowed = ((int)opened.X, (int)opened.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Renderer = new SceneRenderer();
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
@@ -72,7 +74,7 @@ public sealed class GameWindow : IDisposable
     }
 
     // The window's place and size the last time it was windowed: what the next start restores.
-    private (int X, int Y, int Width, int Height) _windowed = (0, 0, DefaultWidth, DefaultHeight);
+    private (int X, int Y, int Width, int Height) _windowed;
 
     /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
     public void Restore(WindowPlacement placement, GameHost host)
