@@ -45,6 +45,7 @@ public static class BallBuilder
             _goalPoints = goalPoints.ToList(),
         };
         go.AddComponent(ball);
+        go.AddComponent<BallContacts>();
         BuildShadow(scene, go, renderer);
         return ball;
     }

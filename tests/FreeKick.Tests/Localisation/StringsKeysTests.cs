@@ -5,11 +5,11 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre217KeysWithDistinctValues()
+    public void ThereAre229KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(217, values.Length);
-        Assert.Equal(217, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(229, values.Length);
+        Assert.Equal(229, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -51,6 +51,8 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
     [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
+    [InlineData(StringsKeys.Prompt_Aim, 432)]
+    [InlineData(StringsKeys.BestGoals_Empty, 443)]
     [InlineData(StringsKeys.OnlineCup_Desc, 351)]
     [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
@@ -64,6 +66,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(431, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(443, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }

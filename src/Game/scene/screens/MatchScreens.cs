@@ -14,6 +14,7 @@ public sealed class MatchScreens
     public Camera CameraScoreDefault;
     public ScoreView_Default View_Score;
     public HUDView View_HUD;
+    public PlayBanner View_Banner;
 
     public GameObject PauseScreen;
     public Button btn_Resume;

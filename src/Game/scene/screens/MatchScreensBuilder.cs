@@ -74,6 +74,18 @@ public static partial class MatchScreensBuilder
         var sound = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
         var quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Quit", "icon:close", 50f, new Vector3(-392f, -208f, 0f)), HorizontalAlignType.Left, VerticalAlignType.Bottom);
         m.View_HUD = root.AddComponent(new HUDView { btn_Pause = pause, btn_SoundOn = sound, btn_Quit = quit });
+        BuildPlayBanner(root, m);
+    }
+
+    /// <summary>The prompt along the bottom of the pitch view and the outcome banner across its middle.</summary>
+    private static void BuildPlayBanner(GameObject root, MatchScreens m)
+    {
+        var prompt = ScreenStyle.CreateText(root.Transform, "txt_Prompt", "", 22, new Vector3(0f, -150f, 0f), color: Color4.White, maxWidth: 700f);
+        prompt.Shadow = true;
+        prompt.GameObject.SetActive(false);
+        var banner = ScreenStyle.CreateTitle(root.Transform, "txt_Outcome", "", 72, new Vector3(0f, 40f, 0f), Color4.White);
+        banner.Shadow = true;
+        m.View_Banner = root.AddComponent(new PlayBanner { Prompt = prompt, Banner = banner });
     }
 
     private static void BuildPause(Scene scene, MatchScreens m, UiInputManager ui)
