@@ -29,6 +29,7 @@ public sealed class MatchScene
     public GameObject Target;
     /// <summary>Where taps from the keys and the gamepad land in a play.</summary>
     public PlayCursor PlayCursor;
+    public KickerRunUp Kicker;
     public GoalParts Goal;
     public GameObject Stadium;
     public GameObject Grass;
