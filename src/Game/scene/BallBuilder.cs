@@ -46,6 +46,7 @@ public static class BallBuilder
         };
         go.AddComponent(ball);
         go.AddComponent<BallContacts>();
+        go.AddComponent<KickReplayRecorder>();
         BuildShadow(scene, go, renderer);
         return ball;
     }
