@@ -12,6 +12,7 @@ public static class GameSceneBuilder
     public const string GameManagerName = "GameManager";
     public const string OnlineServicesName = "OnlineServices";
     public const string UiManagerName = "GameUIManager";
+    public const string ReplayShowName = "Replays";
 
     public static MatchScene Build(GameHost host)
     {
@@ -37,7 +38,6 @@ public static class GameSceneBuilder
 
         var manager = scene.CreateObject(GameManagerName).AddComponent<GameManager>();
         MenuScreensBuilder.Wire(menus, manager);
-        MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
 
         pitch.Menus = menus;
@@ -49,7 +49,9 @@ public static class GameSceneBuilder
         pitch.Fader = fader;
         pitch.Services = services;
         pitch.Sound = sound;
-        GameSeams.Connect(manager, popup, fader);
+        pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow { Recorder = pitch.Ball.GetComponent<KickReplayRecorder>() });
+        MatchScreensBuilder.Wire(match, manager, pitch.Replays);
+        GameSeams.Connect(manager, popup, fader, pitch.Replays);
         return pitch;
     }
 

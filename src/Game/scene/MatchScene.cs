@@ -30,6 +30,7 @@ public sealed class MatchScene
     /// <summary>Where taps from the keys and the gamepad land in a play.</summary>
     public PlayCursor PlayCursor;
     public KickerRunUp Kicker;
+    public ReplayShow Replays;
     public GoalParts Goal;
     public GameObject Stadium;
     public GameObject Grass;

@@ -41,12 +41,12 @@ public sealed class KickReplayRecorder : Behaviour
         SoccerBall.onBallKicked += Begin;
         GoalAreaScoreDetector.onGoalScoredAreaType += OnGoalArea;
         MatchManager.onGoalScored += OnGoalScored;
-        PlayDetector.onPlayEnd += _ => Finish();
+        PlayDetector.onPlayEnd += _ => Complete();
     }
 
     private void Begin()
     {
-        if (Recording) Finish();
+        if (Recording) Complete();
         var mode = MatchManager.Instance?.CurrentGameMode;
         var kick = Playing?.Kick ?? mode?.CurrentKick;
         if (kick == null || _ball == null) return;
@@ -81,7 +81,7 @@ public sealed class KickReplayRecorder : Behaviour
     {
         if (!Recording) return;
         Last.Path.Add(_ball.Transform.Position);
-        if (--_stepsLeft <= 0) Finish();
+        if (--_stepsLeft <= 0) Complete();
     }
 
     protected override void Update()
@@ -106,7 +106,8 @@ public sealed class KickReplayRecorder : Behaviour
         if (score != null && side < score.Length && side < _scoreBefore.Length) Last.Points = Math.Max(bonus, score[side] - _scoreBefore[side]);
     }
 
-    private void Finish()
+    /// <summary>Ends the record here (the play is over); nothing happens when none is being kept.</summary>
+    public void Complete()
     {
         if (!Recording) return;
         Recording = false;

@@ -51,7 +51,7 @@ public sealed class KickReplayer : IDisposable
     {
         using (Enter())
         {
-            float dt = _frame < _record.Frames.Count ? _record.Frames[_frame] : FrameStep;
+            float dt = NextFrameSeconds;
             _frame++;
             Host.Frame(dt);
         }
@@ -63,6 +63,18 @@ public sealed class KickReplayer : IDisposable
         Curl = Recorder.Last?.Curl ?? 0f,
         Path = Recorder.Last?.Path.ToList() ?? new List<Vector3>(),
     };
+
+    /// <summary>Makes the replay's pitch a thing to watch from this angle, with a caption.</summary>
+    public void Stage(ReplayAngle angle, string caption)
+    {
+        using (Enter()) ReplayStageBuilder.Build(Pitch, angle, _record.BallPosition, _record.Kick.Direction, caption);
+    }
+
+    /// <summary>The ball is still in its first flight (no contact yet, no goal area reached).</summary>
+    public bool InFlight => Pitch.Ball.kicking && Recorder.Last?.Area == null;
+
+    /// <summary>Seconds of the next frame the replay will run.</summary>
+    public float NextFrameSeconds => _frame < _record.Frames.Count ? _record.Frames[_frame] : FrameStep;
 
     /// <summary>Plays the whole kick headless and tells what it came to.</summary>
     public static KickReplayResult Play(KickReplay record)

@@ -15,6 +15,7 @@ public sealed class MatchScreens
     public ScoreView_Default View_Score;
     public HUDView View_HUD;
     public PlayBanner View_Banner;
+    public Button btn_Replay;
 
     public GameObject PauseScreen;
     public Button btn_Resume;

@@ -41,11 +41,12 @@ public static partial class MatchScreensBuilder
     }
 
     /// <summary>Binds the HUD, pause and end-screen buttons to the game manager.</summary>
-    public static void Wire(MatchScreens m, GameManager gm)
+    public static void Wire(MatchScreens m, GameManager gm, ReplayShow replays)
     {
         m.View_HUD.btn_Pause.Clicked += gm.Pause;
         m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
+        m.btn_Replay.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
         m.btn_Retry.Clicked += gm.btn_Retry;
@@ -86,6 +87,11 @@ public static partial class MatchScreensBuilder
         var banner = ScreenStyle.CreateTitle(root.Transform, "txt_Outcome", "", 72, new Vector3(0f, 40f, 0f), Color4.White);
         banner.Shadow = true;
         m.View_Banner = root.AddComponent(new PlayBanner { Prompt = prompt, Banner = banner });
+
+        var replay = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(root.Transform, "btn_Replay", S(StringsKeys.Replay_Button), new Vector2(170f, 50f),
+            new Vector3(205f, -208f, 0f), ButtonLook.Secondary, "icon:refresh", 22), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        replay.GameObject.SetActive(false);
+        m.btn_Replay = replay;
     }
 
     private static void BuildPause(Scene scene, MatchScreens m, UiInputManager ui)
