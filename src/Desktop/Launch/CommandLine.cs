@@ -12,7 +12,7 @@ public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, 
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--ui-test]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--replay FILE] [--ui-test]";
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -71,6 +71,9 @@ public static class CommandLine
                 case "--autoplay":
                     options.Autoplay = Text(arg, Value(), "MODE", ref error);
                     break;
+                case "--replay":
+                    options.Replay = Text(arg, Value(), "FILE", ref error);
+                    break;
                 case "--seed":
                     options.Seed = Number(arg, Value(), int.MinValue, ref error);
                     break;
@@ -87,6 +90,8 @@ public static class CommandLine
             return new CommandLineResult(null, false, "--screenshot needs a window and cannot be used with --headless");
         if (options.Headless && options.Screenshots != null)
             return new CommandLineResult(null, false, "--screenshots needs a window and cannot be used with --headless");
+        if (options.Replay != null && options.Autoplay != null)
+            return new CommandLineResult(null, false, "--replay plays a replay file; it cannot be used with --autoplay");
         if (options.Headless && options.FixedStep)
             return new CommandLineResult(null, false, "--fixed-step is for the window; --headless always runs at a fixed step");
         return new CommandLineResult(options, false, null);

@@ -35,4 +35,7 @@ public sealed class GameOptions
 
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
     public string Autoplay { get; set; }
+
+    /// <summary>A replay file to play (in the window, or checked headless), after which the game exits.</summary>
+    public string Replay { get; set; }
 }

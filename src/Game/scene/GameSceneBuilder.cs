@@ -49,7 +49,11 @@ public static class GameSceneBuilder
         pitch.Fader = fader;
         pitch.Services = services;
         pitch.Sound = sound;
-        pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow { Recorder = pitch.Ball.GetComponent<KickReplayRecorder>() });
+        pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
+        {
+            Recorder = pitch.Ball.GetComponent<KickReplayRecorder>(),
+            Best = BestGoals.InDataFolder(),
+        });
         MatchScreensBuilder.Wire(match, manager, pitch.Replays);
         GameSeams.Connect(manager, popup, fader, pitch.Replays);
         return pitch;

@@ -21,6 +21,9 @@ public sealed class ReplayShow : Behaviour
 
     public KickReplayRecorder Recorder;
 
+    /// <summary>Where the player's goals are kept (null: none kept).</summary>
+    public BestGoals Best;
+
     /// <summary>The instant replay after a goal (a setting could switch it off).</summary>
     public bool InstantReplay = true;
 
@@ -48,6 +51,18 @@ public sealed class ReplayShow : Behaviour
     /// <summary>The scene a window should draw for this host: a replay's while one is on, else the host's own.</summary>
     public static Scene SceneToDraw(GameHost host) =>
         (host?.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host?.Scene;
+
+    protected override void Start()
+    {
+        if (Recorder != null) Recorder.Completed += KeepIfBest;
+    }
+
+    // The player's own goals in a match or practice are offered to the best goals; the opponent's are not.
+    private void KeepIfBest(KickReplay record)
+    {
+        if (Best == null || !record.IsGoal || record.Kicker != Teams.TeamA || MatchManager.Instance?.CurrentGameMode == null) return;
+        if (Best.Offer(record)) Log.Info($"Goal kept among the best goals: {record.Area}, {record.Points} points");
+    }
 
     /// <summary>The last kick's record can be shown (it is complete).</summary>
     public bool CanShowLast => Recorder?.Last != null && !Recorder.Recording && !Showing;
