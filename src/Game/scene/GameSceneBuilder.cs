@@ -53,6 +53,7 @@ public static class GameSceneBuilder
         {
             Recorder = pitch.Ball.GetComponent<KickReplayRecorder>(),
             Best = BestGoals.InDataFolder(),
+            Ui = ui,
         });
         MatchScreensBuilder.Wire(match, manager, pitch.Replays);
         GameSeams.Connect(manager, popup, fader, pitch.Replays);

@@ -9,23 +9,6 @@ namespace FreeKick.Tests.Replay;
 [Collection("Scene")]
 public class KickReplayFileTests
 {
-    private static readonly Lazy<string> GoalJson = new(() =>
-    {
-        var pitch = new ReplayPitch();
-        foreach (float up in new[] { -15f, -13f, -17f })
-        foreach (float power in new[] { 0.85f, 0.8f, 0.9f })
-        {
-            var r = pitch.Take(pitch.Points[0], b => ReplayPitch.KickAt(b, new Vector3(-2.5f, 0f, 0f), power, 15f, up), _ => null, 5);
-            if (r.IsGoal)
-            {
-                r.Opponent = "Tester";
-                r.Points = 150;
-                return KickReplayFile.ToJson(r);
-            }
-        }
-        throw new InvalidOperationException("no goal to write");
-    });
-
     private static string Folder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "freekick-replay-files-" + Guid.NewGuid().ToString("N"));
@@ -43,13 +26,13 @@ public class KickReplayFileTests
     [Fact]
     public void AWrittenGoalReadsBackWholeAndReproducesItself()
     {
-        var record = KickReplayFile.FromJson(GoalJson.Value);
-        Assert.Equal(GoalJson.Value, KickReplayFile.ToJson(record));
+        var record = KickReplayFile.FromJson(RecordedGoal.Json);
+        Assert.Equal(RecordedGoal.Json, KickReplayFile.ToJson(record));
         Assert.Equal("Tester", record.Opponent);
         Assert.Equal(150, record.Points);
 
         var folder = Folder();
-        var (read, result, refusal) = KickReplayCheck.Check(Write(folder, GoalJson.Value));
+        var (read, result, refusal) = KickReplayCheck.Check(Write(folder, RecordedGoal.Json));
         Assert.Null(refusal);
         Assert.Equal(read.Area, result.Area);
         Assert.True(result.LargestDeviationFrom(read) <= KickReplayCheck.PathTolerance);
@@ -60,7 +43,7 @@ public class KickReplayFileTests
     public void AnotherParserReadsTheFileAsTheGameWroteIt()
     {
         // The standard library's document reader, not our reader: the fields a player's tools would look at.
-        using var doc = System.Text.Json.JsonDocument.Parse(GoalJson.Value);
+        using var doc = System.Text.Json.JsonDocument.Parse(RecordedGoal.Json);
         var root = doc.RootElement;
         Assert.Equal(KickReplay.CurrentFormat, root.GetProperty("format").GetInt32());
         Assert.Equal(GameVersion.Text, root.GetProperty("game").GetString());
@@ -105,7 +88,7 @@ public class KickReplayFileTests
     public void AFileTheGameCannotShowIsRefusedWithItsReason(string how, string reason)
     {
         var folder = Folder();
-        var (_, _, refusal) = KickReplayCheck.Check(Write(folder, Spoil(GoalJson.Value, how)));
+        var (_, _, refusal) = KickReplayCheck.Check(Write(folder, Spoil(RecordedGoal.Json, how)));
         Assert.NotNull(refusal);
         Assert.Contains(reason, refusal);
         Directory.Delete(folder, true);
@@ -123,10 +106,10 @@ public class KickReplayFileTests
     {
         var folder = Folder();
         var best = new BestGoals(folder);
-        var template = KickReplayFile.FromJson(GoalJson.Value);
+        var template = KickReplayFile.FromJson(RecordedGoal.Json);
         KickReplay Goal(int points, float curl, int second)
         {
-            var g = KickReplayFile.FromJson(GoalJson.Value);
+            var g = KickReplayFile.FromJson(RecordedGoal.Json);
             g.Points = points;
             g.Curl = curl;
             g.Date = new DateTime(2026, 12, 24, 20, 0, second, DateTimeKind.Utc);

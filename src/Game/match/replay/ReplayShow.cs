@@ -21,6 +21,9 @@ public sealed class ReplayShow : Behaviour
 
     public KickReplayRecorder Recorder;
 
+    /// <summary>The game's interface, which takes no taps while a replay is shown (a tap only skips it).</summary>
+    public UiInputManager Ui;
+
     /// <summary>Where the player's goals are kept (null: none kept).</summary>
     public BestGoals Best;
 
@@ -101,6 +104,7 @@ public sealed class ReplayShow : Behaviour
         _angles.Enqueue(ReplayAngle.Broadcast);
         if (MathF.Abs(record.Curl) >= CurlForSecondAngle) _angles.Enqueue(ReplayAngle.BehindTheBall);
         _startFrame = Scene.Host.Clock.FrameCount;
+        if (Ui != null) Ui.Enabled = false;
         NextAngle();
     }
 
@@ -165,6 +169,7 @@ public sealed class ReplayShow : Behaviour
 
     private void Finish()
     {
+        if (Ui != null) Ui.Enabled = true;
         ShowingsEnded++;
         var then = _then;
         _then = null;
