@@ -13,14 +13,20 @@ public static class ReplayStageBuilder
     public const float BroadcastFieldOfView = 34f;
     public const float BehindFieldOfView = 44f;
 
-    /// <summary>The broadcast camera's place: high in the stand beside the goal, on the side the kick comes from.</summary>
-    public const float BroadcastSide = 19f;
-    public const float BroadcastHeight = 6.5f;
-    public const float BroadcastZ = -4f;
+    /// <summary>
+    /// The broadcast camera stands beside the line from the ball to the goal, level with its middle, far enough out
+    /// to hold the whole flight, and high: the curl reads across the screen.
+    /// </summary>
+    public const float BroadcastMinDistance = 15f;
+    public const float BroadcastDistanceShare = 0.85f;
+    public const float BroadcastHeight = 7f;
 
     /// <summary>Metres behind the ball and above the grass for the angle behind it.</summary>
     public const float BehindDistance = 4.5f;
     public const float BehindHeight = 1.7f;
+
+    /// <summary>The middle of the goal mouth, which the replay camera keeps partly in view.</summary>
+    public static readonly Vector3 GoalMiddle = new(0f, 1.2f, 0f);
 
     public static Camera Build(MatchScene pitch, ReplayAngle angle, Vector3 ballStart, Vector3 kickDirection, string caption)
     {
@@ -30,16 +36,34 @@ public static class ReplayStageBuilder
         var camera = ScreenFit.Pitch(go.AddComponent<Camera>());
         camera.CullingMask = Layers.PitchMask;
         camera.NearClip = 0.05f;
-        var flat = Vector3.Normalize(new Vector3(kickDirection.X, 0f, kickDirection.Z == 0f && kickDirection.X == 0f ? 1f : kickDirection.Z));
-        Vector3 at = angle == ReplayAngle.Broadcast
-            ? new Vector3(ballStart.X < 0f ? -BroadcastSide : BroadcastSide, BroadcastHeight, BroadcastZ)
-            : ballStart - flat * BehindDistance + new Vector3(0f, BehindHeight, 0f);
+        pitch.Arrow?.GameObject.SetActive(false);
+        Vector3 at = angle == ReplayAngle.Broadcast ? BroadcastPlace(ballStart) : BehindPlace(ballStart, kickDirection);
         camera.FieldOfView = angle == ReplayAngle.Broadcast ? BroadcastFieldOfView : BehindFieldOfView;
         go.Transform.Position = at;
-        go.Transform.Rotation = SceneParts.Looking(at, angle == ReplayAngle.Broadcast ? ballStart * 0.5f : new Vector3(0f, 1.2f, 0f));
-        go.AddComponent(new ReplayCameraPan { Ball = pitch.Ball.Transform });
+        var pan = go.AddComponent(new ReplayCameraPan { Ball = pitch.Ball.Transform, Goal = GoalMiddle });
+        go.Transform.Rotation = SceneParts.Looking(at, pan.LookPoint);
         BuildCaption(pitch.Scene, caption);
         return camera;
+    }
+
+    public static Vector3 BroadcastPlace(Vector3 ballStart)
+    {
+        var spot = new Vector3(ballStart.X, 0f, ballStart.Z);
+        var line = new Vector3(GoalMiddle.X, 0f, GoalMiddle.Z) - spot;
+        float length = line.Length();
+        var along = length > 0.01f ? line / length : Vector3.UnitZ;
+        var side = Vector3.Cross(Vector3.UnitY, along);
+        // On the side of the pitch the kick comes from, so the wall does not hide the ball.
+        if (Vector3.Dot(side, spot) < 0f) side = -side;
+        var middle = spot + line * 0.5f;
+        return middle + side * MathF.Max(BroadcastMinDistance, length * BroadcastDistanceShare) + new Vector3(0f, BroadcastHeight, 0f);
+    }
+
+    public static Vector3 BehindPlace(Vector3 ballStart, Vector3 kickDirection)
+    {
+        var flat = new Vector3(kickDirection.X, 0f, kickDirection.Z);
+        flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        return ballStart - flat * BehindDistance + new Vector3(0f, BehindHeight, 0f);
     }
 
     private static void BuildCaption(Scene scene, string caption)

@@ -5,11 +5,11 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre229KeysWithDistinctValues()
+    public void ThereAre234KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(229, values.Length);
-        Assert.Equal(229, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(234, values.Length);
+        Assert.Equal(234, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -66,6 +66,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(443, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(448, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }

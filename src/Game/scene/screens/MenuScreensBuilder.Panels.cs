@@ -111,7 +111,11 @@ public static partial class MenuScreensBuilder
         ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.BestGoals_Title), 38, TitlePosition);
         var back = BackButton(s, panel, MenuPanelNames.BestGoals, toMenu: false);
         Opens(back, s, MenuPanelNames.Profile);
-        var list = UiBuilder.CreateScrollList(panel, "ScrollList_BestGoals", new Vector2(BestGoalsView.RowWidth + 20f, 340f), new Vector3(0f, -30f, 0f));
+        var card = ScreenStyle.CreateCard(panel, "BestGoalsBox", new Vector2(BestGoalsView.RowWidth + 40f, 380f), new Vector3(0f, -20f, 0f)).Transform;
+        var heads = new[] { StringsKeys.BestGoals_Points, StringsKeys.BestGoals_Area, StringsKeys.BestGoals_Curl, StringsKeys.BestGoals_Opponent, StringsKeys.BestGoals_Date };
+        for (int i = 0; i < heads.Length; i++)
+            BestGoalsView.Cell(card, "head_" + i, S(heads[i]), BestGoalsView.ColumnX[i + 1], 15, ScreenStyle.SoftText, bold: true, y: 165f);
+        var list = UiBuilder.CreateScrollList(card, "ScrollList_BestGoals", new Vector2(BestGoalsView.RowWidth + 20f, 320f), new Vector3(0f, -15f, 0f));
         list.Spacing = 4f;
         var empty = ScreenStyle.CreateText(panel, "txt_Empty", S(StringsKeys.BestGoals_Empty), 20, new Vector3(0f, 0f, 0f), color: ScreenStyle.SoftText);
         s.BestGoals = panel.GameObject.AddComponent(new BestGoalsView { List = list, Empty = empty });

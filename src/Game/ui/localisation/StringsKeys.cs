@@ -145,6 +145,11 @@ public enum StringsKeys
     Replay_Label = 441,
     BestGoals_Title = 442,
     BestGoals_Empty = 443,
+    BestGoals_Points = 444,
+    BestGoals_Area = 445,
+    BestGoals_Curl = 446,
+    BestGoals_Opponent = 447,
+    BestGoals_Date = 448,
 
     // platform sign-in
     GameCenter_SignIn = 83,

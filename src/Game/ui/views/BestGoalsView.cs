@@ -43,25 +43,28 @@ public sealed class BestGoalsView : Behaviour
         return char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
     }
 
+    /// <summary>Where each column's text starts across a row (the rank, points, area, curl, opponent and date).</summary>
+    public static readonly float[] ColumnX = { -300f, -262f, -190f, -35f, 20f, 150f };
+
     private GameObject Row(int index, KickReplay goal)
     {
         var row = UiBuilder.CreateImage(List.Transform, "row_" + index, new Vector2(RowWidth, RowHeight - 4f), ScreenStyle.Inset, Vector3.Zero, 10f);
         var t = row.Transform;
-        Cell(t, "rank", (index + 1) + ".", -300f, 18, ScreenStyle.SoftText);
-        Cell(t, "points", goal.Points.ToString(CultureInfo.InvariantCulture), -262f, 22, ScreenStyle.Gold, bold: true);
-        Cell(t, "area", AreaText(goal.Area), -190f, 17, ScreenStyle.Text);
-        Cell(t, "curl", (MathF.Abs(goal.Curl) / 1000f).ToString("0.0", CultureInfo.InvariantCulture), -35f, 17, ScreenStyle.Text);
-        Cell(t, "opponent", goal.Opponent, 20f, 17, ScreenStyle.Text);
-        Cell(t, "date", goal.Date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), 150f, 15, ScreenStyle.SoftText);
+        Cell(t, "rank", (index + 1) + ".", ColumnX[0], 18, ScreenStyle.SoftText);
+        Cell(t, "points", goal.Points.ToString(CultureInfo.InvariantCulture), ColumnX[1], 22, ScreenStyle.Gold, bold: true);
+        Cell(t, "area", AreaText(goal.Area), ColumnX[2], 17, ScreenStyle.Text);
+        Cell(t, "curl", (MathF.Abs(goal.Curl) / 1000f).ToString("0.0", CultureInfo.InvariantCulture), ColumnX[3], 17, ScreenStyle.Text);
+        Cell(t, "opponent", goal.Opponent, ColumnX[4], 17, ScreenStyle.Text);
+        Cell(t, "date", goal.Date.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), ColumnX[5], 15, ScreenStyle.SoftText);
         var play = ScreenStyle.CreateButton(t, "btn_Play", "", new Vector2(56f, 36f), new Vector3(285f, 0f, 0f), ButtonLook.Primary, "icon:play", 18);
         play.Clicked += () => GameScene.Pool?.Replays?.Show(goal, null);
         _buttons.Add(play);
         return row.GameObject;
     }
 
-    private static void Cell(Transform row, string name, string text, float x, int size, Color4 colour, bool bold = false)
+    public static void Cell(Transform row, string name, string text, float x, int size, Color4 colour, bool bold = false, float y = 0f)
     {
-        var label = ScreenStyle.CreateText(row, name, text, size, new Vector3(x, 0f, 0f), TextAlignment.Left, colour);
+        var label = ScreenStyle.CreateText(row, name, text, size, new Vector3(x, y, 0f), TextAlignment.Left, colour);
         label.Bold = bold;
     }
 }
