@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeKick.Engine;
 using FreeKick.Game;
+using FreeKick.Tests.Replay;
 
 namespace FreeKick.Tests.Flow;
 
@@ -107,5 +108,44 @@ public class ReplayShowTests
         Assert.Equal(1, Replays.ShowingsEnded);
         Assert.True(d.Host.AdvanceUntil(() => d.Plays > 0, 600), "the play never ended after the replay");
         Assert.Same(record, d.Pool.Ball.GetComponent<KickReplayRecorder>().Last);
+    }
+
+    [Fact]
+    public void TheFlightRunsAtHalfSpeedAndACurledShotIsShownAgainFromBehindTheBall()
+    {
+        // Made before the match's scene: recording the goal builds a pitch of its own.
+        var goal = KickReplayFile.FromJson(RecordedGoal.Json);
+        var (f, d) = InMatch();
+        using var _ = f;
+        goal.Curl = ReplayShow.CurlForSecondAngle * 2f;
+        Replays.Show(goal, null);
+        Assert.Equal(ReplayAngle.Broadcast, Replays.Angle);
+        d.Host.Advance(20);
+        Assert.True(Replays.Replayer.InFlight, "the ball is no longer in flight");
+        Assert.InRange(Replays.Replayer.FramesRun, 9, 11);
+        Assert.True(d.Host.AdvanceUntil(() => Replays.Angle == ReplayAngle.BehindTheBall, 1200), "no second angle for a curled shot");
+        var camera = Replays.ShownScene.FindIncludingInactive(ReplayStageBuilder.CameraName).Transform.Position;
+        Assert.True(camera.Z < goal.BallPosition.Z, "the second camera is not behind the ball");
+        Assert.True(d.Host.AdvanceUntil(() => !Replays.Showing, 1200), "the replay never ended");
+        Assert.Equal(1, Replays.ShowingsEnded);
+    }
+
+    [Fact]
+    public void TheEndOfMatchCardReplaysTheLastKick()
+    {
+        var (f, d) = InMatch();
+        using var _ = f;
+        Replays.InstantReplay = false;
+        for (int plays = 0; plays < 40 && d.State is not EndMatchState; plays++) d.PlayOnce();
+        d.Until<EndMatchState>(600);
+        d.Settle();
+        var button = d.Pool.Match.EndReplayButtons.Single(b => b.GameObject.ActiveInHierarchy);
+        f.Tap(button);
+        Assert.True(Replays.Showing, "the end card's button did not show the last kick");
+        d.Host.Advance(10);
+        d.TapPitch();
+        Assert.False(Replays.Showing);
+        Assert.IsType<EndMatchState>(d.State);
+        Assert.True(button.GameObject.ActiveInHierarchy, "the end card lost its replay button");
     }
 }

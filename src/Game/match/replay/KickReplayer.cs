@@ -73,6 +73,9 @@ public sealed class KickReplayer : IDisposable
     /// <summary>The ball is still in its first flight (no contact yet, no goal area reached).</summary>
     public bool InFlight => Pitch.Ball.kicking && Recorder.Last?.Area == null;
 
+    /// <summary>Frames the replay has run since the kick.</summary>
+    public int FramesRun => _frame;
+
     /// <summary>Seconds of the next frame the replay will run.</summary>
     public float NextFrameSeconds => _frame < _record.Frames.Count ? _record.Frames[_frame] : FrameStep;
 

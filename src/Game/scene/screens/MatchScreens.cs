@@ -17,6 +17,9 @@ public sealed class MatchScreens
     public PlayBanner View_Banner;
     public Button btn_Replay;
 
+    /// <summary>The "Replay" buttons of the end-of-match cards.</summary>
+    public List<Button> EndReplayButtons = new();
+
     public GameObject PauseScreen;
     public Button btn_Resume;
     public Button btn_PauseQuit;

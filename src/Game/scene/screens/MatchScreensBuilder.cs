@@ -47,6 +47,9 @@ public static partial class MatchScreensBuilder
         m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
         m.btn_Replay.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
+        // On the end cards the button's holder stays active while the button comes and goes.
+        foreach (var end in m.EndReplayButtons)
+            end.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = end, Replays = replays, OnEndCard = true });
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
         m.btn_Retry.Clicked += gm.btn_Retry;
@@ -118,7 +121,7 @@ public static partial class MatchScreensBuilder
         ScreenStyle.CreateText(card, "txt_Title", S(StringsKeys.EndOfMatch_EndOfMatchLabel), 20, new Vector3(0f, top - 30f, 0f), color: ScreenStyle.SoftText);
         var result = ScreenStyle.CreateTitle(card, "sprite_Result", "", 46, new Vector3(0f, top - 72f, 0f), Color4.White);
 
-        var e = new EndCard { Card = card, Result = result };
+        var e = new EndCard { Card = card, Result = result, Replay = EndCardReplayButton(card, 560f, height) };
         var scoreBox = UiBuilder.CreateImage(card, "ScoreBox", new Vector2(500f, 70f), ScreenStyle.Inset, new Vector3(0f, top - 140f, 0f), 14f).Transform;
         e.HomeName = ScreenStyle.CreateTitle(scoreBox, "txt_PlayerName_Home", "", 22, new Vector3(-230f, 0f, 0f), ScreenStyle.Text);
         e.HomeName.Alignment = TextAlignment.Left;
@@ -135,12 +138,23 @@ public static partial class MatchScreensBuilder
     {
         public Transform Card;
         public Label Result, HomeName, AwayName, HomeScore, AwayScore;
+        public Button Replay;
+    }
+
+    /// <summary>The "Replay" button in an end card's top right corner: the match's last kick again.</summary>
+    private static Button EndCardReplayButton(Transform card, float width, float height)
+    {
+        var button = ScreenStyle.CreateButton(card, "btn_Replay", S(StringsKeys.Replay_Button), new Vector2(150f, 40f),
+            new Vector3(width / 2f - 90f, height / 2f - 32f, 0f), ButtonLook.Quiet, "icon:refresh", 18);
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     private static void BuildEndCupMatch(Scene scene, MatchScreens m, UiInputManager ui)
     {
         var (root, _) = ScreenRoot(scene, "Screen_EndCupMatch", EndCupOrigin, ui, ScreenCameraDepth);
         var e = BuildEndCard(root.Transform, 360f);
+        m.EndReplayButtons.Add(e.Replay);
         var congrats = ScreenStyle.CreateText(e.Card, "txt_Congrats", "", 22, new Vector3(0f, -45f, 0f), color: ScreenStyle.Text);
 
         var quick = UiBuilder.CreateObject(e.Card, "buttons_QuickMatch", new Vector3(0f, -125f, 0f));
@@ -168,6 +182,7 @@ public static partial class MatchScreensBuilder
     {
         var (root, _) = ScreenRoot(scene, "Screen_EndRankedMatch", EndRankedOrigin, ui, ScreenCameraDepth);
         var e = BuildEndCard(root.Transform, 380f);
+        m.EndReplayButtons.Add(e.Replay);
         ScreenStyle.CreateText(e.Card, "cap_Earned", S(StringsKeys.EndOfMatch_PointsEarnedLabel), 18, new Vector3(-120f, -30f, 0f), color: ScreenStyle.SoftText);
         var earned = ScreenStyle.CreateTitle(e.Card, "txt_PointsEarned", "0", 38, new Vector3(-120f, -66f, 0f), Color4.White);
         ScreenStyle.CreateText(e.Card, "cap_Total", S(StringsKeys.EndOfMatch_TotalPointsLabel), 18, new Vector3(120f, -30f, 0f), color: ScreenStyle.SoftText);
@@ -194,6 +209,7 @@ public static partial class MatchScreensBuilder
         ScreenStyle.CreateText(card, "txt_Title", S(StringsKeys.EndOfMatch_EndOfMatchLabel), 20, new Vector3(0f, 95f, 0f), color: ScreenStyle.SoftText);
         UiBuilder.CreateImage(card, "icon", new Vector2(56f, 56f), ScreenStyle.Gold, new Vector3(0f, 45f, 0f), 0f, "icon:star");
         var score = ScreenStyle.CreateTitle(card, "text_Score", "", 40, new Vector3(0f, -15f, 0f));
+        m.EndReplayButtons.Add(EndCardReplayButton(card, 420f, 260f));
         m.btn_PracticeMenu = ScreenStyle.CreateButton(card, "btn_Menu", S(StringsKeys.Button_Menu), new Vector2(200f, 54f), new Vector3(0f, -85f, 0f), ButtonLook.Primary, "icon:home", 24);
         var holder = scene.CreateObject("View_EndSkilledFKMode");
         m.View_EndSkilledFKMode = holder.AddComponent(new EndSkilledFKModeView { text_Score = score });

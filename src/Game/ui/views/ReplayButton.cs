@@ -11,6 +11,9 @@ public sealed class ReplayButton : Behaviour
     public Button Button;
     public ReplayShow Replays;
 
+    /// <summary>On an end-of-match card, which only shows at the end: the button shows whenever there is a kick to show.</summary>
+    public bool OnEndCard;
+
     protected override void Start()
     {
         if (Button != null) Button.Clicked += () => Replays?.ShowLast();
@@ -19,7 +22,7 @@ public sealed class ReplayButton : Behaviour
     protected override void Update()
     {
         if (Button == null) return;
-        bool show = Replays != null && Replays.CanShowLast && IsAfterPlay(GameManager.Instance?.GetFSM()?.CurrentState);
+        bool show = Replays != null && Replays.CanShowLast && (OnEndCard || IsAfterPlay(GameManager.Instance?.GetFSM()?.CurrentState));
         if (Button.GameObject.ActiveSelf != show) Button.GameObject.SetActive(show);
     }
 
