@@ -28,7 +28,7 @@ public sealed class GameRun : IDisposable
     }
 
     public GameHost Host { get; }
-    public GameSceneParts Parts { get; }
+    public MatchScene Parts { get; }
     public AutoplayBot Bot { get; }
 
     public bool Ended => Bot.Finished || Application.QuitRequested;
