@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
 
     private void SyncCollider(Collider c)
     {
+        c.SyncedRigidbody = c.IsLive ? c.AttachedRigidbody : null;
         PhysicsBody wanted = null;
         if (c.IsLive)
         {
