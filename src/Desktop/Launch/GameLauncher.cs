@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Game;
 
 namespace FreeKick.Desktop;
 
@@ -57,8 +58,9 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info("FreeKick starting");
         Application.Reset();
-        DeviceSetup.Fill(folder, options.Language);
         Preferences.Store = FilePreferenceStore.InFolder(folder);
+        // The language chosen in the settings, unless the command line names one for this run.
+        DeviceSetup.Fill(folder, options.Language ?? LanguageSetting.Stored(Preferences.Store));
         if (options.Seed is int seed)
         {
             GameRandom.Seed(seed);
@@ -80,10 +82,12 @@ public static class GameLauncher
         TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
         var host = new GameHost();
         window.SyncScreen(host);
+        window.Restore(WindowPlacement.Read(Preferences.Store), host);
         var scene = buildScene(host, options);
         var driver = scene?.Driver;
         var series = Series(options, scene);
         window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series);
+        window.Placement(host).Save(Preferences.Store);
         if (series != null) Log.Info($"Screenshots taken: {series.Taken.Count} ({string.Join(", ", series.Taken)})");
         return driver?.ExitCode() ?? 0;
     }

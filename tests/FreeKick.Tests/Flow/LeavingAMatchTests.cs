@@ -28,7 +28,10 @@ public sealed class LeavingAMatchTests
         if (moment == FadeMoment.HoldingBlack) Assert.True(d.Host.AdvanceUntil(() => black, 120), "the fade never went black");
         else Assert.False(black);
 
+        // The cross asks first; the answer Yes leaves.
         f.Tap(f.Parts.Match.View_HUD.btn_Quit);
+        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120), "the cross did not ask");
+        f.Host.Tap(TapTargets.Widget(f.Parts.Popup._btn_Left));
         d.Settle(120);
 
         Assert.IsType<MenuState>(d.State);

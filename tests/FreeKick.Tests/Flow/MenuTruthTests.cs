@@ -15,7 +15,7 @@ public sealed class MenuTruthTests
     {
         var opened = new List<string>();
         using var f = new GameSceneFixture(seed: 2);
-        Application.UrlLauncher = opened.Add;
+        Application.UrlLauncher = url => { opened.Add(url); return true; };
         try
         {
             var d = new MatchDriver(f);

@@ -46,7 +46,7 @@ public sealed class ScoreDisplayInPlayTests
         d.Until<AfterMoveState>();
 
         // Wherever the strike went, the ball now drops into the top left corner of the net.
-        var corner = f.Parts.Pitch.Goal.GoalAreas.Single(a => a.GoalAreaType == GoalArea.TopCorner_Left);
+        var corner = f.Parts.Goal.GoalAreas.Single(a => a.GoalAreaType == GoalArea.TopCorner_Left);
         d.Pool.SoccerBall.SetPosition(corner.Transform.Position);
         var view = f.Parts.Match.View_Score;
         Assert.True(d.Host.AdvanceUntil(() => view.multiplier_GoalSpot_01.Text != ScoreView_Default.EmptyFactor, 120), "no goal was revealed");

@@ -5,11 +5,11 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre202KeysWithDistinctValues()
+    public void ThereAre214KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(202, values.Length);
-        Assert.Equal(202, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(214, values.Length);
+        Assert.Equal(214, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -50,6 +50,8 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Buy_Credits_Failed_Title, 350)]
     [InlineData(StringsKeys.OnlineCup_Desc, 351)]
     [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
+    [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
+    [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);
@@ -61,6 +63,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(355, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(431, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class Cup
             0 => CupRound.Final,
             _ => CurrentRound,
         };
-        OnNextRound?.Invoke(CurrentRound, playerFixture, FixturesList, IsPlayerEliminated);
+        GameSession.Current.MatchEvents.RaiseNextRound(CurrentRound, playerFixture, FixturesList, IsPlayerEliminated);
     }
 
     /// <summary>
@@ -240,13 +240,13 @@ public sealed partial class Cup
         {
             var fixtures = Pairs(winners);
             var round = fixtures.Count == 4 ? CupRound.QuarterFinal : CupRound.SemiFinal;
-            OnNextRound?.Invoke(round, fixtures[0], fixtures.Skip(1).ToList(), false);
+            GameSession.Current.MatchEvents.RaiseNextRound(round, fixtures[0], fixtures.Skip(1).ToList(), false);
             winners = TossAll(fixtures, round == CupRound.SemiFinal ? semiFinalLosers : null);
         }
         var final = new Fixture(winners[0], winners[1]);
         var thirdPlace = new Fixture(semiFinalLosers[0], semiFinalLosers[1]);
         CurrentRound = CupRound.Final;
-        OnNextRound?.Invoke(CupRound.Final, final, new List<Fixture> { thirdPlace }, false);
+        GameSession.Current.MatchEvents.RaiseNextRound(CupRound.Final, final, new List<Fixture> { thirdPlace }, false);
         Champion = TossAll(new[] { final }, null)[0];
         ThirdPlace = TossAll(new[] { thirdPlace }, null)[0];
     }

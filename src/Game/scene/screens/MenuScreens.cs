@@ -18,6 +18,7 @@ public sealed class MenuScreens
     public SelectPlayerNameView NameEntry;
     public SetPlayerNicknameView NicknameEntry;
     public SelectCountryView CountryList;
+    public SettingsView Settings;
 
     // Main menu.
     public Button btn_Play;
@@ -32,6 +33,8 @@ public sealed class MenuScreens
     public Button btn_GameCenter;
     public Button btn_Reset;
     public ToggleButton btn_SoundOn;
+    public Button btn_Settings;
+    public Button btn_Quit;
 
     // Mode selection and online modes.
     public Button btn_QuickMatch;
