@@ -54,10 +54,10 @@ public static class TutorialBuilder
     /// <summary>The pages: title, text (one or more keys) and picture topic.</summary>
     private static readonly (StringsKeys Title, StringsKeys[] Text, string Picture)[] Pages =
     {
-        (StringsKeys.Tut_Title_Direction, new[] { StringsKeys.Tut_ChooseDirection }, "direction"),
-        (StringsKeys.Tut_Title_Force, new[] { StringsKeys.Tut_ChoseForce }, "force"),
-        (StringsKeys.Tut_Title_Point, new[] { StringsKeys.Tut_PointBall, StringsKeys.Tut_GoesUp, StringsKeys.Tut_Bend }, "point"),
-        (StringsKeys.Tut_Title_Defense, new[] { StringsKeys.Tut_GoalkeeeperJump }, "defend"),
+        (StringsKeys.Tut_Title_Direction, new[] { StringsKeys.Tut_ChooseDirection, StringsKeys.Tut_Keys_Tap }, "direction"),
+        (StringsKeys.Tut_Title_Force, new[] { StringsKeys.Tut_ChoseForce, StringsKeys.Tut_Keys_Tap }, "force"),
+        (StringsKeys.Tut_Title_Point, new[] { StringsKeys.Tut_PointBall, StringsKeys.Tut_GoesUp, StringsKeys.Tut_Bend, StringsKeys.Tut_Keys_Point }, "point"),
+        (StringsKeys.Tut_Title_Defense, new[] { StringsKeys.Tut_GoalkeeeperJump, StringsKeys.Tut_Keys_Dive }, "defend"),
         (StringsKeys.Tut_Title_Multiplier, new[] { StringsKeys.Tut_CurveEffect, StringsKeys.Tut_GoalsRow }, "score"),
         (StringsKeys.Tut_Bullseye, new[] { StringsKeys.Tut_GoalAreas, StringsKeys.Tut_AmazingKicks }, "areas"),
     };

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class CupViewTests : IDisposable
 {
     private readonly CupScreenFixture _f = new();

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>Whole cups in the game scene: what the player hears and sees on the bracket as it unfolds.</summary>
-[Collection("Scene")]
 public sealed class CupInTheSceneTests
 {
     [Theory]

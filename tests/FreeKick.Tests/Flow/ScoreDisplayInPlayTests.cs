@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>The score display as the player watches it through real plays of the game scene.</summary>
-[Collection("Scene")]
 public sealed class ScoreDisplayInPlayTests
 {
     [Fact]

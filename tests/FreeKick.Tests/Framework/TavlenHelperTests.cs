@@ -59,7 +59,6 @@ public class TavlenHelperTests
     }
 }
 
-[Collection("Scene")]
 public class TavlenHelperSceneTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ranking;
 
-[Collection("Scene")]
 public sealed class RankingViewTests : IDisposable
 {
     private readonly RankingScene _s = new();

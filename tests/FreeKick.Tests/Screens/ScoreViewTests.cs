@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;
 
-[Collection("Scene")]
 public sealed class ScoreViewTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using FreeKick.Tests.Screens;
 
 namespace FreeKick.Tests.Tutorial;
 
-[Collection("Scene")]
 public sealed class TutorialTests
 {
     /// <summary>The paged tutorial as the tutorial state makes it, on top of the real menus.</summary>

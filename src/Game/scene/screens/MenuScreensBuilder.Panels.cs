@@ -119,6 +119,8 @@ public static partial class MenuScreensBuilder
             ScreenStyle.CreateTitle(card, "role_" + i, S(roles[i]), 20, new Vector3(x, y, 0f), ScreenStyle.Gold);
             ScreenStyle.CreateText(card, "names_" + i, "The FreeKick team", 18, new Vector3(x, y - 30f, 0f));
         }
+        // The build's version, as the game's --version prints it.
+        ScreenStyle.CreateText(card, "lbl_Version", "FreeKick " + GameVersion.Text, 16, new Vector3(0f, -148f, 0f));
     }
 
     /// <summary>

@@ -282,6 +282,9 @@ public enum StringsKeys
     Tut_GoalAreas = 341,
     Tut_Bullseye = 342,
     Tut_Title_Multiplier = 343,
+    Tut_Keys_Tap = 380,
+    Tut_Keys_Point = 381,
+    Tut_Keys_Dive = 382,
 
     // credits
     Credits_Translations = 344,
