@@ -141,6 +141,8 @@ public sealed class ScoreView_Default : Behaviour
         ShowTurn(currentTeam);
         if (currentTeam == Teams.TeamB) ClearSide(Teams.TeamA);
         else if (currentTeam == Teams.TeamA) ClearSide(Teams.TeamB);
+        // A practice has one side only, which kicks again: its last kick's curl must not stay for the next.
+        if (MatchManager.Instance.CurrentGameModeType == GameModeType.PracticeMode) ClearSide(Teams.TeamA);
         curveAux = 0;
         var mode = MatchManager.Instance.CurrentGameMode;
         if (mode != null && mode.IsDraw)
