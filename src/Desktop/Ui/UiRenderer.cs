@@ -403,11 +403,18 @@ public sealed class UiRenderer : IDisposable
 
     private void SetScissor(RlRectangle? rect)
     {
-        if (Nullable.Equals(rect, _scissor)) return;
+        if (Same(rect, _scissor)) return;
         if (_scissor != null) Raylib.EndScissorMode();
         _scissor = rect;
         if (rect is { } r)
             Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    /// <summary>Field by field: raylib's rectangle has no equality of its own, and the default one boxes both.</summary>
+    private static bool Same(RlRectangle? a, RlRectangle? b)
+    {
+        if (a is not { } x || b is not { } y) return a.HasValue == b.HasValue;
+        return x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height;
     }
 
     // ---- colours and fills ----
