@@ -30,7 +30,7 @@ public static class GameLauncher
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.BadOptionsExitCode;
         }
-        var options = parsed.Options;
+        var options = parsed.Options!;
         try
         {
             Prepare(options);
@@ -78,6 +78,8 @@ public static class GameLauncher
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
+        // The layouts fit their texts with the font the window draws them in.
+        TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
         var host = new GameHost();
         window.SyncScreen(host);
         window.Restore(WindowPlacement.Read(Preferences.Store), host);
@@ -90,7 +92,7 @@ public static class GameLauncher
         return driver?.ExitCode() ?? 0;
     }
 
-    private static ScreenshotSeries Series(GameOptions options, LaunchedScene scene)
+    private static ScreenshotSeries? Series(GameOptions options, LaunchedScene? scene)
     {
         if (options.Screenshots == null) return null;
         if (scene?.Moments == null)

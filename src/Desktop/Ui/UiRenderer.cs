@@ -21,14 +21,14 @@ public sealed class UiRenderer : IDisposable
     private readonly UiDrawOrder _order = new();
     private readonly ConditionalWeakTable<Label, LabelLayouts> _layouts = new();
     private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
-    private UiFonts _fonts;
+    private UiFonts? _fonts;
     private RlRectangle? _scissor;
     private int _screenHeight;
     // The height in pixels that text sizes are counted against: the window's, less where the camera shows
     // more than its own height (a window narrower than the layout), so text keeps its size beside the widgets.
     private float _textScreenHeight;
 
-    public UiRenderer(UiFonts fonts = null) { _fonts = fonts; }
+    public UiRenderer(UiFonts? fonts = null) { _fonts = fonts; }
 
     /// <summary>The fonts; loaded on first use, once the window exists.</summary>
     public UiFonts Fonts => _fonts ??= new UiFonts();
@@ -37,7 +37,7 @@ public sealed class UiRenderer : IDisposable
     /// Draws a named picture (a flag, an icon) into a rectangle of raylib screen space, tinted; returns false when
     /// it does not know the name. The art of the game can hook in here; unknown pictures are drawn as a tinted tile.
     /// </summary>
-    public Func<string, RlRectangle, RlColor, bool> PictureDrawer { get; set; }
+    public Func<string, RlRectangle, RlColor, bool>? PictureDrawer { get; set; }
 
     /// <summary>Draws every visible widget that this orthographic camera sees, far to near; other cameras draw none.</summary>
     public void Draw(Scene scene, Camera camera)
@@ -49,6 +49,7 @@ public sealed class UiRenderer : IDisposable
         _screenHeight = camera.PixelHeight;
         _textScreenHeight = camera.PixelHeight * (camera.Orthographic ? camera.OrthographicSize / camera.HalfExtents.Y : 1f);
         _listRects.Clear();
+        var focused = FocusedControl(scene);
 
         // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
         Rlgl.DrawRenderBatchActive();
@@ -65,12 +66,39 @@ public sealed class UiRenderer : IDisposable
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
             SetScissor(clip);
             DrawWidget(widget, camera);
+            if (widget == focused) DrawFocus(focused, camera);
         }
         SetScissor(null);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private UiInputManager? _input;
+    private Scene? _inputScene;
+
+    /// <summary>The control the keys' focus is on, from the scene's interface input (looked up once a scene).</summary>
+    private UiControl? FocusedControl(Scene scene)
+    {
+        if (_inputScene != scene || (_input != null && _input.IsDestroyed))
+        {
+            _inputScene = scene;
+            _input = scene.FindComponent<UiInputManager>();
+        }
+        return _input?.FocusedControl;
+    }
+
+    /// <summary>A bright double ring round the control the keys will press, so it reads on any colour.</summary>
+    private void DrawFocus(UiControl control, Camera camera)
+    {
+        var rect = ScreenRect(control, camera);
+        float pad = MathF.Max(3f, rect.Height * 0.08f);
+        var outer = new RlRectangle(rect.X - pad, rect.Y - pad, rect.Width + 2f * pad, rect.Height + 2f * pad);
+        float radius = PixelsPerUnit(control, rect) * control.CornerRadius + pad;
+        float width = MathF.Max(2f, pad * 0.6f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width + 2f, new RlColor(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width, new RlColor(255, 236, 90, 255));
     }
 
     private void DrawWidget(UiWidget widget, Camera camera)
@@ -287,7 +315,7 @@ public sealed class UiRenderer : IDisposable
         private const int Kept = 16;
         private readonly List<TextLayout> _layouts = new(Kept);
 
-        public TextLayout Find(string text, float size, bool bold, float wrapPixels)
+        public TextLayout? Find(string text, float size, bool bold, float wrapPixels)
         {
             foreach (var layout in _layouts)
                 if (layout.Matches(text, size, bold, wrapPixels)) return layout;
@@ -309,6 +337,20 @@ public sealed class UiRenderer : IDisposable
     }
 
     private float Spacing(float size) => Fonts.UsesBuiltInFont ? MathF.Max(1f, size / 10f) : 0f;
+
+    /// <summary>The pixel size texts are measured at for the layouts; widths scale to any other size.</summary>
+    public const float MeasurePixelSize = 48f;
+
+    /// <summary>
+    /// A one-line text's width in interface points at this character size, with the font the labels are drawn
+    /// in: what <see cref="TextMeasure"/> asks the window for. Needs the window to exist.
+    /// </summary>
+    public float MeasurePoints(string text, int characterSize, bool bold)
+    {
+        var font = Fonts.Get(MeasurePixelSize, bold);
+        float width = Raylib.MeasureTextEx(font, text, MeasurePixelSize, Spacing(MeasurePixelSize)).X;
+        return width * characterSize / MeasurePixelSize;
+    }
 
     // ---- geometry ----
 

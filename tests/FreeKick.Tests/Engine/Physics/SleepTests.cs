@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Engine.Physics;
 /// Only what moves is simulated: the pitch and a wall standing still sleep, the ball never does, and whatever
 /// sleeps wakes as soon as the game moves it.
 /// </summary>
-[Collection("Scene")]
 public class SleepTests
 {
     [Fact]
