@@ -3,45 +3,79 @@ namespace FreeKick.Engine;
 /// <summary>
 /// The game's preferences kept in a JSON file in the data folder (see <see cref="PreferenceFile"/>).
 /// Values live in memory and reach the disk on <see cref="Save"/>, which replaces the file atomically and
-/// keeps the previous file as "&lt;file&gt;.bak". A file that cannot be read is moved aside with a log line
-/// and the store starts from the backup, or empty: a damaged file never stops the game.
+/// keeps the previous file as "&lt;file&gt;.bak". A file that cannot be read (damaged, or too large to be
+/// ours) is moved aside with a log line and the store starts from the backup, or empty: a damaged file
+/// never stops the game. A file written by a newer version of the game is left untouched: this run keeps
+/// its values in memory only.
 /// </summary>
 public class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>
+    /// A preferences file larger than this is not one the game wrote (a profile and its recorded moves
+    /// take some tens of kilobytes); it is moved aside instead of being read into memory.
+    /// </summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Temporary files younger than this may belong to a save still running in another window of the game.</summary>
-    private static readonly TimeSpan LeftoverTempAge = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan DefaultLeftoverTempAge = TimeSpan.FromMinutes(1);
+
+    private readonly AtomicFile _files;
+    private bool _heldByNewerVersion;
 
     public string FilePath { get; }
     public string BackupPath { get; }
 
-    /// <summary>Opens the store kept at this file (created on the first save) and reads what is there.</summary>
-    public FilePreferenceStore(string filePath)
+    /// <summary>Why the last save failed; null once a save has succeeded (and before any save).</summary>
+    public SaveFailure LastFailure { get; private set; }
+
+    /// <summary>
+    /// Raised when a save fails after the one before it had not (once per run of failures), so the player
+    /// is told once; the values stay in memory and the next save tries again.
+    /// </summary>
+    public event Action<SaveFailure> SaveFailed;
+
+    /// <summary>
+    /// Opens the store kept at this file (created on the first save) and reads what is there. Temporary
+    /// files of interrupted saves older than <paramref name="leftoverTempAge"/> are removed first.
+    /// </summary>
+    public FilePreferenceStore(string filePath, IFileSystem files = null, TimeSpan? leftoverTempAge = null)
     {
+        _files = files == null ? AtomicFile.Local : new AtomicFile(files);
         FilePath = Path.GetFullPath(filePath);
         BackupPath = FilePath + ".bak";
-        Load();
+        Load(leftoverTempAge ?? DefaultLeftoverTempAge);
     }
 
     /// <summary>The store in "prefs.json" of the given data folder.</summary>
-    public static FilePreferenceStore InFolder(string dataFolder) => new(Path.Combine(dataFolder, DefaultFileName));
+    public static FilePreferenceStore InFolder(string dataFolder, IFileSystem files = null, TimeSpan? leftoverTempAge = null) =>
+        new(Path.Combine(dataFolder, DefaultFileName), files, leftoverTempAge);
+
+    private IFileSystem Files => _files.Files;
 
     /// <summary>Writes every value to the file. A failure is logged and the values stay in memory for the next try.</summary>
     public override void Save()
     {
         base.Save();
+        if (_heldByNewerVersion)
+        {
+            Fail(new SaveFailure(SaveProblem.NewerVersion, $"'{FilePath}' was written by a newer version of the game"));
+            return;
+        }
         string temp = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            temp = AtomicFile.WriteTemp(FilePath, PreferenceFile.Write(Values));
+            Files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            temp = _files.WriteTemp(FilePath, PreferenceFile.Write(Values));
             CommitTemp(temp);
+            if (LastFailure != null) Log.Info($"Preferences saved to '{FilePath}' again");
+            LastFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            if (temp != null) AtomicFile.TryDelete(temp);
+            if (temp != null) _files.TryDelete(temp);
+            Fail(SaveFailure.From(e));
         }
     }
 
@@ -49,24 +83,40 @@ public class FilePreferenceStore : MemoryPreferenceStore
     /// Puts the fully written temporary file in place of the old one (keeping the backup). This is the
     /// step a crash can cut short; a test stands in for that crash by not carrying it out.
     /// </summary>
-    protected virtual void CommitTemp(string tempPath) => AtomicFile.Commit(tempPath, FilePath, BackupPath);
+    protected virtual void CommitTemp(string tempPath) => _files.Commit(tempPath, FilePath, BackupPath);
 
-    private void Load()
+    private void Fail(SaveFailure failure)
     {
-        AtomicFile.RemoveLeftoverTemps(FilePath, LeftoverTempAge);
-        if (File.Exists(FilePath) || Directory.Exists(FilePath))
+        bool first = LastFailure == null;
+        LastFailure = failure;
+        if (!first) return;
+        Log.Error($"Could not save preferences to '{FilePath}': {failure.Detail}; kept in memory, tried again at the next save");
+        SaveFailed?.Invoke(failure);
+    }
+
+    private void Load(TimeSpan leftoverTempAge)
+    {
+        _files.RemoveLeftoverTemps(FilePath, leftoverTempAge);
+        if (Files.FileExists(FilePath) || Files.DirectoryExists(FilePath))
         {
-            if (TryReadFile(FilePath, out var values, out string error))
+            var read = TryReadFile(FilePath, out var values, out string error);
+            if (read == ReadOutcome.Read)
             {
                 Fill(values);
                 return;
             }
-            string aside = AtomicFile.MoveAside(FilePath);
+            if (read == ReadOutcome.Newer)
+            {
+                _heldByNewerVersion = true;
+                Log.Error($"Preferences file '{FilePath}' {error}; it is left as it is and this run saves nothing");
+                return;
+            }
+            string aside = _files.MoveAside(FilePath);
             Log.Error($"Preferences file '{FilePath}' could not be read ({error})" +
                       (aside != null ? $"; moved it to '{aside}'" : ""));
         }
-        if (!File.Exists(BackupPath)) return;
-        if (TryReadFile(BackupPath, out var saved, out string backupError))
+        if (!Files.FileExists(BackupPath)) return;
+        if (TryReadFile(BackupPath, out var saved, out string backupError) == ReadOutcome.Read)
         {
             Fill(saved);
             Log.Warning($"Preferences restored from the backup '{BackupPath}'");
@@ -77,20 +127,29 @@ public class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static bool TryReadFile(string path, out Dictionary<string, object> values, out string error)
+    private enum ReadOutcome { Read, Unreadable, Newer }
+
+    private ReadOutcome TryReadFile(string path, out Dictionary<string, object> values, out string error)
     {
+        values = null;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            long length = Files.FileLength(path);
+            if (length > MaxFileBytes)
+            {
+                error = $"{length} bytes, more than the {MaxFileBytes} a preferences file can hold";
+                return ReadOutcome.Unreadable;
+            }
+            bytes = Files.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values = null;
             error = e.Message;
-            return false;
+            return ReadOutcome.Unreadable;
         }
-        return PreferenceFile.TryRead(bytes, out values, out error);
+        if (PreferenceFile.TryRead(bytes, out values, out error, out bool newer)) return ReadOutcome.Read;
+        return newer ? ReadOutcome.Newer : ReadOutcome.Unreadable;
     }
 
     private void Fill(Dictionary<string, object> values)
