@@ -85,6 +85,16 @@ public class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     protected virtual void CommitTemp(string tempPath) => _files.Commit(tempPath, FilePath, BackupPath);
 
+    /// <summary>
+    /// The values of the backup file ("prefs.json.bak", the file as it stood before the last save), read
+    /// afresh; null when there is none or it cannot be read. The running store is not changed.
+    /// </summary>
+    public IPreferenceStore ReadBackupFile()
+    {
+        if (!Files.FileExists(BackupPath)) return null;
+        return TryReadFile(BackupPath, out var values, out _) == ReadOutcome.Read ? new MemoryPreferenceStore(values) : null;
+    }
+
     private void Fail(SaveFailure failure)
     {
         bool first = LastFailure == null;

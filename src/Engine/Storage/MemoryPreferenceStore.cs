@@ -5,6 +5,14 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, object> Values = new();
 
+    public MemoryPreferenceStore() { }
+
+    /// <summary>A store holding these values (a copy read from a backup file).</summary>
+    public MemoryPreferenceStore(IReadOnlyDictionary<string, object> values)
+    {
+        foreach (var (key, value) in values) Values[key] = value;
+    }
+
     public int SaveCount { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
