@@ -58,6 +58,8 @@ public class FilePreferenceStore : MemoryPreferenceStore
     public override void Save()
     {
         base.Save();
+        // Until the values reach the disk they count as unsaved, so a quit tries once more.
+        HasUnsavedChanges = true;
         if (_heldByNewerVersion)
         {
             Fail(new SaveFailure(SaveProblem.NewerVersion, $"'{FilePath}' was written by a newer version of the game"));
@@ -71,6 +73,7 @@ public class FilePreferenceStore : MemoryPreferenceStore
             CommitTemp(temp);
             if (LastFailure != null) Log.Info($"Preferences saved to '{FilePath}' again");
             LastFailure = null;
+            HasUnsavedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

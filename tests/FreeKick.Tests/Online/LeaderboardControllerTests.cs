@@ -85,8 +85,9 @@ public sealed class LeaderboardControllerTests : IDisposable
         if (situation == "unknown board") board = "Cup_Weekly";
         int calls = 0;
 
-        _leaderboard.GetScores(board, _ => calls++);
+        // A call made before closing is still done; one made after fails.
         if (situation == "services closed") OnlineServices.Backend.Dispose();
+        _leaderboard.GetScores(board, _ => calls++);
         Pump();
 
         Assert.Equal(0, calls);

@@ -34,9 +34,10 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         InitializeServices();
     }
 
+    // A window on real time never waits for the database; a host that plays the same each run does.
     protected override void Update()
     {
-        OnlineServices.Pump();
+        OnlineServices.Pump(settle: Scene.Host.WaitsForBackgroundAnswers);
     }
 
     public void InitializeAds()
