@@ -5,11 +5,12 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre197KeysWithDistinctValues()
+    public void ThereAre205KeysWithDistinctValues()
     {
+        // The designed 197 and the game's own eight for playing offline and a save that failed.
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(197, values.Length);
-        Assert.Equal(197, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(205, values.Length);
+        Assert.Equal(205, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -59,6 +60,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(350, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(367, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }

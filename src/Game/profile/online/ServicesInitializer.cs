@@ -85,8 +85,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         yield return initialization.Wait();
         if (!initialization.Succeeded)
         {
-            // Nothing is raised: the game stays where it is until the next start.
+            // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
             Log.Error($"Online services initialization failed: {initialization.Error}");
+            SafeCall.Raise(onPlayerLoggedIn, false, nameof(onPlayerLoggedIn));
             yield break;
         }
         Log.Info("Online services initialized");
