@@ -128,7 +128,7 @@ internal sealed class LocalDatabase : IDisposable
     {
         try
         {
-            Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+            if (_connection.State == System.Data.ConnectionState.Open) Execute("PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException e)
         {
