@@ -84,7 +84,8 @@ public static class GameLauncher
                         ?? throw new StartupRefusedException(problem, CommandLine.BadOptionsExitCode);
         ReleaseDataFolder();
         // Before anything is written: a second game on the folder leaves it exactly as it was.
-        _folderLock = Refusing(() => DataFolderLock.TryAcquire(folder))
+        // A folder that cannot hold files at all (such as /proc) is a bad --data-dir like the others.
+        _folderLock = Refusing(() => DataFolderLock.TryAcquire(folder), CommandLine.BadOptionsExitCode)
                       ?? throw new StartupRefusedException(AlreadyRunning, FailureExitCode);
         _dataFolder = folder;
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
@@ -119,7 +120,7 @@ public static class GameLauncher
         ReleaseDataFolder();
     }
 
-    private static T Refusing<T>(Func<T> step)
+    private static T Refusing<T>(Func<T> step, int exitCode = FailureExitCode)
     {
         try
         {
@@ -127,7 +128,7 @@ public static class GameLauncher
         }
         catch (DataFolderException e)
         {
-            throw new StartupRefusedException(e.Message, FailureExitCode);
+            throw new StartupRefusedException(e.Message, exitCode);
         }
     }
 

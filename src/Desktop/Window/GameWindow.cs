@@ -37,7 +37,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(int width, int height, bool throttle = true, bool withAudio = true)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (throttle) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -95,7 +95,7 @@ public sealed class LeaderboardControllerTests : IDisposable
     }
 
     [Fact]
-    public void RankedScoresAddUpAndEachAnswerIsLoggedAsJson()
+    public void RankedScoresAddUpAndEachAnswerIsLoggedAsJsonAtDebugLevel()
     {
         SignInAsMe();
 
@@ -105,7 +105,7 @@ public sealed class LeaderboardControllerTests : IDisposable
         _leaderboard.SendScoreCup(1);
         Pump();
 
-        var logged = _log.Texts(LogLevel.Info).Where(t => t.StartsWith('{')).Select(t => JsonDocument.Parse(t).RootElement).ToList();
+        var logged = _log.Texts(LogLevel.Debug).Where(t => t.StartsWith('{')).Select(t => JsonDocument.Parse(t).RootElement).ToList();
         Assert.Equal(new[] { 15.0, 30.0, 20.0, 1.0 }, logged.Select(e => e.GetProperty("Score").GetDouble()));
         Assert.All(logged, e => Assert.Equal("Me", e.GetProperty("PlayerName").GetString()));
     }
