@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Game;
 using FreeKick.Online;
 
 namespace FreeKick.Desktop;
@@ -92,10 +93,11 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"FreeKick {GameVersion.Text} starting");
         Application.Reset();
-        Refusing(() => { DeviceSetup.Fill(folder, options.Language); return 0; });
         // With the folder locked no other game is saving there, so every leftover temporary file is stale.
         Preferences.Store = FilePreferenceStore.InFolder(folder,
             leftoverTempAge: _folderLock.IsHeld ? TimeSpan.Zero : FilePreferenceStore.DefaultLeftoverTempAge);
+        // The language chosen in the settings, unless the command line names one for this run.
+        Refusing(() => { DeviceSetup.Fill(folder, options.Language ?? LanguageSetting.Stored(Preferences.Store)); return 0; });
         if (options.Seed is int seed)
         {
             GameRandom.Seed(seed);
@@ -168,10 +170,12 @@ public static class GameLauncher
         Application.UseSystemBrowser();
         var host = new GameHost { WaitsForBackgroundAnswers = options.FixedStep };
         window.SyncScreen(host);
+        window.Restore(WindowPlacement.Read(Preferences.Store), host);
         var scene = buildScene(host, options);
         var driver = scene?.Driver;
         var series = Series(options, scene);
         window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series);
+        window.Placement(host).Save(Preferences.Store);
         if (series != null) Log.Info($"Screenshots taken: {series.Taken.Count} ({string.Join(", ", series.Taken)})");
         return driver?.ExitCode() ?? 0;
     }

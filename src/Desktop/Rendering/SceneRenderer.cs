@@ -42,6 +42,15 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Triangles of those meshes.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
+    public int CamerasDrawn { get; private set; }
+
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>Draws every camera's view into the current frame (between BeginDrawing and EndDrawing).</summary>
@@ -50,7 +59,23 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         Cameras.InDrawOrder(scene, _cameras);
         CollectRenderers(scene);
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+        MeshDraws = 0;
+        Triangles = 0;
+        int first = FirstUncovered(_cameras);
+        CamerasDrawn = _cameras.Count - first;
+        for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+    }
+
+    /// <summary>
+    /// Every camera fills the window, so one that clears the colours (sky or a solid colour) paints over all that
+    /// the cameras before it drew: drawing starts from the last such camera. In the pre-kick and after-move
+    /// states the kick camera stays on under the watch camera, and drawing it would be wasted.
+    /// </summary>
+    public static int FirstUncovered(IReadOnlyList<Camera> inDrawOrder)
+    {
+        for (int i = inDrawOrder.Count - 1; i > 0; i--)
+            if (inDrawOrder[i].Clear is CameraClear.Sky or CameraClear.SolidColor) return i;
+        return 0;
     }
 
     private void CollectRenderers(Scene scene)
@@ -234,6 +259,8 @@ public sealed class SceneRenderer : IDisposable
         _shader.Set(renderer.Lit, renderer.TextureTiling);
         if (renderer.Wireframe) Rlgl.EnableWireMode();
         Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylib(transform.LocalToWorldMatrix));
+        MeshDraws++;
+        Triangles += mesh.TriangleCount;
         if (renderer.Wireframe) Rlgl.DisableWireMode();
     }
 

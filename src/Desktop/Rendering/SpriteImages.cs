@@ -49,6 +49,8 @@ public static class SpriteImages
         ["ticket"] = p => Sdf.Cut(Sdf.Box(p, Vector2.Zero, new(0.8f, 0.45f), 0.08f),
             Sdf.Union(Sdf.Circle(p, new(-0.8f, 0), 0.16f), Sdf.Circle(p, new(0.8f, 0), 0.16f), Sdf.Box(p, new(0.25f, 0), new(0.03f, 0.32f)))),
         ["info"] = p => Sdf.Union(Sdf.Ring(p, Vector2.Zero, 0.8f, 0.09f), Sdf.Box(p, new(0, -0.15f), new(0.1f, 0.35f), 0.04f), Sdf.Circle(p, new(0, 0.42f), 0.12f)),
+        ["power"] = p => MathF.Min(Sdf.Intersect(Sdf.Ring(p, new(0, -0.1f), 0.6f, 0.1f), -Sdf.Box(p, new(0, 0.55f), new(0.26f, 0.5f))),
+            Sdf.Box(p, new(0, 0.28f), new(0.1f, 0.44f), 0.05f)),
         ["settings"] = p => Sdf.Cut(Gear(p), Sdf.Circle(p, Vector2.Zero, 0.25f)),
         ["leaderboard"] = p => Sdf.Union(Sdf.Box(p, new(-0.5f, -0.3f), new(0.18f, 0.4f), 0.03f), Sdf.Box(p, new(0, -0.05f), new(0.18f, 0.65f), 0.03f), Sdf.Box(p, new(0.5f, -0.45f), new(0.18f, 0.25f), 0.03f)),
         ["user"] = p => MathF.Min(Sdf.Circle(p, new(0, 0.32f), 0.3f), Sdf.Intersect(Sdf.Circle(p, new(0, -0.75f), 0.65f), -p.Y - 0.7f)),

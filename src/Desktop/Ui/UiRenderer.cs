@@ -24,6 +24,9 @@ public sealed class UiRenderer : IDisposable
     private UiFonts _fonts;
     private RlRectangle? _scissor;
     private int _screenHeight;
+    // The height in pixels that text sizes are counted against: the window's, less where the camera shows
+    // more than its own height (a window narrower than the layout), so text keeps its size beside the widgets.
+    private float _textScreenHeight;
 
     public UiRenderer(UiFonts fonts = null) { _fonts = fonts; }
 
@@ -44,6 +47,7 @@ public sealed class UiRenderer : IDisposable
         var widgets = _order.Collect(scene, camera, camera.CullingMask);
         if (widgets.Count == 0) return;
         _screenHeight = camera.PixelHeight;
+        _textScreenHeight = camera.PixelHeight * (camera.Orthographic ? camera.OrthographicSize / camera.HalfExtents.Y : 1f);
         _listRects.Clear();
 
         // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
@@ -169,7 +173,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawLabel(Label label, Camera camera)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0f) return;
-        float pixelSize = label.PixelSize(_screenHeight);
+        float pixelSize = label.PixelSize((int)MathF.Round(_textScreenHeight));
         if (pixelSize < 2f) return;
         var font = Fonts.Get(pixelSize, label.Bold);
         float size = MathF.Round(pixelSize);
@@ -219,7 +223,7 @@ public sealed class UiRenderer : IDisposable
     {
         DrawImage(field, camera);
         var rect = ScreenRect(field, camera);
-        float size = MathF.Round(field.CharacterSize * MathF.Abs(field.Transform.LossyScale.Y) * _screenHeight / Label.PointsPerScreenHeight);
+        float size = MathF.Round(field.CharacterSize * MathF.Abs(field.Transform.LossyScale.Y) * _textScreenHeight / Label.PointsPerScreenHeight);
         if (size < 2f || rect.Width < 4f) return;
         var font = Fonts.Get(size, false);
         float spacing = Spacing(size);

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace FreeKick.Desktop;
 
 /// <summary>
-/// The raylib window: resizable, F11 toggles fullscreen (borderless, so the desktop's resolution stays).
+/// The raylib window: resizable, F11 toggles fullscreen (borderless, so the desktop's resolution stays); it
+/// follows the game's wish for fullscreen (the settings) and can be put back where it was the last time.
 /// Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
 /// cameras. Only one can be open at a time (raylib has one window).
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class GameWindow : IDisposable
     public InputBackend Input { get; } = new();
     public AudioBackend Audio { get; }
 
+    /// <summary>Whether the window asked for 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -34,14 +38,18 @@ public sealed class GameWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <param name="throttle">false draws as fast as possible (the benchmark); true holds 60 frames a second.</param>
-    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true)
+    /// <param name="multisample">4x multisampling; null lets <see cref="Multisampling.Wanted"/> decide for this machine.</param>
+    public GameWindow(int width, int height, bool throttle = true, bool withAudio = true, bool? multisample = null)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         RaylibLog.Route();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Multisampled = multisample ?? Multisampling.Wanted();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
         if (throttle) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(320, 240);
         // Escape is the game's back key, not a way out of the window.
@@ -51,6 +59,51 @@ public sealed class GameWindow : IDisposable
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
         if (withAudio) Audio = new AudioBackend();
+    }
+
+    // The window's place and size the last time it was windowed: what the next start restores.
+    private (int X, int Y, int Width, int Height) _windowed = (0, 0, DefaultWidth, DefaultHeight);
+
+    /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
+    public void Restore(WindowPlacement placement, GameHost host)
+    {
+        if (placement == null) return;
+        var fitted = placement.FitTo(Monitors());
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        _windowed = (fitted.X, fitted.Y, fitted.Width, fitted.Height);
+        host.Screen.Fullscreen = fitted.Fullscreen;
+        Log.Info($"Window restored at {fitted.X},{fitted.Y}, {fitted.Width}x{fitted.Height}{(fitted.Fullscreen ? ", fullscreen" : "")}");
+        FollowFullscreen(host);
+        SyncScreen(host);
+    }
+
+    /// <summary>Where the window is now, for the next start.</summary>
+    public WindowPlacement Placement(GameHost host) =>
+        new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, host.Screen.Fullscreen);
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Goes fullscreen or back when the game's wish and the window differ.</summary>
+    private void FollowFullscreen(GameHost host)
+    {
+        if (host.Screen.Fullscreen != IsBorderless) Raylib.ToggleBorderlessWindowed();
+        if (!IsBorderless && !Raylib.IsWindowMinimized())
+        {
+            var p = Raylib.GetWindowPosition();
+            _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     /// <summary>Tells the host the window's size (cameras project to it).</summary>
@@ -88,7 +141,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
     public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.Screen.Fullscreen = !host.Screen.Fullscreen;
+        FollowFullscreen(host);
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
         beforeFrame?.Invoke();

@@ -95,7 +95,7 @@ public abstract class Collider : Component
         var offset = LocalCenter * lossyScale;
         if (offset == Vector3.Zero && rotation == Quaternion.Identity) return core;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
-        return new TransformedShape(core, offset, matrix);
+        return new ColliderTransformedShape(this, core, offset, matrix);
     }
 
     /// <summary>The centre of the shape in the object's own (unscaled) units.</summary>

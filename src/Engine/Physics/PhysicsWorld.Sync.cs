@@ -20,13 +20,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, Collider> _colliderOfShape = new(ReferenceEqualityComparer.Instance);
     private int _nextColliderId;
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal Collider ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) =>
-        shape != null && _colliderOfShape.TryGetValue(shape, out var c) ? c : null;
+    /// <summary>The collider whose shape this is while the shape is on a body in the world, else null.</summary>
+    internal static Collider ColliderOf(object shape) =>
+        shape is IColliderShape { Collider: var c } && c.Host != null && ReferenceEquals(c.Shape, shape) ? c : null;
 
     // Components are polled, not pushed: each sync looks at what is live, so a switched-off, re-enabled or
     // destroyed object needs no call of its own. Destroyed ones leave the lists at the next sync.
@@ -131,7 +131,6 @@ public sealed partial class PhysicsWorld
         body.Colliders.Add(c);
         body.ShapesChanged = true;
         c.Host = body;
-        _colliderOfShape[c.Shape] = c;
     }
 
     /// <summary>
@@ -144,7 +143,6 @@ public sealed partial class PhysicsWorld
         if (body.Body.IsValid && c.Shape.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
         body.ShapesChanged = true;
-        _colliderOfShape.Remove(c.Shape);
         if (leavesWorld) _triggers.Forget(c);
         c.Host = null;
     }
@@ -166,6 +164,7 @@ public sealed partial class PhysicsWorld
         else
         {
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (!rb.IsKinematic) NeverSleeps(jb);
             jb.AffectedByGravity = rb.UseGravity;
             jb.SetMassInertia(rb.Mass);
             body.AppliedMass = rb.Mass;
@@ -174,6 +173,16 @@ public sealed partial class PhysicsWorld
         }
         _bodies.Add(body);
         return body;
+    }
+
+    /// <summary>
+    /// A dynamic body stays awake: the game pushes the ball between steps, and a sleeping ball would miss that.
+    /// Static bodies sleep, and so do kinematic ones while they stand still (a velocity wakes them for the step).
+    /// </summary>
+    private static void NeverSleeps(RigidBody jb)
+    {
+        jb.DeactivationTime = TimeSpan.MaxValue;
+        jb.SetActivationState(true);
     }
 
     private void ApplyRigidbodySettings(Rigidbody rb)
@@ -192,6 +201,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 jb.MotionType = wanted;
+                NeverSleeps(jb);
                 jb.SetMassInertia(rb.Mass);
                 rb.Body.AppliedMass = rb.Mass;
             }

@@ -14,9 +14,10 @@ public static class Application
 
     /// <summary>
     /// What opens an address. Unset (headless runs, tests) an address is only logged; the desktop program
-    /// installs the system browser with <see cref="UseSystemBrowser"/>, a test its own recorder.
+    /// installs the system browser with <see cref="UseSystemBrowser"/>, a test its own recorder. It answers
+    /// whether the address could be handed to the browser.
     /// </summary>
-    public static Action<string> UrlLauncher { get; set; }
+    public static Func<string, bool> UrlLauncher { get; set; }
 
     public static void UseSystemBrowser() => UrlLauncher = SystemBrowser.Open;
 
@@ -31,7 +32,7 @@ public static class Application
     /// <summary>
     /// Opens an http, https or mailto address in the browser. Anything else (a file path, a program's own
     /// scheme) is refused with a log line, so a bad address from data can never start a program.
-    /// Returns true when the address was handed on.
+    /// Returns true when the address was handed on to a browser that started.
     /// </summary>
     public static bool OpenUrl(string url)
     {
@@ -47,8 +48,7 @@ public static class Application
             Log.Warning("No browser in this run; the address was not opened");
             return false;
         }
-        launcher(url);
-        return true;
+        return launcher(url);
     }
 
     /// <summary>Clears the quit request and its listeners (a new game in the same process, tests).</summary>

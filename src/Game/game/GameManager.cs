@@ -14,10 +14,11 @@ public sealed partial class GameManager : GameEntity
     public const string BootupsAllTimeKey = "BootupsAllTime";
 
     /// <summary>The game manager of the running scene; set when it is created.</summary>
-    public static GameManager Instance { get; private set; }
-
-    /// <summary>Forgets the scene's game manager (a new scene, tests).</summary>
-    public static void ResetStatics() => Instance = null;
+    public static GameManager Instance
+    {
+        get => GameSession.Current.GameManager;
+        private set => GameSession.Current.GameManager = value;
+    }
 
     /// <summary>An opponent search shows the loading screen; the back key leaves the menu panels alone meanwhile.</summary>
     public bool IsShowingLoadingScreen { get; private set; }
@@ -86,8 +87,28 @@ public sealed partial class GameManager : GameEntity
     protected override void Update()
     {
         mFSM?.Update(Scene.Host.Clock.DeltaTime);
-        if (Scene.Host.Input.BackPressed && !GameScene.IsFading)
-            MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
+        if (Scene.Host.Input.BackPressed) OnBackKey();
+    }
+
+    /// <summary>
+    /// The back key acts on what is in front: an open popup closes (by its way out) and nothing behind it
+    /// hears the key; a paused match resumes; otherwise the current state gets its "QuitGame" telegram.
+    /// </summary>
+    private void OnBackKey()
+    {
+        var popup = PopupScript.Instance;
+        if (popup != null && popup.State != PopupState.Hide)
+        {
+            popup.BackClick();
+            return;
+        }
+        if (GameScene.IsFading) return;
+        if (IsPaused)
+        {
+            Resume();
+            return;
+        }
+        MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
     }
 
     public override bool HandleMessage(Telegram msg)

@@ -11,30 +11,34 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class MatchManager
 {
-    private static MatchManager _instance;
-
-    public static MatchManager Instance => _instance ??= new MatchManager();
+    public static MatchManager Instance => GameSession.Current.Match;
 
     /// <summary>A match has started.</summary>
-    public static event StartMatchHandler onStartMatch;
+    public static event StartMatchHandler onStartMatch
+    {
+        add => GameSession.Current.MatchEvents.onStartMatch += value;
+        remove => GameSession.Current.MatchEvents.onStartMatch -= value;
+    }
 
     /// <summary>The current mode has counted a goal.</summary>
-    public static event GoalScoredHandler onGoalScored;
+    public static event GoalScoredHandler onGoalScored
+    {
+        add => GameSession.Current.MatchEvents.onGoalScored += value;
+        remove => GameSession.Current.MatchEvents.onGoalScored -= value;
+    }
 
     /// <summary>A play ended the match, after the mode settled its results.</summary>
-    public static event EndMatchHandler onEndOfMatch;
+    public static event EndMatchHandler onEndOfMatch
+    {
+        add => GameSession.Current.MatchEvents.onEndOfMatch += value;
+        remove => GameSession.Current.MatchEvents.onEndOfMatch -= value;
+    }
 
     /// <summary>A play has ended and the turn has switched (also after the last play).</summary>
-    public static event UpdateScoreHandler onUpdateScore;
-
-    /// <summary>Forgets the manager, its modes and every listener of its events (a new scene, tests).</summary>
-    public static void ResetInstance()
+    public static event UpdateScoreHandler onUpdateScore
     {
-        _instance = null;
-        onStartMatch = null;
-        onGoalScored = null;
-        onEndOfMatch = null;
-        onUpdateScore = null;
+        add => GameSession.Current.MatchEvents.onUpdateScore += value;
+        remove => GameSession.Current.MatchEvents.onUpdateScore -= value;
     }
 
     /// <summary>Matches started since launch.</summary>
@@ -64,7 +68,15 @@ public sealed class MatchManager
 
     private bool _initialized;
 
-    private MatchManager() { }
+    private static MatchEvents Events => GameSession.Current.MatchEvents;
+
+    /// <summary>
+    /// A match has started and the player has not left it. The end of a play moves the match on only then: a
+    /// fade that outlives a quit must not bring the left match back.
+    /// </summary>
+    public bool InMatch { get; private set; }
+
+    internal MatchManager() { }
 
     /// <summary>
     /// Listens to the goal areas and to the fade's black screen, and creates the modes. Runs once; a second
@@ -111,15 +123,19 @@ public sealed class MatchManager
             return false;
         }
         CurrentGameMode = mode;
+        InMatch = true;
         CurrentGameMode.Start(opponents);
         PlayedTimes += 1;
-        onStartMatch?.Invoke();
+        Events.RaiseStartMatch();
         return true;
     }
 
     /// <summary>The player leaves the match.</summary>
     public void QuitMatch()
     {
+        InMatch = false;
+        ModeScene.CancelFade();
+        ModeScene.ResetMatchCameras();
         CurrentGameMode?.Quit();
         HasScoredGoal = false;
     }
@@ -135,10 +151,10 @@ public sealed class MatchManager
         if (HasScoredGoal || CurrentGameMode == null) return;
         Log.Info("Goal on: " + type);
         HasScoredGoal = true;
-        int bonus = PointsFor(type);
         var mode = CurrentGameMode;
+        int bonus = mode.AreaPoints(type);
         mode.ScoreGoal(bonus);
-        onGoalScored?.Invoke(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
+        Events.RaiseGoalScored(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
             mode.Multiplier_Curve, mode.Multiplier_GoalSequence, mode.Bonus_GoalSpot);
     }
 
@@ -147,17 +163,17 @@ public sealed class MatchManager
     {
         HasScoredGoal = false;
         var mode = CurrentGameMode;
-        if (mode == null) return;
+        if (mode == null || !InMatch) return;
         if (mode.OnPlayEnd())
         {
             mode.OnMatchEnd();
-            onEndOfMatch?.Invoke();
+            Events.RaiseEndOfMatch();
         }
-        onUpdateScore?.Invoke(mode.GetCurrentTurn());
+        Events.RaiseUpdateScore(mode.GetCurrentTurn());
     }
 
     /// <summary>Announces a match start; for a scene button.</summary>
-    public void DelegateMatchEndBtn() => onStartMatch?.Invoke();
+    public void DelegateMatchEndBtn() => Events.RaiseStartMatch();
 
     /// <summary>The points of a goal area in a match (0 for an unknown area).</summary>
     public static int PointsFor(GoalArea type) => type switch

@@ -14,12 +14,10 @@ public sealed class RatingDialogController
     /// <summary>The boot count on which the question may come (the game's MAX_BOOTUPS_TO_ASK_RATING).</summary>
     public const int BootupsToAsk = 3;
 
-    private static RatingDialogController _instance;
-
-    public static RatingDialogController Instance => _instance ??= new RatingDialogController();
+    public static RatingDialogController Instance => GameSession.Current.Rating;
 
     /// <summary>Forgets the singleton and its connections (the global reset point, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => GameSession.Current.ForgetRating();
 
     /// <summary>Queues the question as a popup; the UI connects this to its popup queue.</summary>
     public Action<RatingPrompt> ShowPrompt { get; set; }
@@ -28,9 +26,9 @@ public sealed class RatingDialogController
     public Action<string> RecordEvent { get; set; }
 
     /// <summary>Opens an outside address in the browser or store; connected to the platform at start-up.</summary>
-    public Action<string> OpenUrl { get; set; }
+    public Func<string, bool> OpenUrl { get; set; }
 
-    private RatingDialogController() { }
+    internal RatingDialogController() { }
 
     /// <param name="bootups">The game manager's boot counter (1, 2, 3, 0, ...).</param>
     /// <param name="isShowingLoginPopup">True while the first-start name entry is on screen.</param>
@@ -55,11 +53,16 @@ public sealed class RatingDialogController
     private void AcceptRating()
     {
         Record("RatingDialog_YES");
-        // Stored before the page opens: the store page does not report back, and the player was asked.
+        if (OpenUrl == null)
+        {
+            Log.Warning("No browser connected; cannot open " + OutsideAddresses.StorePage);
+            return;
+        }
+        // Counted as rated only once the store page is on its way: a page that never opened rated nothing,
+        // so the question comes back on a later start.
+        if (!OpenUrl(OutsideAddresses.StorePage)) return;
         Preferences.Store.SetInt(RatedGameKey, 1);
         Preferences.Store.Save();
-        if (OpenUrl == null) Log.Warning("No browser connected; cannot open " + OutsideAddresses.StorePage);
-        else OpenUrl(OutsideAddresses.StorePage);
     }
 
     // Nothing is stored, so the boot counter brings the question back four starts later.

@@ -41,7 +41,7 @@ public static class TutorialBuilder
     public static GameObject BuildPaged(Scene scene)
     {
         var root = UiBuilder.CreateRoot(scene, "TutorialNew", Layers.UiMenu, PagedOrigin);
-        var camera = UiBuilder.CreateCamera(scene, "TutorialCamera", 240f, Layers.UiMenu, PagedCameraDepth, root.Transform);
+        var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "TutorialCamera", 240f, Layers.UiMenu, PagedCameraDepth, root.Transform));
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = new Color4(0.03f, 0.06f, 0.13f);
         var shade = UiBuilder.CreateImage(root.Transform, "Backdrop", new Vector2(2000f, 1000f), new Color4(0.03f, 0.06f, 0.13f), new Vector3(0f, 0f, 1f));
@@ -56,7 +56,7 @@ public static class TutorialBuilder
         prev.Clicked += script.PrevEvent;
         var next = ScreenStyle.CreateButton(root.Transform, "btn_Next", S(StringsKeys.Button_Ok), new Vector2(150f, 52f), new Vector3(230f, -200f, 0f), ButtonLook.Primary, "icon:next", 20);
         next.Clicked += script.NextEvent;
-        var close = ScreenStyle.KeepAtEdge(ScreenStyle.CreateIconButton(root.Transform, "btn_Close", "icon:close", 48f, new Vector3(390f, 210f, 0f)), HorizontalAlignType.Right);
+        var close = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Close", "icon:close", 48f, new Vector3(390f, 210f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
         close.Clicked += script.Close;
 
         // The page count under the buttons' line: a dot per page, the current one lit.
@@ -95,7 +95,7 @@ public static class TutorialBuilder
     public static GameObject BuildAnimated(Scene scene)
     {
         var root = UiBuilder.CreateRoot(scene, "TutorialAnimated", Layers.UiMenu, AnimatedOrigin);
-        var camera = UiBuilder.CreateCamera(scene, "TutorialAnimatedCamera", 240f, Layers.UiMenu, AnimatedCameraDepth, root.Transform);
+        var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "TutorialAnimatedCamera", 240f, Layers.UiMenu, AnimatedCameraDepth, root.Transform));
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = new Color4(0.03f, 0.06f, 0.13f);
         var shade = UiBuilder.CreateImage(root.Transform, "Backdrop", new Vector2(2000f, 1000f), new Color4(0.03f, 0.06f, 0.13f), new Vector3(0f, 0f, 1f));
@@ -125,7 +125,7 @@ public static class TutorialBuilder
         var modes = Icon(content.Transform, "anim_Modes", 150f);
         var images = Icon(content.Transform, "anim_Images2", 150f);
 
-        var close = ScreenStyle.KeepAtEdge(ScreenStyle.CreateIconButton(root.Transform, "btn_Close", "icon:close", 48f, new Vector3(390f, 210f, 0f)), HorizontalAlignType.Right);
+        var close = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Close", "icon:close", 48f, new Vector3(390f, 210f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
         var script = UiBuilder.CreateObject(root.Transform, "Script").AddComponent(new TutorialScript
         {
             _anim_Modes = modes,

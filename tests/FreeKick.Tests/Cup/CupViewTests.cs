@@ -69,7 +69,7 @@ public sealed class CupViewTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void The_end_of_the_cup_shows_its_card_once_with_the_medal_s_texts_and_the_winners_when_both_are_known(
+    public void The_end_of_the_cup_shows_its_card_once_with_the_medal_s_texts_and_the_winners(
         int wins, Medal medal, StringsKeys title, StringsKeys text, string prize)
     {
         _f.StartCup();
@@ -87,20 +87,14 @@ public sealed class CupViewTests : IDisposable
 
         string champion = CupScreenFixture.Names(View.Champion[0])[0];
         string third = CupScreenFixture.Names(View.ThirdPlace[0])[0];
-        if (medal == Medal.None)
-        {
-            Assert.Equal(("", ""), (champion, third));
-        }
-        else
-        {
-            Assert.Equal(_f.Cup.Champion.Name, champion);
-            Assert.Equal(_f.Cup.ThirdPlace.Name, third);
-            if (medal == Medal.Gold) Assert.Equal(CupScreenFixture.PlayerName, champion);
-        }
+        // Out early or not, the cup is decided to its end and the bracket names both winners.
+        Assert.Equal(_f.Cup.Champion.Name, champion);
+        Assert.Equal(_f.Cup.ThirdPlace.Name, third);
+        if (medal == Medal.Gold) Assert.Equal(CupScreenFixture.PlayerName, champion);
 
         View.Btn_OK_CupResult();
         Assert.False(View.IsShowingEndOfCup);
-        Assert.True(View.packedSprite_Medal.GameObject.ActiveSelf);
+        Assert.Equal(medal != Medal.None, View.packedSprite_Medal.GameObject.ActiveSelf);
 
         // Back to the bracket from elsewhere: the card does not come again.
         _f.Manager.GoToCupPanel();

@@ -52,6 +52,21 @@ public sealed class RankingViewTests : IDisposable
     }
 
     [Fact]
+    public void The_players_own_row_shows_the_players_flag_and_an_invented_name_its_own_country()
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        PlayerManager.Instance.Init();
+        var player = PlayerManager.Instance.LocalPlayer;
+        player.SetName("Me");
+        player.SetCountry((int)StringsKeys.Japan);
+        View.Refresh();
+        _s.Board.AnswerLast(new RankingEntry("Someone", 3), new RankingEntry("Me", 2), new RankingEntry("ThreeLions", 1));
+
+        var flags = _s.Rows.Select(r => Assert.Single(r._slot_Flag.Children).GameObject.GetComponent<CountryFlag>().Name);
+        Assert.Equal(new[] { "brazil", "japan", "unitedkingdom" }, flags);
+    }
+
+    [Fact]
     public void A_refresh_clears_the_rows_of_the_last_one()
     {
         View.Refresh();

@@ -3,20 +3,15 @@ using TavlenFramework;
 
 namespace FreeKick.Game;
 
-/// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and then quits.</summary>
+/// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and there asks to quit.</summary>
 public sealed class MenuState : GameState<GameManager>
 {
-    private static MenuState _instance;
-
-    public static MenuState Instance => _instance ??= new MenuState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static MenuState Instance => GameSession.Current.States.Menu;
 
     /// <summary>The application quits on the next frame.</summary>
     public bool MustQuitNextUpdate;
 
-    private MenuState() { }
+    internal MenuState() { }
 
     public override void OnEnter(GameManager gm)
     {
@@ -76,7 +71,9 @@ public sealed class MenuState : GameState<GameManager>
         else
         {
             Log.Info("QUIT GAME MESSAGE - MAIN MENU STATE 2");
-            MustQuitNextUpdate = true;
+            // The back key on the main menu asks first, as the Quit button does; the game closes on the next
+            // frame once the player confirms.
+            gm.AskQuitGame();
         }
         return true;
     }

@@ -21,6 +21,7 @@ public static class SoundManagerBuilder
             AudioSource_ThemeTracks = Channel(root, "AudioSource_ThemeTracks"),
             AudioSource_SFX = Channel(root, "AudioSource_SFX"),
             AudioSource_SFX_Ball = Channel(root, "AudioSource_SFX_Ball"),
+            AudioSource_Jingles = Channel(root, "AudioSource_Jingles"),
             Clips = library.Clips.ToList(),
             Volumes = library.Volumes.ToList(),
         };

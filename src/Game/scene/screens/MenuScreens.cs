@@ -18,6 +18,7 @@ public sealed class MenuScreens
     public SelectPlayerNameView NameEntry;
     public SetPlayerNicknameView NicknameEntry;
     public SelectCountryView CountryList;
+    public SettingsView Settings;
 
     // Main menu.
     public Button btn_Play;
@@ -33,6 +34,8 @@ public sealed class MenuScreens
     /// <summary>The main menu's badge saying the game plays offline.</summary>
     public UiImage img_Offline;
     public ToggleButton btn_SoundOn;
+    public Button btn_Settings;
+    public Button btn_Quit;
 
     // Mode selection and online modes.
     public Button btn_QuickMatch;

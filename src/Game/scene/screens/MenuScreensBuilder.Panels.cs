@@ -121,6 +121,59 @@ public static partial class MenuScreensBuilder
         }
     }
 
+    /// <summary>
+    /// The settings: one row per setting, a caption on the left and its control on the right. The card has
+    /// room below the last row for one more (the server address).
+    /// </summary>
+    private static void BuildSettings(MenuScreens s)
+    {
+        var panel = NewPanel(s, MenuPanelNames.Settings).Transform;
+        ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.MainMenu_SettingsButton), 38, TitlePosition);
+        BackButton(s, panel, MenuPanelNames.Settings);
+        var card = ScreenStyle.CreateCard(panel, "SettingsBox", new Vector2(600f, 370f), new Vector3(0f, -35f, 0f)).Transform;
+
+        SettingCaption(card, "cap_Language", StringsKeys.Settings_Language, 130f);
+        var previous = ScreenStyle.CreateIconButton(card, "btn_LanguagePrevious", "icon:back", 44f, new Vector3(30f, 130f, 0f));
+        var language = ScreenStyle.CreateTitle(card, "lbl_Language", "", 24, new Vector3(140f, 130f, 0f), ScreenStyle.Text);
+        language.MaxWidth = 160f;
+        var next = ScreenStyle.CreateIconButton(card, "btn_LanguageNext", "icon:next", 44f, new Vector3(250f, 130f, 0f));
+        var note = ScreenStyle.CreateText(card, "lbl_LanguageNote", S(StringsKeys.Settings_LanguageNextStart), 15, new Vector3(0f, 94f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
+
+        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 40f);
+        var sound = SettingSwitch(card, "tgl_Sound", 40f);
+        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, -25f);
+        var music = SettingSwitch(card, "tgl_Music", -25f);
+        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -90f);
+        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -90f);
+        // y = -150: the row left free for the server address.
+
+        s.Settings = panel.GameObject.AddComponent(new SettingsView
+        {
+            _lbl_Language = language,
+            _lbl_LanguageNote = note,
+            _btn_LanguagePrevious = previous,
+            _btn_LanguageNext = next,
+            _tgl_Sound = sound,
+            _tgl_Music = music,
+            _tgl_Fullscreen = fullscreen,
+        });
+    }
+
+    private static void SettingCaption(Transform card, string name, StringsKeys key, float y) =>
+        ScreenStyle.CreateText(card, name, S(key), 22, new Vector3(-260f, y, 0f), TextAlignment.Left, ScreenStyle.Text, 250f);
+
+    /// <summary>An on/off switch whose label says which it is.</summary>
+    private static ToggleButton SettingSwitch(Transform card, string name, float y)
+    {
+        var toggle = UiBuilder.CreateToggleButton(card, name, "", new Vector2(150f, 46f), new Vector3(140f, y, 0f), 20,
+            new ToggleButtonState(SettingsView.OnState, new Color4(0.16f, 0.58f, 0.3f), null, S(StringsKeys.Settings_On)),
+            new ToggleButtonState(SettingsView.OffState, ScreenStyle.Quiet, null, S(StringsKeys.Settings_Off)));
+        toggle.CornerRadius = 14f;
+        toggle.PressedColor = ScreenStyle.QuietPressed;
+        if (toggle.Label != null) toggle.Label.Shadow = true;
+        return toggle;
+    }
+
     private static void BuildRanking(MenuScreens s)
     {
         var panel = NewPanel(s, MenuPanelNames.Ranking).Transform;

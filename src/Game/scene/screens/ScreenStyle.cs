@@ -93,6 +93,17 @@ public static class ScreenStyle
         return component;
     }
 
+    /// <summary>Keeps an element at the top or bottom edge on screens that show more than the working height.</summary>
+    public static T KeepAtEdge<T>(T component, VerticalAlignType edge) where T : Component
+    {
+        component.GameObject.AddComponent(new VerticalAlign { _verticalAlignType = edge });
+        return component;
+    }
+
+    /// <summary>Keeps an element in its corner of the screen, whatever the window's shape.</summary>
+    public static T KeepAtCorner<T>(T component, HorizontalAlignType side, VerticalAlignType edge) where T : Component =>
+        KeepAtEdge(KeepAtEdge(component, side), edge);
+
     /// <summary>A flag picture that a <see cref="CountryFlag"/> drives; 3:2.</summary>
     public static CountryFlag CreateFlag(Transform parent, string name, float height, Vector3 position)
     {

@@ -118,7 +118,7 @@ public sealed class CupView : Behaviour
         if (txt_Title != null) txt_Title.Text = Strings.Get(title);
         if (txt_Award != null) txt_Award.Text = Strings.Get(text);
         _prize = prize;
-        if (sound != null) SoundManager.Instance?.PlaySoundFX(sound);
+        if (sound != null) SoundManager.Instance?.PlayJingle(sound);
 
         // Both winners or neither: a cup that ended early leaves the two boxes empty.
         if (champion == null || third == null) return;
@@ -137,12 +137,15 @@ public sealed class CupView : Behaviour
         LockInputToCard();
     }
 
-    /// <summary>The card's OK button: input goes back to where it was, the card goes and the medal stays on the bracket.</summary>
+    /// <summary>
+    /// The card's OK button: input goes back to where it was, the card goes and a medal won stays on the bracket
+    /// (a cup without one leaves nothing there: the card's "no medal" picture belongs to the card).
+    /// </summary>
     public void Btn_OK_CupResult()
     {
         UnlockInput();
         View_EndOfCup?.SetActive(false);
-        packedSprite_Medal?.GameObject.SetActive(true);
+        packedSprite_Medal?.GameObject.SetActive(_prize != PrizeNone);
     }
 
     /// <summary>The back button or key: a cup under way asks first; a finished cup goes back to the main menu.</summary>

@@ -20,13 +20,14 @@ public static class Strings
     private const string ResourcePath = "Strings";
     private const string ResourceFile = "Strings.json";
 
-    private static Dictionary<StringsKeys, string> _dictionary;
-    private static Dictionary<StringsKeys, string> _english;
-    private static readonly HashSet<StringsKeys> Reported = new();
-    private static string _resourceText;
+    private static StringsTable Table => GameSession.Current.Strings;
 
     /// <summary>The chosen language ("Spanish", ...): null until the first lookup, then fixed.</summary>
-    public static string MyLanguage { get; private set; }
+    public static string MyLanguage
+    {
+        get => Table.Language;
+        private set => Table.Language = value;
+    }
 
     /// <summary>
     /// The text of a key in the chosen language, else its English text, else the key's name; the two
@@ -35,10 +36,10 @@ public static class Strings
     public static string Get(StringsKeys key)
     {
         MyLanguage ??= Device.SystemLanguage;
-        var table = _dictionary ?? Build();
+        var table = Table.Texts ?? Build();
         if (table.TryGetValue(key, out string text)) return text;
-        bool english = _english.TryGetValue(key, out text);
-        if (Reported.Add(key))
+        bool english = Table.English.TryGetValue(key, out text);
+        if (Table.Reported.Add(key))
             Log.Error("localization error: need string: " + MyLanguage + "-" + key + (english ? "; showing the English text" : "; showing the key"));
         return english ? text : key.ToString();
     }
@@ -49,7 +50,7 @@ public static class Strings
         var languages = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(_resourceText ?? LoadResource() ?? "{}");
+            using var document = JsonDocument.Parse(Table.ResourceText ?? LoadResource() ?? "{}");
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("strings", out var strings) && strings.ValueKind == JsonValueKind.Object)
             {
@@ -73,27 +74,27 @@ public static class Strings
     public static void Reset()
     {
         MyLanguage = null;
-        _dictionary = null;
-        _english = null;
-        _resourceText = null;
-        Reported.Clear();
+        Table.Texts = null;
+        Table.English = null;
+        Table.ResourceText = null;
+        Table.Reported.Clear();
     }
 
     /// <summary>Like <see cref="Reset"/>, and the next load reads this JSON text instead of the packaged resource.</summary>
     public static void UseResourceText(string json)
     {
         Reset();
-        _resourceText = json;
+        Table.ResourceText = json;
     }
 
     private static Dictionary<StringsKeys, string> Build()
     {
         // Installed before loading: the resource is read once, whatever it holds.
         var table = new Dictionary<StringsKeys, string>();
-        _dictionary = table;
-        _english = new Dictionary<StringsKeys, string>();
+        Table.Texts = table;
+        Table.English = new Dictionary<StringsKeys, string>();
 
-        string json = _resourceText ?? LoadResource();
+        string json = Table.ResourceText ?? LoadResource();
         if (json == null)
         {
             Log.Error($"localization error: the resource {ResourceFile} is missing; every text shows its key");
@@ -184,7 +185,7 @@ public static class Strings
                 continue;
             }
             string english = TextOf(texts, DefaultLanguage);
-            if (!string.IsNullOrEmpty(english)) _english[key] = english;
+            if (!string.IsNullOrEmpty(english)) Table.English[key] = english;
             string text = TextOf(texts, language);
             if (string.IsNullOrEmpty(text)) text = english;
             if (text == null)

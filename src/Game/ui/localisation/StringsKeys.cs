@@ -13,6 +13,17 @@ public enum StringsKeys
     MainMenu_ProfileButton = 3,
     MainMenu_LeaderBoardsButton = 4,
 
+    // the main menu's settings and quit buttons, and the settings panel
+    MainMenu_SettingsButton = 420,
+    MainMenu_QuitButton = 421,
+    Settings_Language = 422,
+    Settings_LanguageNextStart = 423,
+    Settings_Sound = 424,
+    Settings_Music = 425,
+    Settings_Fullscreen = 426,
+    Settings_On = 427,
+    Settings_Off = 428,
+
     // mode selection
     ModeSelec_ModeSelectionLabel = 6,
     ModeSelec_OnlineCupButton = 7,
@@ -145,6 +156,9 @@ public enum StringsKeys
     // quit game
     Popup_QuitGame_Title = 93,
     Popup_QuitGame = 94,
+    Popup_QuitTheGame = 429,
+    Popup_AddressNotOpened_Title = 430,
+    Popup_AddressNotOpened = 431,
 
     // name entry
     Login_EnterYourName = 95,

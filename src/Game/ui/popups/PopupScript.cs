@@ -43,7 +43,11 @@ public sealed class PopupScript : Behaviour
     private List<UiCameraSettings> _tempCameras = new();
     private readonly Queue<PopupItem> _queue = new();
 
-    public static PopupScript Instance { get; private set; }
+    public static PopupScript Instance
+    {
+        get => GameSession.Current.Popup;
+        private set => GameSession.Current.Popup = value;
+    }
 
     public PopupState State { get; private set; }
 
@@ -67,6 +71,18 @@ public sealed class PopupScript : Behaviour
         if (item == null) throw new ArgumentNullException(nameof(item));
         if (State != PopupState.Hide) _queue.Enqueue(item);
         else ShowItem(item);
+    }
+
+    /// <summary>
+    /// The back key while the popup is up: the popup's way out, its right button (No, Cancel, Later) or else its
+    /// only button. Outside <see cref="PopupState.Show"/> it is ignored like a press.
+    /// </summary>
+    public void BackClick()
+    {
+        if (State != PopupState.Show) return;
+        if (_btn_Right.GameObject.ActiveSelf) RightClick();
+        else if (_btn_Center.GameObject.ActiveSelf) CenterClick();
+        else LeftClick();
     }
 
     public void LeftClick() => Click(_leftAction);
@@ -157,7 +173,4 @@ public sealed class PopupScript : Behaviour
         // The closed action may itself have raised a popup, which is then on its way in: the queue waits for it.
         if (State == PopupState.Hide && _queue.Count > 0) ShowItem(_queue.Dequeue());
     }
-
-    /// <summary>Forgets the shared instance (a new scene is about to be built).</summary>
-    public static void ResetStatics() => Instance = null;
 }

@@ -70,6 +70,7 @@ public sealed class ScoreView_Default : Behaviour
         MatchManager.onGoalScored += HandleonGoalScored;
         MatchManager.onEndOfMatch += HandleonEndOfMatch;
         ModeScene.ListenToCurl(HandleOnBallCurling);
+        SoccerBall.onBallKicked += HandleonBallKicked;
         ScoreBoard_Player01?.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
