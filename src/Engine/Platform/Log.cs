@@ -82,7 +82,7 @@ public static class Log
             {
                 Remember(line);
                 bool toConsole = EchoToConsole;
-                if (_file != null && !_file.TryWrite(line, out string error)) FileFailed(error, line, ref toConsole);
+                if (_file != null && !_file.TryWrite(line, out string error)) FileFailed(error, ref toConsole);
                 else if (_fileFailed && !toConsole) toConsole = true;
                 if (toConsole) TryConsole(line);
             }
@@ -109,7 +109,7 @@ public static class Log
     }
 
     // The file is given up for this run: a full disk would fail again on every line.
-    private static void FileFailed(string error, string line, ref bool toConsole)
+    private static void FileFailed(string error, ref bool toConsole)
     {
         TryConsole($"FreeKick: the log file '{_file.Path}' cannot be written ({error}); the log goes to standard error from now on");
         _file.Dispose();

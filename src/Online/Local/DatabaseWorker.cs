@@ -22,9 +22,6 @@ internal sealed class DatabaseWorker : IDisposable
         _thread.Start();
     }
 
-    /// <summary>True on the worker's own thread (checked by the code that must never run elsewhere).</summary>
-    public bool IsCurrentThread => Thread.CurrentThread == _thread;
-
     /// <summary>Queues a job; false when the worker has been closed.</summary>
     public bool TryPost(Action job)
     {
