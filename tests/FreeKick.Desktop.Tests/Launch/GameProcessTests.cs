@@ -47,7 +47,7 @@ public class GameProcessTests
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "shots", "match.png");
-        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--fixed-step", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
 
         Assert.False(run.TimedOut, "the game did not quit after 560 frames");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
