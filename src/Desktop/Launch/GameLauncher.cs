@@ -94,8 +94,11 @@ public static class GameLauncher
         Log.Info($"FreeKick {GameVersion.Text} starting");
         Application.Reset();
         // With the folder locked no other game is saving there, so every leftover temporary file is stale.
-        Preferences.Store = FilePreferenceStore.InFolder(folder,
+        var store = FilePreferenceStore.InFolder(folder,
             leftoverTempAge: _folderLock.IsHeld ? TimeSpan.Zero : FilePreferenceStore.DefaultLeftoverTempAge);
+        // The window on real time writes its saves off the frame; a run that must play the same each time does not.
+        if (!options.Headless && !options.FixedStep) store.WriteInBackground();
+        Preferences.Store = store;
         // The language chosen in the settings, unless the command line names one for this run.
         Refusing(() => { DeviceSetup.Fill(folder, options.Language ?? LanguageSetting.Stored(Preferences.Store)); return 0; });
         if (options.Seed is int seed)
@@ -106,15 +109,20 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// The end of a run: the preferences are saved once more when something is unsaved (a save that failed
-    /// earlier), the online database is closed (its journal folded into the file), the log and the lock let go.
+    /// The end of a run: the saves still being written are waited for, the preferences are saved once more
+    /// when something is unsaved (a save that failed earlier), the online database is closed (its journal folded into the file), the log and the lock let go.
     /// </summary>
     public static void Shutdown()
     {
-        if (Preferences.Store is FilePreferenceStore { HasUnsavedChanges: true } store)
+        if (Preferences.Store is FilePreferenceStore store)
         {
-            Log.Info("Saving the preferences before closing");
-            store.Save();
+            store.Flush();
+            if (store.HasUnsavedChanges)
+            {
+                Log.Info("Saving the preferences before closing");
+                store.Save();
+                store.Flush();
+            }
         }
         OnlineServices.Reset();
         if (_folderLock != null) Log.Info("FreeKick closed");

@@ -21,8 +21,14 @@ public class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Temporary files younger than this may belong to a save still running in another window of the game.</summary>
     public static readonly TimeSpan DefaultLeftoverTempAge = TimeSpan.FromMinutes(1);
 
+    /// <summary>How long closing waits for a save still being written in the background.</summary>
+    private static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(10);
+
     private readonly AtomicFile _files;
     private bool _heldByNewerVersion;
+    private BackgroundWriter _writer;
+    private int _submitted;
+    private int _changesAtSubmit;
 
     public string FilePath { get; }
     public string BackupPath { get; }
@@ -54,6 +60,16 @@ public class FilePreferenceStore : MemoryPreferenceStore
 
     private IFileSystem Files => _files.Files;
 
+    /// <summary>
+    /// From now on a save only hands the values over and returns; a thread of its own writes them (the
+    /// window's game, so no frame waits for the disk). <see cref="DeliverOutcomes"/> then tells, on the
+    /// frame's thread, what the writes came to; <see cref="Flush"/> waits for them.
+    /// </summary>
+    public void WriteInBackground() => _writer ??= new BackgroundWriter(WriteFile);
+
+    /// <summary>How many times the file was written in the background (folded saves count once).</summary>
+    public int BackgroundWrites => _writer?.Writes ?? 0;
+
     /// <summary>Writes every value to the file. A failure is logged and the values stay in memory for the next try.</summary>
     public override void Save()
     {
@@ -65,21 +81,58 @@ public class FilePreferenceStore : MemoryPreferenceStore
             Fail(new SaveFailure(SaveProblem.NewerVersion, $"'{FilePath}' was written by a newer version of the game"));
             return;
         }
+        // The text is made here, on the thread that owns the values; only writing it may happen elsewhere.
+        string text = PreferenceFile.Write(Values);
+        _submitted++;
+        _changesAtSubmit = ChangeCount;
+        if (_writer != null) _writer.Submit(text, _submitted);
+        else Report(new BackgroundWriter.Outcome(_submitted, WriteFile(text)));
+    }
+
+    /// <summary>Tells what the background writes came to (a failure is told once); call it on the frame's thread.</summary>
+    public void DeliverOutcomes()
+    {
+        if (_writer == null) return;
+        while (_writer.TryTakeOutcome(out var outcome)) Report(outcome);
+    }
+
+    /// <summary>Waits (a bounded time) until every save handed over is written, then tells what came of it.</summary>
+    public void Flush()
+    {
+        if (_writer == null) return;
+        if (!_writer.WaitUntilWritten(FlushWait)) Log.Error($"Preferences were still being written to '{FilePath}' when the game closed");
+        DeliverOutcomes();
+    }
+
+    /// <summary>The atomic write of one save's text; null when it reached the disk, else why not. Any thread.</summary>
+    private SaveFailure WriteFile(string text)
+    {
         string temp = null;
         try
         {
             Files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            temp = _files.WriteTemp(FilePath, PreferenceFile.Write(Values));
+            temp = _files.WriteTemp(FilePath, text);
             CommitTemp(temp);
-            if (LastFailure != null) Log.Info($"Preferences saved to '{FilePath}' again");
-            LastFailure = null;
-            HasUnsavedChanges = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (temp != null) _files.TryDelete(temp);
-            Fail(SaveFailure.From(e));
+            return SaveFailure.From(e);
         }
+    }
+
+    private void Report(BackgroundWriter.Outcome outcome)
+    {
+        if (outcome.Failure != null)
+        {
+            Fail(outcome.Failure);
+            return;
+        }
+        if (LastFailure != null) Log.Info($"Preferences saved to '{FilePath}' again");
+        LastFailure = null;
+        // Saved through: unless a later save is still on its way or values changed since this one.
+        if (outcome.Sequence == _submitted && _changesAtSubmit == ChangeCount) HasUnsavedChanges = false;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Something was set or deleted since the last save that reached its storage.</summary>
     public bool HasUnsavedChanges { get; protected set; }
 
+    /// <summary>Counts every set and delete, so a save written later can tell whether values changed since.</summary>
+    protected int ChangeCount { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -37,6 +40,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     private void Change(Action change)
     {
         change();
+        ChangeCount++;
         HasUnsavedChanges = true;
     }
 }

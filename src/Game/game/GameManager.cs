@@ -86,6 +86,8 @@ public sealed partial class GameManager : GameEntity
 
     protected override void Update()
     {
+        // Saves written in the background tell here, on the frame's thread, how they went.
+        (Preferences.Store as FilePreferenceStore)?.DeliverOutcomes();
         mFSM?.Update(Scene.Host.Clock.DeltaTime);
         if (Scene.Host.Input.BackPressed) OnBackKey();
     }

@@ -15,6 +15,10 @@ public sealed class FaultyFileSystem : IFileSystem
     private readonly List<Func<string, bool>> _fullDisk = new();
     private readonly List<Func<string, bool>> _refusedMoves = new();
     private readonly List<Func<string, bool>> _noAccess = new();
+    private ManualResetEventSlim _held;
+
+    /// <summary>Set when a write reached a held file system and waits there.</summary>
+    public ManualResetEventSlim WriteWaiting { get; } = new();
 
     /// <summary>How many writes and renames failed because of a fault.</summary>
     public int FaultsHit { get; private set; }
@@ -27,6 +31,9 @@ public sealed class FaultyFileSystem : IFileSystem
 
     /// <summary>Opening a matching file for writing fails for lack of rights.</summary>
     public FaultyFileSystem NoAccessTo(Func<string, bool> path) { _noAccess.Add(path); return this; }
+
+    /// <summary>Every new file waits until <paramref name="gate"/> is set (a slow disk, held still by the test).</summary>
+    public FaultyFileSystem HoldWritesUntil(ManualResetEventSlim gate) { _held = gate; return this; }
 
     public void Heal()
     {
@@ -47,7 +54,15 @@ public sealed class FaultyFileSystem : IFileSystem
     public void Delete(string path) => _real.Delete(path);
     public bool FlushFolder(string folder) => _real.FlushFolder(folder);
 
-    public Stream CreateNew(string path) => Wrap(path, () => _real.CreateNew(path));
+    public Stream CreateNew(string path)
+    {
+        if (_held != null && !_held.IsSet)
+        {
+            WriteWaiting.Set();
+            _held.Wait();
+        }
+        return Wrap(path, () => _real.CreateNew(path));
+    }
 
     public Stream OpenAppend(string path) => Wrap(path, () => _real.OpenAppend(path));
 
