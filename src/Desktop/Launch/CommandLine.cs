@@ -19,7 +19,7 @@ public static class CommandLine
     {
         new("--data-dir", "DIR", "keep the preferences, the database and the log in DIR (default: the user's data folder)"),
         new("--seed", "N", "seed the game's random draws, so a run can be repeated"),
-        new("--language", "NAME", "play in this language (English, Spanish, Portuguese, French or German) instead of the system's"),
+        new("--language", "NAME", "play in this language (English, Spanish, Portuguese, French or German) for this run, instead of the settings' or the system's"),
         new("--frames", "N", "quit after N frames"),
         new("--screenshot", "FILE", "save the last frame drawn as a PNG at FILE"),
         new("--screenshots", "DIR", "save a PNG into DIR of each game state and menu panel the first time it settles on screen"),

@@ -49,10 +49,10 @@ public static class GameLauncher
             if (error != null) return BadOptions(error);
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
-        using var signals = new QuitSignals();
         try
         {
             Prepare(options);
+            using var signals = new QuitSignals();
             return options.Headless ? HeadlessRunner.Run(options, buildScene) : RunWindow(options, buildScene);
         }
         catch (StartupRefusedException e)
@@ -176,6 +176,8 @@ public static class GameLauncher
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
+        // The layouts fit their texts with the font the window draws them in.
+        TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
         var host = new GameHost { WaitsForBackgroundAnswers = options.FixedStep };
         window.SyncScreen(host);
         window.Restore(WindowPlacement.Read(Preferences.Store), host);

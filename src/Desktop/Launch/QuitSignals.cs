@@ -12,6 +12,10 @@ public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
 
+    // The game's own flow, whose quit request the loop reads; the signal arrives on a thread of the system's.
+    private readonly ExecutionContext _game = ExecutionContext.Capture();
+
+    /// <summary>Listens for the signals; made once the game's flow holds its quit request (after the launcher's preparation).</summary>
     public QuitSignals()
     {
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
@@ -41,7 +45,11 @@ public sealed class QuitSignals : IDisposable
         // The process is not ended by the system: the frame loop sees the quit and ends the run itself.
         context.Cancel = true;
         Received = context.Signal;
-        Log.Info($"Received {context.Signal}: quitting");
-        Application.Quit();
+        var signal = context.Signal;
+        ExecutionContext.Run(_game, _ =>
+        {
+            Log.Info($"Received {signal}: quitting");
+            Application.Quit();
+        }, null);
     }
 }

@@ -19,8 +19,17 @@ public static class Log
     private static RollingLogFile _file;
     private static bool _fileFailed;
 
-    /// <summary>Raised for every line written, with its level and text.</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    private static readonly FlowLocal<Action<LogLevel, string>> Listeners = new();
+
+    /// <summary>
+    /// Raised for every line written, with its level and text. A test hears the lines of its own game only
+    /// (see <see cref="FlowLocal{T}"/>), so tests that run side by side do not read each other's.
+    /// </summary>
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
+    }
 
     /// <summary>When false, lines are not echoed to the console (tests keep their output short).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -87,7 +96,7 @@ public static class Log
                 if (toConsole) TryConsole(line);
             }
         }
-        try { LineWritten?.Invoke(level, text); }
+        try { Listeners.Value?.Invoke(level, text); }
         catch (Exception e) { TryConsole("A log listener failed: " + e.Message); }
     }
 

@@ -20,12 +20,12 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
         _backend = backend;
     }
 
-    public event Action SignedIn;
-    public event Action<ServiceException> SignInFailed;
+    public event Action? SignedIn;
+    public event Action<ServiceException>? SignInFailed;
 
     public bool IsSignedIn => PlayerId != null;
-    public string PlayerId { get; private set; }
-    public string PlayerName { get; private set; }
+    public string? PlayerId { get; private set; }
+    public string? PlayerName { get; private set; }
 
     public PendingResult SignInAnonymously()
     {
@@ -52,11 +52,11 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
 
     public PendingResult<string> UpdatePlayerName(string name)
     {
-        string player = PlayerId;
+        string? player = PlayerId;
         return _backend.Run(() =>
         {
             if (player == null) throw new AuthenticationException("No player is signed in.");
-            string trimmed = name?.Trim();
+            string? trimmed = name?.Trim();
             if (string.IsNullOrEmpty(trimmed)) throw new AuthenticationException("A player name cannot be empty.");
             if (trimmed.Length > MaxNameLength)
                 throw new AuthenticationException($"A player name can have at most {MaxNameLength} characters.");

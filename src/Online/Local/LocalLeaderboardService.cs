@@ -48,7 +48,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     public PendingResult<LeaderboardEntry> AddPlayerScore(string leaderboardId, double score)
     {
-        string signedIn = _authentication.PlayerId;
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
             string player = RequirePlayer(signedIn);
@@ -63,14 +63,15 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
                 if (stored != combined)
                     database.Execute(UpsertScoreSql, ("$board", leaderboardId), ("$player", player), ("$score", combined),
                         ("$updated", DateTime.UtcNow.ToString("O")));
-                return ReadPlayerEntry(database, board, player);
+                // The score was just stored, so the player's row is there.
+                return ReadPlayerEntry(database, board, player)!;
             });
         });
     }
 
     public PendingResult<LeaderboardScoresPage> GetScores(string leaderboardId, int offset = 0, int limit = 10)
     {
-        string signedIn = _authentication.PlayerId;
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
             RequirePlayer(signedIn);
@@ -97,7 +98,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     public PendingResult<LeaderboardEntry> GetPlayerScore(string leaderboardId)
     {
-        string signedIn = _authentication.PlayerId;
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
             string player = RequirePlayer(signedIn);
@@ -110,7 +111,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
     }
 
     /// <summary>The player signed in when the call was made (read on the main thread, checked on the database's).</summary>
-    private static string RequirePlayer(string signedIn)
+    private static string RequirePlayer(string? signedIn)
     {
         if (signedIn == null)
             throw new LeaderboardException(LeaderboardErrorReason.NotSignedIn, "No player is signed in.");
@@ -123,7 +124,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             throw new LeaderboardException(LeaderboardErrorReason.LeaderboardNotFound, $"There is no leaderboard '{leaderboardId}'.");
-        return new LeaderboardDefinition(leaderboardId,
+        return new LeaderboardDefinition(leaderboardId ?? "",
             Enum.Parse<LeaderboardSortOrder>(reader.GetString(0)),
             Enum.Parse<LeaderboardScoreUpdate>(reader.GetString(1)));
     }
@@ -131,7 +132,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
     private static double? StoredScore(LocalDatabase database, string leaderboardId, string player)
     {
         using var command = database.Command(FindScoreSql, ("$board", leaderboardId), ("$player", player));
-        object value = command.ExecuteScalar();
+        object? value = command.ExecuteScalar();
         return value == null ? null : Convert.ToDouble(value, CultureInfo.InvariantCulture);
     }
 
@@ -145,7 +146,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     private static int Direction(LeaderboardDefinition board) => board.SortOrder == LeaderboardSortOrder.HighestFirst ? 1 : -1;
 
-    private static LeaderboardEntry ReadPlayerEntry(LocalDatabase database, LeaderboardDefinition board, string player)
+    private static LeaderboardEntry? ReadPlayerEntry(LocalDatabase database, LeaderboardDefinition board, string player)
     {
         using var command = database.Command(PlayerEntrySql, ("$board", board.Id), ("$direction", Direction(board)),
             ("$player", player));

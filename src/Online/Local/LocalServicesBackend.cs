@@ -16,7 +16,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     private readonly DatabaseWorker _worker = new();
 
     // Opened, used and closed on the worker's thread only.
-    private LocalDatabase _database;
+    private LocalDatabase? _database;
     private volatile bool _disposed;
 
     public LocalServicesBackend(LocalServicesOptions options)
@@ -37,7 +37,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     public ServicesState State { get; private set; } = ServicesState.Uninitialized;
 
     /// <summary>The environment the platform was started for; null before.</summary>
-    public string EnvironmentName { get; private set; }
+    public string? EnvironmentName { get; private set; }
 
     /// <summary>Tells this run's analytics events apart from those of other runs.</summary>
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
@@ -127,7 +127,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     }
 
     /// <summary>Does the work now, turning any failure into a <see cref="ServiceException"/>.</summary>
-    internal static bool TryDo<T>(Func<T> work, out T value, out ServiceException error)
+    internal static bool TryDo<T>(Func<T> work, out T? value, out ServiceException? error)
     {
         value = default;
         error = null;

@@ -5,12 +5,12 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre217KeysWithDistinctValues()
+    public void ThereAre225KeysWithDistinctValues()
     {
-        // The designed 197, the settings and quitting's twelve, and the eight for playing offline and a save that failed.
+        // The designed 197, the game's own twenty (settings, quitting, descriptions, keys) and the eight for playing offline and a save that failed.
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(217, values.Length);
-        Assert.Equal(217, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(225, values.Length);
+        Assert.Equal(225, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -49,8 +49,11 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Title_Multiplier, 343)]
     [InlineData(StringsKeys.Credits_Translations, 344)]
     [InlineData(StringsKeys.Buy_Credits_Failed_Title, 350)]
+    [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
     [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
+    [InlineData(StringsKeys.OnlineCup_Desc, 351)]
+    [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);

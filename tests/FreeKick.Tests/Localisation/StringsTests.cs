@@ -4,7 +4,6 @@ using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Localisation;
 
-[Collection("Scene")]
 public class StringsTests
 {
     // Text_Yes has an empty Spanish text, Text_No no Spanish at all, Text_Cancel both; Text_Select is missing.
