@@ -11,7 +11,7 @@ namespace FreeKick.Desktop;
 /// </summary>
 public static class CrashReport
 {
-    public static string Write(string folder, Exception error)
+    public static string? Write(string folder, Exception error)
     {
         try
         {

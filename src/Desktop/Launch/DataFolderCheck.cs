@@ -11,7 +11,7 @@ public static class DataFolderCheck
     private const int MaxNameLength = 255;
 
     /// <summary>The full path of the folder, made when missing; null with the reason when it cannot be the data folder.</summary>
-    public static string Resolve(string folder, out string problem)
+    public static string? Resolve(string folder, out string? problem)
     {
         problem = null;
         string full;

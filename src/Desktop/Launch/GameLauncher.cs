@@ -19,8 +19,8 @@ public static class GameLauncher
 
     public const string AlreadyRunning = "FreeKick is already running with this data folder";
 
-    private static DataFolderLock _folderLock;
-    private static string _dataFolder;
+    private static DataFolderLock? _folderLock;
+    private static string? _dataFolder;
 
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
@@ -28,7 +28,7 @@ public static class GameLauncher
     /// what the game shows, for the pictures of --screenshots. <paramref name="languages"/> are those the
     /// game has texts in; --language must name one of them.
     /// </summary>
-    public static int Run(string[] args, Func<GameHost, GameOptions, LaunchedScene> buildScene, IReadOnlyCollection<string> languages = null)
+    public static int Run(string[] args, Func<GameHost, GameOptions, LaunchedScene> buildScene, IReadOnlyCollection<string>? languages = null)
     {
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
@@ -81,8 +81,8 @@ public static class GameLauncher
     public static void Prepare(GameOptions options)
     {
         string asked = string.IsNullOrWhiteSpace(options.DataDir) ? DataFolders.Default() : options.DataDir;
-        string folder = DataFolderCheck.Resolve(asked, out string problem)
-                        ?? throw new StartupRefusedException(problem, CommandLine.BadOptionsExitCode);
+        string folder = DataFolderCheck.Resolve(asked, out string? problem)
+                        ?? throw new StartupRefusedException(problem ?? "the data folder cannot be used", CommandLine.BadOptionsExitCode);
         ReleaseDataFolder();
         // Before anything is written: a second game on the folder leaves it exactly as it was.
         // A folder that cannot hold files at all (such as /proc) is a bad --data-dir like the others.
@@ -148,19 +148,19 @@ public static class GameLauncher
         _folderLock = null;
     }
 
-    private static int BadOptions(string error)
+    private static int BadOptions(string? error)
     {
         Console.Error.WriteLine("FreeKick: " + error);
         Console.Error.WriteLine(CommandLine.Usage);
         return CommandLine.BadOptionsExitCode;
     }
 
-    private static void ReportCrash(Exception error)
+    private static void ReportCrash(Exception? error)
     {
         if (error == null) return;
         Log.Error("The game stopped on an unexpected error: " + error);
-        string folder = Log.FilePath != null ? Path.GetDirectoryName(Log.FilePath) : _dataFolder ?? Path.GetTempPath();
-        string report = CrashReport.Write(folder, error);
+        string folder = (Log.FilePath != null ? Path.GetDirectoryName(Log.FilePath) : null) ?? _dataFolder ?? Path.GetTempPath();
+        string? report = CrashReport.Write(folder, error);
         Console.Error.WriteLine(report != null
             ? $"FreeKick stopped on an unexpected error. A crash report is in '{report}'; please send it with a word on what you were doing."
             : "FreeKick stopped on an unexpected error, and no crash report could be written: " + error.Message);

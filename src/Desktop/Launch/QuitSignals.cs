@@ -13,7 +13,7 @@ public sealed class QuitSignals : IDisposable
     private readonly List<PosixSignalRegistration> _registrations = new();
 
     // The game's own flow, whose quit request the loop reads; the signal arrives on a thread of the system's.
-    private readonly ExecutionContext _game = ExecutionContext.Capture();
+    private readonly ExecutionContext _game = ExecutionContext.Capture()!;
 
     /// <summary>Listens for the signals; made once the game's flow holds its quit request (after the launcher's preparation).</summary>
     public QuitSignals()

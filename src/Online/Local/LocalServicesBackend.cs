@@ -98,21 +98,21 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     /// Does the work on the database's thread; its answer (or its failure, as a <see cref="ServiceException"/>)
     /// arrives in a pump of the queue, after <paramref name="onMainThread"/> has seen it there.
     /// </summary>
-    internal PendingResult<T> Run<T>(Func<T> work, Action<T> onMainThread = null)
+    internal PendingResult<T> Run<T>(Func<T> work, Action<T>? onMainThread = null)
     {
         var result = new PendingResult<T>(Queue);
         bool posted = PostToWorker(() =>
         {
-            bool done = TryDo(work, out T value, out var error);
+            bool done = TryDo(work, out T? value, out var error);
             Queue.Post(() =>
             {
                 if (!done)
                 {
-                    result.Fail(error);
+                    result.Fail(error!);
                     return;
                 }
-                onMainThread?.Invoke(value);
-                result.Succeed(value);
+                onMainThread?.Invoke(value!);
+                result.Succeed(value!);
             });
         });
         if (!posted) Queue.Post(() => result.Fail(new RequestFailedException("The online services have been closed.")));
