@@ -6,8 +6,7 @@ namespace FreeKick.KickLab;
 
 /// <summary>
 /// The measures of how the kicks play, each on the real scene: outcomes of a sweep per kick point, the centred
-/// full-power strike, the curl of side strikes, low shots into the wall, the keeper's saves, the random
-/// opponent's share of goals, and how far the landing point moves for a small change of input.
+/// full-power strike, the curl of side strikes, low shots into the wall, the keeper's saves, and how far the landing point moves for a small change of input.
 /// </summary>
 public sealed class PlayQuality
 {
@@ -88,25 +87,6 @@ public sealed class PlayQuality
             random.Range(0.1f, PitchDimensions.GoalHeight), DiveCollidersBuilder.FrontZ);
         var dive = Lab.DiveTowards(guess, point.ID);
         return dive == null ? null : Lab.Fire(point, goal.Shot, dive);
-    }
-
-    /// <summary>Opponent kicks made up as in a match (random spot of the goal line, power and strike point), against a keeper that guesses.</summary>
-    public List<ShotResult> RandomOpponent(KickPoint point, int kicks, IRandom keeperGuess)
-    {
-        var opponent = new Opponent("Lab", 0, 0f);
-        var pitch = new OpponentPitch(Lab.Match.Ball);
-        var results = new List<ShotResult>();
-        for (int i = 0; i < kicks; i++)
-        {
-            // The ball must lie on this kick point when the kick is made up.
-            Lab.Place(point);
-            var kick = opponent.GetKick(pitch);
-            var guess = new Vector3(keeperGuess.Range(-PitchDimensions.GoalHalfWidth, PitchDimensions.GoalHalfWidth),
-                keeperGuess.Range(0.1f, PitchDimensions.GoalHeight), DiveCollidersBuilder.FrontZ);
-            // The wall stands down while the player keeps goal.
-            results.Add(Lab.Fire(point, kick, Lab.DiveTowards(guess, point.ID), wall: false));
-        }
-        return results;
     }
 
     /// <summary>

@@ -116,6 +116,10 @@ public sealed class SoccerBall : Behaviour
         float speed = kick.Force * MaxForce;
         if (speed < MinForce) speed = MinForce;
         Body.Velocity = speed * KickDirection;
+        // The grass the ball lay on is no contact of this kick. Forgotten, it is found again at the next step when
+        // the ball is launched flat along it, and that is the kick's first contact: a roller curls no further. A
+        // ball lifted off the grass has left it by then, and its first contact is where it comes down.
+        Body.ForgetContacts();
 
         needToCurl = true;
         kicking = true;
