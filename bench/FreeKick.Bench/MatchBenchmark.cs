@@ -26,12 +26,12 @@ public sealed class MatchBenchmark
 
     private readonly HeadlessHost _host;
     private readonly AutoplayBot _bot;
-    private readonly GameSceneParts _parts;
+    private readonly MatchScene _parts;
     private int _frames;
     private int _plays;
     private string _result;
 
-    private MatchBenchmark(HeadlessHost host, GameSceneParts parts, AutoplayBot bot)
+    private MatchBenchmark(HeadlessHost host, MatchScene parts, AutoplayBot bot)
     {
         _host = host;
         _parts = parts;

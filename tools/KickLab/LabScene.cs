@@ -78,7 +78,7 @@ public sealed class LabScene
     {
         var m = Match;
         m.KickPoints.CurrentKickPoint = point;
-        m.KickPoints.SetKickPoint(m.Pool.AimCameraScript, m.Pool.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
+        m.KickPoints.SetKickPoint(m.AimCameraScript, m.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
     }
 
     public ShotResult Fire(KickPoint point, Kick kick, Jump dive, bool wall, Shot shot = default)

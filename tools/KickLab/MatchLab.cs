@@ -52,12 +52,12 @@ public sealed class MatchLab : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public GameSceneParts Parts { get; }
+    public MatchScene Parts { get; }
     public object State => Parts.GameManager.GetFSM()?.CurrentState;
     public TwoTeamGameMode Mode => MatchManager.Instance.CurrentGameMode as TwoTeamGameMode;
-    public SoccerBall Ball => Parts.Pitch.Ball;
+    public SoccerBall Ball => Parts.Ball;
     public IReadOnlyList<KickPoint> Points => KickPointsManager.Instance.Points;
-    private GameObjectPool Pool => GameObjectPool.Instance;
+    private MatchScene Pool => GameObjectPool.Instance;
 
     /// <summary>The opponent the match is played against from the next turn on.</summary>
     public Opponent Opponent

@@ -36,11 +36,11 @@ public sealed class MatchMoments
     /// <summary>The fade's alpha below which the screen counts as clear.</summary>
     private const float ClearFade = 0.05f;
 
-    private readonly GameSceneParts _parts;
+    private readonly MatchScene _parts;
     private bool _goalOnScreen;
     private float? _diveChosenAt;
 
-    public MatchMoments(GameSceneParts parts)
+    public MatchMoments(MatchScene parts)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
         MatchManager.onGoalScored += (_, _, _, _, _, _, _, _) => _goalOnScreen = true;
@@ -89,7 +89,7 @@ public sealed class MatchMoments
         switch (state)
         {
             case KickState kick:
-                float power = _parts.Pitch?.Pool?.PrgBar_Power?.GetPower() ?? 0f;
+                float power = _parts.PowerBar?.GetPower() ?? 0f;
                 return new ShotMoment(name, 0f, clear && (kick.touchedScreen || power >= RisenPower));
             case GKState keeper:
                 return new ShotMoment(name, SettleSeconds, clear && DiveMarkerShown(keeper));

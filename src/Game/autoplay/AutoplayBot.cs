@@ -39,7 +39,7 @@ public sealed partial class AutoplayBot
     /// <summary>Frames the bot looks at an end-of-match screen before going on, as a player reads the result.</summary>
     private const int EndScreenReadingWait = 60;
 
-    private readonly GameSceneParts _parts;
+    private readonly MatchScene _parts;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
     private object _lastState;
@@ -48,7 +48,7 @@ public sealed partial class AutoplayBot
     private Vector2? _release;
     private int _plays;
 
-    public AutoplayBot(GameSceneParts parts, GameModeType mode, IRandom random = null)
+    public AutoplayBot(MatchScene parts, GameModeType mode, IRandom random = null)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
         _mode = mode;

@@ -35,7 +35,7 @@ public static class TapTargets
     }
 
     /// <summary>A point on the ball, offset from its centre by a random share of its radius across the kick camera's view.</summary>
-    public static Vector2 OnBall(GameObjectPool pool, IRandom random)
+    public static Vector2 OnBall(MatchScene pool, IRandom random)
     {
         var camera = pool.KickCamera;
         var ball = pool.SoccerBall.Transform.Position;
@@ -45,7 +45,7 @@ public static class TapTargets
     }
 
     /// <summary>The centre of one of the dive colliders, drawn at random, seen through the goalkeeper camera.</summary>
-    public static Vector2 OnDiveCollider(GameObjectPool pool, IRandom random, out string diveName)
+    public static Vector2 OnDiveCollider(MatchScene pool, IRandom random, out string diveName)
     {
         var colliders = pool.CollidersJumpGK.GetComponentsInChildren<BoxCollider>();
         var chosen = colliders[random.Range(0, colliders.Count)];

@@ -36,6 +36,15 @@ public static class Constants
     public const string LEADERBOARD_RANKEDMATCH_ID = "rankedmatch";
 
     /// <summary>Debug switches: off, the debug view and its always-win toggle stay inactive.</summary>
-    public static bool IsDebug = false;
-    public static bool AlwaysWin = false;
+    public static bool IsDebug
+    {
+        get => GameSession.Current.IsDebug;
+        set => GameSession.Current.IsDebug = value;
+    }
+
+    public static bool AlwaysWin
+    {
+        get => GameSession.Current.AlwaysWin;
+        set => GameSession.Current.AlwaysWin = value;
+    }
 }

@@ -14,10 +14,11 @@ public sealed partial class GameManager : GameEntity
     public const string BootupsAllTimeKey = "BootupsAllTime";
 
     /// <summary>The game manager of the running scene; set when it is created.</summary>
-    public static GameManager Instance { get; private set; }
-
-    /// <summary>Forgets the scene's game manager (a new scene, tests).</summary>
-    public static void ResetStatics() => Instance = null;
+    public static GameManager Instance
+    {
+        get => GameSession.Current.GameManager;
+        private set => GameSession.Current.GameManager = value;
+    }
 
     /// <summary>An opponent search shows the loading screen; the back key leaves the menu panels alone meanwhile.</summary>
     public bool IsShowingLoadingScreen { get; private set; }

@@ -10,8 +10,8 @@ public static class GameScene
 {
     public const string MenuPanelManagerName = "PanelManager_Menu";
 
-    /// <summary>The scene registry; null in a scene without one.</summary>
-    public static GameObjectPool Pool => GameObjectPool.Instance;
+    /// <summary>The registry of the running scene; null in a scene without a pitch.</summary>
+    public static MatchScene Pool => GameSession.Current.Scene is { } registry && registry.Scene == GameHost.Current?.Scene ? registry : null;
 
     /// <summary>The sprite interface's input manager.</summary>
     public static UiInputManager UiManager => Pool?.GameUIManager;

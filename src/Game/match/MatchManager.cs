@@ -11,30 +11,34 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class MatchManager
 {
-    private static MatchManager _instance;
-
-    public static MatchManager Instance => _instance ??= new MatchManager();
+    public static MatchManager Instance => GameSession.Current.Match;
 
     /// <summary>A match has started.</summary>
-    public static event StartMatchHandler onStartMatch;
+    public static event StartMatchHandler onStartMatch
+    {
+        add => GameSession.Current.MatchEvents.onStartMatch += value;
+        remove => GameSession.Current.MatchEvents.onStartMatch -= value;
+    }
 
     /// <summary>The current mode has counted a goal.</summary>
-    public static event GoalScoredHandler onGoalScored;
+    public static event GoalScoredHandler onGoalScored
+    {
+        add => GameSession.Current.MatchEvents.onGoalScored += value;
+        remove => GameSession.Current.MatchEvents.onGoalScored -= value;
+    }
 
     /// <summary>A play ended the match, after the mode settled its results.</summary>
-    public static event EndMatchHandler onEndOfMatch;
+    public static event EndMatchHandler onEndOfMatch
+    {
+        add => GameSession.Current.MatchEvents.onEndOfMatch += value;
+        remove => GameSession.Current.MatchEvents.onEndOfMatch -= value;
+    }
 
     /// <summary>A play has ended and the turn has switched (also after the last play).</summary>
-    public static event UpdateScoreHandler onUpdateScore;
-
-    /// <summary>Forgets the manager, its modes and every listener of its events (a new scene, tests).</summary>
-    public static void ResetInstance()
+    public static event UpdateScoreHandler onUpdateScore
     {
-        _instance = null;
-        onStartMatch = null;
-        onGoalScored = null;
-        onEndOfMatch = null;
-        onUpdateScore = null;
+        add => GameSession.Current.MatchEvents.onUpdateScore += value;
+        remove => GameSession.Current.MatchEvents.onUpdateScore -= value;
     }
 
     /// <summary>Matches started since launch.</summary>
@@ -64,7 +68,9 @@ public sealed class MatchManager
 
     private bool _initialized;
 
-    private MatchManager() { }
+    private static MatchEvents Events => GameSession.Current.MatchEvents;
+
+    internal MatchManager() { }
 
     /// <summary>
     /// Listens to the goal areas and to the fade's black screen, and creates the modes. Runs once; a second
@@ -113,7 +119,7 @@ public sealed class MatchManager
         CurrentGameMode = mode;
         CurrentGameMode.Start(opponents);
         PlayedTimes += 1;
-        onStartMatch?.Invoke();
+        Events.RaiseStartMatch();
         return true;
     }
 
@@ -138,7 +144,7 @@ public sealed class MatchManager
         int bonus = PointsFor(type);
         var mode = CurrentGameMode;
         mode.ScoreGoal(bonus);
-        onGoalScored?.Invoke(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
+        Events.RaiseGoalScored(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
             mode.Multiplier_Curve, mode.Multiplier_GoalSequence, mode.Bonus_GoalSpot);
     }
 
@@ -151,13 +157,13 @@ public sealed class MatchManager
         if (mode.OnPlayEnd())
         {
             mode.OnMatchEnd();
-            onEndOfMatch?.Invoke();
+            Events.RaiseEndOfMatch();
         }
-        onUpdateScore?.Invoke(mode.GetCurrentTurn());
+        Events.RaiseUpdateScore(mode.GetCurrentTurn());
     }
 
     /// <summary>Announces a match start; for a scene button.</summary>
-    public void DelegateMatchEndBtn() => onStartMatch?.Invoke();
+    public void DelegateMatchEndBtn() => Events.RaiseStartMatch();
 
     /// <summary>The points of a goal area in a match (0 for an unknown area).</summary>
     public static int PointsFor(GoalArea type) => type switch

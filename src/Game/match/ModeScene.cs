@@ -17,7 +17,7 @@ public static class ModeScene
     /// <summary>Places the ball, cameras, arrow and wall on a new kick point, with the scene registry's objects.</summary>
     public static void SetFirstKickPoint()
     {
-        var pool = GameObjectPool.Instance;
+        var pool = GameScene.Pool;
         var points = KickPointsManager.Instance;
         if (pool == null || points == null) return;
         points.SetKickPoint(pool.AimCameraScript, pool.KickCameraScript, pool.CameraWatchKick, pool.Arrow,
@@ -27,7 +27,7 @@ public static class ModeScene
     /// <summary>Places the objects of the last placement on the same kick point again or on a new one.</summary>
     public static void SetKickPoint(bool repeat)
     {
-        if (GameObjectPool.Instance == null) return;
+        if (GameScene.Pool == null) return;
         KickPointsManager.Instance?.SetKickPoint(repeat);
     }
 
@@ -39,7 +39,7 @@ public static class ModeScene
         GoalAreaScoreDetector.onGoalScoredAreaType += (type, position) => handler(type, position);
 
     /// <summary>Switches the score display's camera on.</summary>
-    public static void ShowScoreCamera() => GameScene.Show(GameObjectPool.Instance?.CameraScoreDefault, true);
+    public static void ShowScoreCamera() => GameScene.Show(GameScene.Pool?.CameraScoreDefault, true);
 
     /// <summary>Hides both end-of-match screens.</summary>
     public static void HideEndScreens() => GameScene.ShowEndScreens(false);
@@ -47,7 +47,7 @@ public static class ModeScene
     /// <summary>Shows the cup and quick match end screen with the result and the buttons of this mode.</summary>
     public static void ShowEndCupMatchScreen(bool win, GameModeType mode)
     {
-        var pool = GameObjectPool.Instance;
+        var pool = GameScene.Pool;
         if (pool == null) return;
         GameScene.Show(pool.Screen_EndCupMatch, true);
         GameScene.Show(pool.Screen_EndRankedMatch, false);
@@ -62,13 +62,13 @@ public static class ModeScene
     /// </summary>
     public static void ShowPracticeEndScreen(bool show)
     {
-        var pool = GameObjectPool.Instance;
+        var pool = GameScene.Pool;
         GameScene.Show(pool?.Screen_EndSkilledFKMode, show);
         GameScene.Show(pool?.View_HUD?.btn_Pause?.GameObject, !show);
     }
 
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
-    public static void ResetAimCamera() => GameObjectPool.Instance?.AimCameraScript?.Reset();
+    public static void ResetAimCamera() => GameScene.Pool?.AimCameraScript?.Reset();
 
     /// <summary>Brings in a menu panel by name.</summary>
     public static void BringInPanel(string name) => GameScene.BringInPanel(name);

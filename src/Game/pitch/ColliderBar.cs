@@ -5,9 +5,11 @@ namespace FreeKick.Game;
 /// <summary>On the crossbar: tells of every contact with it.</summary>
 public sealed class ColliderBar : Behaviour
 {
-    public static event Action onBarCollided;
+    public static event Action onBarCollided
+    {
+        add => GameSession.Current.PitchEvents.onBarCollided += value;
+        remove => GameSession.Current.PitchEvents.onBarCollided -= value;
+    }
 
-    public static void ResetStatics() => onBarCollided = null;
-
-    protected override void OnCollisionEnter(Collision collision) => onBarCollided?.Invoke();
+    protected override void OnCollisionEnter(Collision collision) => GameSession.Current.PitchEvents.RaiseBarCollided();
 }

@@ -13,15 +13,17 @@ public sealed class GoalAreaScoreDetector : Behaviour
 
     public GoalArea GoalAreaType;
 
-    public static event GoalScoredAreaTypeHandler onGoalScoredAreaType;
-
-    public static void ResetStatics() => onGoalScoredAreaType = null;
+    public static event GoalScoredAreaTypeHandler onGoalScoredAreaType
+    {
+        add => GameSession.Current.PitchEvents.onGoalScoredAreaType += value;
+        remove => GameSession.Current.PitchEvents.onGoalScoredAreaType -= value;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (onGoalScoredAreaType == null) return;
+        if (!GameSession.Current.PitchEvents.HasGoalAreaListeners) return;
         var position = other.Transform.Position;
         AnalyticsEvents.RecordGoalScored(GoalAreaType.ToString(), position);
-        onGoalScoredAreaType?.Invoke(GoalAreaType, position);
+        GameSession.Current.PitchEvents.RaiseGoalScoredAreaType(GoalAreaType, position);
     }
 }

@@ -75,7 +75,7 @@ public sealed class GoalKeeperScript : Behaviour
             Log.Warning("The ball was kicked but the goalkeeper has no dive");
             return;
         }
-        var ball = soccerBall ?? GameObjectPool.Instance?.SoccerBall;
+        var ball = soccerBall ?? GameScene.Pool?.SoccerBall;
         if (ball == null)
         {
             Log.Error("The goalkeeper cannot time its dive: no ball in the scene");

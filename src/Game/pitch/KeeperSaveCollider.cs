@@ -18,7 +18,7 @@ public sealed class KeeperSaveCollider : Behaviour
     {
         if (collision.GameObject?.Tag != "Ball") return;
         Touches++;
-        var detector = playDetector ?? GameObjectPool.Instance?.PlayDetector;
+        var detector = playDetector ?? GameScene.Pool?.PlayDetector;
         detector?.OnGKDefense();
     }
 }

@@ -10,7 +10,12 @@ public sealed class KickPointsManager : Behaviour
 {
     public const string ObjectName = "KickPointsManager";
 
-    private static KickPointsManager _instance;
+    // The running session's KickPointsManager, kept there once found.
+    private static KickPointsManager Registered
+    {
+        get => GameSession.Current.KickPoints;
+        set => GameSession.Current.KickPoints = value;
+    }
 
     public List<KickPoint> Points = new();
     public KickPoint CurrentKickPoint;
@@ -28,14 +33,12 @@ public sealed class KickPointsManager : Behaviour
     {
         get
         {
-            if (_instance != null && !_instance.IsDestroyed) return _instance;
-            _instance = GameHost.Current?.Scene.FindIncludingInactive(ObjectName)?.GetComponent<KickPointsManager>();
-            if (_instance == null) Log.Error("No " + ObjectName + " in the scene");
-            return _instance;
+            if (Registered != null && !Registered.IsDestroyed) return Registered;
+            Registered = GameHost.Current?.Scene.FindIncludingInactive(ObjectName)?.GetComponent<KickPointsManager>();
+            if (Registered == null) Log.Error("No " + ObjectName + " in the scene");
+            return Registered;
         }
     }
-
-    public static void ResetStatics() => _instance = null;
 
     /// <summary>Collects the kick point of every child, in child order.</summary>
     public void Init()

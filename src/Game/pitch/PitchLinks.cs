@@ -14,13 +14,21 @@ public static class PitchLinks
     /// The running game mode's current turn (<c>MatchManager.Instance.CurrentGameMode.GetCurrentTurn()</c>),
     /// or null when no game mode is running.
     /// </summary>
-    public static Func<Teams?> CurrentTurn { get; set; }
+    public static Func<Teams?> CurrentTurn
+    {
+        get => GameSession.Current.CurrentTurn;
+        set => GameSession.Current.CurrentTurn = value;
+    }
 
     /// <summary>
     /// Adds a listener to the match manager's goal-scored event (<c>MatchManager.onGoalScored</c>); the goal bursts
     /// subscribe through it when they start.
     /// </summary>
-    public static Action<GoalScoredListener> SubscribeToGoalScored { get; set; }
+    public static Action<GoalScoredListener> SubscribeToGoalScored
+    {
+        get => GameSession.Current.SubscribeToGoalScored;
+        set => GameSession.Current.SubscribeToGoalScored = value;
+    }
 
     /// <summary>The payload of the match manager's goal announcement.</summary>
     public delegate void GoalScoredListener(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,

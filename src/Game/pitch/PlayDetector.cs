@@ -26,15 +26,17 @@ public sealed class PlayDetector : Behaviour
     private Routine _endOfPlay;
 
     /// <summary>The outcome of the play has just been taken.</summary>
-    public static event Action onStartCheck;
+    public static event Action onStartCheck
+    {
+        add => GameSession.Current.PitchEvents.onStartCheck += value;
+        remove => GameSession.Current.PitchEvents.onStartCheck -= value;
+    }
 
     /// <summary>The play is over.</summary>
-    public static event PlayEndHandler onPlayEnd;
-
-    public static void ResetStatics()
+    public static event PlayEndHandler onPlayEnd
     {
-        onStartCheck = null;
-        onPlayEnd = null;
+        add => GameSession.Current.PitchEvents.onPlayEnd += value;
+        remove => GameSession.Current.PitchEvents.onPlayEnd -= value;
     }
 
     protected override void Start()
@@ -103,7 +105,7 @@ public sealed class PlayDetector : Behaviour
     private void triggerEvent()
     {
         if (firedEvent) return;
-        onStartCheck?.Invoke();
+        GameSession.Current.PitchEvents.RaiseStartCheck();
         firedEvent = true;
         _endOfPlay = StartRoutine(WaitForEndOfPlay());
     }
@@ -114,7 +116,7 @@ public sealed class PlayDetector : Behaviour
         _endOfPlay = null;
         if (!firedEvent) yield break;
         Log.Info("On Play End!");
-        onPlayEnd?.Invoke(goalScored);
+        GameSession.Current.PitchEvents.RaisePlayEnd(goalScored);
         firedEvent = false;
     }
 

@@ -55,13 +55,25 @@ public sealed class SoccerBall : Behaviour
     private MeshRenderer _renderer;
 
     /// <summary>Raised at the end of every kick.</summary>
-    public static event Action onBallKicked;
+    public static event Action onBallKicked
+    {
+        add => GameSession.Current.PitchEvents.onBallKicked += value;
+        remove => GameSession.Current.PitchEvents.onBallKicked -= value;
+    }
 
     /// <summary>Raised at most once per kick, when the flight is over.</summary>
-    public static event Action OnBallIdle;
+    public static event Action OnBallIdle
+    {
+        add => GameSession.Current.PitchEvents.OnBallIdle += value;
+        remove => GameSession.Current.PitchEvents.OnBallIdle -= value;
+    }
 
     /// <summary>Raised on each physics step of a curling kick with the curl so far / 1000.</summary>
-    public static event Action<float> OnBallCurling;
+    public static event Action<float> OnBallCurling
+    {
+        add => GameSession.Current.PitchEvents.OnBallCurling += value;
+        remove => GameSession.Current.PitchEvents.OnBallCurling -= value;
+    }
 
     /// <summary>The curl accumulated during this kick.</summary>
     public float CurlingPoints { get; private set; }
@@ -74,14 +86,6 @@ public sealed class SoccerBall : Behaviour
 
     /// <summary>The renderer that <see cref="Show"/> switches: the ball's own, else the first one below it.</summary>
     public MeshRenderer Renderer => _renderer ??= GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(true);
-
-    /// <summary>Forgets every listener (a new scene).</summary>
-    public static void ResetStatics()
-    {
-        onBallKicked = null;
-        OnBallIdle = null;
-        OnBallCurling = null;
-    }
 
     protected override void Start()
     {
@@ -126,7 +130,7 @@ public sealed class SoccerBall : Behaviour
         IsOnFlight = true;
 
         PitchSounds.PlayFX(nameof(SoundClips.sfx_Kick));
-        onBallKicked?.Invoke();
+        GameSession.Current.PitchEvents.RaiseBallKicked();
     }
 
     /// <summary>
@@ -186,12 +190,12 @@ public sealed class SoccerBall : Behaviour
         if (!calculateCurlingMultiplier) return;
         // Only sideways curl counts: lift and the forward drive add no points.
         CurlingPoints += MathF.Abs(MagnusForceDir.X * CurlForce);
-        OnBallCurling?.Invoke(CurlingPoints / 1000f);
+        GameSession.Current.PitchEvents.RaiseBallCurling(CurlingPoints / 1000f);
     }
 
     private void CheckMovingAway()
     {
-        if (OnBallIdle == null || HasFiredEvent || !IsOnFlight) return;
+        if (!GameSession.Current.PitchEvents.HasBallIdleListeners || HasFiredEvent || !IsOnFlight) return;
         var position = Transform.Position;
         var predicted = position + Body.Velocity * GameTime.FixedDeltaTime;
         foreach (var point in _goalPoints)
@@ -202,17 +206,17 @@ public sealed class SoccerBall : Behaviour
         }
         Log.Info("ball away");
         HasFiredEvent = true;
-        OnBallIdle?.Invoke();
+        GameSession.Current.PitchEvents.RaiseBallIdle();
     }
 
     private void CheckAtRest()
     {
         var v = Body.Velocity;
         bool still = MathF.Abs(v.X) < RestSpeed && MathF.Abs(v.Y) < RestSpeed && MathF.Abs(v.Z) < RestSpeed;
-        if (!still || OnBallIdle == null || HasFiredEvent || !IsOnFlight) return;
+        if (!still || !GameSession.Current.PitchEvents.HasBallIdleListeners || HasFiredEvent || !IsOnFlight) return;
         Log.Info("Ball Stopped");
         HasFiredEvent = true;
-        OnBallIdle?.Invoke();
+        GameSession.Current.PitchEvents.RaiseBallIdle();
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -8,9 +8,11 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class TriggerGoal : Behaviour
 {
-    public static event Action onGoalScored;
+    public static event Action onGoalScored
+    {
+        add => GameSession.Current.PitchEvents.onGoalScored += value;
+        remove => GameSession.Current.PitchEvents.onGoalScored -= value;
+    }
 
-    public static void ResetStatics() => onGoalScored = null;
-
-    protected override void OnTriggerEnter(Collider other) => onGoalScored?.Invoke();
+    protected override void OnTriggerEnter(Collider other) => GameSession.Current.PitchEvents.RaiseGoalScored();
 }

@@ -15,12 +15,10 @@ public sealed class PlayerManager
     /// <summary>The online board whose scores make the ranked ranking.</summary>
     public const string RankedLeaderboardId = "Ranked_All_Time";
 
-    private static PlayerManager _instance;
-
-    public static PlayerManager Instance => _instance ??= new PlayerManager();
+    public static PlayerManager Instance => GameSession.Current.Players;
 
     /// <summary>Forgets the singleton so the next use starts as a fresh run (the global reset point, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => GameSession.Current.ForgetPlayers();
 
     /// <summary>The local player; null until <see cref="Init"/>.</summary>
     public Player LocalPlayer { get; private set; }
@@ -31,7 +29,7 @@ public sealed class PlayerManager
     /// </summary>
     public ILeaderboardScores Leaderboard { get; set; }
 
-    private PlayerManager() { }
+    internal PlayerManager() { }
 
     /// <summary>Creates a fresh local player (a new id); loading the save comes after.</summary>
     public void Init() => LocalPlayer = new Player();

@@ -14,12 +14,10 @@ public sealed class RatingDialogController
     /// <summary>The boot count on which the question may come (the game's MAX_BOOTUPS_TO_ASK_RATING).</summary>
     public const int BootupsToAsk = 3;
 
-    private static RatingDialogController _instance;
-
-    public static RatingDialogController Instance => _instance ??= new RatingDialogController();
+    public static RatingDialogController Instance => GameSession.Current.Rating;
 
     /// <summary>Forgets the singleton and its connections (the global reset point, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => GameSession.Current.ForgetRating();
 
     /// <summary>Queues the question as a popup; the UI connects this to its popup queue.</summary>
     public Action<RatingPrompt> ShowPrompt { get; set; }
@@ -30,7 +28,7 @@ public sealed class RatingDialogController
     /// <summary>Opens an outside address in the browser or store; connected to the platform at start-up.</summary>
     public Action<string> OpenUrl { get; set; }
 
-    private RatingDialogController() { }
+    internal RatingDialogController() { }
 
     /// <param name="bootups">The game manager's boot counter (1, 2, 3, 0, ...).</param>
     /// <param name="isShowingLoginPopup">True while the first-start name entry is on screen.</param>

@@ -7,11 +7,9 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class SocialPlatform
 {
-    private static SocialPlatform _instance;
+    public static SocialPlatform Instance => GameSession.Current.Social;
 
-    public static SocialPlatform Instance => _instance ??= new SocialPlatform();
-
-    private SocialPlatform() { }
+    internal SocialPlatform() { }
 
     public void ShowLeaderboardUI() { }
 

@@ -15,13 +15,11 @@ public static class TavlenPlayerPrefs
     /// <summary>The letter appended to a key to name the key of its digest.</summary>
     public const string DigestSuffix = "h";
 
-    private static string _key;
-
     /// <summary>The salt: the fixed prefix setting followed by the device's unique id, taken at first use.</summary>
-    public static string Salt => _key ??= ProfileSettings.SaltPrefix + Device.UniqueId;
+    public static string Salt => GameSession.Current.Salt ??= ProfileSettings.SaltPrefix + Device.UniqueId;
 
     /// <summary>Forgets the salt so that the next use takes the settings and device id afresh (a new run, tests).</summary>
-    public static void ResetSalt() => _key = null;
+    public static void ResetSalt() => GameSession.Current.Salt = null;
 
     public static void SetString(string key, string value)
     {

@@ -5,7 +5,7 @@ namespace FreeKick.Game;
 /// <summary>
 /// Builds the whole game on a host: the pitch, the interface's input, the menus and match screens, the
 /// popup, loading screen and fade, the sound, the tutorial templates, the online services and the game
-/// manager; fills the scene registry and connects what each subsystem leaves for the scene to connect.
+/// manager; fills the session's registry (<see cref="MatchScene"/>) and connects what each subsystem leaves for the scene to connect.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -13,7 +13,7 @@ public static class GameSceneBuilder
     public const string OnlineServicesName = "OnlineServices";
     public const string UiManagerName = "GameUIManager";
 
-    public static GameSceneParts Build(GameHost host)
+    public static MatchScene Build(GameHost host)
     {
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
@@ -39,49 +39,17 @@ public static class GameSceneBuilder
         MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
 
-        FillRegistry(pitch.Pool, menus, match, manager, ui, fader, services);
+        pitch.Menus = menus;
+        pitch.Match = match;
+        pitch.GameManager = manager;
+        pitch.UiManager = ui;
+        pitch.Popup = popup;
+        pitch.Loading = loading;
+        pitch.Fader = fader;
+        pitch.Services = services;
+        pitch.Sound = sound;
         GameSeams.Connect(manager, popup, fader);
-
-        return new GameSceneParts
-        {
-            Host = host,
-            Pitch = pitch,
-            Menus = menus,
-            Match = match,
-            GameManager = manager,
-            UiManager = ui,
-            Popup = popup,
-            Loading = loading,
-            Fader = fader,
-            Services = services,
-            Sound = sound,
-        };
+        return pitch;
     }
 
-    private static void FillRegistry(GameObjectPool pool, MenuScreens menus, MatchScreens match, GameManager manager,
-        UiInputManager ui, SceneFadeInOut fader, ServicesInitializer services)
-    {
-        pool.CameraHUD = match.CameraHUD;
-        pool.CameraScoreDefault = match.CameraScoreDefault;
-        pool.CameraMenu = menus.MenuCamera;
-        pool.SM_Score = match.CameraScoreDefault.Transform.Parent?.GameObject;
-        pool.SM_Menu = menus.MenuCamera.Transform.Parent?.GameObject;
-        pool.EntityGameManager = manager;
-        pool.PauseScreen = match.PauseScreen;
-        pool.Screen_EndCupMatch = match.Screen_EndCupMatch;
-        pool.Screen_EndRankedMatch = match.Screen_EndRankedMatch;
-        pool.View_EndRankedMatch = match.View_EndRankedMatch;
-        pool.View_EndCupMatch = match.View_EndCupMatch;
-        pool.View_Score = match.View_Score;
-        pool.PanelManager_Menu = menus.Panels;
-        pool.GameUIManager = ui;
-        pool.View_HUD = match.View_HUD;
-        pool.View_Status = menus.Status;
-        pool.View_MainMenu = menus.MainMenu;
-        pool.Camera_Menu_BG = menus.BackgroundCamera;
-        pool.SceneFader = fader;
-        pool.PlayerNicknameView = menus.NicknameEntry;
-        pool.OnlineServices = services;
-        pool.Screen_EndSkilledFKMode = match.Screen_EndSkilledFKMode;
-    }
 }

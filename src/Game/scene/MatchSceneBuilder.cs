@@ -5,8 +5,8 @@ namespace FreeKick.Game;
 /// <summary>
 /// Builds the pitch of the match scene in code: the stadium, the grass and out-of-bounds volumes, the goal with its net, goal
 /// areas and goal points, seven kick points, the wall, the keeper and its dive colliders, the ball, the aiming
-/// arrow, the power bar, the dive marker, the goal bursts, the play detector, the match cameras, and the
-/// registry (<see cref="GameObjectPool"/>) that the game reaches them through; and shows the pitch to the
+/// arrow, the power bar, the dive marker, the goal bursts, the play detector and the match cameras; keeps them in the
+/// session's registry (<see cref="MatchScene"/>) that the game reaches them through; and shows the pitch to the
 /// opponents (<see cref="OpponentManager.Pitch"/>).
 /// Call <see cref="GlobalState.ResetAll"/> before building a new scene.
 /// </summary>
@@ -51,21 +51,9 @@ public static class MatchSceneBuilder
         m.Target = AimingBuilder.Target(scene);
         m.GoalBursts = GoalEffectsBuilder.Build(scene);
 
-        m.Pool = SceneParts.Object(scene, GameObjectPool.ObjectName).AddComponent<GameObjectPool>();
-        m.Pool.PlayersBarrier = m.Wall;
-        m.Pool.SoccerBall = m.Ball;
-        m.Pool.PlayDetector = m.PlayDetector;
-        m.Pool.KickCamera = m.KickCamera;
-        m.Pool.AimCamera = m.AimCamera;
-        m.Pool.AimCameraScript = aimMover;
-        m.Pool.KickCameraScript = kickMover;
-        m.Pool.CameraWatchKick = m.WatchCamera;
-        m.Pool.CameraGK = m.GoalkeeperCamera;
-        m.Pool.Arrow = m.Arrow;
-        m.Pool.Target = m.Target;
-        m.Pool.PrgBar_Power = m.PowerBar;
-        m.Pool.EntityGoalKeeper = m.Keeper;
-        m.Pool.CollidersJumpGK = m.DiveColliders;
+        m.AimCameraScript = aimMover;
+        m.KickCameraScript = kickMover;
+        GameSession.Current.Scene = m;
 
         OpponentManager.Instance.Pitch = new OpponentPitch(m.Ball);
         return m;

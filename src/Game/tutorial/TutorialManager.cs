@@ -3,30 +3,28 @@ namespace FreeKick.Game;
 /// <summary>A channel for short tutorial hints: a view listens, and whoever wants a hint shown raises it.</summary>
 public sealed class TutorialManager
 {
-    private static TutorialManager _instance;
+    public static TutorialManager Instance => GameSession.Current.Tutorial;
 
-    public static TutorialManager Instance => _instance ??= new TutorialManager();
-
-    public static event Action<string> OnShowTutorial;
-    public static event Action OnHideTutorial;
+    public static event Action<string> OnShowTutorial
+    {
+        add => GameSession.Current.ScreenEvents.OnShowTutorial += value;
+        remove => GameSession.Current.ScreenEvents.OnShowTutorial -= value;
+    }
+    public static event Action OnHideTutorial
+    {
+        add => GameSession.Current.ScreenEvents.OnHideTutorial += value;
+        remove => GameSession.Current.ScreenEvents.OnHideTutorial -= value;
+    }
 
     public bool IsEnabled { get; private set; }
 
-    private TutorialManager() { }
+    internal TutorialManager() { }
 
     public void Start() => IsEnabled = true;
 
     public void Stop() => IsEnabled = false;
 
-    public void Show(string message) => OnShowTutorial?.Invoke(message);
+    public void Show(string message) => GameSession.Current.ScreenEvents.RaiseShowTutorial(message);
 
-    public void Hide() => OnHideTutorial?.Invoke();
-
-    /// <summary>Forgets the instance and its listeners (a new scene, tests).</summary>
-    public static void ResetStatics()
-    {
-        _instance = null;
-        OnShowTutorial = null;
-        OnHideTutorial = null;
-    }
+    public void Hide() => GameSession.Current.ScreenEvents.RaiseHideTutorial();
 }

@@ -87,7 +87,7 @@ public class GameProcessTests
 
         // The power bar hangs beside the kick camera's view; the picture waits for it to rise.
         var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        var pool = GameSceneBuilder.Build(host).Pitch.Pool;
+        var pool = GameSceneBuilder.Build(host);
         var lowOnTheBar = pool.PrgBar_Power.Transform.TransformPoint(new Vector3(0f, -AimingBuilder.PowerBarHeight / 3f, 0f));
         WithImage(Path.Combine(pictures, "KickState.png"), image =>
         {

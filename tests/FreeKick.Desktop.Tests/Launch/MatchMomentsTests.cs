@@ -111,7 +111,7 @@ public class MatchMomentsTests
     }
 
     /// <summary>Lets the bot play to its end, then lingers as the window does, and gives the pictures taken.</summary>
-    private static List<Picture> PlayAndPicture(HeadlessHost host, GameSceneParts parts, AutoplayBot bot, int maxFrames = AutoplayBot.MaxFrames)
+    private static List<Picture> PlayAndPicture(HeadlessHost host, MatchScene parts, AutoplayBot bot, int maxFrames = AutoplayBot.MaxFrames)
     {
         var pictures = new List<Picture>();
         var moments = new MatchMoments(parts);
@@ -132,9 +132,9 @@ public class MatchMomentsTests
         return pictures;
     }
 
-    private static Picture Seen(string name, GameSceneParts parts)
+    private static Picture Seen(string name, MatchScene parts)
     {
-        var pool = parts.Pitch.Pool;
+        var pool = parts;
         var state = parts.GameManager.GetFSM().CurrentState;
         return new Picture(name, state,
             pool.PrgBar_Power.GetPower(),
@@ -146,7 +146,7 @@ public class MatchMomentsTests
     }
 
     /// <summary>The game as the launcher starts it, on a fresh data folder (seed 5 for a cup, which it wins round by round; else 7), and the bot for a mode.</summary>
-    private static void WithMatch(GameModeType mode, Action<HeadlessHost, GameSceneParts, AutoplayBot> run)
+    private static void WithMatch(GameModeType mode, Action<HeadlessHost, MatchScene, AutoplayBot> run)
     {
         string dir = BuiltGame.NewTempFolder();
         Log.EchoToConsole = false;

@@ -14,7 +14,7 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public readonly string Folder;
     public readonly HeadlessHost Host;
-    public readonly GameSceneParts Parts;
+    public readonly MatchScene Parts;
     public readonly List<string> LogLines = new();
     private readonly Action<LogLevel, string> _listener;
     private readonly bool _ownsFolder;

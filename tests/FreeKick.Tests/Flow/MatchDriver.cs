@@ -16,7 +16,7 @@ internal sealed class MatchDriver
     public MatchDriver(GameSceneFixture fixture) => F = fixture;
 
     public HeadlessHost Host => F.Host;
-    public GameObjectPool Pool => GameObjectPool.Instance;
+    public MatchScene Pool => GameScene.Pool;
     public object State => F.State;
     public IGameMode Mode => MatchManager.Instance.CurrentGameMode;
 

@@ -58,7 +58,7 @@ public class KickPointsTests
         var m = s.Match;
         var manager = m.KickPoints;
         manager.CurrentKickPoint = s.Point(2);
-        manager.SetKickPoint(m.Pool.AimCameraScript, m.Pool.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
+        manager.SetKickPoint(m.AimCameraScript, m.KickCameraScript, m.WatchCamera, m.Arrow, m.Ball, m.Wall, true);
         var point = s.Point(2);
         AssertPlaced(m, point);
 
@@ -120,11 +120,11 @@ public class KickPointsTests
     }
 
     [Fact]
-    public void The_manager_is_found_by_its_name()
+    public void The_manager_is_found_by_its_name_and_the_pitch_is_the_sessions_registry()
     {
         var s = new PitchScene();
         Assert.Same(s.Match.KickPoints, KickPointsManager.Instance);
-        Assert.Same(s.Match.Pool, GameObjectPool.Instance);
-        Assert.Equal("GameObjectPool", GameObjectPool.Instance.Name);
+        Assert.Same(s.Match, GameScene.Pool);
+        Assert.Same(s.Match, GameObjectPool.Instance);
     }
 }

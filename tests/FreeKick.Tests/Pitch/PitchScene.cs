@@ -47,7 +47,7 @@ internal sealed class PitchScene
         Match.Keeper.GameObject.SetActive(keeper);
         Match.Wall.Show(wall);
         Match.KickPoints.CurrentKickPoint = Point(kickPoint);
-        Match.KickPoints.SetKickPoint(Match.Pool.AimCameraScript, Match.Pool.KickCameraScript, Match.WatchCamera,
+        Match.KickPoints.SetKickPoint(Match.AimCameraScript, Match.KickCameraScript, Match.WatchCamera,
             Match.Arrow, Match.Ball, Match.Wall, true);
         Ball.Reset();
         Match.PlayDetector.Reset();

@@ -6,14 +6,9 @@ namespace FreeKick.Game;
 /// <summary>The ball flies and the play detector decides the play; the game mode moves on when the play has ended.</summary>
 public sealed class AfterMoveState : GameState<GameManager>
 {
-    private static AfterMoveState _instance;
+    public static AfterMoveState Instance => GameSession.Current.States.AfterMove;
 
-    public static AfterMoveState Instance => _instance ??= new AfterMoveState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private AfterMoveState() { }
+    internal AfterMoveState() { }
 
     public override void OnEnter(GameManager entity) { }
 

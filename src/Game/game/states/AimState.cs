@@ -9,14 +9,9 @@ public sealed class AimState : SingleTapState
     /// <summary>Seconds the aim camera takes to glide to the kick camera, and the wait before the kick state.</summary>
     public const float GlideSeconds = 0.5f;
 
-    private static AimState _instance;
+    public static AimState Instance => GameSession.Current.States.Aim;
 
-    public static AimState Instance => _instance ??= new AimState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private AimState() { }
+    internal AimState() { }
 
     public override void OnEnter(GameManager entity)
     {

@@ -6,27 +6,23 @@ namespace FreeKick.Game;
 /// <summary>The cup's bracket between two cup matches.</summary>
 public sealed class CupBracketState : GameState<GameManager>
 {
-    private static CupBracketState _instance;
-
-    public static CupBracketState Instance => _instance ??= new CupBracketState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static CupBracketState Instance => GameSession.Current.States.CupBracket;
 
     /// <summary>The back key on the bracket; the cup view decides whether the cup may be left.</summary>
-    public static event Action OnBtnBackPressed;
-
-    /// <summary>The cup has ended; the cup view shows its end.</summary>
-    public static event Action OnShowCupBracketScreen;
-
-    /// <summary>Forgets the listeners of both events (a new scene, tests).</summary>
-    public static void ResetStatics()
+    public static event Action OnBtnBackPressed
     {
-        OnBtnBackPressed = null;
-        OnShowCupBracketScreen = null;
+        add => GameSession.Current.ScreenEvents.OnBtnBackPressed += value;
+        remove => GameSession.Current.ScreenEvents.OnBtnBackPressed -= value;
     }
 
-    private CupBracketState() { }
+    /// <summary>The cup has ended; the cup view shows its end.</summary>
+    public static event Action OnShowCupBracketScreen
+    {
+        add => GameSession.Current.ScreenEvents.OnShowCupBracketScreen += value;
+        remove => GameSession.Current.ScreenEvents.OnShowCupBracketScreen -= value;
+    }
+
+    internal CupBracketState() { }
 
     public override void OnEnter(GameManager entity)
     {
@@ -34,7 +30,7 @@ public sealed class CupBracketState : GameState<GameManager>
         if (MatchManager.Instance.CurrentGameMode is Cup cup)
         {
             cup.PrepareForNextMatch();
-            if (cup.HasCupEnded) OnShowCupBracketScreen?.Invoke();
+            if (cup.HasCupEnded) GameSession.Current.ScreenEvents.RaiseShowCupBracketScreen();
         }
         var pool = GameScene.Pool;
         pool?.PlayersBarrier?.ChangeKit();
@@ -62,7 +58,7 @@ public sealed class CupBracketState : GameState<GameManager>
     public override bool OnMessage(GameManager entity, Telegram msg)
     {
         if (msg.Message != nameof(Messages.QuitGame)) return false;
-        OnBtnBackPressed?.Invoke();
+        GameSession.Current.ScreenEvents.RaiseBtnBackPressed();
         return true;
     }
 }

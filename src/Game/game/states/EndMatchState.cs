@@ -6,14 +6,9 @@ namespace FreeKick.Game;
 /// <summary>The match is over: the recorded moves go out when complete; the back key leaves the match.</summary>
 public sealed class EndMatchState : GameState<GameManager>
 {
-    private static EndMatchState _instance;
+    public static EndMatchState Instance => GameSession.Current.States.EndMatch;
 
-    public static EndMatchState Instance => _instance ??= new EndMatchState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private EndMatchState() { }
+    internal EndMatchState() { }
 
     public override void OnEnter(GameManager entity)
     {

@@ -21,14 +21,9 @@ public sealed class GKState : SingleTapState
     /// <summary>The tap ray skips the keeper's layer so a tap reaches the dive colliders behind him.</summary>
     public static readonly int TapRayMask = ~(1 << Layers.Keeper);
 
-    private static GKState _instance;
+    public static GKState Instance => GameSession.Current.States.Keeper;
 
-    public static GKState Instance => _instance ??= new GKState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private GKState() { }
+    internal GKState() { }
 
     public override void OnEnter(GameManager entity)
     {

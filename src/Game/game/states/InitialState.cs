@@ -9,19 +9,14 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class InitialState : GameState<GameManager>
 {
-    private static InitialState _instance;
-
-    public static InitialState Instance => _instance ??= new InitialState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static InitialState Instance => GameSession.Current.States.Initial;
 
     /// <summary>The first-start name and country entry is on screen; cleared when the country is confirmed.</summary>
     public bool IsShowingLoginPopup;
 
     private GameManager _manager;
 
-    private InitialState() { }
+    internal InitialState() { }
 
     /// <summary>Listens for the sign-in report; bound before the services start, so it cannot be missed.</summary>
     public void BindListeners()

@@ -14,17 +14,12 @@ public sealed class KickState : SingleTapState
     /// <summary>The tap ray sees every layer but the one of objects that ignore rays.</summary>
     public static readonly int TapRayMask = ~(1 << Layers.IgnoreRaycast);
 
-    private static KickState _instance;
-
-    public static KickState Instance => _instance ??= new KickState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static KickState Instance => GameSession.Current.States.Kick;
 
     /// <summary>The kick camera, taken from the scene on entry.</summary>
     public Camera Camera_Kick;
 
-    private KickState() { }
+    internal KickState() { }
 
     public override void OnEnter(GameManager entity)
     {

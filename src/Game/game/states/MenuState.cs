@@ -6,17 +6,12 @@ namespace FreeKick.Game;
 /// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and then quits.</summary>
 public sealed class MenuState : GameState<GameManager>
 {
-    private static MenuState _instance;
-
-    public static MenuState Instance => _instance ??= new MenuState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static MenuState Instance => GameSession.Current.States.Menu;
 
     /// <summary>The application quits on the next frame.</summary>
     public bool MustQuitNextUpdate;
 
-    private MenuState() { }
+    internal MenuState() { }
 
     public override void OnEnter(GameManager gm)
     {

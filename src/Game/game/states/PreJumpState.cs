@@ -8,19 +8,14 @@ public sealed class PreJumpState : GameState<GameManager>
 {
     public const float WaitSeconds = 1f;
 
-    private static PreJumpState _instance;
-
-    public static PreJumpState Instance => _instance ??= new PreJumpState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static PreJumpState Instance => GameSession.Current.States.PreJump;
 
     public readonly Timer timer;
 
     /// <summary>The game manager, kept on entry.</summary>
     public GameManager PenaltyEntity;
 
-    private PreJumpState()
+    internal PreJumpState()
     {
         timer = new Timer(OnTimerEnd);
     }

@@ -8,19 +8,14 @@ public sealed class PreKickState : GameState<GameManager>
 {
     public const float WaitSeconds = 0.3f;
 
-    private static PreKickState _instance;
-
-    public static PreKickState Instance => _instance ??= new PreKickState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static PreKickState Instance => GameSession.Current.States.PreKick;
 
     public readonly Timer timer;
 
     /// <summary>The game manager, kept on entry.</summary>
     public GameManager PenaltyEntity;
 
-    private PreKickState()
+    internal PreKickState()
     {
         timer = new Timer(OnTimerEnd);
     }

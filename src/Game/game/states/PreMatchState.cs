@@ -6,14 +6,9 @@ namespace FreeKick.Game;
 /// <summary>The start of a match: the stadium sound, the match cameras, then at once the first turn's state.</summary>
 public sealed class PreMatchState : GameState<GameManager>
 {
-    private static PreMatchState _instance;
+    public static PreMatchState Instance => GameSession.Current.States.PreMatch;
 
-    public static PreMatchState Instance => _instance ??= new PreMatchState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private PreMatchState() { }
+    internal PreMatchState() { }
 
     public override void OnEnter(GameManager entity)
     {

@@ -8,17 +8,12 @@ public sealed class TutorialState : GameState<GameManager>
 {
     public const string TemplateName = "Prefabs/TutorialNew";
 
-    private static TutorialState _instance;
-
-    public static TutorialState Instance => _instance ??= new TutorialState();
-
-    /// <summary>Forgets the state's fields (a new scene, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static TutorialState Instance => GameSession.Current.States.Tutorial;
 
     /// <summary>Closes the tutorial from the back key; the tutorial's page controller connects itself on entry.</summary>
     public Action CloseFromBackButton;
 
-    private TutorialState() { }
+    internal TutorialState() { }
 
     /// <summary>The tutorial's page controller, on the "Script" child of a copy of its template.</summary>
     public TutorialNewScript tutorial;

@@ -66,7 +66,7 @@ public sealed partial class Cup
             0 => CupRound.Final,
             _ => CurrentRound,
         };
-        OnNextRound?.Invoke(CurrentRound, playerFixture, FixturesList, IsPlayerEliminated);
+        GameSession.Current.MatchEvents.RaiseNextRound(CurrentRound, playerFixture, FixturesList, IsPlayerEliminated);
     }
 
     /// <summary>

@@ -22,24 +22,31 @@ public sealed partial class Cup : TwoTeamGameMode
     public const int CupWinScore = 1;
 
     /// <summary>The fixtures of a round have been made (start of the cup and after each match that leaves the player one).</summary>
-    public static event NextRoundHandler OnNextRound;
+    public static event NextRoundHandler OnNextRound
+    {
+        add => GameSession.Current.MatchEvents.OnNextRound += value;
+        remove => GameSession.Current.MatchEvents.OnNextRound -= value;
+    }
 
     /// <summary>The player's last match of the cup has been settled.</summary>
-    public static event EndOfCupHandler OnCupEnd;
+    public static event EndOfCupHandler OnCupEnd
+    {
+        add => GameSession.Current.MatchEvents.OnCupEnd += value;
+        remove => GameSession.Current.MatchEvents.OnCupEnd -= value;
+    }
 
     /// <summary>The player asked to leave a cup match; the bracket asks for confirmation.</summary>
-    public static event QuitCupHandler OnQuitCup;
+    public static event QuitCupHandler OnQuitCup
+    {
+        add => GameSession.Current.MatchEvents.OnQuitCup += value;
+        remove => GameSession.Current.MatchEvents.OnQuitCup -= value;
+    }
 
     /// <summary>The cup has been cleared (the bracket clears its boxes).</summary>
-    public static event RestartModeHandler OnRestartMode;
-
-    /// <summary>Forgets the listeners of the cup's events (a new scene, tests).</summary>
-    public static void ResetStatics()
+    public static event RestartModeHandler OnRestartMode
     {
-        OnNextRound = null;
-        OnCupEnd = null;
-        OnQuitCup = null;
-        OnRestartMode = null;
+        add => GameSession.Current.MatchEvents.OnRestartMode += value;
+        remove => GameSession.Current.MatchEvents.OnRestartMode -= value;
     }
 
     /// <summary>The entrants still to be drawn, later the winners of the round just decided, in bracket order.</summary>
@@ -124,7 +131,7 @@ public sealed partial class Cup : TwoTeamGameMode
         if (!more)
         {
             HasCupEnded = true;
-            OnCupEnd?.Invoke(medal, Champion, ThirdPlace);
+            GameSession.Current.MatchEvents.RaiseCupEnd(medal, Champion, ThirdPlace);
         }
         SoundManager.Instance?.PlaySoundFX(win ? nameof(SoundClips.sfx_MatchWin) : nameof(SoundClips.sfx_MatchLose));
     }
@@ -145,11 +152,11 @@ public sealed partial class Cup : TwoTeamGameMode
         CurrentRound = CupRound.RoundOf8;
         ResetMatch();
         ModeScene.ResetAimCamera();
-        OnRestartMode?.Invoke();
+        GameSession.Current.MatchEvents.RaiseRestartMode();
     }
 
     /// <summary>The player asked to leave: the bracket pauses the game and asks for confirmation.</summary>
-    public override void Quit() => OnQuitCup?.Invoke();
+    public override void Quit() => GameSession.Current.MatchEvents.RaiseQuitCup();
 
     /// <summary>The live list of the current round's other fixtures.</summary>
     public IList<Fixture> GetFixtures() => FixturesList;

@@ -29,19 +29,17 @@ public sealed partial class OpponentManager
         "SerieA_King", "Bayern_Boss", "Marseille_Magic",
     };
 
-    private static OpponentManager _instance;
-
-    public static OpponentManager Instance => _instance ??= new OpponentManager();
+    public static OpponentManager Instance => GameSession.Current.Opponents;
 
     /// <summary>Raised after a batch of opponents has been added to the pool.</summary>
-    public static event OpponentAddedHandler OnAddedOpponent;
+    public static event OpponentAddedHandler OnAddedOpponent
+    {
+        add => GameSession.Current.MatchEvents.OnAddedOpponent += value;
+        remove => GameSession.Current.MatchEvents.OnAddedOpponent -= value;
+    }
 
     /// <summary>Forgets the manager, its lists and the listeners of its event (a new scene, tests).</summary>
-    public static void ResetInstance()
-    {
-        _instance = null;
-        OnAddedOpponent = null;
-    }
+    public static void ResetInstance() => GameSession.Current.ForgetOpponents();
 
     /// <summary>The pool of cup and ranked opponents.</summary>
     public List<Opponent> OpponentsList { get; } = new();
@@ -55,7 +53,7 @@ public sealed partial class OpponentManager
     /// <summary>The pitch the opponents' kicks and dives are made up on, connected by the scene.</summary>
     public IOpponentPitch Pitch { get; set; }
 
-    private OpponentManager() { }
+    internal OpponentManager() { }
 
     /// <summary>
     /// Fills the pool from the online cup leaderboard. The page arrives later; without a network, when the
@@ -212,5 +210,5 @@ public sealed partial class OpponentManager
         CreateFakeOpponents();
     }
 
-    private static void RaiseOnAddedOpponent() => OnAddedOpponent?.Invoke();
+    private static void RaiseOnAddedOpponent() => GameSession.Current.MatchEvents.RaiseAddedOpponent();
 }

@@ -11,11 +11,9 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class MovesLoader
 {
-    private static MovesLoader _instance;
+    public static MovesLoader Instance => GameSession.Current.Loader;
 
-    public static MovesLoader Instance => _instance ??= new MovesLoader();
-
-    private MovesLoader() { }
+    internal MovesLoader() { }
 
     /// <summary>Decodes a recorded set from its JSON text; null (logged) when it cannot be loaded.</summary>
     public Move Load(string json)

@@ -20,12 +20,10 @@ public sealed class MovesRecorder
     private const string JumpsTable = "Jumps";
     private static readonly string StoreKey = nameof(PlayerPrefsKeys.MovesSave);
 
-    private static MovesRecorder _instance;
-
-    public static MovesRecorder Instance => _instance ??= new MovesRecorder();
+    public static MovesRecorder Instance => GameSession.Current.Recorder;
 
     /// <summary>Forgets the singleton and its table in memory (a new run, the global reset point, tests).</summary>
-    public static void ResetInstance() => _instance = null;
+    public static void ResetInstance() => GameSession.Current.ForgetRecorder();
 
     private JsonObject _moves;
 
@@ -38,7 +36,7 @@ public sealed class MovesRecorder
     /// <summary>When set (the game's debug switch), every export is also written to the log.</summary>
     public bool LogExports { get; set; }
 
-    private MovesRecorder() { }
+    internal MovesRecorder() { }
 
     /// <summary>Nothing to prepare: the table is read from storage on first use.</summary>
     public void Init() { }

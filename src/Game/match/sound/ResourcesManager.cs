@@ -17,7 +17,11 @@ public sealed class ResourcesManager : Behaviour
 
     private readonly Dictionary<string, object> _resources = new();
 
-    public static ResourcesManager Instance { get; private set; }
+    public static ResourcesManager Instance
+    {
+        get => GameSession.Current.Resources;
+        private set => GameSession.Current.Resources = value;
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -19,9 +19,18 @@ public sealed class SoundManager : Behaviour
     public delegate void MuteHandler(bool mute);
 
     /// <summary>Raised with the switch whenever it is loaded or toggled; the sound buttons follow it.</summary>
-    public static event MuteHandler OnMute;
+    public static event MuteHandler OnMute
+    {
+        add => GameSession.Current.MatchEvents.OnMute += value;
+        remove => GameSession.Current.MatchEvents.OnMute -= value;
+    }
 
-    private static SoundManager _instance;
+    // The running session's sound manager, kept there once found or created.
+    private static SoundManager Registered
+    {
+        get => GameSession.Current.Sound;
+        set => GameSession.Current.Sound = value;
+    }
 
     private readonly Dictionary<string, AudioClipSettings> _clipsDictionary = new();
     private bool mute;
@@ -46,28 +55,28 @@ public sealed class SoundManager : Behaviour
     {
         get
         {
-            if (_instance != null && !_instance.IsDestroyed && _instance.Scene == GameHost.Current?.Scene) return _instance;
-            _instance = GameHost.Current?.Scene.Find(ObjectName)?.GetComponent<SoundManager>();
-            return _instance;
+            if (Registered != null && !Registered.IsDestroyed && Registered.Scene == GameHost.Current?.Scene) return Registered;
+            Registered = GameHost.Current?.Scene.Find(ObjectName)?.GetComponent<SoundManager>();
+            return Registered;
         }
     }
 
     /// <summary>Forgets the instance and the mute listeners, for a new scene.</summary>
     public static void Reset()
     {
-        _instance = null;
-        OnMute = null;
+        Registered = null;
+        GameSession.Current.MatchEvents.ForgetMuteListeners();
     }
 
     protected override void Awake()
     {
-        _instance = this;
+        Registered = this;
         BuildClipTable();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Registered == this) Registered = null;
     }
 
     private void BuildClipTable()
@@ -167,7 +176,7 @@ public sealed class SoundManager : Behaviour
     {
         mute = !mute;
         ApplyMute();
-        OnMute?.Invoke(mute);
+        GameSession.Current.MatchEvents.RaiseMute(mute);
         Preferences.Store.SetInt(MuteKey, mute ? 1 : 0);
         Preferences.Store.Save();
     }
@@ -177,7 +186,7 @@ public sealed class SoundManager : Behaviour
     {
         mute = Preferences.Store.GetInt(MuteKey) == 1;
         ApplyMute();
-        OnMute?.Invoke(mute);
+        GameSession.Current.MatchEvents.RaiseMute(mute);
     }
 
     public bool IsMute() => mute;

@@ -9,18 +9,16 @@ public sealed class CountryManager
     public const int FirstCountryId = (int)StringsKeys.Argentina;
     public const int LastCountryId = (int)StringsKeys.China;
 
-    private static CountryManager _instance;
-
     // Spelled out: System.Collections.Generic has a SortedList of its own.
     private readonly TavlenFramework.SortedList<string, int> _sortedCountries = new();
     private Dictionary<int, string> _countries;
 
-    private CountryManager() { }
+    internal CountryManager() { }
 
-    public static CountryManager Instance => _instance ??= new CountryManager();
+    public static CountryManager Instance => GameSession.Current.Countries;
 
     /// <summary>Drops the instance, so the next use builds the lookups again in the language then in force.</summary>
-    public static void Reset() => _instance = null;
+    public static void Reset() => GameSession.Current.ForgetCountries();
 
     /// <summary>Country id to its name in the current language, all 57 countries.</summary>
     public Dictionary<int, string> Countries

@@ -26,7 +26,11 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     /// True after a successful sign-in, false after a failed one. Raised inside the services' pump; a
     /// listener that throws is logged and the listeners after it are still told.
     /// </summary>
-    public static event Action<bool> onPlayerLoggedIn;
+    public static event Action<bool> onPlayerLoggedIn
+    {
+        add => GameSession.Current.ScreenEvents.onPlayerLoggedIn += value;
+        remove => GameSession.Current.ScreenEvents.onPlayerLoggedIn -= value;
+    }
 
     protected override void Start()
     {
@@ -75,7 +79,7 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         Log.Error($"Ads initialization failed: {error} - {message}");
 
     /// <summary>Forgets the listeners of <see cref="onPlayerLoggedIn"/>; part of resetting the game for a new scene.</summary>
-    public static void ResetStatics() => onPlayerLoggedIn = null;
+    public static void ResetStatics() => GameSession.Current.ScreenEvents.ForgetPlayerLoggedInListeners();
 
     private IEnumerator InitializeServicesRoutine()
     {
@@ -102,12 +106,12 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         var authentication = OnlineServices.Authentication;
         Log.Info("Signed in as: " + authentication.PlayerId + " " + authentication.PlayerName);
-        SafeCall.Raise(onPlayerLoggedIn, true, nameof(onPlayerLoggedIn));
+        GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(true);
     }
 
     private void HandleSignInFailed(ServiceException error)
     {
         Log.Error(string.Format("Sign in failed: {0}", error));
-        SafeCall.Raise(onPlayerLoggedIn, false, nameof(onPlayerLoggedIn));
+        GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
     }
 }

@@ -17,11 +17,14 @@ public static class Strings
 
     private const string ResourcePath = "Strings";
 
-    private static Dictionary<StringsKeys, string> _dictionary;
-    private static string _resourceText;
+    private static StringsTable Table => GameSession.Current.Strings;
 
     /// <summary>The chosen language ("Spanish", ...): null until the first lookup, then fixed.</summary>
-    public static string MyLanguage { get; private set; }
+    public static string MyLanguage
+    {
+        get => Table.Language;
+        private set => Table.Language = value;
+    }
 
     /// <summary>
     /// The text of a key. Fails with "localization error: need string: " + language + "-" + key
@@ -30,7 +33,7 @@ public static class Strings
     public static string Get(StringsKeys key)
     {
         MyLanguage ??= Device.SystemLanguage;
-        var table = _dictionary ?? Build();
+        var table = Table.Texts ?? Build();
         if (table.TryGetValue(key, out string text)) return text;
         throw new KeyNotFoundException("localization error: need string: " + MyLanguage + "-" + key);
     }
@@ -39,15 +42,15 @@ public static class Strings
     public static void Reset()
     {
         MyLanguage = null;
-        _dictionary = null;
-        _resourceText = null;
+        Table.Texts = null;
+        Table.ResourceText = null;
     }
 
     /// <summary>Like <see cref="Reset"/>, and the next load reads this JSON text instead of the packaged resource.</summary>
     public static void UseResourceText(string json)
     {
         Reset();
-        _resourceText = json;
+        Table.ResourceText = json;
     }
 
     private static Dictionary<StringsKeys, string> Build()
@@ -55,9 +58,9 @@ public static class Strings
         // Installed before loading: whatever goes wrong below, the resource is never read again, and
         // the keys stored before a fault keep working.
         var table = new Dictionary<StringsKeys, string>();
-        _dictionary = table;
+        Table.Texts = table;
 
-        string json = _resourceText ?? LoadResource();
+        string json = Table.ResourceText ?? LoadResource();
         if (json == null) throw new InvalidDataException("localization error: resource \"" + ResourcePath + "\" not found");
         Fill(table, ParseStrings(json), MyLanguage);
         return table;

@@ -28,7 +28,11 @@ public sealed class LoadingScript : Behaviour
     private bool _inputLocked;
     private float _t;
 
-    public static LoadingScript Instance { get; private set; }
+    public static LoadingScript Instance
+    {
+        get => GameSession.Current.Loading;
+        private set => GameSession.Current.Loading = value;
+    }
 
     /// <summary>The bar's value by its formula; it starts just below 0, where the bar itself shows empty.</summary>
     public float BarValue { get; private set; }
@@ -102,7 +106,4 @@ public sealed class LoadingScript : Behaviour
         try { callback?.Invoke(); }
         finally { Hide(); }
     }
-
-    /// <summary>Forgets the shared instance (a new scene is about to be built).</summary>
-    public static void ResetStatics() => Instance = null;
 }

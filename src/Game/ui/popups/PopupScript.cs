@@ -43,7 +43,11 @@ public sealed class PopupScript : Behaviour
     private List<UiCameraSettings> _tempCameras = new();
     private readonly Queue<PopupItem> _queue = new();
 
-    public static PopupScript Instance { get; private set; }
+    public static PopupScript Instance
+    {
+        get => GameSession.Current.Popup;
+        private set => GameSession.Current.Popup = value;
+    }
 
     public PopupState State { get; private set; }
 
@@ -157,7 +161,4 @@ public sealed class PopupScript : Behaviour
         // The closed action may itself have raised a popup, which is then on its way in: the queue waits for it.
         if (State == PopupState.Hide && _queue.Count > 0) ShowItem(_queue.Dequeue());
     }
-
-    /// <summary>Forgets the shared instance (a new scene is about to be built).</summary>
-    public static void ResetStatics() => Instance = null;
 }

@@ -25,16 +25,28 @@ public sealed class SceneFadeInOut : Behaviour
     public float fadeSpeed = 5f;
 
     /// <summary>The screen has just become black.</summary>
-    public static event Action onFadeBlackEnd;
+    public static event Action onFadeBlackEnd
+    {
+        add => GameSession.Current.ScreenEvents.onFadeBlackEnd += value;
+        remove => GameSession.Current.ScreenEvents.onFadeBlackEnd -= value;
+    }
 
     /// <summary>The black screen starts to clear.</summary>
-    public static event Action onFadeClearEnd;
+    public static event Action onFadeClearEnd
+    {
+        add => GameSession.Current.ScreenEvents.onFadeClearEnd += value;
+        remove => GameSession.Current.ScreenEvents.onFadeClearEnd -= value;
+    }
 
     /// <summary>
     /// True while the game is in a state where a play's end must not fade (the menus, the start, the tutorial).
     /// The game manager sets it when it builds its state machine; unset, every play's end fades.
     /// </summary>
-    public static Func<bool> IsFadeSuppressed { get; set; }
+    public static Func<bool> IsFadeSuppressed
+    {
+        get => GameSession.Current.IsFadeSuppressed;
+        set => GameSession.Current.IsFadeSuppressed = value;
+    }
 
     public bool IsFading { get; private set; }
     public bool showScene { get; private set; } = true;
@@ -89,7 +101,7 @@ public sealed class SceneFadeInOut : Behaviour
         sprite.Color = Color4.Lerp(sprite.Color, OpaqueBlack, BlendFactor);
         if (sprite.Color.A < BlackAlpha) return;
         sprite.Color = OpaqueBlack;
-        onFadeBlackEnd?.Invoke();
+        GameSession.Current.ScreenEvents.RaiseFadeBlackEnd();
         showScene = false;
         hideScene = false;
         StartRoutine(WaitToClear());
@@ -100,14 +112,6 @@ public sealed class SceneFadeInOut : Behaviour
         yield return new WaitForSeconds(BlackHoldSeconds);
         showScene = true;
         hideScene = false;
-        onFadeClearEnd?.Invoke();
-    }
-
-    /// <summary>Drops every listener of the two events (a new scene is about to be built).</summary>
-    public static void ResetStatics()
-    {
-        onFadeBlackEnd = null;
-        onFadeClearEnd = null;
-        IsFadeSuppressed = null;
+        GameSession.Current.ScreenEvents.RaiseFadeClearEnd();
     }
 }

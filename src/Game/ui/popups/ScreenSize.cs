@@ -19,7 +19,11 @@ public sealed class ScreenSize : Behaviour
     private float? _width;
     private float? _height;
 
-    public static ScreenSize Instance { get; private set; }
+    public static ScreenSize Instance
+    {
+        get => GameSession.Current.ScreenSize;
+        private set => GameSession.Current.ScreenSize = value;
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -75,7 +79,4 @@ public sealed class ScreenSize : Behaviour
             _width = MathF.Min(a, b);
         }
     }
-
-    /// <summary>Forgets the shared instance (a new scene is about to be built).</summary>
-    public static void ResetStatics() => Instance = null;
 }
