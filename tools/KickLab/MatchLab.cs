@@ -159,6 +159,8 @@ public sealed class MatchLab : IDisposable
             // round or the bar starting again, not a pass).
             float d = now - before;
             if ((now + 0.75f * d - target) * (now + 1.75f * d - target) <= 0f && MathF.Abs(d) < 5f) return;
+            // A target the bar only brushes at its turn: the nearest pass after a few sweeps will do.
+            if (i > MaxPlayFrames / 4 && MathF.Abs(now - target) <= MathF.Abs(d) + 0.01f) return;
             before = now;
         }
         throw new InvalidOperationException("the value never came to " + target);

@@ -43,6 +43,19 @@ public static class MatchReport
             sg += goals; sa += results.Count;
         }
         Console.WriteLine($"all          {sg} of {sa} ({Pct(sg, sa)})");
+
+        Console.WriteLine();
+        Console.WriteLine("Each AI opponent by level against a guessing keeper (10 kicks per kick point):");
+        var ais = OpponentManager.Instance.GetAIOpponentList().GroupBy(o => o.Name).Select(g => g.First()).OrderBy(o => o.Level).ToList();
+        foreach (var opponent in ais)
+        {
+            lab.Opponent = opponent;
+            int goals = 0, kicks = 0;
+            foreach (var point in lab.Points)
+                for (int i = 0; i < 10; i++, kicks++)
+                    if (lab.OpponentKick(point, _ => MatchFigures.Guess(guess)).IsGoal) goals++;
+            Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
+        }
     }
 
     public static string Pct(int part, int all) => all == 0 ? "-" : $"{part * 100f / all,3:0}%";

@@ -54,15 +54,25 @@ public sealed class PlayQuality
         Lab.Fire(point, new Shot(AimAt(point, 0f), 1f, 0f, hitUp), wall: false);
 
     /// <summary>
-    /// How far a strike on the side of the ball bends: where it crosses the goal line against where the same kick
-    /// struck through the middle crosses it (no wall, no keeper). Positive is to the right.
+    /// How far a strike on the side of the ball bends: where it crosses the goal line against where it was aimed,
+    /// which is where the same kick struck through the middle crosses it (no wall, no keeper). Positive is to the right.
     /// </summary>
     public (float Bend, ShotResult Side, ShotResult Straight) Curl(KickPoint point, float hitAcross, float power, float hitUp, float aim = 0f)
     {
         var straight = Lab.Fire(point, new Shot(aim, power, 0f, hitUp), wall: false);
         var side = Lab.Fire(point, new Shot(aim, power, hitAcross, hitUp), wall: false);
-        float bend = side.AtGoalLine is { } s && straight.AtGoalLine is { } t ? s.X - t.X : float.NaN;
+        // A strike through the middle has no sideways force: it crosses the goal line where it was aimed, also when
+        // it meets the bar first, so the aimed line is the straight reference.
+        float bend = side.AtGoalLine is { } s ? s.X - AimedLineX(point, aim) : float.NaN;
         return (bend, side, straight);
+    }
+
+    /// <summary>Where a kick aimed this far off the kick point's facing would cross the goal line going straight.</summary>
+    public static float AimedLineX(KickPoint point, float aim)
+    {
+        var k = new Shot(aim, 1f, 0f, 0f).ToKick(point);
+        var from = point.Transform.Position;
+        return from.X - from.Z * k.Direction.X / k.Direction.Z;
     }
 
     /// <summary>A low strike through the middle of the ball aimed at the middle of the goal, with the wall.</summary>

@@ -164,9 +164,22 @@ public sealed class SoccerBall : Behaviour
         Body.IsKinematic = false;
     }
 
-    public void SetKickRadius() => Sphere.Radius = KickRadius;
+    /// <summary>
+    /// The larger radius for the taps. The ball is held still while it wears it: the grass would push the grown sphere
+    /// up by the difference, and the ball, back to its size and on the grass when it is kicked, would then be struck
+    /// almost a centimetre higher than the point tapped (less lift, so a shot the player lifted over the wall hit it).
+    /// </summary>
+    public void SetKickRadius()
+    {
+        Sphere.Radius = KickRadius;
+        Body.IsKinematic = true;
+    }
 
-    public void SetNormalRadius() => Sphere.Radius = radius;
+    public void SetNormalRadius()
+    {
+        Sphere.Radius = radius;
+        Body.IsKinematic = false;
+    }
 
     public void Show(bool show)
     {

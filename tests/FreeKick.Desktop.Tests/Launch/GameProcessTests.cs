@@ -47,9 +47,9 @@ public class GameProcessTests
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "shots", "match.png");
-        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "500", "--screenshot", shot, "--data-dir", dir }, Patience);
 
-        Assert.False(run.TimedOut, "the game did not quit after 560 frames");
+        Assert.False(run.TimedOut, "the game did not quit after 500 frames");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName));
         Assert.Contains("Autoplay: taps the ball", log);

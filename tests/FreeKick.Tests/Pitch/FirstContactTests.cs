@@ -41,6 +41,20 @@ public class FirstContactTests
         Assert.True(ball.CurlingPoints > curl, "the curl points stopped growing");
     }
 
+    [Fact]
+    public void The_ball_stays_on_its_spot_while_it_wears_the_tap_radius_so_the_point_tapped_is_the_point_struck()
+    {
+        var p = new PitchScene();
+        p.PlaceOn(6);
+        var spot = p.Ball.Transform.Position;
+        p.Ball.SetKickRadius();
+        p.Seconds(0.5f);
+        Assert.Equal(spot.Y, p.Ball.Transform.Position.Y, 4);
+        p.Ball.SetNormalRadius();
+        p.Seconds(0.3f);
+        Assert.Equal(spot.Y, p.Ball.Transform.Position.Y, 3);
+    }
+
     /// <summary>A kick from kick point 0 (the wall away), followed for 0.1 s; gives the ball and its curl points at 0.08 s.</summary>
     private static (SoccerBall Ball, float CurlBefore) KickedFromPointZero(float power, float across, float up)
     {
