@@ -9,9 +9,9 @@ namespace FreeKick.KickLab;
 /// <summary>
 /// Writes the AI opponents of quick matches (src/Game/Resources/moves.json): each with one to three recorded move
 /// sets in the recorder's format, five kicks and three to five dives for every kick point of the scene. Kicks are
-/// tried from the scene's own kick points with the wall standing and kept for what they did: a share of them that
-/// scored, growing with the opponent's level, and the rest that did not (into the wall, wide or over, as a
-/// player's misses go). Seeded: the same scene always writes the same file.
+/// tried from the scene's own kick points with the wall standing, those that score played again in a real match,
+/// and kept for what they did: a share of them that scored, growing with the opponent's level, and the rest that
+/// did not (into the wall, wide or over, as a player's misses go). Seeded: the same scene always writes the same file.
 /// </summary>
 public sealed class MovesMaker
 {
@@ -19,7 +19,7 @@ public sealed class MovesMaker
     public const int KicksPerPoint = 5;
 
     /// <summary>Share of scoring kicks in the sets of the weakest and of the strongest opponent.</summary>
-    public const float LowestScoringShare = 0.22f;
+    public const float LowestScoringShare = 0.3f;
     public const float HighestScoringShare = 0.45f;
 
     private const int TriesPerPoint = 500;
@@ -58,6 +58,7 @@ public sealed class MovesMaker
     public void Write(string path)
     {
         foreach (var point in _lab.Points) _tried[point.ID] = Try(point);
+        KeepWhatScoresInAMatch();
         var json = new StringBuilder("[\n");
         for (int i = 0; i < Opponents.Length; i++)
         {
@@ -93,6 +94,31 @@ public sealed class MovesMaker
             (result.IsGoal ? goals : misses).Add(shot.ToKick(point));
         }
         return (goals, misses);
+    }
+
+    /// <summary>
+    /// The kicks that scored on the lab's scene are played again in a real match, through the goalkeeper and pre-jump
+    /// states with the wall standing again, against a keeper diving to one bottom corner and then the other: only
+    /// those that go in past one of them stay scoring kicks; the others are misses after all.
+    /// </summary>
+    private void KeepWhatScoresInAMatch()
+    {
+        using var match = new MatchLab(seed: Seed);
+        var corners = new[]
+        {
+            new Vector3(-PitchDimensions.GoalHalfWidth, 0.3f, 0f), new Vector3(PitchDimensions.GoalHalfWidth, 0.3f, 0f),
+        };
+        foreach (var point in match.Points)
+        {
+            var (goals, misses) = _tried[point.ID];
+            var kept = new List<Kick>();
+            foreach (var kick in goals)
+            {
+                if (corners.Any(c => match.OpponentKick(point, _ => c, kick).IsGoal)) kept.Add(kick);
+                else misses.Add(kick);
+            }
+            _tried[point.ID] = (kept, misses);
+        }
     }
 
     private void AppendSet(StringBuilder json, float level)

@@ -60,7 +60,9 @@ public sealed class PlayQuality
     public (float Bend, ShotResult Side, ShotResult Straight) Curl(KickPoint point, float hitAcross, float power, float hitUp, float aim = 0f)
     {
         var straight = Lab.Fire(point, new Shot(aim, power, 0f, hitUp), wall: false);
+        Lab.FollowToGoalLine = true;
         var side = Lab.Fire(point, new Shot(aim, power, hitAcross, hitUp), wall: false);
+        Lab.FollowToGoalLine = false;
         // A strike through the middle has no sideways force: it crosses the goal line where it was aimed, also when
         // it meets the bar first, so the aimed line is the straight reference.
         float bend = side.AtGoalLine is { } s ? s.X - AimedLineX(point, aim) : float.NaN;

@@ -58,7 +58,7 @@ foreach (var point in lab.Points)
     Console.WriteLine($"{point.ID,-10}  " + string.Join(" ", lifts.Select(l => quality.CentredFullPower(point, l).AtGoalLine is { } p ? $"{p.Y,7:0.00}" : "     - ")));
 
 Console.WriteLine();
-Console.WriteLine("Curl of side strikes (aimed at the middle, 12° below the middle), bend at the goal line (m, + right; - where the ball leaves the pitch first):");
+Console.WriteLine("Curl of side strikes (aimed at the middle, 12° below the middle), bend at the goal line (m, + right; - where it never reaches the goal line):");
 foreach (var point in lab.Points)
 foreach (float power in new[] { 0.8f, 1f })
 {
