@@ -6,8 +6,10 @@ namespace FreeKick.Desktop.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    public const string NoDisplay = "No display: run under xvfb-run to include the real-window tests";
+
     public DisplayFactAttribute()
     {
-        if (!GameWindow.DisplayAvailable) Skip = "No display: run under xvfb-run to include the real-window tests";
+        if (!GameWindow.DisplayAvailable) Skip = NoDisplay;
     }
 }

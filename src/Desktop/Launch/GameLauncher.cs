@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Game;
 
 namespace FreeKick.Desktop;
 
@@ -29,7 +30,7 @@ public static class GameLauncher
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.BadOptionsExitCode;
         }
-        var options = parsed.Options;
+        var options = parsed.Options!;
         try
         {
             Prepare(options);
@@ -57,8 +58,9 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info("FreeKick starting");
         Application.Reset();
-        DeviceSetup.Fill(folder, options.Language);
         Preferences.Store = FilePreferenceStore.InFolder(folder);
+        // The language chosen in the settings, unless the command line names one for this run.
+        DeviceSetup.Fill(folder, options.Language ?? LanguageSetting.Stored(Preferences.Store));
         if (options.Seed is int seed)
         {
             GameRandom.Seed(seed);
@@ -76,17 +78,21 @@ public static class GameLauncher
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
+        // The layouts fit their texts with the font the window draws them in.
+        TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
         var host = new GameHost();
         window.SyncScreen(host);
+        window.Restore(WindowPlacement.Read(Preferences.Store), host);
         var scene = buildScene(host, options);
         var driver = scene?.Driver;
         var series = Series(options, scene);
         window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series);
+        window.Placement(host).Save(Preferences.Store);
         if (series != null) Log.Info($"Screenshots taken: {series.Taken.Count} ({string.Join(", ", series.Taken)})");
         return driver?.ExitCode() ?? 0;
     }
 
-    private static ScreenshotSeries Series(GameOptions options, LaunchedScene scene)
+    private static ScreenshotSeries? Series(GameOptions options, LaunchedScene? scene)
     {
         if (options.Screenshots == null) return null;
         if (scene?.Moments == null)

@@ -42,6 +42,21 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Triangles of those meshes.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>When set, the mesh draws of the frames drawn are added to it (the bench replays them on bare raylib).</summary>
+    public List<RecordedDraw>? RecordInto { get; set; }
+
+    // The camera being drawn; set at the start of each camera's pass, before anything reads it.
+    private Camera _drawing = null!;
+
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>Draws every camera's view into the current frame (between BeginDrawing and EndDrawing).</summary>
@@ -50,7 +65,23 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         Cameras.InDrawOrder(scene, _cameras);
         CollectRenderers(scene);
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+        MeshDraws = 0;
+        Triangles = 0;
+        int first = FirstUncovered(_cameras);
+        CamerasDrawn = _cameras.Count - first;
+        for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+    }
+
+    /// <summary>
+    /// Every camera fills the window, so one that clears the colours (sky or a solid colour) paints over all that
+    /// the cameras before it drew: drawing starts from the last such camera. In the pre-kick and after-move
+    /// states the kick camera stays on under the watch camera, and drawing it would be wasted.
+    /// </summary>
+    public static int FirstUncovered(IReadOnlyList<Camera> inDrawOrder)
+    {
+        for (int i = inDrawOrder.Count - 1; i > 0; i--)
+            if (inDrawOrder[i].Clear is CameraClear.Sky or CameraClear.SolidColor) return i;
+        return 0;
     }
 
     private void CollectRenderers(Scene scene)
@@ -78,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Scene scene)
     {
+        _drawing = camera;
         ClearFor(camera);
         BeginCamera(camera);
 
@@ -226,14 +258,21 @@ public sealed class SceneRenderer : IDisposable
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
-            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y));
+            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y), renderer.LowDetail);
         }
-        else mesh = _meshes.Primitive(renderer.Shape);
+        else mesh = _meshes.Primitive(renderer.Shape, renderer.LowDetail);
 
-        SetAlbedo(_textures.ForMesh(renderer.Texture), RaylibConvert.ToColor(renderer.Color));
+        var texture = _textures.ForMesh(renderer.Texture);
+        var colour = RaylibConvert.ToColor(renderer.Color);
+        SetAlbedo(texture, colour);
         _shader.Set(renderer.Lit, renderer.TextureTiling);
         if (renderer.Wireframe) Rlgl.EnableWireMode();
-        Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylib(transform.LocalToWorldMatrix));
+        var model = RaylibConvert.ToRaylib(transform.LocalToWorldMatrix);
+        Raylib.DrawMesh(mesh, _material, model);
+        RecordInto?.Add(new RecordedDraw(mesh, model, texture, colour,
+            RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix)));
+        MeshDraws++;
+        Triangles += mesh.TriangleCount;
         if (renderer.Wireframe) Rlgl.DisableWireMode();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FreeKick.Engine;
 
@@ -32,6 +33,8 @@ public static class SpriteImages
         ["plus"] = p => MathF.Min(Sdf.Box(p, Vector2.Zero, new(0.6f, 0.12f), 0.04f), Sdf.Box(p, Vector2.Zero, new(0.12f, 0.6f), 0.04f)),
         ["minus"] = p => Sdf.Box(p, Vector2.Zero, new(0.6f, 0.12f), 0.04f),
         ["menu"] = p => Sdf.Union(Sdf.Box(p, new(0, 0.45f), new(0.65f, 0.09f), 0.05f), Sdf.Box(p, Vector2.Zero, new(0.65f, 0.09f), 0.05f), Sdf.Box(p, new(0, -0.45f), new(0.65f, 0.09f), 0.05f)),
+        ["heart"] = p => Sdf.Union(Sdf.Circle(p, new(-0.3f, 0.2f), 0.36f), Sdf.Circle(p, new(0.3f, 0.2f), 0.36f),
+            Sdf.Polygon(p, new(-0.64f, 0.06f), new(0.64f, 0.06f), new(0f, -0.72f))),
         ["star"] = p => Sdf.Star(p, new(0, -0.05f), 0.85f, 0.36f),
         ["sound"] = p => MathF.Min(Speaker(p), MathF.Min(Wave(p, 0.42f), Wave(p, 0.72f))),
         ["mute"] = p => MathF.Min(Speaker(p), MathF.Min(Sdf.Segment(p, new(0.3f, -0.3f), new(0.8f, 0.3f), 0.09f), Sdf.Segment(p, new(0.3f, 0.3f), new(0.8f, -0.3f), 0.09f))),
@@ -49,6 +52,8 @@ public static class SpriteImages
         ["ticket"] = p => Sdf.Cut(Sdf.Box(p, Vector2.Zero, new(0.8f, 0.45f), 0.08f),
             Sdf.Union(Sdf.Circle(p, new(-0.8f, 0), 0.16f), Sdf.Circle(p, new(0.8f, 0), 0.16f), Sdf.Box(p, new(0.25f, 0), new(0.03f, 0.32f)))),
         ["info"] = p => Sdf.Union(Sdf.Ring(p, Vector2.Zero, 0.8f, 0.09f), Sdf.Box(p, new(0, -0.15f), new(0.1f, 0.35f), 0.04f), Sdf.Circle(p, new(0, 0.42f), 0.12f)),
+        ["power"] = p => MathF.Min(Sdf.Intersect(Sdf.Ring(p, new(0, -0.1f), 0.6f, 0.1f), -Sdf.Box(p, new(0, 0.55f), new(0.26f, 0.5f))),
+            Sdf.Box(p, new(0, 0.28f), new(0.1f, 0.44f), 0.05f)),
         ["settings"] = p => Sdf.Cut(Gear(p), Sdf.Circle(p, Vector2.Zero, 0.25f)),
         ["leaderboard"] = p => Sdf.Union(Sdf.Box(p, new(-0.5f, -0.3f), new(0.18f, 0.4f), 0.03f), Sdf.Box(p, new(0, -0.05f), new(0.18f, 0.65f), 0.03f), Sdf.Box(p, new(0.5f, -0.45f), new(0.18f, 0.25f), 0.03f)),
         ["user"] = p => MathF.Min(Sdf.Circle(p, new(0, 0.32f), 0.3f), Sdf.Intersect(Sdf.Circle(p, new(0, -0.75f), 0.65f), -p.Y - 0.7f)),
@@ -73,7 +78,7 @@ public static class SpriteImages
         ["bronze"] = (Color4.FromHex("#E0A070"), Color4.FromHex("#8A5228")),
     };
 
-    public static bool TryCreate(string name, out PixelImage image, out string error)
+    public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
     {
         image = null;
         error = null;

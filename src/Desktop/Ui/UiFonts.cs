@@ -7,7 +7,8 @@ namespace FreeKick.Desktop;
 /// The interface's fonts, rasterised at the exact pixel size each text is drawn at, so text stays crisp at
 /// every window size and while labels pulse. Each face is loaded with the letters of the shipped languages
 /// (Latin-1, Latin Extended-A, the Romanian comma letters, Greek and Cyrillic, typographic quotes, dashes and
-/// the euro sign). Without a usable font file the built-in font is used, and the log says so once.
+/// the euro sign). The font is the one shipped with the game, else the system's; without a usable font file
+/// the built-in font is used, and the log says so once.
 /// Needs the window (a graphics context) to exist before the first <see cref="Get"/>.
 /// </summary>
 public sealed class UiFonts : IDisposable
@@ -21,8 +22,8 @@ public sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly string _regularPath;
-    private readonly string _boldPath;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
     private readonly Dictionary<(int size, bool bold), Entry> _cache = new();
     private bool _warned;
     private long _uses;
@@ -33,15 +34,15 @@ public sealed class UiFonts : IDisposable
         public long LastUse;
     }
 
-    public UiFonts(string regularPath = null, string boldPath = null)
+    public UiFonts(string? regularPath = null, string? boldPath = null)
     {
-        _regularPath = Checked(regularPath ?? SystemFontLocator.FindRegular());
-        _boldPath = Checked(boldPath ?? SystemFontLocator.FindBold()) ?? _regularPath;
+        _regularPath = Checked(regularPath ?? ShippedFonts.Choose(bold: false));
+        _boldPath = Checked(boldPath ?? ShippedFonts.Choose(bold: true)) ?? _regularPath;
         if (_regularPath != null) Log.Info("UI font: " + _regularPath + (_boldPath != _regularPath ? ", bold: " + _boldPath : ""));
     }
 
     /// <summary>The path, or null (logged) when the file would not survive the rasteriser.</summary>
-    private static string Checked(string path)
+    private static string? Checked(string? path)
     {
         if (path == null) return null;
         if (FontFileCheck.LooksLikeFont(path, out var problem)) return path;
@@ -67,7 +68,7 @@ public sealed class UiFonts : IDisposable
         return entry.Font;
     }
 
-    private Font Load(string path, int size)
+    private Font Load(string? path, int size)
     {
         if (path != null && !UsesBuiltInFont)
         {

@@ -27,6 +27,6 @@ public sealed class BoxCollider : Collider
     {
         rotation = Quaternion.Identity;
         var size = _size * scale;
-        return new BoxShape(Dimension(size.X), Dimension(size.Y), Dimension(size.Z));
+        return new ColliderBoxShape(this, Dimension(size.X), Dimension(size.Y), Dimension(size.Z));
     }
 }

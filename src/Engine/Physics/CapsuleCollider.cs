@@ -61,6 +61,6 @@ public sealed class CapsuleCollider : Collider
         }
         float radius = Dimension(_radius * sideScale);
         float cylinder = Math.Max(0f, _height * axisScale - 2f * radius);
-        return new CapsuleShape(radius, Dimension(cylinder));
+        return new ColliderCapsuleShape(this, radius, Dimension(cylinder));
     }
 }

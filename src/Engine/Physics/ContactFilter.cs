@@ -41,8 +41,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
-        var a = _physics.ColliderOf(sa);
-        var b = _physics.ColliderOf(sb);
+        var a = PhysicsWorld.ColliderOf(sa);
+        var b = PhysicsWorld.ColliderOf(sb);
         if (a == null || b == null || a.IsTrigger || b.IsTrigger) return false;
         if (!a.Host.IsDynamic && !b.Host.IsDynamic) return false;
         if (a.Host == b.Host) return false;
@@ -54,8 +54,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)
     {
-        var a = _physics.ColliderOf(shapeA);
-        var b = _physics.ColliderOf(shapeB);
+        var a = PhysicsWorld.ColliderOf(shapeA);
+        var b = PhysicsWorld.ColliderOf(shapeB);
         if (a == null || b == null) return false;
 
         // Jitter keys a pair's arbiter by its shape ids, the smaller first.

@@ -20,13 +20,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, Collider> _colliderOfShape = new(ReferenceEqualityComparer.Instance);
     private int _nextColliderId;
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal Collider ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) =>
-        shape != null && _colliderOfShape.TryGetValue(shape, out var c) ? c : null;
+    /// <summary>The collider whose shape this is while the shape is on a body in the world, else null.</summary>
+    internal static Collider ColliderOf(object shape) =>
+        shape is IColliderShape { Collider: var c } && c.Host != null && ReferenceEquals(c.Shape, shape) ? c : null;
 
     // Components are polled, not pushed: each sync looks at what is live, so a switched-off, re-enabled or
     // destroyed object needs no call of its own. Destroyed ones leave the lists at the next sync.
@@ -60,13 +60,19 @@ public sealed partial class PhysicsWorld
             var rb = _rigidbodies[i];
             if (rb.IsLive)
             {
-                if (rb.Body == null) rb.Body = CreateBody(rb.GameObject, rb);
+                if (rb.Body == null) rb.Body = rb.ParkedBody != null ? Unpark(rb) : CreateBody(rb.GameObject, rb);
                 ApplyRigidbodySettings(rb);
             }
             else
             {
-                if (rb.Body != null) RemoveRigidbodyBody(rb);
-                if (rb.IsDestroyed) { _rigidbodies.RemoveAt(i); i--; }
+                if (rb.Body != null) Park(rb);
+                if (rb.IsDestroyed)
+                {
+                    if (rb.ParkedBody != null) _world.Remove(rb.ParkedBody.Body);
+                    rb.ParkedBody = null;
+                    _rigidbodies.RemoveAt(i);
+                    i--;
+                }
             }
         }
 
@@ -74,7 +80,13 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             SyncCollider(c);
-            if (c.IsDestroyed && c.Host == null) { _colliders.RemoveAt(i); i--; }
+            if (c.IsDestroyed && c.Host == null)
+            {
+                if (c.ParkedHost != null) _world.Remove(c.ParkedHost.Body);
+                c.ParkedHost = null;
+                _colliders.RemoveAt(i);
+                i--;
+            }
         }
 
         for (int i = 0; i < _bodies.Count; i++)
@@ -82,7 +94,8 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.Rigidbody == null && body.Colliders.Count == 0)
             {
-                RemoveBody(body);
+                if (body.Parked) _bodies.RemoveAt(i);
+                else RemoveBody(body);
                 i--;
                 continue;
             }
@@ -102,7 +115,13 @@ public sealed partial class PhysicsWorld
         {
             var rb = c.IsTrigger ? null : c.GameObject.GetComponent<Rigidbody>();
             wanted = rb != null && rb.Body != null ? rb.Body : (c.Host != null && c.Host.Rigidbody == null ? c.Host : null);
-            if (wanted == null) wanted = CreateBody(c.GameObject, null);
+            if (wanted == null) wanted = c.ParkedHost != null ? Unpark(c) : CreateBody(c.GameObject, null);
+            else if (c.ParkedHost != null)
+            {
+                // Back on a rigid body now: the kept lone body is not needed.
+                _world.Remove(c.ParkedHost.Body);
+                c.ParkedHost = null;
+            }
         }
 
         bool rebuild = c.Shape == null || c.BuiltShapeVersion != c.ShapeVersion || ScaleChanged(c);
@@ -131,7 +150,6 @@ public sealed partial class PhysicsWorld
         body.Colliders.Add(c);
         body.ShapesChanged = true;
         c.Host = body;
-        _colliderOfShape[c.Shape] = c;
     }
 
     /// <summary>
@@ -144,9 +162,16 @@ public sealed partial class PhysicsWorld
         if (body.Body.IsValid && c.Shape.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
         body.ShapesChanged = true;
-        _colliderOfShape.Remove(c.Shape);
         if (leavesWorld) _triggers.Forget(c);
         c.Host = null;
+        // A lone collider switched off keeps its body, shapeless, static and asleep, for when it comes back.
+        if (leavesWorld && body.Rigidbody == null && body.Colliders.Count == 0 && !c.IsDestroyed && body.Body.IsValid)
+        {
+            if (body.Body.MotionType != MotionType.Static) body.Body.MotionType = MotionType.Static;
+            body.Driven = false;
+            body.Parked = true;
+            c.ParkedHost = body;
+        }
     }
 
     private PhysicsBody CreateBody(GameObject owner, Rigidbody rb)
@@ -166,6 +191,7 @@ public sealed partial class PhysicsWorld
         else
         {
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (!rb.IsKinematic) NeverSleeps(jb);
             jb.AffectedByGravity = rb.UseGravity;
             jb.SetMassInertia(rb.Mass);
             body.AppliedMass = rb.Mass;
@@ -174,6 +200,16 @@ public sealed partial class PhysicsWorld
         }
         _bodies.Add(body);
         return body;
+    }
+
+    /// <summary>
+    /// A dynamic body stays awake: the game pushes the ball between steps, and a sleeping ball would miss that.
+    /// Static bodies sleep, and so do kinematic ones while they stand still (a velocity wakes them for the step).
+    /// </summary>
+    private static void NeverSleeps(RigidBody jb)
+    {
+        jb.DeactivationTime = TimeSpan.MaxValue;
+        jb.SetActivationState(true);
     }
 
     private void ApplyRigidbodySettings(Rigidbody rb)
@@ -192,6 +228,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 jb.MotionType = wanted;
+                NeverSleeps(jb);
                 jb.SetMassInertia(rb.Mass);
                 rb.Body.AppliedMass = rb.Mass;
             }
@@ -199,18 +236,65 @@ public sealed partial class PhysicsWorld
         if (jb.AffectedByGravity != rb.UseGravity) jb.AffectedByGravity = rb.UseGravity;
     }
 
-    private void RemoveRigidbodyBody(Rigidbody rb)
+    /// <summary>
+    /// A rigid body whose object was switched off keeps its Jitter body, without shapes, static and asleep, so
+    /// switching the wall and the keeper on and off every play makes and frees nothing.
+    /// </summary>
+    private void Park(Rigidbody rb)
     {
         var body = rb.Body;
         rb.StoredVelocity = body.Body.Velocity;
         rb.StoredAngularVelocity = body.Body.AngularVelocity;
-        RemoveBody(body);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
+        body.Body.MotionType = MotionType.Static;
+        _bodies.Remove(body);
+        rb.ParkedBody = body;
         rb.Body = null;
+    }
+
+    /// <summary>A switched-off collider's lone body back in play, static at its transform, as a new one would be.</summary>
+    private PhysicsBody Unpark(Collider c)
+    {
+        var body = c.ParkedHost;
+        c.ParkedHost = null;
+        body.Parked = false;
+        var jb = body.Body;
+        var t = c.GameObject.Transform;
+        jb.Position = t.Position;
+        jb.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        body.Driven = false;
+        body.ShapesChanged = false;
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+        return body;
+    }
+
+    /// <summary>The parked body back in play, as <see cref="CreateBody"/> would have made it.</summary>
+    private PhysicsBody Unpark(Rigidbody rb)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        var jb = body.Body;
+        var t = rb.GameObject.Transform;
+        jb.Position = t.Position;
+        jb.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        body.Driven = false;
+        body.ShapesChanged = false;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!rb.IsKinematic) NeverSleeps(jb);
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.SetMassInertia(rb.Mass);
+        body.AppliedMass = rb.Mass;
+        jb.Velocity = rb.StoredVelocity;
+        jb.AngularVelocity = rb.StoredAngularVelocity;
+        _bodies.Add(body);
+        return body;
     }
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var c in body.Colliders.ToArray()) DetachShape(c, leavesWorld: true);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
         _world.Remove(body.Body);
         _bodies.Remove(body);
     }

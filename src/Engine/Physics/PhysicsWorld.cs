@@ -34,8 +34,10 @@ public sealed partial class PhysicsWorld
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            // Bodies never sleep: the few bodies here are cheap, and a sleeping ball would ignore forces added to it.
-            AllowDeactivation = false,
+            // Static bodies sleep, and kinematic ones while they stand still, so the world step leaves the pitch, the
+            // goal and an idle wall out of its active set; dynamic bodies never sleep (see NeverSleeps), as a
+            // sleeping ball would ignore forces added to it.
+            AllowDeactivation = true,
             SubstepCount = 1,
             Gravity = new Vector3(0f, -9.81f, 0f),
         };
@@ -61,6 +63,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies in the world (rigid bodies and lone colliders), after the last step or query.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies the world step simulates (awake); the sleeping static ones are not counted.</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
     /// <summary>Colliders on these two layers pass through each other (and triggers ignore them).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)

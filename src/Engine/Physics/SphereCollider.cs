@@ -30,7 +30,7 @@ public sealed class SphereCollider : Collider
     private protected override RigidBodyShape BuildCoreShape(Vector3 scale, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
-        return new SphereShape(Dimension(_radius * MaxAbs(scale)));
+        return new ColliderSphereShape(this, Dimension(_radius * MaxAbs(scale)));
     }
 
     private static float MaxAbs(Vector3 v) => Math.Max(Math.Abs(v.X), Math.Max(Math.Abs(v.Y), Math.Abs(v.Z)));

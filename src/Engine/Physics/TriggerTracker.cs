@@ -5,11 +5,13 @@ using Jitter2.Collision.Shapes;
 namespace FreeKick.Engine;
 
 /// <summary>
-/// Triggers, on top of the world: after every world step each live trigger is tested for overlap against the
-/// solid colliders near it. A pair that overlaps now and did not after the previous world step has entered;
-/// a pair that stops overlapping is forgotten, so leaving and coming back enters again. As in the engines this
-/// game was written for, a pair counts only when at least one side has a rigid body, so two static things (a
-/// goal area and a post) never report each other, nor does an animated collider without a rigid body.
+/// Triggers, on top of the world: after every world step the colliders that can take part in a pair are tested for
+/// overlap against what is near them. A pair that overlaps now and did not after the previous world step has
+/// entered; a pair that stops overlapping is forgotten, so leaving and coming back enters again. As in the engines
+/// this game was written for, a pair counts only when at least one side has a rigid body, so two static things (a
+/// goal area and a post) never report each other, nor does an animated collider without a rigid body. So the search
+/// starts from the few colliders with a rigid body (the ball, the keeper, the wall) rather than from every trigger
+/// on the pitch; entries are still told in trigger order, then by the entering collider's order.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,8 +20,12 @@ internal sealed class TriggerTracker
     private HashSet<long> _inside = new();
     private HashSet<long> _insideNow = new();
     private readonly List<IDynamicTreeProxy> _near = new();
-    private readonly List<Collider> _candidates = new();
-    private static readonly Comparison<Collider> ById = (x, y) => x.Id.CompareTo(y.Id);
+    private readonly List<long> _forgotten = new();
+    private static readonly Comparer<TriggerReport> InTriggerOrder = Comparer<TriggerReport>.Create((x, y) =>
+    {
+        int byTrigger = x.Trigger.Id.CompareTo(y.Trigger.Id);
+        return byTrigger != 0 ? byTrigger : x.Other.Id.CompareTo(y.Other.Id);
+    });
 
     public TriggerTracker(PhysicsWorld physics, World world)
     {
@@ -33,20 +39,15 @@ internal sealed class TriggerTracker
     public void Detect()
     {
         _insideNow.Clear();
+        int firstNew = Entered.Count;
         var colliders = _physics.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger || trigger.Host == null || !trigger.IsLive) continue;
-            GatherCandidates(trigger);
-            foreach (var other in _candidates)
-            {
-                if (!Overlaps(trigger.Shape, other.Shape)) continue;
-                long key = Key(trigger, other);
-                _insideNow.Add(key);
-                if (!_inside.Contains(key)) Entered.Add(new TriggerReport(trigger, other));
-            }
+            var probe = colliders[i];
+            if (probe.Host == null || !probe.IsLive || !CanPair(probe)) continue;
+            Probe(probe);
         }
+        if (Entered.Count - firstNew > 1) Entered.Sort(firstNew, Entered.Count - firstNew, InTriggerOrder);
         (_inside, _insideNow) = (_insideNow, _inside);
     }
 
@@ -54,28 +55,41 @@ internal sealed class TriggerTracker
     public void Forget(Collider collider)
     {
         if (_inside.Count == 0) return;
-        _inside.RemoveWhere(key => (int)(key >> 32) == collider.Id || (int)key == collider.Id);
+        _forgotten.Clear();
+        foreach (long key in _inside)
+            if ((int)(key >> 32) == collider.Id || (int)key == collider.Id) _forgotten.Add(key);
+        foreach (long key in _forgotten) _inside.Remove(key);
     }
 
-    private void GatherCandidates(Collider trigger)
+    /// <summary>
+    /// Every pair that counts has a side with a rigid body: a solid collider on a rigid body's own body, or a
+    /// trigger under a rigid body (a trigger always sits on a body of its own).
+    /// </summary>
+    private static bool CanPair(Collider c) => c.IsTrigger ? c.AttachedRigidbody != null : c.Host.Rigidbody != null;
+
+    private void Probe(Collider probe)
     {
         _near.Clear();
-        _candidates.Clear();
-        var box = trigger.Shape.WorldBoundingBox;
-        _world.DynamicTree.Query(_near, box);
-        var triggerBody = trigger.AttachedRigidbody;
+        _world.DynamicTree.Query(_near, probe.Shape.WorldBoundingBox);
         foreach (var proxy in _near)
         {
-            var other = _physics.ColliderOf(proxy as RigidBodyShape);
-            if (other == null || other.IsTrigger || other.Host == null || !other.IsLive) continue;
-            if (other.GameObject == trigger.GameObject) continue;
-            var otherBody = other.AttachedRigidbody;
-            if (triggerBody == null && otherBody == null) continue;
-            if (triggerBody != null && triggerBody == otherBody) continue;
-            if (!_physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
-            _candidates.Add(other);
+            var other = PhysicsWorld.ColliderOf(proxy);
+            if (other == null || other.IsTrigger == probe.IsTrigger || !other.IsLive) continue;
+            var (trigger, solid) = probe.IsTrigger ? (probe, other) : (other, probe);
+            if (!Counts(trigger, solid) || !Overlaps(trigger.Shape, solid.Shape)) continue;
+            long key = Key(trigger, solid);
+            if (_insideNow.Add(key) && !_inside.Contains(key)) Entered.Add(new TriggerReport(trigger, solid));
         }
-        _candidates.Sort(ById);
+    }
+
+    private bool Counts(Collider trigger, Collider other)
+    {
+        if (other.GameObject == trigger.GameObject) return false;
+        var triggerBody = trigger.AttachedRigidbody;
+        var otherBody = other.AttachedRigidbody;
+        if (triggerBody == null && otherBody == null) return false;
+        if (triggerBody != null && triggerBody == otherBody) return false;
+        return _physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer);
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

@@ -9,16 +9,21 @@ namespace FreeKick.Engine;
 /// </summary>
 public static class SystemBrowser
 {
-    /// <summary>Hands the address to the OS; a missing opener is logged, never thrown.</summary>
-    public static void Open(string url)
+    /// <summary>
+    /// Hands the address to the OS; false when the opener could not be started (it is missing, or the system
+    /// has none), which is logged, never thrown.
+    /// </summary>
+    public static bool Open(string url)
     {
         try
         {
             using var process = Process.Start(StartInfoFor(url, DeviceSetup.DetectPlatformName()));
+            return process != null || OperatingSystem.IsWindows();
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Error($"Could not open '{url}': {e.Message}");
+            return false;
         }
     }
 

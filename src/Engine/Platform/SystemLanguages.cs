@@ -31,6 +31,17 @@ public static class SystemLanguages
     /// The language of a locale name as the OS spells it: "es-ES", "pt_BR.UTF-8", "zh-Hant-TW", "de".
     /// "C", "POSIX" and empty names carry no language and give null.
     /// </summary>
+    /// <summary>
+    /// The culture whose conventions (the order of names) go with a language of the table; the invariant
+    /// culture for a language it does not know.
+    /// </summary>
+    public static System.Globalization.CultureInfo CultureOf(string language)
+    {
+        foreach (var pair in ByCode)
+            if (pair.Value == language) return System.Globalization.CultureInfo.GetCultureInfo(pair.Key);
+        return System.Globalization.CultureInfo.InvariantCulture;
+    }
+
     public static string FromLocaleName(string locale)
     {
         if (string.IsNullOrWhiteSpace(locale)) return null;

@@ -17,6 +17,13 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// The narrowest screen (width over height) on which the view keeps its height. On a narrower screen it
+    /// keeps the width it has at this aspect instead and shows more above and below, so what was laid out
+    /// for that width stays in view. 0 (the default) always keeps the height.
+    /// </summary>
+    public float MinAspect { get; set; }
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
     public float Depth { get; set; }
@@ -40,13 +47,15 @@ public sealed class Camera : Component
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>Half extents of the view at distance 1 (perspective) or of the whole view (orthographic).</summary>
-    private Vector2 HalfExtents
+    public Vector2 HalfExtents
     {
         get
         {
-            if (Orthographic) return new Vector2(OrthographicSize * Aspect, OrthographicSize);
-            float t = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            return new Vector2(t * Aspect, t);
+            float half = Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f);
+            float aspect = Aspect;
+            // Narrower than the aspect the view was made for: keep that width, grow the height.
+            if (aspect < MinAspect && aspect > 0f) half *= MinAspect / aspect;
+            return new Vector2(half * aspect, half);
         }
     }
 
@@ -121,7 +130,7 @@ public sealed class Camera : Component
         {
             var h = HalfExtents;
             if (Orthographic) return Matrix4x4.CreateOrthographic(2f * h.X, 2f * h.Y, NearClip, FarClip);
-            return Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip);
+            return Matrix4x4.CreatePerspectiveFieldOfView(2f * MathF.Atan(h.Y), Aspect, NearClip, FarClip);
         }
     }
 

@@ -33,10 +33,64 @@ public sealed partial class GameManager
         AnalyticsEvents.Record(AnalyticsEvents.Credits);
     }
 
+    public void ShowSettings() => CurrentPanel = PanelsMenu.Settings;
+
+    /// <summary>The main menu's Quit button and the back key there: asks before the game closes.</summary>
+    public void AskQuitGame()
+    {
+        Log.Info("Asking before quitting the game");
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Popup_QuitGame_Title), Strings.Get(StringsKeys.Popup_QuitTheGame),
+            StringsKeys.MainMenu_QuitButton, QuitGame,
+            StringsKeys.Button_Cancel, () => Log.Info("Quitting cancelled"),
+            null));
+    }
+
+    /// <summary>The player confirmed: the game closes on the next frame.</summary>
+    private static void QuitGame()
+    {
+        Log.Info("Quit confirmed");
+        MenuState.Instance.MustQuitNextUpdate = true;
+    }
+
+    /// <summary>
+    /// The match's cross: the match stops and the player is asked before it is left. A cup asks in its own
+    /// words (leaving forfeits the cup), so it is left to do so.
+    /// </summary>
+    public void AskQuitMatch()
+    {
+        if (MatchManager.Instance.CurrentGameModeType == GameModeType.Cup)
+        {
+            QuitMatch();
+            return;
+        }
+        // A second press of the cross while the question is up asks nothing more.
+        if (PopupScript.Instance?.State is not (null or PopupState.Hide)) return;
+        bool pausedHere = !IsPaused;
+        Pause();
+        pausedHere &= IsPaused;
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Popup_AreYouSure_Title), Strings.Get(StringsKeys.Popup_AreYouSure),
+            StringsKeys.Text_Yes, QuitMatch,
+            StringsKeys.Text_No, () => { if (pausedHere) Resume(); },
+            null));
+    }
+
+    /// <summary>
+    /// Opens an outside address in the browser; when it cannot be opened, the player is told so on screen,
+    /// with the address to type in. True when it opened.
+    /// </summary>
+    public bool OpenOutsideAddress(string url)
+    {
+        if (Application.OpenUrl(url)) return true;
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Popup_AddressNotOpened_Title),
+            string.Format(Strings.Get(StringsKeys.Popup_AddressNotOpened), url),
+            StringsKeys.Button_Ok, () => { }, null));
+        return false;
+    }
+
     public void MoreGames()
     {
         AnalyticsEvents.Record(AnalyticsEvents.MoreGames);
-        Application.OpenUrl(OutsideAddresses.MoreGames);
+        OpenOutsideAddress(OutsideAddresses.MoreGames);
     }
 
     public void ToogleSound() => SoundManager.Instance?.Mute();
@@ -47,7 +101,7 @@ public sealed partial class GameManager
     {
         AnalyticsEvents.RecordCustom(AnalyticsEvents.Facebook);
         PlayConfirmSound();
-        Application.OpenUrl(OutsideAddresses.FacebookPage);
+        OpenOutsideAddress(OutsideAddresses.FacebookPage);
         AnalyticsEvents.Record(AnalyticsEvents.Facebook);
     }
 
@@ -55,16 +109,17 @@ public sealed partial class GameManager
     {
         AnalyticsEvents.RecordCustom(AnalyticsEvents.Twitter);
         PlayConfirmSound();
-        Application.OpenUrl(OutsideAddresses.TwitterPage);
+        OpenOutsideAddress(OutsideAddresses.TwitterPage);
         AnalyticsEvents.Record(AnalyticsEvents.Twitter);
     }
 
     public void RateEvent()
     {
         PlayConfirmSound();
+        // Rated only once the store page opened; otherwise the player is told and may be asked again.
+        if (!OpenOutsideAddress(OutsideAddresses.StorePage)) return;
         Preferences.Store.SetInt(RatingDialogController.RatedGameKey, 1);
         Preferences.Store.Save();
-        Application.OpenUrl(OutsideAddresses.StorePage);
     }
 
     public void BtnBackToMenu()

@@ -79,9 +79,13 @@ public sealed partial class GameManager
         else
         {
             Log.Error("No opponents found!");
-            opponents.CreateOpponentsFromLeaderboards();
+            // The request is made first: offline the pool is refilled at once, and its arrival must find the
+            // request to set the cup up again (asked afterwards, the player was left on an empty screen).
             RequestedGameMode = GameModeType.Cup;
             RequestedPlayersForGameMode = true;
+            IsShowingLoadingScreen = false;
+            opponents.CreateOpponentsFromLeaderboards();
+            return;
         }
         IsShowingLoadingScreen = false;
     }

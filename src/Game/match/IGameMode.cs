@@ -46,6 +46,9 @@ public abstract class IGameMode
     /// <summary>A goal worth <paramref name="bonus"/> area points was scored in the current play.</summary>
     public abstract void ScoreGoal(int bonus);
 
+    /// <summary>The base points of a goal area in this mode: the match table unless the mode has its own.</summary>
+    public virtual int AreaPoints(GoalArea type) => MatchManager.PointsFor(type);
+
     /// <summary>The match is over; settles its results.</summary>
     public abstract void OnMatchEnd();
 

@@ -70,6 +70,12 @@ public sealed class MatchManager
 
     private static MatchEvents Events => GameSession.Current.MatchEvents;
 
+    /// <summary>
+    /// A match has started and the player has not left it. The end of a play moves the match on only then: a
+    /// fade that outlives a quit must not bring the left match back.
+    /// </summary>
+    public bool InMatch { get; private set; }
+
     internal MatchManager() { }
 
     /// <summary>
@@ -117,6 +123,7 @@ public sealed class MatchManager
             return false;
         }
         CurrentGameMode = mode;
+        InMatch = true;
         CurrentGameMode.Start(opponents);
         PlayedTimes += 1;
         Events.RaiseStartMatch();
@@ -126,6 +133,9 @@ public sealed class MatchManager
     /// <summary>The player leaves the match.</summary>
     public void QuitMatch()
     {
+        InMatch = false;
+        ModeScene.CancelFade();
+        ModeScene.ResetMatchCameras();
         CurrentGameMode?.Quit();
         HasScoredGoal = false;
     }
@@ -141,8 +151,8 @@ public sealed class MatchManager
         if (HasScoredGoal || CurrentGameMode == null) return;
         Log.Info("Goal on: " + type);
         HasScoredGoal = true;
-        int bonus = PointsFor(type);
         var mode = CurrentGameMode;
+        int bonus = mode.AreaPoints(type);
         mode.ScoreGoal(bonus);
         Events.RaiseGoalScored(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
             mode.Multiplier_Curve, mode.Multiplier_GoalSequence, mode.Bonus_GoalSpot);
@@ -153,7 +163,7 @@ public sealed class MatchManager
     {
         HasScoredGoal = false;
         var mode = CurrentGameMode;
-        if (mode == null) return;
+        if (mode == null || !InMatch) return;
         if (mode.OnPlayEnd())
         {
             mode.OnMatchEnd();

@@ -67,6 +67,20 @@ public static class ModeScene
         GameScene.Show(pool?.View_HUD?.btn_Pause?.GameObject, !show);
     }
 
+    /// <summary>
+    /// Puts the aim and kick cameras back as a kick starts them, their glides cancelled: a match left in the
+    /// middle of a glide would hand the next match the watching camera's field of view.
+    /// </summary>
+    public static void ResetMatchCameras()
+    {
+        var pool = GameScene.Pool;
+        pool?.AimCameraScript?.Reset();
+        pool?.KickCameraScript?.Reset();
+    }
+
+    /// <summary>Stops the end-of-play fade of a match the player leaves and clears the screen.</summary>
+    public static void CancelFade() => GameScene.Pool?.SceneFader?.Cancel();
+
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
     public static void ResetAimCamera() => GameScene.Pool?.AimCameraScript?.Reset();
 

@@ -26,7 +26,7 @@ public sealed class RatingDialogController
     public Action<string> RecordEvent { get; set; }
 
     /// <summary>Opens an outside address in the browser or store; connected to the platform at start-up.</summary>
-    public Action<string> OpenUrl { get; set; }
+    public Func<string, bool> OpenUrl { get; set; }
 
     internal RatingDialogController() { }
 
@@ -53,11 +53,16 @@ public sealed class RatingDialogController
     private void AcceptRating()
     {
         Record("RatingDialog_YES");
-        // Stored before the page opens: the store page does not report back, and the player was asked.
+        if (OpenUrl == null)
+        {
+            Log.Warning("No browser connected; cannot open " + OutsideAddresses.StorePage);
+            return;
+        }
+        // Counted as rated only once the store page is on its way: a page that never opened rated nothing,
+        // so the question comes back on a later start.
+        if (!OpenUrl(OutsideAddresses.StorePage)) return;
         Preferences.Store.SetInt(RatedGameKey, 1);
         Preferences.Store.Save();
-        if (OpenUrl == null) Log.Warning("No browser connected; cannot open " + OutsideAddresses.StorePage);
-        else OpenUrl(OutsideAddresses.StorePage);
     }
 
     // Nothing is stored, so the boot counter brings the question back four starts later.

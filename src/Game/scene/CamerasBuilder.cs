@@ -48,7 +48,7 @@ public static class CamerasBuilder
             go.Transform.Position = pose.Position;
             go.Transform.Rotation = pose.Rotation;
         }
-        var camera = go.AddComponent<Camera>();
+        var camera = ScreenFit.Pitch(go.AddComponent<Camera>());
         camera.FieldOfView = fieldOfView;
         camera.Depth = depth;
         camera.CullingMask = mask;

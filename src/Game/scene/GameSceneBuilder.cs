@@ -15,6 +15,7 @@ public static class GameSceneBuilder
 
     public static MatchScene Build(GameHost host)
     {
+        host.MakeCurrent();
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;

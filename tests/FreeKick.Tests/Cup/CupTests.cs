@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class CupTests : IDisposable
 {
     private readonly OnlineModeTestState _state = new();
@@ -128,17 +127,24 @@ public sealed class CupTests : IDisposable
     }
 
     [Fact]
-    public void Losing_the_first_match_ends_the_cup_with_no_medal_no_winners_and_the_pool_untouched()
+    public void Losing_the_first_match_ends_the_cup_with_no_medal_plays_out_the_rest_and_leaves_the_pool_untouched()
     {
         var poolBefore = _state.Pool.ToList();
         int ticketsBefore = _state.Player.Tickets;
         _run.Start(_state.Pool);
+        var entrants = new[] { _run.Cup.playerFixture.Away }.Concat(_run.LastRound.Others.SelectMany(x => new[] { x.Home, x.Away })).ToList();
 
         _run.Lose(40);
 
-        Assert.Single(_run.Rounds);
+        // The rest of the cup is still decided, round by round, among the others.
+        Assert.Equal(new[] { CupRound.RoundOf8, CupRound.QuarterFinal, CupRound.SemiFinal, CupRound.Final }, _run.Rounds.Select(r => r.Round));
+        Assert.Equal(new[] { 7, 3, 1, 1 }, _run.Rounds.Select(r => r.Others.Count));
         var end = Assert.Single(_run.Ends);
-        Assert.Equal(new CupRun.EndEvent(Medal.None, null, null), end);
+        Assert.Equal(Medal.None, end.Medal);
+        var final = _run.LastRound;
+        Assert.Contains(end.Champion, new[] { final.Player.Home, final.Player.Away });
+        Assert.Contains(end.Third, new[] { final.Others[0].Home, final.Others[0].Away });
+        Assert.All(new[] { end.Champion, end.Third }, o => Assert.Contains(o, entrants));
         Assert.True(_run.Cup.HasCupEnded);
         Assert.Equal(poolBefore, _state.Pool);
         Assert.Equal(ticketsBefore, _state.Player.Tickets);
@@ -156,7 +162,8 @@ public sealed class CupTests : IDisposable
 
         Assert.Equal(Medal.None, Assert.Single(_run.Ends).Medal);
         Assert.Equal(OnlineModeTestState.PoolSize - 7, _state.Pool.Count);
-        Assert.Equal(2, _run.Rounds.Count);
+        // The two rounds the player played, then the semi-final and the final played out without the player.
+        Assert.Equal(4, _run.Rounds.Count);
     }
 
     public static TheoryData<bool, bool, Medal, int, int, bool> FinalRounds => new()

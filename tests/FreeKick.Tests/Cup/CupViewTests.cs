@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class CupViewTests : IDisposable
 {
     private readonly CupScreenFixture _f = new();
@@ -32,7 +31,7 @@ public sealed class CupViewTests : IDisposable
         {
             var (_, player, others) = _rounds[r];
             var boxes = arrays[r];
-            Assert.Equal(new[] { "AVeryLongPl", CupScreenFixture.Names(player)[1] }, CupScreenFixture.Names(boxes[0]));
+            Assert.Equal(new[] { "AVeryLongP…", CupScreenFixture.Names(player)[1] }, CupScreenFixture.Names(boxes[0]));
             Assert.Equal(new[] { "spain", FlagDesigns.NameOf(player.Away.Country) }, CupScreenFixture.Flags(boxes[0]));
             Assert.Equal(others.Count + 1, boxes.Length);
             for (int k = 0; k < others.Count; k++)
@@ -69,7 +68,7 @@ public sealed class CupViewTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void The_end_of_the_cup_shows_its_card_once_with_the_medal_s_texts_and_the_winners_when_both_are_known(
+    public void The_end_of_the_cup_shows_its_card_once_with_the_medal_s_texts_and_the_winners(
         int wins, Medal medal, StringsKeys title, StringsKeys text, string prize)
     {
         _f.StartCup();
@@ -87,20 +86,14 @@ public sealed class CupViewTests : IDisposable
 
         string champion = CupScreenFixture.Names(View.Champion[0])[0];
         string third = CupScreenFixture.Names(View.ThirdPlace[0])[0];
-        if (medal == Medal.None)
-        {
-            Assert.Equal(("", ""), (champion, third));
-        }
-        else
-        {
-            Assert.Equal(_f.Cup.Champion.Name, champion);
-            Assert.Equal(_f.Cup.ThirdPlace.Name, third);
-            if (medal == Medal.Gold) Assert.Equal(CupScreenFixture.PlayerName, champion);
-        }
+        // Out early or not, the cup is decided to its end and the bracket names both winners.
+        Assert.Equal(_f.Cup.Champion.Name, champion);
+        Assert.Equal(_f.Cup.ThirdPlace.Name, third);
+        if (medal == Medal.Gold) Assert.Equal(CupScreenFixture.PlayerName, champion);
 
         View.Btn_OK_CupResult();
         Assert.False(View.IsShowingEndOfCup);
-        Assert.True(View.packedSprite_Medal.GameObject.ActiveSelf);
+        Assert.Equal(medal != Medal.None, View.packedSprite_Medal.GameObject.ActiveSelf);
 
         // Back to the bracket from elsewhere: the card does not come again.
         _f.Manager.GoToCupPanel();

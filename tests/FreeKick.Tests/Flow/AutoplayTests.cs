@@ -8,7 +8,6 @@ using CupMode = FreeKick.Game.Cup;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class AutoplayTests
 {
     /// <summary>A seed whose cup the bot wins: four matches and the gold medal.</summary>
@@ -149,7 +148,8 @@ public class AutoplayTests
         Assert.Equal(Math.Max(0, points), saved.Ranked);
         Assert.Equal(goals[0], saved.Skilled);
         Assert.Equal(0, saved.Tickets);
-        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = points }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
+        // The board keeps the profile's floor: a first ranked match lost puts the player on it at 0.
+        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = Math.Max(0, points) }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
         Assert.Empty(folder.Board(LeaderboardController.k_LeaderboardId_Cup));
 
         // The ranked end screen's Menu leads to the online modes: two Back buttons to the main menu, then the ranked board.

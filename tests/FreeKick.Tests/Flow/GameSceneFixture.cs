@@ -19,7 +19,7 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly Action<LogLevel, string> _listener;
     private readonly bool _ownsFolder;
 
-    public GameSceneFixture(IPreferenceStore store = null, string folder = null, int seed = 7)
+    public GameSceneFixture(IPreferenceStore store = null, string folder = null, int seed = 7, int width = 1280, int height = 720)
     {
         Log.EchoToConsole = false;
         _ownsFolder = folder == null;
@@ -32,7 +32,7 @@ internal sealed class GameSceneFixture : IDisposable
         Application.Reset();
         _listener = (level, text) => LogLines.Add(text);
         Log.LineWritten += _listener;
-        Host = new HeadlessHost(1280, 720);
+        Host = new HeadlessHost(width, height);
         Parts = GameSceneBuilder.Build(Host);
     }
 

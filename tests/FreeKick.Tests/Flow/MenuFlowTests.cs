@@ -4,11 +4,10 @@ using TavlenFramework;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class MenuFlowTests
 {
     [Fact]
-    public void TheBackKeyWalksBackToTheMainMenuThenQuitsOnTheNextFrame()
+    public void TheBackKeyWalksBackToTheMainMenuThenAsksAndQuitsOnTheNextFrameOnceConfirmed()
     {
         using var f = new GameSceneFixture();
         var d = new MatchDriver(f);
@@ -25,10 +24,13 @@ public class MenuFlowTests
 
         d.Host.PressBack();
         Assert.Contains("QUIT GAME MESSAGE - MAIN MENU STATE 2", f.LogLines);
-        Assert.True(MenuState.Instance.MustQuitNextUpdate);
+        Assert.False(MenuState.Instance.MustQuitNextUpdate);
+        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120));
+        Assert.Equal(Strings.Get(StringsKeys.Popup_QuitTheGame), f.Parts.Popup._lbl_Content.Text);
         Assert.False(Application.QuitRequested);
-        d.Host.Step();
-        Assert.True(Application.QuitRequested);
+
+        d.Host.Tap(TapTargets.Widget(f.Parts.Popup._btn_Left));
+        Assert.True(d.Host.AdvanceUntil(() => Application.QuitRequested, 5));
         Assert.Contains("Quit MenuState", f.LogLines);
     }
 
@@ -69,7 +71,7 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void AFailedOpponentSearchShowsNoLoadingScreenAndTheBackKeySwitchesPanels()
+    public void AFailedOpponentSearchShowsNoLoadingScreenAndTheBackKeyClosesItsMessageThenSwitchesPanels()
     {
         using var f = new GameSceneFixture();
         var d = new MatchDriver(f);
@@ -80,6 +82,10 @@ public class MenuFlowTests
         f.Manager.RankedMatch();
 
         Assert.False(f.Manager.IsShowingLoadingScreen);
+        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120));
+        d.Host.PressBack();
+        Assert.Equal(PanelsMenu.OnlineModeSelection, f.Manager.CurrentPanel);
+        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Hide, 120));
         d.Host.PressBack();
         Assert.Equal(PanelsMenu.MainMenu, f.Manager.CurrentPanel);
     }

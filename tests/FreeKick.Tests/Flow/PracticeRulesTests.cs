@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class PracticeRulesTests
 {
     private static PracticeMode StartPractice()
@@ -40,7 +39,7 @@ public class PracticeRulesTests
     }
 
     [Fact]
-    public void TheMatchAnnouncesAPracticeGoalWithThePointsBeforeIt()
+    public void TheMatchAnnouncesAPracticeGoalWithThePointsThatIncludeIt()
     {
         var practice = StartPractice();
         var scores = new List<int[]>();
@@ -52,8 +51,8 @@ public class PracticeRulesTests
         PracticeGoal(practice, GoalArea.Bottom_Middle);
 
         Assert.Equal(2, scores.Count);
-        Assert.Equal(new[] { 0, 0 }, scores[0]);
-        Assert.Equal(new[] { 100, 0 }, scores[1]);
+        Assert.Equal(new[] { 100, 0 }, scores[0]);
+        Assert.Equal(new[] { 125, 0 }, scores[1]);
         Assert.Equal(125, practice.score);
     }
 
@@ -100,10 +99,10 @@ public class PracticeRulesTests
         Assert.Contains(logged, l => l.Contains("No opponents"));
     }
 
-    // The goal areas report to the match manager first and then to the practice, as the scene subscribes them.
+    // The goal areas report to the match manager, which counts the goal in the practice before it announces it.
     private static void PracticeGoal(PracticeMode practice, GoalArea area)
     {
         Goal(area);
-        practice.HandleGoalAreaScoreDetectoronGoalScoredAreaType(area, Vector3.Zero);
+        Assert.True(practice.HasScored);
     }
 }

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>Filling the pool of cup and ranked opponents from the cup leaderboard, or with invented names.</summary>
-[Collection("Scene")]
 public class LeaderboardOpponentsTests : OpponentsTestState
 {
     private readonly CupLeaderboardFixture _board = new();
@@ -14,10 +13,11 @@ public class LeaderboardOpponentsTests : OpponentsTestState
     private void AssertSixteenInvented()
     {
         Assert.Equal(16, Manager.GetNumOpponents());
+        Assert.Equal(16, Manager.OpponentsList.Select(op => op.Name).Distinct().Count());
         Assert.All(Manager.OpponentsList, op =>
         {
             Assert.Contains(op.Name, OpponentManager.InventedNames);
-            Assert.Equal(102, op.Country);
+            Assert.Equal(InventedOpponents.CountryOf(op.Name), op.Country);
             Assert.Equal(0f, op.Level);
             Assert.Empty(op.MovesList);
         });

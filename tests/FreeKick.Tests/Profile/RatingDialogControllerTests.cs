@@ -3,12 +3,12 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class RatingDialogControllerTests : ProfileTestState
 {
     private readonly List<RatingPrompt> _shown = new();
     private readonly List<string> _events = new();
     private readonly List<string> _opened = new();
+    private bool _browserOpens = true;
 
     public RatingDialogControllerTests() => Connect();
 
@@ -18,7 +18,11 @@ public class RatingDialogControllerTests : ProfileTestState
         var controller = RatingDialogController.Instance;
         controller.ShowPrompt = _shown.Add;
         controller.RecordEvent = _events.Add;
-        controller.OpenUrl = _opened.Add;
+        controller.OpenUrl = url =>
+        {
+            _opened.Add(url);
+            return _browserOpens;
+        };
     }
 
     /// <summary>
@@ -101,6 +105,20 @@ public class RatingDialogControllerTests : ProfileTestState
 
         for (int start = 4; start <= 20; start++) Start();
         Assert.Single(_shown);
+    }
+
+    [Fact]
+    public void AYesWhoseStorePageDidNotOpenIsNotCountedAsRatedAndTheQuestionComesBack()
+    {
+        _browserOpens = false;
+        for (int start = 1; start <= 3; start++) Start();
+
+        Assert.Single(_shown).OnLeftButton();
+
+        Assert.Equal(0, Store.GetInt("RatedGame"));
+        Assert.Equal(new[] { OutsideAddresses.StorePage }, _opened);
+        for (int start = 4; start <= 7; start++) Start();
+        Assert.Equal(2, _shown.Count);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using FreeKick.Tests.Cup;
 
 namespace FreeKick.Tests.Ranked;
 
-[Collection("Scene")]
 public sealed class RankedMatchTests : IDisposable
 {
     private readonly OnlineModeTestState _state = new();
@@ -61,7 +60,7 @@ public sealed class RankedMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_defeat_0_to_25_at_5_points_leaves_0_in_the_profile_while_the_board_gets_minus_10()
+    public void A_defeat_0_to_25_at_5_points_leaves_0_in_the_profile_and_takes_the_same_5_from_the_board()
     {
         Player.AddRanked(5);
 
@@ -70,7 +69,7 @@ public sealed class RankedMatchTests : IDisposable
         Assert.False(_match.win);
         Assert.Equal(0, Player.Ranked);
         Assert.Equal(0, Player.Skilled);
-        Assert.Equal(-10, RankedBoardScore());
+        Assert.Equal(-5, RankedBoardScore());
         Assert.Equal(0, _state.StoredPlayer().Ranked);
     }
 

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ranking;
 
-[Collection("Scene")]
 public sealed class RankingViewTests : IDisposable
 {
     private readonly RankingScene _s = new();
@@ -38,7 +37,7 @@ public sealed class RankingViewTests : IDisposable
         _s.Board.AnswerLast(new RankingEntry("TwelveLetter", 3), new RankingEntry("Bo", 2.5), new RankingEntry("Short", 0));
 
         Assert.Equal(
-            new[] { new[] { "TwelveLet", "3", "0", "0" }, new[] { "Bo", "2.5", "0", "0" }, new[] { "Short", "0", "0", "0" } },
+            new[] { new[] { "TwelveLe…", "3", "0", "0" }, new[] { "Bo", "2.5", "0", "0" }, new[] { "Short", "0", "0", "0" } },
             _s.Rows.Select(RankingScene.Cells));
 
         var row = _s.Rows[0];
@@ -49,6 +48,21 @@ public sealed class RankingViewTests : IDisposable
         var device = Assert.Single(row._slot_Device.Children).GameObject;
         Assert.Equal("", device.GetComponent<AnimatedSprite>().CurrentAnimation);
         Assert.Equal(new Vector3(0.6f, 0.6f, 1f), device.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_players_own_row_shows_the_players_flag_and_an_invented_name_its_own_country()
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        PlayerManager.Instance.Init();
+        var player = PlayerManager.Instance.LocalPlayer;
+        player.SetName("Me");
+        player.SetCountry((int)StringsKeys.Japan);
+        View.Refresh();
+        _s.Board.AnswerLast(new RankingEntry("Someone", 3), new RankingEntry("Me", 2), new RankingEntry("ThreeLions", 1));
+
+        var flags = _s.Rows.Select(r => Assert.Single(r._slot_Flag.Children).GameObject.GetComponent<CountryFlag>().Name);
+        Assert.Equal(new[] { "brazil", "japan", "unitedkingdom" }, flags);
     }
 
     [Fact]

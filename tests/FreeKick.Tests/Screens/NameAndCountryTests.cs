@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;
 
-[Collection("Scene")]
 public sealed class NameAndCountryTests
 {
     [Theory]
@@ -64,17 +63,29 @@ public sealed class NameAndCountryTests
         Assert.Equal(MenuPanelNames.SelectCountry, rig.Menus.Panels.CurrentPanelName);
     }
 
-    [Fact]
-    public void TheListOffers55CountriesInIdOrderWithoutSenegalAndTaiwan()
+    [Theory]
+    [InlineData("English", "en")]
+    [InlineData("Spanish", "es")]
+    [InlineData("Portuguese", "pt")]
+    [InlineData("French", "fr")]
+    [InlineData("German", "de")]
+    public void TheListOffers55CountriesByNameInTheLanguagesOwnOrderWithoutSenegalAndTaiwan(string language, string culture)
     {
-        var ids = SelectCountryView.OfferedIds().ToList();
+        using var scope = new FreeKick.Tests.Localisation.LanguageScope(language);
+        using var rig = new ScreensRig();
+        rig.ShowPanel(MenuPanelNames.SelectCountry);
+        rig.Host.Step();
+        var rows = rig.Menus.CountryList.scrollList_Countries.Items.Select(i => i.GetComponent<CountryItem>().CountryID).ToList();
 
-        Assert.Equal(55, ids.Count);
-        Assert.Equal((int)StringsKeys.Argentina, ids[0]);
-        Assert.Equal((int)StringsKeys.China, ids[^1]);
-        Assert.DoesNotContain((int)StringsKeys.Senegal, ids);
-        Assert.DoesNotContain((int)StringsKeys.Taiwan, ids);
-        Assert.Equal(ids.OrderBy(i => i), ids);
+        Assert.Equal(language, Strings.MyLanguage);
+        Assert.Equal(55, rows.Count);
+        Assert.DoesNotContain((int)StringsKeys.Senegal, rows);
+        Assert.DoesNotContain((int)StringsKeys.Taiwan, rows);
+        // The order ICU gives for the language, worked out here from the names alone.
+        var icu = System.Globalization.CultureInfo.GetCultureInfo(culture).CompareInfo;
+        var names = rows.Select(id => Strings.Get((StringsKeys)id)).ToList();
+        Assert.Equal(names.OrderBy(n => n, Comparer<string>.Create((a, b) => icu.Compare(a, b))), names);
+        Assert.True(rows.IndexOf((int)StringsKeys.China) < rows.IndexOf((int)StringsKeys.UnitedStates), "China comes after the United States");
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Sound;
 
-[Collection("Scene")]
 public class SoundManagerTests
 {
     private readonly HeadlessHost _host = new();
@@ -23,16 +22,16 @@ public class SoundManagerTests
     private AudioSource[] AllChannels => new[]
     {
         _sound.AudioSource_Button_Confirm, _sound.AudioSource_Button_Cancel, _sound.AudioSource_ThemeTracks,
-        _sound.AudioSource_SFX, _sound.AudioSource_SFX_Ball,
+        _sound.AudioSource_SFX, _sound.AudioSource_SFX_Ball, _sound.AudioSource_Jingles,
     };
 
     [Fact]
-    public void The_builder_makes_five_named_channels_and_a_table_of_every_sound()
+    public void The_builder_makes_six_named_channels_and_a_table_of_every_sound()
     {
         var root = _host.Scene.Find("SoundManager");
         Assert.Same(_sound, root.GetComponent<SoundManager>());
         Assert.Equal(
-            new[] { "AudioSource_Button_Confirm", "AudioSource_Button_Cancel", "AudioSource_ThemeTracks", "AudioSource_SFX", "AudioSource_SFX_Ball" },
+            new[] { "AudioSource_Button_Confirm", "AudioSource_Button_Cancel", "AudioSource_ThemeTracks", "AudioSource_SFX", "AudioSource_SFX_Ball", "AudioSource_Jingles" },
             root.Transform.Children.Select(c => c.GameObject.Name));
         Assert.All(AllChannels, channel => Assert.Same(root.Transform, channel.Transform.Parent));
         Assert.Equal(Enum.GetNames<SoundClips>().Order(), _sound.ClipsDictionary.Keys.Order());

@@ -3,7 +3,7 @@ using TavlenFramework;
 
 namespace FreeKick.Game;
 
-/// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and then quits.</summary>
+/// <summary>The menus: the theme plays, the pitch waits; the back key walks back to the main menu and there asks to quit.</summary>
 public sealed class MenuState : GameState<GameManager>
 {
     public static MenuState Instance => GameSession.Current.States.Menu;
@@ -71,7 +71,9 @@ public sealed class MenuState : GameState<GameManager>
         else
         {
             Log.Info("QUIT GAME MESSAGE - MAIN MENU STATE 2");
-            MustQuitNextUpdate = true;
+            // The back key on the main menu asks first, as the Quit button does; the game closes on the next
+            // frame once the player confirms.
+            gm.AskQuitGame();
         }
         return true;
     }

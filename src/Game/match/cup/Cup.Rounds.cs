@@ -215,10 +215,63 @@ public sealed partial class Cup
     {
         medal = Medal.None;
         Log.Info("You've got no medal...");
-        if (!IsPlayerEliminated) return;
+        if (!IsPlayerEliminated)
+        {
+            PlayOutWithoutThePlayer();
+            return;
+        }
         SimulateResults();
         Champion = OpponentsList[0];
         ThirdPlace = playerFixture.Away;
+    }
+
+    /// <summary>
+    /// The player went out before the semi-final: the rest of the cup is still decided, by the same coin tosses
+    /// as the other fixtures, and each round is announced, so the bracket shows every result up to the champion
+    /// and the third. Each later round's first fixture stands where the player's would have.
+    /// </summary>
+    private void PlayOutWithoutThePlayer()
+    {
+        var winners = new List<Opponent> { playerFixture.Away };
+        winners.AddRange(TossAll(FixturesList, losers: null));
+        FixturesList.Clear();
+        var semiFinalLosers = new List<Opponent>();
+        while (winners.Count > 2)
+        {
+            var fixtures = Pairs(winners);
+            var round = fixtures.Count == 4 ? CupRound.QuarterFinal : CupRound.SemiFinal;
+            GameSession.Current.MatchEvents.RaiseNextRound(round, fixtures[0], fixtures.Skip(1).ToList(), false);
+            winners = TossAll(fixtures, round == CupRound.SemiFinal ? semiFinalLosers : null);
+        }
+        var final = new Fixture(winners[0], winners[1]);
+        var thirdPlace = new Fixture(semiFinalLosers[0], semiFinalLosers[1]);
+        CurrentRound = CupRound.Final;
+        GameSession.Current.MatchEvents.RaiseNextRound(CupRound.Final, final, new List<Fixture> { thirdPlace }, false);
+        Champion = TossAll(new[] { final }, null)[0];
+        ThirdPlace = TossAll(new[] { thirdPlace }, null)[0];
+    }
+
+    private static List<Fixture> Pairs(List<Opponent> entrants)
+    {
+        var pairs = new List<Fixture>();
+        for (int i = 0; i + 1 < entrants.Count; i += 2) pairs.Add(new Fixture(entrants[i], entrants[i + 1]));
+        return pairs;
+    }
+
+    /// <summary>
+    /// The winners of the fixtures in order. The pool is left as it is: only the rounds the player took part in
+    /// send their beaten opponents out of it.
+    /// </summary>
+    private static List<Opponent> TossAll(IEnumerable<Fixture> fixtures, List<Opponent> losers)
+    {
+        var winners = new List<Opponent>();
+        foreach (var fixture in fixtures)
+        {
+            var result = fixture.Simulate();
+            winners.Add(result[0]);
+            losers?.Add(result[1]);
+        }
+        return winners;
     }
 
     private static void AddTickets(int tickets) => PlayerManager.Instance.LocalPlayer?.AddTickets(tickets);

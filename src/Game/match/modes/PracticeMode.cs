@@ -1,4 +1,3 @@
-using System.Numerics;
 using FreeKick.Engine;
 
 namespace FreeKick.Game;
@@ -21,8 +20,6 @@ public sealed class PracticeMode : IGameMode
     /// <summary>A goal was counted in the current kick.</summary>
     public bool HasScored;
 
-    private bool _listening;
-
     /// <summary>The practice's own points per goal area: the bottom right and bottom middle swap the match's values.</summary>
     public static int PointsFor(GoalArea type) => type switch
     {
@@ -39,27 +36,24 @@ public sealed class PracticeMode : IGameMode
     {
         CurrentOpponent = opponents[0];
         ModeScene.SetFirstKickPoint();
-        // Once for the run: a listener added at every start would hear each goal once more per practice.
-        if (!_listening)
-        {
-            _listening = true;
-            ModeScene.ListenToGoalAreas(HandleGoalAreaScoreDetectoronGoalScoredAreaType);
-        }
         ModeScene.ShowScoreCamera();
         ModeScene.HideEndScreens();
     }
 
-    /// <summary>The practice's goal count; the match manager's own handler has run before it for the same report.</summary>
-    public void HandleGoalAreaScoreDetectoronGoalScoredAreaType(GoalArea type, Vector3 colliderPos)
+    /// <summary>The practice's own table, so the bonus the score display flies is the one the practice counts.</summary>
+    public override int AreaPoints(GoalArea type) => PointsFor(type);
+
+    /// <summary>
+    /// The match manager's goal handler calls this before it announces the goal, so the score display reveals the
+    /// points with this goal in them. One goal per kick; no multiplier applies.
+    /// </summary>
+    public override void ScoreGoal(int bonus)
     {
-        if (MatchManager.Instance.CurrentGameMode != this) return;
+        Log.Info("GOOLL");
         if (HasScored) return;
         HasScored = true;
-        Log.Info("Goal on: " + type);
-        score += PointsFor(type);
+        score += bonus;
     }
-
-    public override void ScoreGoal(int bonus) => Log.Info("GOOLL");
 
     public override bool OnPlayEnd()
     {

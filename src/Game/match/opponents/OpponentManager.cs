@@ -14,20 +14,14 @@ public sealed partial class OpponentManager
     /// <summary>How many opponents a leaderboard page must hold to make a cup, and how many are invented.</summary>
     public const int OpponentsForACup = 16;
 
-    /// <summary>The flag of opponents known only by name (leaderboard entries and invented ones): Brazil.</summary>
+    /// <summary>The flag of leaderboard names the game knows nothing more of: Brazil.</summary>
     public const int NameOnlyCountry = (int)StringsKeys.Brazil;
 
     private const int CupDraw = 17;
     private const int RankedDraw = 2;
 
     /// <summary>The names invented opponents are drawn from.</summary>
-    public static readonly IReadOnlyList<string> InventedNames = new[]
-    {
-        "GolazoKing", "ElMatador10", "SambaSkills", "TikiTaka7", "BlitzKrieg99", "LeBleus23", "RedDevil_VZ",
-        "AztecWarrior", "Galactico88", "AzzurriPride", "DerMolten5", "AlezBleu14", "SelecaoLegend", "ThreeLions",
-        "LaFuriaBR", "FerrariSpeed", "Bundesliga_Fan", "PSG_Ace", "PortoStorm", "United_Hero", "LaLigaPro",
-        "SerieA_King", "Bayern_Boss", "Marseille_Magic",
-    };
+    public static IReadOnlyList<string> InventedNames => InventedOpponents.Names;
 
     public static OpponentManager Instance => GameSession.Current.Opponents;
 
@@ -80,15 +74,27 @@ public sealed partial class OpponentManager
         }
     }
 
-    /// <summary>Adds 16 opponents with names drawn from <see cref="InventedNames"/> (repeats possible).</summary>
+    /// <summary>
+    /// Adds 16 opponents with names drawn from <see cref="InventedNames"/>, each with its own country: no name
+    /// twice, and none the pool already holds, while such names remain.
+    /// </summary>
     public void CreateFakeOpponents()
     {
-        for (int i = 0; i < OpponentsForACup; i++)
-        {
-            string name = InventedNames[GameRandom.Range(0, InventedNames.Count)];
-            AddOpponent(new Opponent(name, NameOnlyCountry, 0f));
-        }
+        foreach (string name in InventedOpponents.Draw(OpponentsForACup, OpponentsList.Select(o => o.Name)))
+            AddOpponent(new Opponent(name, InventedOpponents.CountryOf(name), 0f));
         RaiseOnAddedOpponent();
+    }
+
+    /// <summary>
+    /// The flag shown for a name known only from a leaderboard: the local player's own for the player's name,
+    /// an invented name's country, else <see cref="NameOnlyCountry"/>.
+    /// </summary>
+    public static int CountryOfName(string name)
+    {
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player != null && player.Flag > 0 && name == player.PlayerName) return player.Flag;
+        int invented = InventedOpponents.CountryOf(name);
+        return invented > 0 ? invented : NameOnlyCountry;
     }
 
     /// <summary>A new opponent with no moves, added to the pool.</summary>
@@ -198,7 +204,7 @@ public sealed partial class OpponentManager
             return;
         }
         // Not filtered: the local player's own entry becomes an opponent like any other.
-        foreach (var entry in page) CreateOpponent(entry.PlayerName, NameOnlyCountry, 0f);
+        foreach (var entry in page) CreateOpponent(entry.PlayerName, CountryOfName(entry.PlayerName), 0f);
         RaiseOnAddedOpponent();
     }
 

@@ -28,8 +28,11 @@ public sealed class RankedMatch : TwoTeamGameMode
         var players = PlayerManager.Instance;
         players.AddSkilled(ScoreTeamA);
         int points = PointsFor(win);
+        int before = players.LocalPlayer?.Ranked ?? 0;
         players.AddRanked(points);
-        RankedLeaderboard().SendScoreRanked(points);
+        // The board adds what it is sent: it gets the change the profile made, so both stop at 0 alike.
+        int change = (players.LocalPlayer?.Ranked ?? before + points) - before;
+        RankedLeaderboard().SendScoreRanked(change);
         players.SavePlayer();
         players.SendPlayer();
 

@@ -3,9 +3,10 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// Plays everything the game sounds, on five channels: one music or ambience track at a time, one sound
+/// Plays everything the game sounds, on six channels: one music or ambience track at a time, one sound
 /// effect at a time, the ball's bounces on a channel of their own (so a bounce never cuts off the kick),
-/// and the two button clicks, which the views play directly on their channels. Sounds are asked for by
+/// the cup's closing jingles on theirs (the last match's own end sound comes at the same moment), and the
+/// two button clicks, which the views play directly on their channels. Sounds are asked for by
 /// the names of <see cref="SoundClips"/>. The user's mute switch is kept in the preference store.
 /// </summary>
 public sealed class SoundManager : Behaviour
@@ -15,6 +16,9 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>The preference key of the mute switch: 1 muted, 0 (or missing) not.</summary>
     public const string MuteKey = "mute";
+
+    /// <summary>The preference key of the music switch: 0 the theme stays silent, 1 (or missing) it plays.</summary>
+    public const string MusicKey = "music";
 
     public delegate void MuteHandler(bool mute);
 
@@ -34,12 +38,14 @@ public sealed class SoundManager : Behaviour
 
     private readonly Dictionary<string, AudioClipSettings> _clipsDictionary = new();
     private bool mute;
+    private bool musicOn = true;
 
     public AudioSource AudioSource_Button_Confirm;
     public AudioSource AudioSource_Button_Cancel;
     public AudioSource AudioSource_ThemeTracks;
     public AudioSource AudioSource_SFX;
     public AudioSource AudioSource_SFX_Ball;
+    public AudioSource AudioSource_Jingles;
 
     /// <summary>The scene's clips, named after <see cref="SoundClips"/>; set before the object is created.</summary>
     public List<AudioClip> Clips = new();
@@ -169,6 +175,18 @@ public sealed class SoundManager : Behaviour
         AudioSource_SFX_Ball.Play();
     }
 
+    // ----- The jingle channel -----
+
+    /// <summary>Plays a jingle (the cup won or lost) from its start, beside whatever effect plays.</summary>
+    public void PlayJingle(string name)
+    {
+        Log.Info("Playing Jingle " + name);
+        if (!TryGetClip(name, out var settings) || AudioSource_Jingles == null) return;
+        AudioSource_Jingles.Clip = settings.Clip;
+        AudioSource_Jingles.Volume = settings.Volume;
+        AudioSource_Jingles.Play();
+    }
+
     // ----- The mute switch -----
 
     /// <summary>Toggles the mute switch on every channel and stores it at once.</summary>
@@ -181,20 +199,34 @@ public sealed class SoundManager : Behaviour
         Preferences.Store.Save();
     }
 
-    /// <summary>Applies the stored mute switch (called when the game starts).</summary>
+    /// <summary>Applies the stored mute and music switches (called when the game starts).</summary>
     public void LoadMute()
     {
         mute = Preferences.Store.GetInt(MuteKey) == 1;
+        musicOn = Preferences.Store.GetInt(MusicKey, 1) != 0;
         ApplyMute();
         GameSession.Current.MatchEvents.RaiseMute(mute);
     }
 
     public bool IsMute() => mute;
 
+    /// <summary>The theme music plays (when the sound is not muted as a whole).</summary>
+    public bool IsMusicOn() => musicOn;
+
+    /// <summary>Switches the theme music on or off, leaving the other sounds as they are, and stores it at once.</summary>
+    public void SetMusic(bool on)
+    {
+        musicOn = on;
+        ApplyMute();
+        Preferences.Store.SetInt(MusicKey, on ? 1 : 0);
+        Preferences.Store.Save();
+    }
+
     private void ApplyMute()
     {
         foreach (var channel in Channels())
             if (channel != null) channel.Mute = mute;
+        if (AudioSource_ThemeTracks != null) AudioSource_ThemeTracks.Mute = mute || !musicOn;
     }
 
     private IEnumerable<AudioSource> Channels()
@@ -204,6 +236,7 @@ public sealed class SoundManager : Behaviour
         yield return AudioSource_ThemeTracks;
         yield return AudioSource_SFX;
         yield return AudioSource_SFX_Ball;
+        yield return AudioSource_Jingles;
     }
 
     private bool TryGetClip(string name, out AudioClipSettings settings)

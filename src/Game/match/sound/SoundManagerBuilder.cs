@@ -9,7 +9,12 @@ namespace FreeKick.Game;
 /// </summary>
 public static class SoundManagerBuilder
 {
-    public static SoundManager Build(Scene scene) => Build(scene, SoundLibrary.Shared);
+    public static SoundManager Build(Scene scene)
+    {
+        var library = SoundLibrary.Shared;
+        Log.Info($"Sounds: {library.Clips.Count + 3} clips, synthesised in the background");
+        return Build(scene, library);
+    }
 
     public static SoundManager Build(Scene scene, SoundLibrary library)
     {
@@ -21,6 +26,7 @@ public static class SoundManagerBuilder
             AudioSource_ThemeTracks = Channel(root, "AudioSource_ThemeTracks"),
             AudioSource_SFX = Channel(root, "AudioSource_SFX"),
             AudioSource_SFX_Ball = Channel(root, "AudioSource_SFX_Ball"),
+            AudioSource_Jingles = Channel(root, "AudioSource_Jingles"),
             Clips = library.Clips.ToList(),
             Volumes = library.Volumes.ToList(),
         };

@@ -48,8 +48,8 @@ public static class CupScreenBuilder
         title.Bold = true;
         title.Shadow = true;
 
-        view.btn_Back = ScreenStyle.CreateButton(panel, "btn_Back", Strings.Get(StringsKeys.Button_Back), new Vector2(124f, 46f), new Vector3(-370f, 208f, 0f), ButtonLook.Quiet, characterSize: 20);
-        view.btn_Back.GameObject.AddComponent(new HorizontalAlign { _horizontalAlignType = HorizontalAlignType.Left });
+        view.btn_Back = ScreenStyle.CreateButton(panel, "btn_Back", Strings.Get(StringsKeys.Button_Back), new Vector2(124f, 46f), new Vector3(-360f, 208f, 0f), ButtonLook.Quiet, characterSize: 20);
+        ScreenStyle.KeepAtCorner(view.btn_Back, HorizontalAlignType.Left, VerticalAlignType.Top);
         view.btn_Play = ScreenStyle.CreateButton(panel, "btn_Play", Strings.Get(StringsKeys.Button_Play), new Vector2(220f, 48f), new Vector3(0f, -212f, 0f), ButtonLook.Primary, characterSize: 26);
         view.packedSprite_Medal = CreateMedal(panel, "packedSprite_Medal", 46f, new Vector3(290f, 204f, 0f));
 
@@ -173,7 +173,7 @@ public static class CupScreenBuilder
     private static void BuildEndOfCupCard(Scene scene, CupView view)
     {
         var root = UiBuilder.CreateRoot(scene, "View_EndOfCup", EndOfCupLayer, new Vector3(0f, 8000f, -10f));
-        var camera = root.AddComponent<Camera>();
+        var camera = ScreenFit.Interface(root.AddComponent<Camera>());
         camera.Orthographic = true;
         camera.OrthographicSize = MenuCameraSize;
         camera.NearClip = 0.01f;

@@ -11,7 +11,7 @@ public static class GameSeams
 {
     public static void Connect(GameManager manager, PopupScript popup, SceneFadeInOut fader)
     {
-        ConnectRatingPrompt(popup);
+        ConnectRatingPrompt(popup, manager);
         SceneFadeInOut.IsFadeSuppressed = () => IsOutsideAMatch(manager.GetFSM()?.CurrentState);
         PlayDetector.onPlayEnd += fader.HandleonPlayEnd;
         PitchLinks.CurrentTurn = () => MatchManager.Instance.CurrentGameMode?.GetCurrentTurn();
@@ -24,11 +24,11 @@ public static class GameSeams
     public static bool IsOutsideAMatch(GameState<GameManager> state) =>
         state == null || state is InitialState or MenuState or TutorialState or CupBracketState;
 
-    private static void ConnectRatingPrompt(PopupScript popup)
+    private static void ConnectRatingPrompt(PopupScript popup, GameManager manager)
     {
         var rating = RatingDialogController.Instance;
         rating.RecordEvent = name => AnalyticsEvents.Record(name);
-        rating.OpenUrl = url => Application.OpenUrl(url);
+        rating.OpenUrl = manager.OpenOutsideAddress;
         rating.ShowPrompt = prompt => popup.EnqueueShow(new PopupItem(
             Strings.Get(Key(prompt.TitleKey)), Strings.Get(Key(prompt.MessageKey)),
             Key(prompt.LeftButtonKey), prompt.OnLeftButton,

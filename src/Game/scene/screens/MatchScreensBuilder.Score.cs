@@ -13,7 +13,7 @@ public static partial class MatchScreensBuilder
     private static void BuildScore(Scene scene, MatchScreens m)
     {
         var root = UiBuilder.CreateRoot(scene, "ScoreDisplay", Layers.UiScore);
-        m.CameraScoreDefault = UiBuilder.CreateCamera(scene, "CameraScoreDefault", CameraSize, Layers.UiScore, ScoreCameraDepth, root.Transform);
+        m.CameraScoreDefault = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "CameraScoreDefault", CameraSize, Layers.UiScore, ScoreCameraDepth, root.Transform));
 
         var one = BuildSide(root.Transform, "Side_01", "_01", left: true);
         var two = BuildSide(root.Transform, "Side_02", "_02", left: false);
@@ -21,6 +21,7 @@ public static partial class MatchScreensBuilder
         // The player's three kicks, under the player's card.
         var slotsRoot = UiBuilder.CreateObject(root.Transform, "ScoreBoard_Player01", new Vector3(-390f, CardY - CardHeight / 2f - 24f, 0f));
         slotsRoot.AddComponent(new HorizontalAlign { _horizontalAlignType = HorizontalAlignType.Left });
+        slotsRoot.AddComponent(new VerticalAlign { _verticalAlignType = VerticalAlignType.Top });
         var board = slotsRoot.AddComponent<ScoreBoard>();
         for (int i = 0; i < ScoreBoard.SlotsUsed; i++)
         {
@@ -74,7 +75,7 @@ public static partial class MatchScreensBuilder
     {
         float x = (427f - 12f - CardWidth / 2f) * (left ? -1f : 1f);
         var card = ScreenStyle.CreateCard(parent, name, new Vector2(CardWidth, CardHeight), new Vector3(x, CardY, 0f), 16f);
-        ScreenStyle.KeepAtEdge(card, left ? HorizontalAlignType.Left : HorizontalAlignType.Right);
+        ScreenStyle.KeepAtCorner(card, left ? HorizontalAlignType.Left : HorizontalAlignType.Right, VerticalAlignType.Top);
         var t = card.Transform;
         float s = left ? 1f : -1f;
         float outer = -CardWidth / 2f + 16f;

@@ -44,7 +44,7 @@ public static partial class MatchScreensBuilder
     public static void Wire(MatchScreens m, GameManager gm)
     {
         m.View_HUD.btn_Pause.Clicked += gm.Pause;
-        m.View_HUD.btn_Quit.Clicked += gm.QuitMatch;
+        m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
@@ -59,7 +59,7 @@ public static partial class MatchScreensBuilder
     private static (GameObject Root, Camera Camera) ScreenRoot(Scene scene, string name, Vector3 origin, UiInputManager ui, float depth)
     {
         var root = UiBuilder.CreateRoot(scene, name, Layers.UiHud, origin);
-        var camera = UiBuilder.CreateCamera(scene, name + "Camera", CameraSize, Layers.UiHud, depth, root.Transform);
+        var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, name + "Camera", CameraSize, Layers.UiHud, depth, root.Transform));
         ui?.AddCamera(camera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
         return (root, camera);
     }
@@ -67,12 +67,12 @@ public static partial class MatchScreensBuilder
     private static void BuildHud(Scene scene, MatchScreens m, UiInputManager ui)
     {
         var root = UiBuilder.CreateRoot(scene, "HUD", Layers.UiHud, HudOrigin);
-        m.CameraHUD = UiBuilder.CreateCamera(scene, "CameraHUD", CameraSize, Layers.UiHud, HudCameraDepth, root.Transform);
+        m.CameraHUD = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "CameraHUD", CameraSize, Layers.UiHud, HudCameraDepth, root.Transform));
         ui?.AddCamera(m.CameraHUD, 1 << Layers.UiHud, float.PositiveInfinity, ui.CameraCount);
 
-        var pause = ScreenStyle.KeepAtEdge(ScreenStyle.CreateIconButton(root.Transform, "btn_Pause", "icon:pause", 50f, new Vector3(392f, -208f, 0f)), HorizontalAlignType.Right);
-        var sound = ScreenStyle.KeepAtEdge(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right);
-        var quit = ScreenStyle.KeepAtEdge(ScreenStyle.CreateIconButton(root.Transform, "btn_Quit", "icon:close", 50f, new Vector3(-392f, -208f, 0f)), HorizontalAlignType.Left);
+        var pause = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Pause", "icon:pause", 50f, new Vector3(392f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        var sound = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        var quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Quit", "icon:close", 50f, new Vector3(-392f, -208f, 0f)), HorizontalAlignType.Left, VerticalAlignType.Bottom);
         m.View_HUD = root.AddComponent(new HUDView { btn_Pause = pause, btn_SoundOn = sound, btn_Quit = quit });
     }
 
@@ -196,10 +196,10 @@ public static partial class MatchScreensBuilder
         var view = root.AddComponent(new DebugView
         {
             _camera = camera,
-            _lbl_Turn = ScreenStyle.KeepAtEdge(Corner("lbl_Turn", -415f, 225f, TextAlignment.Left), HorizontalAlignType.Left),
-            _lbl_State = ScreenStyle.KeepAtEdge(Corner("lbl_State", 415f, 225f, TextAlignment.Right), HorizontalAlignType.Right),
-            _lbl_Inverse = ScreenStyle.KeepAtEdge(Corner("lbl_Inverse", -415f, -225f, TextAlignment.Left), HorizontalAlignType.Left),
-            _lbl_AlwaysWin = ScreenStyle.KeepAtEdge(Corner("lbl_AlwaysWin", 415f, -225f, TextAlignment.Right), HorizontalAlignType.Right),
+            _lbl_Turn = ScreenStyle.KeepAtCorner(Corner("lbl_Turn", -415f, 225f, TextAlignment.Left), HorizontalAlignType.Left, VerticalAlignType.Top),
+            _lbl_State = ScreenStyle.KeepAtCorner(Corner("lbl_State", 415f, 225f, TextAlignment.Right), HorizontalAlignType.Right, VerticalAlignType.Top),
+            _lbl_Inverse = ScreenStyle.KeepAtCorner(Corner("lbl_Inverse", -415f, -225f, TextAlignment.Left), HorizontalAlignType.Left, VerticalAlignType.Bottom),
+            _lbl_AlwaysWin = ScreenStyle.KeepAtCorner(Corner("lbl_AlwaysWin", 415f, -225f, TextAlignment.Right), HorizontalAlignType.Right, VerticalAlignType.Bottom),
             _btn_Win = ScreenStyle.CreateButton(t, "btn_Win", "Win?", new Vector2(90f, 38f), new Vector3(0f, -210f, 0f), ButtonLook.Quiet, null, 16),
         });
         m.View_Debug = view;

@@ -45,9 +45,10 @@ public static class MenuBackdrop
             UiBuilder.CreateImage(parent, "fan", new Vector2(5f, 5f), crowd[i % crowd.Length], new Vector3(x, y, 0f), 0f, "circle");
         }
 
-        // Advertising boards, then the pitch in stripes of two greens.
+        // Advertising boards, then the pitch in stripes of two greens, on down past the bottom of a window
+        // taller than the layout (the sky above already fades into the backdrop's own colour).
         UiBuilder.CreateImage(parent, "boards", new Vector2(Width, 14f), new Color4(0.9f, 0.45f, 0.1f), new Vector3(0f, -52f, 0f));
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 11; i++)
         {
             var green = i % 2 == 0 ? new Color4(0.13f, 0.45f, 0.2f) : new Color4(0.16f, 0.52f, 0.24f);
             float h = 34f + i * 4f;

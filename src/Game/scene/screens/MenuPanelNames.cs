@@ -8,6 +8,7 @@ public static class MenuPanelNames
     public const string OnlineModeSelection = "Panel_OnlineModeSelection";
     public const string Profile = "Panel_Profile";
     public const string Credits = "Panel_Credits";
+    public const string Settings = "Panel_Settings";
     public const string Ranking = "Panel_Ranking";
     public const string Cup = "Panel_Cup";
     public const string SelectPlayerName = SelectPlayerNameView.PanelName;

@@ -18,6 +18,7 @@ public sealed class MenuScreens
     public SelectPlayerNameView NameEntry;
     public SetPlayerNicknameView NicknameEntry;
     public SelectCountryView CountryList;
+    public SettingsView Settings;
 
     // Main menu.
     public Button btn_Play;
@@ -26,10 +27,14 @@ public sealed class MenuScreens
     public Button btn_Tutorial;
     public Button btn_Credits;
     public Button btn_MoreGames;
+    public Button btn_Facebook;
+    public Button btn_Twitter;
     public Button btn_Rate;
     public Button btn_GameCenter;
     public Button btn_Reset;
     public ToggleButton btn_SoundOn;
+    public Button btn_Settings;
+    public Button btn_Quit;
 
     // Mode selection and online modes.
     public Button btn_QuickMatch;

@@ -41,8 +41,8 @@ public static partial class MenuScreensBuilder
         Opens(s.btn_OnlineBack, s, MenuPanelNames.ModeSelection);
 
         var size = new Vector2(270f, 270f);
-        s.btn_OnlineCup = ModeCard(panel, "btn_OnlineCup", S(StringsKeys.ModeSelec_OnlineCupButton), S(StringsKeys.Buy_Credits_Congrats), "icon:trophy", new Vector3(-150f, -10f, 0f), size, ButtonLook.Primary);
-        s.btn_RankedMatch = ModeCard(panel, "btn_RankedMatch", S(StringsKeys.ModeSelec_RankedMatchButton), S(StringsKeys.OnlineModes_Desc), "icon:leaderboard", new Vector3(150f, -10f, 0f), size, ButtonLook.Secondary);
+        s.btn_OnlineCup = ModeCard(panel, "btn_OnlineCup", S(StringsKeys.ModeSelec_OnlineCupButton), S(StringsKeys.OnlineCup_Desc), "icon:trophy", new Vector3(-150f, -10f, 0f), size, ButtonLook.Primary);
+        s.btn_RankedMatch = ModeCard(panel, "btn_RankedMatch", S(StringsKeys.ModeSelec_RankedMatchButton), S(StringsKeys.RankedMatch_Desc), "icon:leaderboard", new Vector3(150f, -10f, 0f), size, ButtonLook.Secondary);
         // A cup entry costs a ticket: the card shows the ticket beside its title.
         UiBuilder.CreateImage(s.btn_OnlineCup.Transform, "ticket", new Vector2(40f, 26f), ScreenStyle.Gold, new Vector3(100f, 104f, 0f), 0f, "icon:ticket");
     }
@@ -81,7 +81,7 @@ public static partial class MenuScreensBuilder
         var tickets = ScreenStyle.CreateTitle(card, "_lbl_Name", "", 22, new Vector3(190f, 14f, 0f), ScreenStyle.Gold);
         UiBuilder.CreateImage(card, "ticket", new Vector2(40f, 26f), ScreenStyle.Gold, new Vector3(190f, -20f, 0f), 0f, "icon:ticket");
 
-        ScreenStyle.CreateText(card, "cap_ranked", S(StringsKeys.Profile_RankedMatchLabel), 17, new Vector3(-120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
+        ScreenStyle.CreateText(card, "cap_ranked", S(StringsKeys.Profile_RankedPointsLabel), 17, new Vector3(-120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         var ranked = ScreenStyle.CreateTitle(card, "_lbl_Ranked", "0", 30, new Vector3(-120f, -128f, 0f), ScreenStyle.Text);
         ScreenStyle.CreateText(card, "cap_skilled", S(StringsKeys.Profile_TotalScoreRankingLabel), 17, new Vector3(120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         var skilled = ScreenStyle.CreateTitle(card, "_lbl_Skilled", "0", 30, new Vector3(120f, -128f, 0f), ScreenStyle.Text);
@@ -119,6 +119,61 @@ public static partial class MenuScreensBuilder
             ScreenStyle.CreateTitle(card, "role_" + i, S(roles[i]), 20, new Vector3(x, y, 0f), ScreenStyle.Gold);
             ScreenStyle.CreateText(card, "names_" + i, "The FreeKick team", 18, new Vector3(x, y - 30f, 0f));
         }
+        // The build's version, as the game's --version prints it.
+        ScreenStyle.CreateText(card, "lbl_Version", "FreeKick " + GameVersion.Text, 16, new Vector3(0f, -148f, 0f));
+    }
+
+    /// <summary>
+    /// The settings: one row per setting, a caption on the left and its control on the right. The card has
+    /// room below the last row for one more (the server address).
+    /// </summary>
+    private static void BuildSettings(MenuScreens s)
+    {
+        var panel = NewPanel(s, MenuPanelNames.Settings).Transform;
+        ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.MainMenu_SettingsButton), 38, TitlePosition);
+        BackButton(s, panel, MenuPanelNames.Settings);
+        var card = ScreenStyle.CreateCard(panel, "SettingsBox", new Vector2(600f, 370f), new Vector3(0f, -35f, 0f)).Transform;
+
+        SettingCaption(card, "cap_Language", StringsKeys.Settings_Language, 130f);
+        var previous = ScreenStyle.CreateIconButton(card, "btn_LanguagePrevious", "icon:back", 44f, new Vector3(30f, 130f, 0f));
+        var language = ScreenStyle.CreateTitle(card, "lbl_Language", "", 24, new Vector3(140f, 130f, 0f), ScreenStyle.Text);
+        language.MaxWidth = 160f;
+        var next = ScreenStyle.CreateIconButton(card, "btn_LanguageNext", "icon:next", 44f, new Vector3(250f, 130f, 0f));
+        var note = ScreenStyle.CreateText(card, "lbl_LanguageNote", S(StringsKeys.Settings_LanguageNextStart), 15, new Vector3(0f, 94f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
+
+        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 40f);
+        var sound = SettingSwitch(card, "tgl_Sound", 40f);
+        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, -25f);
+        var music = SettingSwitch(card, "tgl_Music", -25f);
+        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -90f);
+        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -90f);
+        // y = -150: the row left free for the server address.
+
+        s.Settings = panel.GameObject.AddComponent(new SettingsView
+        {
+            _lbl_Language = language,
+            _lbl_LanguageNote = note,
+            _btn_LanguagePrevious = previous,
+            _btn_LanguageNext = next,
+            _tgl_Sound = sound,
+            _tgl_Music = music,
+            _tgl_Fullscreen = fullscreen,
+        });
+    }
+
+    private static void SettingCaption(Transform card, string name, StringsKeys key, float y) =>
+        ScreenStyle.CreateText(card, name, S(key), 22, new Vector3(-260f, y, 0f), TextAlignment.Left, ScreenStyle.Text, 250f);
+
+    /// <summary>An on/off switch whose label says which it is.</summary>
+    private static ToggleButton SettingSwitch(Transform card, string name, float y)
+    {
+        var toggle = UiBuilder.CreateToggleButton(card, name, "", new Vector2(150f, 46f), new Vector3(140f, y, 0f), 20,
+            new ToggleButtonState(SettingsView.OnState, new Color4(0.16f, 0.58f, 0.3f), null, S(StringsKeys.Settings_On)),
+            new ToggleButtonState(SettingsView.OffState, ScreenStyle.Quiet, null, S(StringsKeys.Settings_Off)));
+        toggle.CornerRadius = 14f;
+        toggle.PressedColor = ScreenStyle.QuietPressed;
+        if (toggle.Label != null) toggle.Label.Shadow = true;
+        return toggle;
     }
 
     private static void BuildRanking(MenuScreens s)
@@ -176,8 +231,12 @@ public static partial class MenuScreensBuilder
         selectedName.MaxWidth = 220f;
         var ok = ScreenStyle.CreateButton(side, "_btn_Ok", S(StringsKeys.Button_Ok), new Vector2(170f, 54f), new Vector3(0f, -115f, 0f), ButtonLook.Primary, "icon:check", 24);
 
+        // Back to the name: a name typed wrong can still be mended before the profile is made.
+        var back = BackButton(s, panel, MenuPanelNames.SelectCountry, toMenu: false);
+
         s.CountryList = panel.GameObject.AddComponent(new SelectCountryView
         {
+            _btn_Back = back,
             scrollList_Countries = list,
             prefabCountryEntry = CountryRowTemplate,
             _ps_SelectedFlag = selected,

@@ -17,7 +17,7 @@ public static partial class MenuScreensBuilder
     public const float MenuCameraDepth = 10f;
     public static readonly Vector2 ScreenArea = new(854f, 480f);
 
-    private static readonly Vector3 BackPosition = new(-370f, 208f, 0f);
+    private static readonly Vector3 BackPosition = new(-360f, 208f, 0f);
 
     /// <summary>Builds the menus; registers the menu camera with the input manager (layer 22).</summary>
     public static MenuScreens Build(Scene scene, UiInputManager ui)
@@ -25,13 +25,13 @@ public static partial class MenuScreensBuilder
         var screens = new MenuScreens();
 
         var backgroundRoot = UiBuilder.CreateRoot(scene, "MenuBackground", Layers.UiMenuBackground);
-        screens.BackgroundCamera = UiBuilder.CreateCamera(scene, "Camera_Menu_BG", MenuCameraSize, Layers.UiMenuBackground, BackgroundCameraDepth, backgroundRoot.Transform);
+        screens.BackgroundCamera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "Camera_Menu_BG", MenuCameraSize, Layers.UiMenuBackground, BackgroundCameraDepth, backgroundRoot.Transform));
         screens.BackgroundCamera.Clear = CameraClear.SolidColor;
         screens.BackgroundCamera.BackgroundColor = new Color4(0.02f, 0.04f, 0.1f);
         MenuBackdrop.Build(backgroundRoot.Transform);
 
         var root = UiBuilder.CreateRoot(scene, "Menu", Layers.UiMenu);
-        screens.MenuCamera = UiBuilder.CreateCamera(scene, "CameraMenu", MenuCameraSize, Layers.UiMenu, MenuCameraDepth, root.Transform);
+        screens.MenuCamera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "CameraMenu", MenuCameraSize, Layers.UiMenu, MenuCameraDepth, root.Transform));
         ui?.AddCamera(screens.MenuCamera, 1 << Layers.UiMenu, float.PositiveInfinity, ui.CameraCount);
         screens.Panels = UiBuilder.CreatePanelManager(root.Transform, GameScene.MenuPanelManagerName);
 
@@ -40,6 +40,7 @@ public static partial class MenuScreensBuilder
         BuildOnlineModes(screens);
         BuildProfile(screens);
         BuildCredits(screens);
+        BuildSettings(screens);
         BuildRanking(screens);
         BuildCup(screens, ui);
         BuildNameEntry(screens);
@@ -57,8 +58,12 @@ public static partial class MenuScreensBuilder
         s.btn_Ranking.Clicked += gm.BtnRanking;
         s.btn_Profile.Clicked += gm.btn_GoToProfile;
         s.btn_Credits.Clicked += gm.ShowCredits;
+        s.btn_Settings.Clicked += gm.ShowSettings;
+        s.btn_Quit.Clicked += gm.AskQuitGame;
         s.btn_Tutorial.Clicked += gm.PlayTutorial;
         s.btn_MoreGames.Clicked += gm.MoreGames;
+        s.btn_Facebook.Clicked += gm.LikeFacebook;
+        s.btn_Twitter.Clicked += gm.FollowTwitter;
         // The menu keeps one of these two when it starts; binding both is harmless.
         s.btn_Rate.Clicked += gm.RateEvent;
         s.btn_GameCenter.Clicked += gm.Btn_GameCenter_ShowLeaderboards;
@@ -88,7 +93,7 @@ public static partial class MenuScreensBuilder
     private static Button BackButton(MenuScreens s, Transform panel, string panelName, bool toMenu = true)
     {
         var back = ScreenStyle.CreateButton(panel, "btn_Back", S(StringsKeys.Button_Back), new Vector2(124f, 46f), BackPosition, ButtonLook.Quiet, "icon:back", 20);
-        ScreenStyle.KeepAtEdge(back, HorizontalAlignType.Left);
+        ScreenStyle.KeepAtCorner(back, HorizontalAlignType.Left, VerticalAlignType.Top);
         if (toMenu) s.BackToMenu[panelName] = back;
         return back;
     }
@@ -120,14 +125,21 @@ public static partial class MenuScreensBuilder
         (s.btn_Ranking, s.btn_Profile, s.btn_Credits) = (buttons[0], buttons[1], buttons[2]);
 
         // How to play: the paged tutorial, behind a round help button beside the sound switch.
-        s.btn_Tutorial = ScreenStyle.KeepAtEdge(ScreenStyle.CreateIconButton(panel, "btn_Tutorial", "icon:info", 52f, new Vector3(322f, 205f, 0f)), HorizontalAlignType.Right);
+        s.btn_Tutorial = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(panel, "btn_Tutorial", "icon:info", 52f, new Vector3(322f, 205f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
 
         s.btn_MoreGames = ScreenStyle.CreateButton(panel, "btn_MoreGames", S(StringsKeys.MainMenu_MoreGamesButton), new Vector2(200f, 46f), new Vector3(-110f, -125f, 0f), ButtonLook.Quiet, "icon:plus", 18);
         s.btn_Rate = ScreenStyle.CreateButton(panel, "btn_Rate", S(StringsKeys.Rating_Title), new Vector2(200f, 46f), new Vector3(110f, -125f, 0f), ButtonLook.Quiet, "icon:star", 18);
         s.btn_GameCenter = ScreenStyle.CreateButton(panel, "btn_GameCenter", S(StringsKeys.MainMenu_LeaderBoardsButton), new Vector2(200f, 46f), new Vector3(110f, -125f, 0f), ButtonLook.Quiet, "icon:trophy", 18);
 
-        s.btn_SoundOn = ScreenStyle.KeepAtEdge(ScreenStyle.CreateSoundToggle(panel, "btn_SoundOn", 52f, new Vector3(385f, 205f, 0f)), HorizontalAlignType.Right);
-        s.btn_Reset = ScreenStyle.KeepAtEdge(ScreenStyle.CreateButton(panel, "_btn_Reset", "Reset", new Vector2(96f, 40f), new Vector3(-370f, -205f, 0f), ButtonLook.Quiet, null, 16), HorizontalAlignType.Left);
+        s.btn_Settings = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(panel, "btn_Settings", "icon:settings", 52f, new Vector3(259f, 205f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
+        Opens(s.btn_Settings, s, MenuPanelNames.Settings);
+        // Leaving the game: a plain button in the bottom corner, which asks first.
+        s.btn_Quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(panel, "btn_Quit", S(StringsKeys.MainMenu_QuitButton), new Vector2(130f, 46f), new Vector3(-352f, -205f, 0f), ButtonLook.Quiet, "icon:power", 19), HorizontalAlignType.Left, VerticalAlignType.Bottom);
+        s.btn_SoundOn = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(panel, "btn_SoundOn", 52f, new Vector3(385f, 205f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
+        s.btn_Reset = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(panel, "_btn_Reset", "Reset", new Vector2(96f, 40f), new Vector3(370f, -205f, 0f), ButtonLook.Quiet, null, 16), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        // The maker's two social pages, opened in the browser.
+        s.btn_Facebook = ScreenStyle.CreateButton(panel, "btn_Facebook", S(StringsKeys.MainMenu_LikeButton), new Vector2(200f, 46f), new Vector3(-110f, -180f, 0f), ButtonLook.Quiet, "icon:heart", 18);
+        s.btn_Twitter = ScreenStyle.CreateButton(panel, "btn_Twitter", S(StringsKeys.MainMenu_FollowButton), new Vector2(200f, 46f), new Vector3(110f, -180f, 0f), ButtonLook.Quiet, "icon:share", 18);
         s.btn_Reset.Color = new Color4(0.6f, 0.15f, 0.15f);
 
         s.MainMenu = panel.GameObject.AddComponent(new MenuView

@@ -10,8 +10,21 @@ public enum StringsKeys
     MainMenu_PlayButton = 0,
     MainMenu_CreditsButton = 1,
     MainMenu_MoreGamesButton = 2,
+    MainMenu_LikeButton = 354,
+    MainMenu_FollowButton = 355,
     MainMenu_ProfileButton = 3,
     MainMenu_LeaderBoardsButton = 4,
+
+    // the main menu's settings and quit buttons, and the settings panel
+    MainMenu_SettingsButton = 420,
+    MainMenu_QuitButton = 421,
+    Settings_Language = 422,
+    Settings_LanguageNextStart = 423,
+    Settings_Sound = 424,
+    Settings_Music = 425,
+    Settings_Fullscreen = 426,
+    Settings_On = 427,
+    Settings_Off = 428,
 
     // mode selection
     ModeSelec_ModeSelectionLabel = 6,
@@ -24,6 +37,7 @@ public enum StringsKeys
     Profile_ProfileStatsLabel = 11,
     Profile_OnlineCupsLabel = 12,
     Profile_RankedMatchLabel = 13,
+    Profile_RankedPointsLabel = 353,
     Profile_TotalScoreRankingLabel = 14,
     Profile_PositionInRankingLabel = 15,
 
@@ -54,6 +68,8 @@ public enum StringsKeys
     // mode descriptions and the menu button
     OnlineModes_Desc = 30,
     QuickMatch_Desc = 31,
+    OnlineCup_Desc = 351,
+    RankedMatch_Desc = 352,
     Button_Menu = 32,
 
     // server error
@@ -135,6 +151,9 @@ public enum StringsKeys
     // quit game
     Popup_QuitGame_Title = 93,
     Popup_QuitGame = 94,
+    Popup_QuitTheGame = 429,
+    Popup_AddressNotOpened_Title = 430,
+    Popup_AddressNotOpened = 431,
 
     // name entry
     Login_EnterYourName = 95,
@@ -263,6 +282,9 @@ public enum StringsKeys
     Tut_GoalAreas = 341,
     Tut_Bullseye = 342,
     Tut_Title_Multiplier = 343,
+    Tut_Keys_Tap = 380,
+    Tut_Keys_Point = 381,
+    Tut_Keys_Dive = 382,
 
     // credits
     Credits_Translations = 344,

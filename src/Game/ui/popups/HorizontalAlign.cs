@@ -4,11 +4,14 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// Keeps an element laid out for the 854-unit working width at its screen edge: when it starts, a left element
-/// moves left by half of the extra width (right on a narrower screen), a right element right by as much.
+/// moves left by half of the extra width (right on a narrower screen), a right element right by as much. When
+/// the window is resized later, it moves again by the difference.
 /// </summary>
 public sealed class HorizontalAlign : Behaviour
 {
     public HorizontalAlignType _horizontalAlignType;
+
+    private readonly EdgeKeeper _keeper = new();
 
     protected override void Start()
     {
@@ -18,15 +21,25 @@ public sealed class HorizontalAlign : Behaviour
             Log.Error($"HorizontalAlign on '{GameObject.Name}' found no ScreenSize");
             return;
         }
-        float shift = size.WorkingWidth - size.Width;
-        float dx = _horizontalAlignType == HorizontalAlignType.Left ? 0.5f * shift : -0.5f * shift;
-        var p = Transform.Position;
-        Transform.Position = p with { X = p.X + dx };
+        Follow(size);
 
         if (_horizontalAlignType == HorizontalAlignType.Left)
         {
             var screen = Scene.Host.Screen;
             if (screen.Height > 0 && screen.Width / screen.Height <= 0) Log.Warning("TOO NARROW");
         }
+    }
+
+    protected override void Update()
+    {
+        var size = ScreenSize.Instance;
+        if (size != null && _keeper.IsStale(size)) Follow(size);
+    }
+
+    private void Follow(ScreenSize size)
+    {
+        float move = _keeper.Take(size, size.EdgeShift(_horizontalAlignType));
+        var p = Transform.Position;
+        Transform.Position = p with { X = p.X + move };
     }
 }

@@ -31,7 +31,7 @@ public static class ModalScreensBuilder
     public static PopupScript BuildPopup(Scene scene, UiInputManager uiManager)
     {
         var root = UiBuilder.CreateRoot(scene, "Popup", PopupLayer, new Vector3(0f, 5000f, 0f));
-        var camera = UiBuilder.CreateCamera(scene, "PopupCamera", OverlayCameraSize, PopupLayer, PopupCameraDepth, root.Transform);
+        var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "PopupCamera", OverlayCameraSize, PopupLayer, PopupCameraDepth, root.Transform));
 
         var background = UiBuilder.CreateImage(root.Transform, "ps_BlackBackground", new Vector2(400f, 400f), Shade, new Vector3(0f, 0f, 1f));
         background.BlocksInput = true;
@@ -76,7 +76,7 @@ public static class ModalScreensBuilder
     {
         var root = UiBuilder.CreateRoot(scene, "LoadingScreen", LoadingLayer, new Vector3(0f, 6000f, 0f));
         var panel = UiBuilder.CreateObject(root.Transform, "LoadingPanel");
-        var camera = UiBuilder.CreateCamera(scene, "LoadingCamera", OverlayCameraSize, LoadingLayer, LoadingCameraDepth, panel.Transform);
+        var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "LoadingCamera", OverlayCameraSize, LoadingLayer, LoadingCameraDepth, panel.Transform));
 
         var shade = UiBuilder.CreateImage(panel.Transform, "Shade", new Vector2(400f, 400f), new Color4(0.03f, 0.05f, 0.09f, 0.92f), new Vector3(0f, 0f, 1f));
         shade.BlocksInput = true;
@@ -98,7 +98,7 @@ public static class ModalScreensBuilder
     public static SceneFadeInOut BuildSceneFade(Scene scene)
     {
         var root = UiBuilder.CreateRoot(scene, "SceneFadeRoot", FadeLayer, new Vector3(0f, 7000f, 0f));
-        UiBuilder.CreateCamera(scene, "FadeCamera", OverlayCameraSize, FadeLayer, FadeCameraDepth, root.Transform);
+        ScreenFit.Interface(UiBuilder.CreateCamera(scene, "FadeCamera", OverlayCameraSize, FadeLayer, FadeCameraDepth, root.Transform));
 
         var fader = UiBuilder.CreateObject(root.Transform, "SceneFader");
         var sprite = fader.AddComponent<SpriteRenderer>();

@@ -73,6 +73,18 @@ public sealed class PopupScript : Behaviour
         else ShowItem(item);
     }
 
+    /// <summary>
+    /// The back key while the popup is up: the popup's way out, its right button (No, Cancel, Later) or else its
+    /// only button. Outside <see cref="PopupState.Show"/> it is ignored like a press.
+    /// </summary>
+    public void BackClick()
+    {
+        if (State != PopupState.Show) return;
+        if (_btn_Right.GameObject.ActiveSelf) RightClick();
+        else if (_btn_Center.GameObject.ActiveSelf) CenterClick();
+        else LeftClick();
+    }
+
     public void LeftClick() => Click(_leftAction);
     public void CenterClick() => Click(_centerAction);
     public void RightClick() => Click(_rightAction);

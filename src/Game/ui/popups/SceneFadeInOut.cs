@@ -49,6 +49,8 @@ public sealed class SceneFadeInOut : Behaviour
     }
 
     public bool IsFading { get; private set; }
+
+    private Routine _waitToClear;
     public bool showScene { get; private set; } = true;
     public bool hideScene { get; private set; }
 
@@ -71,6 +73,21 @@ public sealed class SceneFadeInOut : Behaviour
     public void Reset()
     {
         sprite.Color = OpaqueBlack;
+        hideScene = false;
+        IsFading = false;
+        showScene = false;
+    }
+
+    /// <summary>
+    /// The player left the match: the fade stops where it is and the screen clears at once, so no black screen
+    /// and no end-of-play event of the left match reach the menus or the next match.
+    /// </summary>
+    public void Cancel()
+    {
+        if (_waitToClear != null) StopRoutine(_waitToClear);
+        _waitToClear = null;
+        sprite.Color = TransparentBlack;
+        sprite.Enabled = false;
         hideScene = false;
         IsFading = false;
         showScene = false;
@@ -104,12 +121,13 @@ public sealed class SceneFadeInOut : Behaviour
         GameSession.Current.ScreenEvents.RaiseFadeBlackEnd();
         showScene = false;
         hideScene = false;
-        StartRoutine(WaitToClear());
+        _waitToClear = StartRoutine(WaitToClear());
     }
 
     private IEnumerator WaitToClear()
     {
         yield return new WaitForSeconds(BlackHoldSeconds);
+        _waitToClear = null;
         showScene = true;
         hideScene = false;
         GameSession.Current.ScreenEvents.RaiseFadeClearEnd();

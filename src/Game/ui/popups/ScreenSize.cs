@@ -5,7 +5,9 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// The screen's size in the menus' world units, seen through the main interface camera, against the working
-/// size of 854 x 480 the panels were laid out for. Measured once, on first use.
+/// size of 854 x 480 the panels were laid out for. Measured on first use and again whenever the window's size
+/// in pixels has changed since (the desktop window can be resized at any time); <see cref="Version"/> counts
+/// the measurements, so the edge-keeping elements know when to move.
 /// </summary>
 public sealed class ScreenSize : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed class ScreenSize : Behaviour
 
     private float? _width;
     private float? _height;
+    private int _measuredPixelWidth;
+    private int _measuredPixelHeight;
+    private int _version;
 
     public static ScreenSize Instance
     {
@@ -45,6 +50,33 @@ public sealed class ScreenSize : Behaviour
         }
     }
 
+    /// <summary>How many times the size was measured; it changes whenever the size may have.</summary>
+    public int Version
+    {
+        get
+        {
+            Measure();
+            return _version;
+        }
+    }
+
+    /// <summary>
+    /// How far an element laid out at the working size moves to keep to this screen edge: half the extra
+    /// width, outwards (negative for the left edge on a wide screen).
+    /// </summary>
+    public float EdgeShift(HorizontalAlignType edge)
+    {
+        float shift = WorkingWidth - Width;
+        return edge == HorizontalAlignType.Left ? 0.5f * shift : -0.5f * shift;
+    }
+
+    /// <summary>The same for the top and bottom edges: half the extra height, outwards.</summary>
+    public float EdgeShift(VerticalAlignType edge)
+    {
+        float shift = Height - WorkingHeight;
+        return edge == VerticalAlignType.Top ? 0.5f * shift : -0.5f * shift;
+    }
+
     public float WorkingWidth => _workingWidth;
     public float WorkingHeight => _workingHeight;
 
@@ -55,7 +87,12 @@ public sealed class ScreenSize : Behaviour
 
     private void Measure()
     {
-        if (_width.HasValue && _height.HasValue) return;
+        var screen = Scene.Host.Screen;
+        bool sameScreen = screen.Width == _measuredPixelWidth && screen.Height == _measuredPixelHeight;
+        if (_width.HasValue && _height.HasValue && sameScreen) return;
+        _measuredPixelWidth = screen.Width;
+        _measuredPixelHeight = screen.Height;
+        _version++;
         if (_mainCamera == null)
         {
             Log.Error("ScreenSize has no main camera; using the working size");
@@ -63,7 +100,6 @@ public sealed class ScreenSize : Behaviour
             _height = _workingHeight;
             return;
         }
-        var screen = Scene.Host.Screen;
         var corner0 = _mainCamera.ScreenToWorldPoint(new Vector3(0f, 0f, 0f));
         var corner1 = _mainCamera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, 0f));
         float a = MathF.Abs(corner1.X - corner0.X);

@@ -14,9 +14,6 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class RankingView : Behaviour
 {
-    /// <summary>Every ranking row shows this country's flag: the boards carry no country.</summary>
-    public const int RowFlagCountry = (int)StringsKeys.Brazil;
-
     /// <summary>The boards carry no device either: every row plays the device animation with no name.</summary>
     public const string RowDeviceAnimation = "";
 
@@ -133,7 +130,7 @@ public sealed class RankingView : Behaviour
         var row = Scene.Instantiate(_prefab_UserCupItem);
         var item = row.GetComponent<UserCupItem>() ?? row.GetComponentInChildren<UserCupItem>();
         var flag = Icon(_prefab_Flag);
-        flag?.GetComponent<CountryFlag>()?.SetFlag(RowFlagCountry);
+        flag?.GetComponent<CountryFlag>()?.SetFlag(OpponentManager.CountryOfName(name));
         var device = Icon(_prefab_Device);
         device?.GetComponent<AnimatedSprite>()?.PlayAnim(RowDeviceAnimation);
         item?.Reset(name, first, second, third, flag, device);

@@ -4,7 +4,8 @@ using FreeKick.Engine;
 namespace FreeKick.Game;
 
 /// <summary>
-/// The first-start country choice: a scrolling list of the countries a player can play for, in id order, the
+/// The first-start country choice: a scrolling list of the countries a player can play for, in the order of
+/// their names in the game's language (its own collation, so "Österreich" sits with the O's in German), the
 /// flag picked last and an OK button that appears once a flag is picked. OK stores the country with the
 /// profile and brings in the main menu.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class SelectCountryView : Behaviour
     public AnimatedSprite _ps_SelectedFlag;
     public Button _btn_Ok;
 
+    /// <summary>Back to the name entry (optional).</summary>
+    public Button _btn_Back;
+
     /// <summary>Shows the name of the country picked (optional).</summary>
     public Label _lbl_SelectedName;
 
@@ -34,16 +38,27 @@ public sealed class SelectCountryView : Behaviour
             _btn_Ok.Clicked += OkEvent;
             _btn_Ok.GameObject.SetActive(false);
         }
+        if (_btn_Back != null) _btn_Back.Clicked += BackEvent;
         _ps_SelectedFlag?.GameObject.SetActive(false);
         if (_lbl_SelectedName != null) _lbl_SelectedName.Text = "";
     }
 
-    /// <summary>The ids the list offers, in order.</summary>
+    /// <summary>The back button: the name entry again, with the name given so far in its field.</summary>
+    public void BackEvent()
+    {
+        SoundManager.Instance?.AudioSource_Button_Cancel?.Play();
+        GameScene.BringInPanel(NamePanel);
+    }
+
+    public const string NamePanel = SelectPlayerNameView.PanelName;
+
+    /// <summary>The ids the list offers, by name in the language's own order.</summary>
     public static IEnumerable<int> OfferedIds()
     {
-        int count = CountryManager.Instance.SortedCountries.Count;
-        for (int id = CountryManager.FirstCountryId; id < CountryManager.FirstCountryId + count; id++)
-            if (!NotOffered.Contains(id)) yield return id;
+        var names = CountryManager.Instance.Countries;
+        _ = Strings.Get(StringsKeys.Argentina); // fixes the language the names came in
+        var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.MyLanguage), ignoreCase: false);
+        return names.Keys.Where(id => !NotOffered.Contains(id)).OrderBy(id => names[id], order).ToList();
     }
 
     private void Fill()

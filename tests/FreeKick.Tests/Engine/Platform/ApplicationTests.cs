@@ -2,17 +2,20 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Platform;
 
-[Collection("Scene")]
 public sealed class ApplicationTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly List<string> _opened = new();
-    private readonly Action<string> _launcherBefore = Application.UrlLauncher;
+    private readonly Func<string, bool> _launcherBefore = Application.UrlLauncher;
 
     public ApplicationTests()
     {
         Application.Reset();
-        Application.UrlLauncher = _opened.Add;
+        Application.UrlLauncher = url =>
+        {
+            _opened.Add(url);
+            return true;
+        };
     }
 
     public void Dispose()
@@ -84,6 +87,13 @@ public sealed class ApplicationTests : IDisposable
         Assert.False(Application.OpenUrl("https://example.org"));
         Assert.Single(_log.Find(LogLevel.Info, "Opening URL: https://example.org"));
         Assert.Single(_log.Find(LogLevel.Warning, "not opened"));
+    }
+
+    [Fact]
+    public void ABrowserThatCouldNotStartIsReportedAsNotOpened()
+    {
+        Application.UrlLauncher = url => false;
+        Assert.False(Application.OpenUrl("https://example.org"));
     }
 
     [Theory]

@@ -1,0 +1,10 @@
+using Jitter2.Collision.Shapes;
+
+namespace FreeKick.Engine;
+
+/// <summary>A capsule shape tagged with its collider.</summary>
+internal sealed class ColliderCapsuleShape(Collider collider, float radius, float length)
+    : CapsuleShape(radius, length), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+}

@@ -1,0 +1,101 @@
+using FreeKick.Engine;
+
+namespace FreeKick.Game;
+
+/// <summary>
+/// The settings panel: the language (stored now, used from the next start), the sound as a whole, the music
+/// alone, and fullscreen (the window follows at once and keeps it for the next start). The switches show the
+/// game's state whoever changed it (the menu's sound button, the fullscreen key).
+/// </summary>
+public sealed class SettingsView : Behaviour
+{
+    public const string OnState = "On";
+    public const string OffState = "Off";
+
+    public Label _lbl_Language;
+    public Label _lbl_LanguageNote;
+    public Button _btn_LanguagePrevious;
+    public Button _btn_LanguageNext;
+    public ToggleButton _tgl_Sound;
+    public ToggleButton _tgl_Music;
+    public ToggleButton _tgl_Fullscreen;
+
+    /// <summary>The language shown: the stored choice, else the one this run plays in.</summary>
+    public string ChosenLanguage { get; private set; }
+
+    protected override void Awake()
+    {
+        SoundManager.OnMute += HandleOnMute;
+        _btn_LanguagePrevious.Clicked += () => StepLanguage(-1);
+        _btn_LanguageNext.Clicked += () => StepLanguage(1);
+        _tgl_Sound.Clicked += ToggleSound;
+        _tgl_Music.Clicked += ToggleMusic;
+        _tgl_Fullscreen.Clicked += ToggleFullscreen;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    // The fullscreen key works on every screen: the switch follows it.
+    protected override void Update() => Show(_tgl_Fullscreen, Scene.Host.Screen.Fullscreen);
+
+    /// <summary>Shows the stored and current settings.</summary>
+    public void Refresh()
+    {
+        ChosenLanguage = LanguageSetting.Stored(Preferences.Store) ?? ShownLanguage;
+        ShowLanguage();
+        var sound = SoundManager.Instance;
+        Show(_tgl_Sound, sound == null || !sound.IsMute());
+        Show(_tgl_Music, sound == null || sound.IsMusicOn());
+        Show(_tgl_Fullscreen, Scene.Host.Screen.Fullscreen);
+    }
+
+    public void HandleOnMute(bool mute) => Show(_tgl_Sound, !mute);
+
+    private void StepLanguage(int step)
+    {
+        int count = LanguageSetting.Languages.Count;
+        int index = LanguageSetting.IndexOf(ChosenLanguage);
+        index = index < 0 ? 0 : ((index + step) % count + count) % count;
+        ChosenLanguage = LanguageSetting.Languages[index];
+        LanguageSetting.Store(Preferences.Store, ChosenLanguage);
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        _lbl_Language.Text = LanguageSetting.OwnName(ChosenLanguage);
+        // The note only while the choice differs from what this run shows.
+        _lbl_LanguageNote.GameObject.SetActive(ChosenLanguage != ShownLanguage);
+    }
+
+    /// <summary>The language this run's texts are in: the one asked for, or English where the game has none of its texts.</summary>
+    private static string ShownLanguage
+    {
+        get
+        {
+            string asked = Strings.MyLanguage ?? Device.SystemLanguage;
+            return LanguageSetting.IndexOf(asked) >= 0 ? asked : Strings.DefaultLanguage;
+        }
+    }
+
+    private void ToggleSound()
+    {
+        var sound = SoundManager.Instance;
+        if (sound == null) return;
+        // The switch has already moved; the mute follows it (and tells every sound button).
+        bool wantOn = _tgl_Sound.StateName == OnState;
+        if (sound.IsMute() == wantOn) sound.Mute();
+    }
+
+    private void ToggleMusic() => SoundManager.Instance?.SetMusic(_tgl_Music.StateName == OnState);
+
+    private void ToggleFullscreen()
+    {
+        bool on = _tgl_Fullscreen.StateName == OnState;
+        Scene.Host.Screen.Fullscreen = on;
+        Log.Info("Fullscreen " + (on ? "on" : "off"));
+    }
+
+    private static void Show(ToggleButton toggle, bool on) =>
+        toggle.SetState(on ? OnState : OffState);
+}

@@ -1,0 +1,4 @@
+namespace FreeKick.Server;
+
+/// <summary>A player of the /v1/ services: a server-made id, the public name and country flag (null until set).</summary>
+public sealed record Account(string Id, string Name, int? Flag);

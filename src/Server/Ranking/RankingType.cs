@@ -1,0 +1,9 @@
+namespace FreeKick.Server;
+
+/// <summary>Whom a ranking list ranks: countries, device kinds or players.</summary>
+public enum RankingType
+{
+    flag = 0,
+    device = 1,
+    user = 2,
+}
