@@ -25,4 +25,4 @@ return GameLauncher.Run(args, (host, options) =>
     }
     var bot = new AutoplayBot(game, mode);
     return new LaunchedScene(new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null), moments.Current);
-});
+}, Strings.AvailableLanguages());

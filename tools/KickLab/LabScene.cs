@@ -21,6 +21,12 @@ public sealed class LabScene
     private GoalArea? _area;
     private bool _out;
 
+    /// <summary>
+    /// Follow each shot on to the goal line even once its play is decided (out over the bar, say), for measures of
+    /// the flight itself; otherwise a shot is followed until its play is decided.
+    /// </summary>
+    public bool FollowToGoalLine { get; set; }
+
     public HeadlessHost Host { get; }
     public MatchScene Match { get; }
 
@@ -143,7 +149,7 @@ public sealed class LabScene
                 if (t - savedAt >= PlayDetector.EndOfPlayWait) break;
                 continue;
             }
-            if (detector.firedEvent) break;
+            if (detector.firedEvent && !(FollowToGoalLine && result.AtGoalLine == null && ball.Body.Velocity.Z > 0f)) break;
         }
         result.CurlingPoints = ball.CurlingPoints;
     }

@@ -6,8 +6,7 @@ namespace FreeKick.KickLab;
 
 /// <summary>
 /// The measures of how the kicks play, each on the real scene: outcomes of a sweep per kick point, the centred
-/// full-power strike, the curl of side strikes, low shots into the wall, the keeper's saves, the random
-/// opponent's share of goals, and how far the landing point moves for a small change of input.
+/// full-power strike, the curl of side strikes, low shots into the wall, the keeper's saves, and how far the landing point moves for a small change of input.
 /// </summary>
 public sealed class PlayQuality
 {
@@ -55,15 +54,27 @@ public sealed class PlayQuality
         Lab.Fire(point, new Shot(AimAt(point, 0f), 1f, 0f, hitUp), wall: false);
 
     /// <summary>
-    /// How far a strike on the side of the ball bends: where it crosses the goal line against where the same kick
-    /// struck through the middle crosses it (no wall, no keeper). Positive is to the right.
+    /// How far a strike on the side of the ball bends: where it crosses the goal line against where it was aimed,
+    /// which is where the same kick struck through the middle crosses it (no wall, no keeper). Positive is to the right.
     /// </summary>
     public (float Bend, ShotResult Side, ShotResult Straight) Curl(KickPoint point, float hitAcross, float power, float hitUp, float aim = 0f)
     {
         var straight = Lab.Fire(point, new Shot(aim, power, 0f, hitUp), wall: false);
+        Lab.FollowToGoalLine = true;
         var side = Lab.Fire(point, new Shot(aim, power, hitAcross, hitUp), wall: false);
-        float bend = side.AtGoalLine is { } s && straight.AtGoalLine is { } t ? s.X - t.X : float.NaN;
+        Lab.FollowToGoalLine = false;
+        // A strike through the middle has no sideways force: it crosses the goal line where it was aimed, also when
+        // it meets the bar first, so the aimed line is the straight reference.
+        float bend = side.AtGoalLine is { } s ? s.X - AimedLineX(point, aim) : float.NaN;
         return (bend, side, straight);
+    }
+
+    /// <summary>Where a kick aimed this far off the kick point's facing would cross the goal line going straight.</summary>
+    public static float AimedLineX(KickPoint point, float aim)
+    {
+        var k = new Shot(aim, 1f, 0f, 0f).ToKick(point);
+        var from = point.Transform.Position;
+        return from.X - from.Z * k.Direction.X / k.Direction.Z;
     }
 
     /// <summary>A low strike through the middle of the ball aimed at the middle of the goal, with the wall.</summary>
@@ -88,25 +99,6 @@ public sealed class PlayQuality
             random.Range(0.1f, PitchDimensions.GoalHeight), DiveCollidersBuilder.FrontZ);
         var dive = Lab.DiveTowards(guess, point.ID);
         return dive == null ? null : Lab.Fire(point, goal.Shot, dive);
-    }
-
-    /// <summary>Opponent kicks made up as in a match (random spot of the goal line, power and strike point), against a keeper that guesses.</summary>
-    public List<ShotResult> RandomOpponent(KickPoint point, int kicks, IRandom keeperGuess)
-    {
-        var opponent = new Opponent("Lab", 0, 0f);
-        var pitch = new OpponentPitch(Lab.Match.Ball);
-        var results = new List<ShotResult>();
-        for (int i = 0; i < kicks; i++)
-        {
-            // The ball must lie on this kick point when the kick is made up.
-            Lab.Place(point);
-            var kick = opponent.GetKick(pitch);
-            var guess = new Vector3(keeperGuess.Range(-PitchDimensions.GoalHalfWidth, PitchDimensions.GoalHalfWidth),
-                keeperGuess.Range(0.1f, PitchDimensions.GoalHeight), DiveCollidersBuilder.FrontZ);
-            // The wall stands down while the player keeps goal.
-            results.Add(Lab.Fire(point, kick, Lab.DiveTowards(guess, point.ID), wall: false));
-        }
-        return results;
     }
 
     /// <summary>

@@ -4,11 +4,21 @@ using FreeKick.Game;
 using FreeKick.KickLab;
 
 // The kick lab: fires sweeps of shots from every kick point of the real scene and prints how they end.
-// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--mass kg] [--drag d] [--max m/s] [--min m/s]
+// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--match] [--kicks N] [--moves FILE] [--mass kg] [--drag d] [--max m/s] [--min m/s]
 var options = LabOptions.Parse(args);
 var watch = Stopwatch.StartNew();
+if (options.Match)
+{
+    MatchReport.Print(options);
+    return;
+}
 var lab = new LabScene();
 options.Apply(lab.Match.Ball);
+if (options.MovesPath != null)
+{
+    new MovesMaker(lab).Write(options.MovesPath);
+    return;
+}
 if (options.Witnesses)
 {
     Witnesses.Print(lab);
@@ -48,13 +58,14 @@ foreach (var point in lab.Points)
     Console.WriteLine($"{point.ID,-10}  " + string.Join(" ", lifts.Select(l => quality.CentredFullPower(point, l).AtGoalLine is { } p ? $"{p.Y,7:0.00}" : "     - ")));
 
 Console.WriteLine();
-Console.WriteLine("Curl of side strikes (aimed at the middle, power 0.8, 12° below the middle), bend at the goal line (m, + right; - where the ball leaves the pitch first):");
+Console.WriteLine("Curl of side strikes (aimed at the middle, 12° below the middle), bend at the goal line (m, + right; - where it never reaches the goal line):");
 foreach (var point in lab.Points)
+foreach (float power in new[] { 0.8f, 1f })
 {
-    var line = $"{point.ID,-10} ";
+    var line = $"{point.ID,-3} power {power,-3:0.0#}";
     foreach (float across in new[] { -75f, -45f, 45f, 75f })
     {
-        var (bend, _, _) = quality.Curl(point, across, 0.8f, -12f, PlayQuality.AimAt(point, 0f));
+        var (bend, _, _) = quality.Curl(point, across, power, -12f, PlayQuality.AimAt(point, 0f));
         // A strike that never reaches the goal line (it bends out first) has no bend to show.
         line += $"  strike {across,3:+0;-0}°: " + (float.IsNaN(bend) ? "     -" : $"{bend,6:+0.00;-0.00}");
     }
@@ -92,19 +103,6 @@ foreach (var point in lab.Points)
 Console.WriteLine($"all        diving right: {Percent(rightSaves, rightAll)} saved   guessing: {Percent(guessSaves, guessAll)} saved");
 
 Console.WriteLine();
-Console.WriteLine("Random opponent (kicks made up as in a match) against a guessing keeper, goals:");
-GameRandom.Seed(11);
-int oppGoals = 0, oppAll = 0;
-foreach (var point in lab.Points)
-{
-    var results = quality.RandomOpponent(point, options.Quick ? 20 : 50, guess);
-    int g = results.Count(r => r.IsGoal);
-    Console.WriteLine($"{point.ID,-10} {g,2} of {results.Count}   (wall {results.Count(r => r.Outcome == ShotOutcome.Wall)}, keeper {results.Count(r => r.Outcome == ShotOutcome.Keeper)}, out {results.Count(r => r.Outcome == ShotOutcome.Out)}, rest {results.Count(r => r.Outcome == ShotOutcome.Rest)})");
-    oppGoals += g; oppAll += results.Count;
-}
-Console.WriteLine($"all        {Percent(oppGoals, oppAll)}");
-
-Console.WriteLine();
 Console.WriteLine("Continuity: how far the goal-line crossing moves for a small change of one input (m): median / 95% / largest");
 var moves = new Dictionary<string, List<float>>();
 foreach (var point in lab.Points)
@@ -116,6 +114,10 @@ foreach (var (name, list) in moves)
     if (list.Count == 0) continue;
     Console.WriteLine($"  {name,-20} {list[list.Count / 2],5:0.00} / {list[(int)(list.Count * 0.95f)],5:0.00} / {list[^1],5:0.00}   ({list.Count} shots)");
 }
+
+// The match figures play a real match: a new game scene, so they come last.
+Console.WriteLine();
+MatchReport.Print(options);
 
 Console.WriteLine();
 Console.WriteLine($"Done in {watch.Elapsed.TotalSeconds:0} s.");

@@ -7,6 +7,13 @@ namespace FreeKick.KickLab;
 public sealed class ShotResult
 {
     public Shot Shot;
+
+    /// <summary>The kick as the game took it, and the point the keeper dived to (the states' own records).</summary>
+    public Kick Kick;
+    public Vector3? Dive;
+
+    /// <summary>Where the ball was when it first met the keeper.</summary>
+    public Vector3? KeeperTouch;
     public ShotOutcome Outcome;
 
     /// <summary>How the kick left the foot (launch velocity and curl direction), as the kick rule gives it.</summary>

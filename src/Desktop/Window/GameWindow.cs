@@ -28,7 +28,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The sprite interface, drawn over every orthographic camera's view.</summary>
     public InterfaceOverlay Interface { get; }
     public InputBackend Input { get; } = new();
-    public AudioBackend Audio { get; }
+    public AudioBackend? Audio { get; }
 
     /// <summary>Whether the window asked for 4x multisampling.</summary>
     public bool Multisampled { get; }
@@ -50,7 +50,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(int width, int height, bool throttle = true, bool withAudio = true, bool? multisample = null)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Multisampled = multisample ?? Multisampling.Wanted();
         // No vertical sync: the window paces itself (see WaitForNextFrame) and polls the input meanwhile,
         // where a swap waiting for the display would leave the input unread for most of a frame.
@@ -78,7 +78,7 @@ public sealed class GameWindow : IDisposable
     private (int X, int Y, int Width, int Height) _windowed;
 
     /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
-    public void Restore(WindowPlacement placement, GameHost host)
+    public void Restore(WindowPlacement? placement, GameHost host)
     {
         if (placement == null) return;
         var fitted = placement.FitTo(Monitors());
@@ -138,7 +138,7 @@ public sealed class GameWindow : IDisposable
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
     /// the last one if asked, and the series' pictures as their moments show.
     /// </summary>
-    public void Run(GameHost host, int? frames, string screenshotPath, Action beforeFrame = null, ScreenshotSeries series = null)
+    public void Run(GameHost host, int? frames, string? screenshotPath, Action? beforeFrame = null, ScreenshotSeries? series = null)
     {
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -152,7 +152,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
-    public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
+    public void Frame(GameHost host, string? screenshotPath = null, Action? beforeFrame = null, ScreenshotSeries? series = null)
     {
         WaitForNextFrame();
         if (Input.TakeFullscreenRequest()) host.Screen.Fullscreen = !host.Screen.Fullscreen;
@@ -186,7 +186,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws the scene as it stands, saving it first to each path given.</summary>
-    public void Draw(GameHost host, string screenshotPath = null, IReadOnlyList<string> picturePaths = null)
+    public void Draw(GameHost host, string? screenshotPath = null, IReadOnlyList<string>? picturePaths = null)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(ReplayShow.SceneToDraw(host));
@@ -200,7 +200,7 @@ public sealed class GameWindow : IDisposable
 
     // The game asked to quit (the autoplay bot does so as soon as the end screen is up): what it shows
     // still gets its picture, the game running on a moment longer without a driver.
-    private void FinishPictures(GameHost host, int? frames, ScreenshotSeries series)
+    private void FinishPictures(GameHost host, int? frames, ScreenshotSeries? series)
     {
         float lingered = 0f;
         while (series is { Waiting: true } && lingered < MaxPictureLinger && !Raylib.WindowShouldClose()

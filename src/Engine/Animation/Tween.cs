@@ -15,24 +15,14 @@ public static class Tween
 
     /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
     public static TweenHandle MoveTo(GameObject target, Vector3 position, float time, Easing ease = DefaultEasing) =>
-        Start(target, TweenChannel.Position, time, ease, () =>
-        {
-            var t = target.Transform;
-            var from = t.Position;
-            return e => t.Position = Lerp(from, position, e);
-        });
+        Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.Position, position, time, ease));
 
     public static TweenHandle MoveTo(Transform target, Vector3 position, float time, Easing ease = DefaultEasing) =>
         MoveTo(target?.GameObject, position, time, ease);
 
     /// <summary>Moves the object's position relative to its parent.</summary>
     public static TweenHandle MoveLocalTo(GameObject target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
-        Start(target, TweenChannel.Position, time, ease, () =>
-        {
-            var t = target.Transform;
-            var from = t.LocalPosition;
-            return e => t.LocalPosition = Lerp(from, localPosition, e);
-        });
+        Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.LocalPosition, localPosition, time, ease));
 
     public static TweenHandle MoveLocalTo(Transform target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
         MoveLocalTo(target?.GameObject, localPosition, time, ease);
@@ -46,12 +36,7 @@ public static class Tween
 
     /// <summary>Turns the object to a world rotation, the short way round.</summary>
     public static TweenHandle RotateTo(GameObject target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
-        Start(target, TweenChannel.Rotation, time, ease, () =>
-        {
-            var t = target.Transform;
-            var from = t.Rotation;
-            return e => t.Rotation = Turn(from, rotation, e);
-        });
+        Start(target, new TweenHandle(target, TweenMotion.Rotation, rotation, time, ease));
 
     public static TweenHandle RotateTo(Transform target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
         RotateTo(target?.GameObject, rotation, time, ease);
@@ -60,22 +45,12 @@ public static class Tween
     public static TweenHandle RotateLocalTo(GameObject target, Vector3 localEulerDegrees, float time, Easing ease = DefaultEasing)
     {
         var rotation = EulerMath.FromEuler(localEulerDegrees);
-        return Start(target, TweenChannel.Rotation, time, ease, () =>
-        {
-            var t = target.Transform;
-            var from = t.LocalRotation;
-            return e => t.LocalRotation = Turn(from, rotation, e);
-        });
+        return Start(target, new TweenHandle(target, TweenMotion.LocalRotation, rotation, time, ease));
     }
 
     /// <summary>Scales the object (its local scale).</summary>
     public static TweenHandle ScaleTo(GameObject target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
-        Start(target, TweenChannel.Scale, time, ease, () =>
-        {
-            var t = target.Transform;
-            var from = t.LocalScale;
-            return e => t.LocalScale = Lerp(from, localScale, e);
-        });
+        Start(target, new TweenHandle(target, TweenChannel.Scale, TweenMotion.LocalScale, localScale, time, ease));
 
     public static TweenHandle ScaleTo(Transform target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
         ScaleTo(target?.GameObject, localScale, time, ease);
@@ -119,7 +94,7 @@ public static class Tween
             Log.Error("Tween not started: no update callback given");
             return TweenHandle.Dead();
         }
-        var tween = new TweenHandle(owner, TweenChannel.Value, time, ease, () => e => onUpdate(from * (1f - e) + to * e));
+        var tween = new TweenHandle(owner, from, to, onUpdate, time, ease);
         var runner = owner != null ? RunnerOf(owner) : GameHost.Current?.Tweens;
         if (runner == null)
         {
@@ -129,7 +104,7 @@ public static class Tween
         return runner.Add(tween);
     }
 
-    private static TweenHandle Start(GameObject target, TweenChannel channel, float time, Easing ease, Func<Action<float>> begin)
+    private static TweenHandle Start(GameObject target, TweenHandle tween)
     {
         if (target == null || target.IsDestroyed)
         {
@@ -142,13 +117,8 @@ public static class Tween
             Log.Error($"Tween not started: '{target.Name}' belongs to no running game");
             return TweenHandle.Dead();
         }
-        return runner.Add(new TweenHandle(target, channel, time, ease, begin));
+        return runner.Add(tween);
     }
 
     private static TweenRunner RunnerOf(GameObject target) => target.Scene.Host?.Tweens;
-
-    // Written as a weighted sum so that progress 1 gives the target exactly.
-    private static Vector3 Lerp(Vector3 from, Vector3 to, float e) => from * (1f - e) + to * e;
-
-    private static Quaternion Turn(Quaternion from, Quaternion to, float e) => e >= 1f ? to : Quaternion.Slerp(from, to, e);
 }

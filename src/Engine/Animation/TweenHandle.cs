@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace FreeKick.Engine;
 
 /// <summary>
@@ -11,8 +13,15 @@ public sealed class TweenHandle
     // A tween whose elapsed time is this close to its duration has arrived (frame times add up in floats).
     private const double ArrivalTolerance = 1e-5;
 
-    private readonly Func<Action<float>> _begin;
-    private Action<float> _apply;
+    // What moves and where to: kept as values rather than closures, so starting a tween makes only its handle.
+    private readonly TweenMotion _motion;
+    private readonly Vector3 _toVector;
+    private readonly Quaternion _toRotation;
+    private readonly float _fromValue, _toValue;
+    private readonly Action<float> _onValue;
+    private Vector3 _fromVector;
+    private Quaternion _fromRotation;
+    private bool _begun;
     private Action _onComplete;
     private double _elapsed;
     private float _delayLeft;
@@ -36,24 +45,74 @@ public sealed class TweenHandle
 
     internal TweenChannel Channel { get; }
 
-    /// <param name="begin">Called when the tween starts moving: reads the start value and returns the
-    /// function that applies an eased progress (0 at the start, exactly 1 at the target).</param>
-    internal TweenHandle(GameObject target, TweenChannel channel, float duration, Easing ease, Func<Action<float>> begin)
+    private TweenHandle(GameObject target, TweenChannel channel, TweenMotion motion, float duration, Easing ease)
     {
         Target = target;
         Channel = channel;
+        _motion = motion;
         Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
         Ease = ease;
-        _begin = begin;
+    }
+
+    /// <summary>A tween of the target's position (world or local) or local scale towards <paramref name="to"/>.</summary>
+    internal TweenHandle(GameObject target, TweenChannel channel, TweenMotion motion, Vector3 to, float duration, Easing ease)
+        : this(target, channel, motion, duration, ease) => _toVector = to;
+
+    /// <summary>A tween of the target's rotation (world or local) towards <paramref name="to"/>, the short way round.</summary>
+    internal TweenHandle(GameObject target, TweenMotion motion, Quaternion to, float duration, Easing ease)
+        : this(target, TweenChannel.Rotation, motion, duration, ease) => _toRotation = to;
+
+    /// <summary>A number from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onValue"/>.</summary>
+    internal TweenHandle(GameObject owner, float from, float to, Action<float> onValue, float duration, Easing ease)
+        : this(owner, TweenChannel.Value, TweenMotion.Value, duration, ease)
+    {
+        _fromValue = from;
+        _toValue = to;
+        _onValue = onValue;
     }
 
     /// <summary>A handle for a tween that could not start; its options do nothing.</summary>
     internal static TweenHandle Dead()
     {
-        var handle = new TweenHandle(null, TweenChannel.Value, 0f, Easing.Linear, null);
+        var handle = new TweenHandle(null, TweenChannel.Value, TweenMotion.Value, 0f, Easing.Linear);
         handle.IsDone = true;
         return handle;
     }
+
+    /// <summary>Reads the start value, when the tween starts moving.</summary>
+    private void Begin()
+    {
+        var t = Target?.Transform;
+        switch (_motion)
+        {
+            case TweenMotion.Position: _fromVector = t.Position; break;
+            case TweenMotion.LocalPosition: _fromVector = t.LocalPosition; break;
+            case TweenMotion.LocalScale: _fromVector = t.LocalScale; break;
+            case TweenMotion.Rotation: _fromRotation = t.Rotation; break;
+            case TweenMotion.LocalRotation: _fromRotation = t.LocalRotation; break;
+        }
+        _begun = true;
+    }
+
+    /// <summary>Puts the target at an eased progress: 0 at the start, exactly the target at 1.</summary>
+    private void Apply(float e)
+    {
+        var t = Target?.Transform;
+        switch (_motion)
+        {
+            case TweenMotion.Position: t.Position = Lerp(_fromVector, _toVector, e); break;
+            case TweenMotion.LocalPosition: t.LocalPosition = Lerp(_fromVector, _toVector, e); break;
+            case TweenMotion.LocalScale: t.LocalScale = Lerp(_fromVector, _toVector, e); break;
+            case TweenMotion.Rotation: t.Rotation = Turn(_fromRotation, _toRotation, e); break;
+            case TweenMotion.LocalRotation: t.LocalRotation = Turn(_fromRotation, _toRotation, e); break;
+            default: _onValue(_fromValue * (1f - e) + _toValue * e); break;
+        }
+    }
+
+    // Written as a weighted sum so that progress 1 gives the target exactly.
+    private static Vector3 Lerp(Vector3 from, Vector3 to, float e) => from * (1f - e) + to * e;
+
+    private static Quaternion Turn(Quaternion from, Quaternion to, float e) => e >= 1f ? to : Quaternion.Slerp(from, to, e);
 
     public TweenHandle SetDelay(float seconds)
     {
@@ -92,7 +151,7 @@ public sealed class TweenHandle
         }
         try
         {
-            _apply ??= _begin();
+            if (!_begun) Begin();
             _elapsed += seconds;
             if (Loop == LoopType.None) StepOnce(); else StepLooping();
         }
@@ -107,10 +166,10 @@ public sealed class TweenHandle
     {
         if (_elapsed + ArrivalTolerance < Duration)
         {
-            _apply(Easings.Evaluate(Ease, (float)(_elapsed / Duration)));
+            Apply(Easings.Evaluate(Ease, (float)(_elapsed / Duration)));
             return;
         }
-        _apply(1f);
+        Apply(1f);
         IsDone = true;
         IsCompleted = true;
         _onComplete?.Invoke();
@@ -118,11 +177,11 @@ public sealed class TweenHandle
 
     private void StepLooping()
     {
-        if (Duration <= 0f) { _apply(1f); return; }
+        if (Duration <= 0f) { Apply(1f); return; }
         double cycles = _elapsed / Duration;
         double whole = Math.Floor(cycles);
         float progress = (float)(cycles - whole);
         if (Loop == LoopType.PingPong && ((long)whole & 1) == 1) progress = 1f - progress;
-        _apply(Easings.Evaluate(Ease, progress));
+        Apply(Easings.Evaluate(Ease, progress));
     }
 }

@@ -16,7 +16,8 @@ namespace FreeKick.Engine;
 /// First contacts: a pair that is found already deep in each other (a fast ball one sub-step past the surface of a
 /// post) gets the normal it had when it was about to touch, one sub-step earlier; otherwise the shortest way out
 /// can point sideways or through the post, and the ball goes on as if the post were not there.
-/// Every pair that begins to touch is noted for the report.
+/// Every pair that begins to touch is noted for the report, except a body that has just forgotten its contacts
+/// moving off what it touches (see <see cref="PhysicsWorld.ForgetContacts"/>).
 /// </summary>
 internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -60,6 +61,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         // Jitter keys a pair's arbiter by its shape ids, the smaller first.
         var (first, second) = shapeA.ShapeId < shapeB.ShapeId ? (shapeA, shapeB) : (shapeB, shapeA);
         bool isNew = !_world.GetArbiter(first.ShapeId, second.ShapeId, out _);
+        if (isNew && IsLeaving(shapeA, shapeB, pointA, pointB, normal)) return false;
 
         if (isNew && penetration > DeepFirstContact)
             UseNormalFromBeforeImpact(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
@@ -112,6 +114,15 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         pointB = nowB;
         normal = n;
         penetration = depth;
+    }
+
+    /// <summary>A body that has just forgotten its contacts, moving off the surface it touches (a ball kicked up off the grass).</summary>
+    private bool IsLeaving(RigidBodyShape shapeA, RigidBodyShape shapeB, JVector pointA, JVector pointB, JVector normal)
+    {
+        Vector3 pa = pointA, pb = pointB;
+        var point = (pa + pb) * 0.5f;
+        return _physics.IsLeaving(shapeA.RigidBody, shapeB.RigidBody, normal,
+            PointVelocity(shapeA.RigidBody, point), PointVelocity(shapeB.RigidBody, point));
     }
 
     private static Vector3 PointVelocity(RigidBody body, Vector3 point)

@@ -163,5 +163,6 @@ public sealed partial class PhysicsWorld
             SnapToTransform(body);
         }
         foreach (var rb in _rigidbodies) rb.ClearStepForces();
+        EndLeaving();
     }
 }

@@ -136,6 +136,12 @@ public sealed class Rigidbody : Component
     /// <summary>Turns a kinematic body to this rotation over the next physics step (dynamic: at once).</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
+    /// <summary>
+    /// Forgets the contacts the body has now: a touch that goes on into the next physics step is reported then as a
+    /// contact that begins (<see cref="Behaviour.OnCollisionEnter"/>), as if it were new.
+    /// </summary>
+    public void ForgetContacts() => GameObject?.Scene?.Host?.Physics.ForgetContacts(this);
+
     // ---- engine side ----
 
     internal PhysicsBody Body { get; set; }

@@ -61,11 +61,8 @@ internal sealed class TriggerTracker
         foreach (long key in _forgotten) _inside.Remove(key);
     }
 
-    /// <summary>
-    /// Every pair that counts has a side with a rigid body: a solid collider on a rigid body's own body, or a
-    /// trigger under a rigid body (a trigger always sits on a body of its own).
-    /// </summary>
-    private static bool CanPair(Collider c) => c.IsTrigger ? c.AttachedRigidbody != null : c.Host.Rigidbody != null;
+    /// <summary>Every pair that counts has a side with a rigid body (on its object or a parent).</summary>
+    private static bool CanPair(Collider c) => c.SyncedRigidbody != null;
 
     private void Probe(Collider probe)
     {
@@ -85,8 +82,8 @@ internal sealed class TriggerTracker
     private bool Counts(Collider trigger, Collider other)
     {
         if (other.GameObject == trigger.GameObject) return false;
-        var triggerBody = trigger.AttachedRigidbody;
-        var otherBody = other.AttachedRigidbody;
+        var triggerBody = trigger.SyncedRigidbody;
+        var otherBody = other.SyncedRigidbody;
         if (triggerBody == null && otherBody == null) return false;
         if (triggerBody != null && triggerBody == otherBody) return false;
         return _physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer);

@@ -34,6 +34,7 @@ public sealed partial class GameManager
     public void SetupCup()
     {
         canPause = true;
+        if (RefusedOffline()) return;
         var player = PlayerManager.Instance.LocalPlayer;
         if (player != null && player.Tickets >= 1)
         {
@@ -93,6 +94,7 @@ public sealed partial class GameManager
     public void RankedMatch()
     {
         canPause = true;
+        if (RefusedOffline()) return;
         AnalyticsEvents.Record(AnalyticsEvents.RankedMatch);
         GameScene.BringInPanel(PanelManager.NoPanel);
         IsShowingLoadingScreen = true;
@@ -141,6 +143,34 @@ public sealed partial class GameManager
     {
         ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Error_Title), Strings.Get(StringsKeys.ServerMsg_Error),
             StringsKeys.Button_Ok, () => { }, null));
+    }
+
+    /// <summary>Offline, an online mode tells the player why it is closed instead of starting.</summary>
+    private bool RefusedOffline()
+    {
+        if (!IsOffline) return false;
+        Log.Info("Offline: the online modes are closed");
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Offline_Title), Strings.Get(StringsKeys.ServerMsg_Offline_Desc),
+            StringsKeys.Button_Ok, () => { }, null));
+        return true;
+    }
+
+    /// <summary>
+    /// A save of the preferences failed: the player is told once, and why (the store tries again at every
+    /// later save and tells again only after one has worked).
+    /// </summary>
+    private void HandleSaveFailed(SaveFailure failure)
+    {
+        // A store kept across scenes (a test's, a restart's) still knows the listener of an earlier game.
+        if (Instance != this) return;
+        var reason = failure.Problem switch
+        {
+            SaveProblem.DiskFull => StringsKeys.Save_Failed_DiskFull,
+            SaveProblem.NoAccess => StringsKeys.Save_Failed_NoAccess,
+            SaveProblem.NewerVersion => StringsKeys.Save_Failed_NewerVersion,
+            _ => StringsKeys.Save_Failed_Other,
+        };
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Save_Failed_Title), Strings.Get(reason), StringsKeys.Button_Ok, () => { }, null));
     }
 
     private static void ShowPopup(PopupItem item)

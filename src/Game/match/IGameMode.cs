@@ -64,17 +64,60 @@ public abstract class IGameMode
     /// <summary>Whose turn it is.</summary>
     public abstract Teams GetCurrentTurn();
 
-    /// <summary>The opponent's kick for this play (the kick point does not take part in the choice).</summary>
+    /// <summary>
+    /// The opponent's kick for this play: one of the kicks recorded for this kick point in the opponent's move sets
+    /// (or in those it borrows, <see cref="MovesSource"/>), else a kick made up at random. Made-up kicks alone
+    /// are driven into the wall or past the post so often that an opponent scored a few kicks in a hundred;
+    /// recorded kicks play as their player played them.
+    /// </summary>
     public void AssignKick(int id)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to kick: the play has no kick"); return; }
-        CurrentKick = CurrentOpponent.GetKick();
+        var recorded = HasRecordedMoves(MovesSource(), id, kicks: true) ? MovesSource().GetKick(id) : null;
+        CurrentKick = recorded == null ? CurrentOpponent.GetKick() : new Kick
+        {
+            HitOnBall = recorded.HitOnBall, Direction = recorded.Direction, Force = recorded.Force, KickPointID = id,
+        };
     }
 
-    /// <summary>The opponent's dive for this play.</summary>
-    public void AssignJump()
+    /// <summary>The opponent's dive for this play, from the current kick point.</summary>
+    public void AssignJump() => AssignJump(KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0);
+
+    /// <summary>The opponent's dive: one recorded for this kick point (its own or borrowed), else a dive made up at random.</summary>
+    public void AssignJump(int id)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to dive: the play has no dive"); return; }
-        CurrentJump = CurrentOpponent.GetJump();
+        var recorded = HasRecordedMoves(MovesSource(), id, kicks: false) ? MovesSource().GetJump(id) : null;
+        CurrentJump = recorded == null ? CurrentOpponent.GetJump() : new Jump
+        {
+            Position = recorded.Position, AnimationName = recorded.AnimationName, KickPointID = id,
+        };
+    }
+
+    /// <summary>
+    /// Whose recorded move sets the opponent plays from: its own, or, for an opponent without any (the names of
+    /// the cup and ranked pool), those of the AI opponent whose level is nearest <see cref="BorrowedLevel"/>.
+    /// </summary>
+    public Opponent MovesSource()
+    {
+        if (CurrentOpponent == null || CurrentOpponent.MovesList.Count > 0) return CurrentOpponent;
+        return OpponentManager.Instance.AIOpponentNearLevel(BorrowedLevel);
+    }
+
+    /// <summary>The level of play an opponent without recorded moves borrows in this mode: a middling one.</summary>
+    protected virtual float BorrowedLevel => 7f;
+
+    /// <summary>Every move set of the source holds a kick (or dive) for this kick point, so any set drawn gives one.</summary>
+    private static bool HasRecordedMoves(Opponent source, int id, bool kicks)
+    {
+        if (source == null || source.MovesList.Count == 0) return false;
+        foreach (var set in source.MovesList)
+        {
+            int count = kicks
+                ? set.KicksList != null && set.KicksList.TryGetValue(id, out var k) ? k.Count : 0
+                : set.JumpsList != null && set.JumpsList.TryGetValue(id, out var j) ? j.Count : 0;
+            if (count == 0) return false;
+        }
+        return true;
     }
 }

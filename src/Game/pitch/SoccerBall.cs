@@ -111,6 +111,10 @@ public sealed class SoccerBall : Behaviour
         MagnusForceDir = launch.CurlDirection;
         KickDirection = launch.Direction;
         Body.Velocity = launch.Velocity;
+        // The grass the ball lay on is no contact of this kick. Forgotten, it is found again at the next step when
+        // the ball is launched flat along it, and that is the kick's first contact: a roller curls no further. A
+        // ball lifted off the grass has left it by then, and its first contact is where it comes down.
+        Body.ForgetContacts();
 
         needToCurl = true;
         kicking = true;
@@ -151,9 +155,22 @@ public sealed class SoccerBall : Behaviour
         Body.IsKinematic = false;
     }
 
-    public void SetKickRadius() => Sphere.Radius = KickRadius;
+    /// <summary>
+    /// The larger radius for the taps. The ball is held still while it wears it: the grass would push the grown sphere
+    /// up by the difference, and the ball, back to its size and on the grass when it is kicked, would then be struck
+    /// almost a centimetre higher than the point tapped (less lift, so a shot the player lifted over the wall hit it).
+    /// </summary>
+    public void SetKickRadius()
+    {
+        Sphere.Radius = KickRadius;
+        Body.IsKinematic = true;
+    }
 
-    public void SetNormalRadius() => Sphere.Radius = radius;
+    public void SetNormalRadius()
+    {
+        Sphere.Radius = radius;
+        Body.IsKinematic = false;
+    }
 
     public void Show(bool show)
     {

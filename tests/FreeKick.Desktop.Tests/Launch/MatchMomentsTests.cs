@@ -144,16 +144,22 @@ public class MatchMomentsTests
             parts.Menus.Ranking._scroll.Items.Count);
     }
 
-    /// <summary>The game as the launcher starts it, on a fresh data folder (seed 5 for a cup, which it wins round by round; else 7), and the bot for a mode.</summary>
+    /// <summary>
+    /// The game as the launcher starts it, on a fresh data folder, and the bot for a mode. Seed 3 plays a match with a
+    /// goal in it. The bot taps at random and rarely beats the cup's names, who play from the AI opponents' recorded
+    /// moves; so for a cup the only AI opponent they borrow from is one whose kicks all go off the pitch sideways, and
+    /// seed 5 wins the cup round by round.
+    /// </summary>
     private static void WithMatch(GameModeType mode, Action<HeadlessHost, MatchScene, AutoplayBot> run)
     {
         string dir = BuiltGame.NewTempFolder();
         Log.EchoToConsole = false;
         try
         {
-            GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = mode == GameModeType.Cup ? 5 : 7 });
+            GameLauncher.Prepare(new GameOptions { DataDir = dir, Seed = mode == GameModeType.Cup ? 5 : 3 });
             var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
             var parts = GameSceneBuilder.Build(host);
+            if (mode == GameModeType.Cup) OpponentManager.Instance.AddAIOpponent(KicksOffThePitch());
             run(host, parts, new AutoplayBot(parts, mode));
         }
         finally
@@ -165,5 +171,19 @@ public class MatchMomentsTests
             try { Directory.Delete(dir, true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>An AI opponent whose recorded kick from every kick point goes off the pitch sideways.</summary>
+    private static Opponent KicksOffThePitch()
+    {
+        var kicks = new Dictionary<int, List<Kick>>();
+        var dives = new Dictionary<int, List<Jump>>();
+        for (int id = 0; id < KickPointsBuilder.Spots.Length; id++)
+        {
+            var spot = KickPointsBuilder.SpotAt(KickPointsBuilder.Spots[id].Distance, KickPointsBuilder.Spots[id].Angle);
+            kicks[id] = new List<Kick> { new() { HitOnBall = spot - System.Numerics.Vector3.UnitX * PitchDimensions.BallRadius, Direction = System.Numerics.Vector3.UnitX, Force = 0.6f } };
+            dives[id] = new List<Jump> { new() { Position = new System.Numerics.Vector3(0f, 1f, -0.5f), AnimationName = KeeperDives.Middle } };
+        }
+        return new Opponent("WideOfThePost", 105, 1f, new List<Move> { new(kicks, dives) });
     }
 }

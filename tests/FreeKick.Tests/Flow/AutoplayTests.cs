@@ -17,11 +17,13 @@ public class AutoplayTests
     /// A whole autoplay run on a fresh scene; gives the bot and the log's lines about the game. A ranking
     /// board given takes the place of the game's once the scene has started.
     /// </summary>
-    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed, GameSceneFixture fixture = null, ILeaderboardScores ranking = null)
+    private static (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed, GameSceneFixture fixture = null, ILeaderboardScores ranking = null,
+        bool fieldThatMisses = false)
     {
         var f = fixture ?? new GameSceneFixture(seed: seed);
         try
         {
+            if (fieldThatMisses) FaceAFieldThatMisses();
             if (ranking != null)
             {
                 // The game manager connects its own board in its first frame.
@@ -49,8 +51,9 @@ public class AutoplayTests
     [InlineData(GameModeType.RankedMatch, 7, "Autoplay: the ranked match is over after")]
     public void TheSameSeedPlaysTheSameRunToItsEnd(GameModeType mode, int seed, string endLine)
     {
-        var (first, lines) = Run(mode, seed);
-        var (second, again) = Run(mode, seed);
+        bool cup = mode == GameModeType.Cup;
+        var (first, lines) = Run(mode, seed, fieldThatMisses: cup);
+        var (second, again) = Run(mode, seed, fieldThatMisses: cup);
 
         Assert.True(first.Finished);
         Assert.Equal(0, first.ExitCode);
@@ -60,6 +63,25 @@ public class AutoplayTests
         Assert.True(lines.Count(l => l.StartsWith("PreKickState ->")) >= 3);
         Assert.True(lines.Count(l => l.StartsWith("GKState ->")) >= 3);
         Assert.Equal(lines, again);
+    }
+
+    /// <summary>
+    /// The cup's names play from the recorded moves of an AI opponent of their round's level; here the only one is a
+    /// player whose every kick goes sideways off the pitch, so a bot that taps at random wins its matches and the
+    /// won cup's road can be followed to its end.
+    /// </summary>
+    private static void FaceAFieldThatMisses()
+    {
+        string kicks = string.Join(",", KickPointsBuilder.Spots.Select((spot, id) =>
+        {
+            var p = KickPointsBuilder.SpotAt(spot.Distance, spot.Angle);
+            return string.Format(CultureInfo.InvariantCulture,
+                "\"{0}\":[{{\"BallKickPoint\":[{1},{2},{3}],\"Direction\":[1,0,0],\"Force\":0.6}}]", id, p.X, p.Y, p.Z - PitchDimensions.BallRadius);
+        }));
+        string jumps = string.Join(",", KickPointsBuilder.Spots.Select((_, id) => $"\"{id}\":[{{\"Position\":[0,1,-0.5],\"Animation\":[\"middle\"]}}]"));
+        var moves = MovesLoader.Instance.Load("{\"Kicks\":{" + kicks + "},\"Jumps\":{" + jumps + "}}");
+        Assert.NotNull(moves);
+        OpponentManager.Instance.AddAIOpponent(new Opponent("WideOfThePost", 105, 1f, new List<Move> { moves }));
     }
 
     [Fact]
@@ -126,7 +148,8 @@ public class AutoplayTests
         Assert.Equal(Math.Max(0, points), saved.Ranked);
         Assert.Equal(goals[0], saved.Skilled);
         Assert.Equal(0, saved.Tickets);
-        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = points }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
+        // The board keeps the profile's floor: a first ranked match lost puts the player on it at 0.
+        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = Math.Max(0, points) }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
         Assert.Empty(folder.Board(LeaderboardController.k_LeaderboardId_Cup));
 
         // The ranked end screen's Menu leads to the online modes: two Back buttons to the main menu, then the ranked board.
@@ -197,7 +220,7 @@ public class AutoplayTests
         public (AutoplayBot bot, List<string> lines) Run(GameModeType mode, int seed)
         {
             using var f = new GameSceneFixture(FilePreferenceStore.InFolder(_path), _path, seed);
-            return AutoplayTests.Run(mode, seed, f);
+            return AutoplayTests.Run(mode, seed, f, fieldThatMisses: mode == GameModeType.Cup);
         }
 
         /// <summary>The profile as a new start would read it from the preference file.</summary>

@@ -5,11 +5,12 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre234KeysWithDistinctValues()
+    public void ThereAre242KeysWithDistinctValues()
     {
+        // The designed 197, the game's own twenty (settings, quitting, descriptions, keys) and the eight for playing offline and a save that failed, and seventeen for the prompts, outcomes, replays and best goals.
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(234, values.Length);
-        Assert.Equal(234, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(242, values.Length);
+        Assert.Equal(242, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.

@@ -80,12 +80,13 @@ public class MovesResourceTests : OpponentsTestState
                 Assert.Equal(0f, kick.Direction.Y);
                 Assert.InRange(kick.Direction.Length(), 0.9999f, 1.0001f);
                 Assert.True(kick.Direction.Z > 0f);
+                // Aimed at the mouth, or a little outside a post for a ball that curls back in.
                 float lineX = kick.HitOnBall.X - kick.HitOnBall.Z * kick.Direction.X / kick.Direction.Z;
-                Assert.InRange(lineX, -3.9f, 3.9f);
-                // A ball of radius 0.11 lying on the grass 17 to 30 metres out.
+                Assert.InRange(lineX, -8f, 8f);
+                // A ball of radius 0.11 lying on the grass 17 to 30 metres from the goal.
                 Assert.InRange(kick.HitOnBall.Y, 0f, 0.22f);
-                Assert.InRange(kick.HitOnBall.Z, -30.11f, -16.89f);
-                Assert.InRange(kick.HitOnBall.X, -12.11f, 12.11f);
+                Assert.InRange(new Vector2(kick.HitOnBall.X, kick.HitOnBall.Z).Length(), 16.89f, 30.11f);
+                Assert.True(kick.HitOnBall.Z < 0f);
             });
             // One ball per kick point: every hit lies within a ball's width of every other.
             float spread = kicks.SelectMany(a => kicks.Select(b => Vector3.Distance(a.HitOnBall, b.HitOnBall))).Max();
@@ -153,28 +154,20 @@ print(len(data))
     }
 
     [Fact]
-    public void TheGeneratorStillWritesTheShippedResource()
+    public void EveryRecordedKickStartsAtItsKickPoint()
     {
-        string root = RepositoryRoot();
-        string file = Path.Combine(Path.GetTempPath(), "freekick-moves-" + Guid.NewGuid().ToString("N") + ".json");
-        try
+        var opponents = Shipped();
+        for (int id = 0; id < KickPointsBuilder.Spots.Length; id++)
         {
-            Python.Run("import runpy, sys; sys.argv = sys.argv[1:]; runpy.run_path(sys.argv[0], run_name='__main__')",
-                Path.Combine(root, "tools", "moves", "make_moves.py"), "--out", file);
-            Assert.Equal(ShippedText(), File.ReadAllText(file));
+            var spot = KickPointsBuilder.SpotAt(KickPointsBuilder.Spots[id].Distance, KickPointsBuilder.Spots[id].Angle);
+            foreach (var op in opponents)
+                foreach (var kick in op.MovesList.SelectMany(set => set.KicksList[id]))
+                {
+                    // Struck on the surface of the ball lying on this kick point's spot.
+                    float fromCentre = Vector3.Distance(kick.HitOnBall, spot);
+                    Assert.True(MathF.Abs(fromCentre - PitchDimensions.BallRadius) < 0.001f,
+                        $"{op.Name}, kick point {id}: struck {fromCentre:0.000} m from the ball's centre at {spot}");
+                }
         }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "FreeKick.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("the tests do not run inside the repository");
     }
 }

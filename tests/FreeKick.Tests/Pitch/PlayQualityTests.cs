@@ -20,8 +20,7 @@ public sealed class LabFixture
 /// <summary>
 /// How the kicks play on the real scene (see tools/KickLab): every goal area can be reached from every kick point;
 /// centred full-power strikes stay under the bar; side strikes bend by metres; low central shots meet the wall; a
-/// keeper who dives to the right place saves most shots and one who guesses far fewer; the random opponent scores a
-/// fair share; and a small change of input moves the ball's landing point a little.
+/// keeper who dives to the right place saves most shots and one who guesses far fewer; and a small change of input moves the ball's landing point a little.
 /// </summary>
 public class PlayQualityTests : IClassFixture<LabFixture>
 {
@@ -123,21 +122,6 @@ public class PlayQualityTests : IClassFixture<LabFixture>
         Assert.True(right >= shots * 0.6f, $"the keeper diving right saved {right} of {shots}");
         Assert.True(guessed <= shots * 0.35f, $"the guessing keeper saved {guessed} of {shots}");
         Assert.True(right >= guessed + shots / 4, $"diving right {right}, guessing {guessed} of {shots}");
-    }
-
-    [Fact]
-    public void The_random_opponent_scores_a_fair_share()
-    {
-        GameRandom.Seed(11);
-        var random = new SeededRandom(5);
-        int goals = 0, kicks = 0;
-        foreach (var point in _lab.Points)
-        {
-            var results = _quality.RandomOpponent(point, 12, random);
-            goals += results.Count(r => r.IsGoal);
-            kicks += results.Count;
-        }
-        Assert.InRange(goals, kicks * 0.15f, kicks * 0.75f);
     }
 
     [Fact]

@@ -79,6 +79,15 @@ public sealed partial class Cup : TwoTeamGameMode
 
     public CupRound CurrentRound { get; private set; } = CupRound.RoundOf8;
 
+    /// <summary>The cup's names play from the move sets of an AI opponent whose level rises round by round.</summary>
+    protected override float BorrowedLevel => CurrentRound switch
+    {
+        CupRound.RoundOf8 => 3f,
+        CupRound.QuarterFinal => 6f,
+        CupRound.SemiFinal => 9f,
+        _ => 12f,
+    };
+
     /// <summary>Draws the bracket from the first fifteen opponents of the pool and gets the first kick point ready.</summary>
     public override void Start(IList<Opponent> opponents)
     {

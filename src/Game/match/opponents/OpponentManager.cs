@@ -134,6 +134,19 @@ public sealed partial class OpponentManager
 
     public List<Opponent> GetAIOpponentList() => AIList;
 
+    /// <summary>
+    /// The AI opponent whose level is nearest the given one (the first of equals), loading the AI opponents when
+    /// none are loaded yet; null when there are none.
+    /// </summary>
+    public Opponent AIOpponentNearLevel(float level)
+    {
+        if (AIList.Count == 0) CreateAIOpponent();
+        Opponent nearest = null;
+        foreach (var op in AIList)
+            if (op.MovesList.Count > 0 && (nearest == null || MathF.Abs(op.Level - level) < MathF.Abs(nearest.Level - level))) nearest = op;
+        return nearest;
+    }
+
     /// <summary>One opponent of the pool at random; null (logged) when the pool is empty.</summary>
     public Opponent GetOpponent()
     {

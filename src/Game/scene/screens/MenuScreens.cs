@@ -34,6 +34,9 @@ public sealed class MenuScreens
     public Button btn_Rate;
     public Button btn_GameCenter;
     public Button btn_Reset;
+
+    /// <summary>The main menu's badge saying the game plays offline.</summary>
+    public UiImage img_Offline;
     public ToggleButton btn_SoundOn;
     public Button btn_Settings;
     public Button btn_Quit;

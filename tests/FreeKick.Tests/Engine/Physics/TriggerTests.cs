@@ -32,6 +32,34 @@ public class TriggerTests
         Assert.Empty(ballLog.Contacts);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Colliders_on_the_children_of_a_rigid_body_meet_triggers_on_either_side(bool triggerOnTheChild)
+    {
+        // A keeper's glove: a child object with its own collider under a kinematic body that the game moves.
+        var s = new PhysicsScene();
+        var keeper = s.Scene.CreateObject("Keeper");
+        keeper.AddComponent<Rigidbody>().IsKinematic = true;
+        var glove = s.Scene.CreateObject("Glove", keeper.Transform);
+        glove.Transform.LocalPosition = new Vector3(0.5f, 1f, 0);
+        var gloveBox = glove.AddComponent<BoxCollider>();
+        gloveBox.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        gloveBox.IsTrigger = triggerOnTheChild;
+        var still = s.Box("Still", new Vector3(0.5f, 1f, 3f), new Vector3(1f, 1f, 1f), trigger: !triggerOnTheChild);
+        var stillLog = PhysicsScene.Add<ReportRecorder>(still);
+        var gloveLog = glove.AddComponent<ReportRecorder>();
+
+        for (int i = 0; i < 40; i++)
+        {
+            keeper.Transform.Position += new Vector3(0, 0, 0.1f);
+            s.Steps(1);
+        }
+
+        Assert.Same(gloveBox, Assert.Single(stillLog.Triggers));
+        Assert.Same(still, Assert.Single(gloveLog.Triggers));
+    }
+
     [Fact]
     public void Leaving_and_coming_back_enters_again()
     {
