@@ -11,13 +11,10 @@ public class ReplayProcessTests
     [Fact]
     public void AGoalOfAPlayedMatchIsKeptAndReplaysHeadlessToTheSameAreaAndPoints()
     {
-        string dir = BuiltGame.NewTempFolder();
-        var match = BuiltGame.Run(new[] { "--headless", "--autoplay", "quick", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
-        Assert.True(match.ExitCode == 0, $"the match ended with {match.ExitCode}: {match.Errors}");
+        var (dir, seed) = KeptGoals.Make();
         var files = Directory.GetFiles(Path.Combine(dir, BestGoals.FolderName), "*.json");
-        Assert.NotEmpty(files);
         var goal = KickReplayFile.Load(files[0]);
-        Assert.Equal(7, goal.Seed);
+        Assert.Equal(seed, goal.Seed);
 
         var replay = BuiltGame.Run(new[] { "--headless", "--replay", files[0], "--data-dir", dir }, Patience, withoutDisplay: true);
         Assert.True(replay.ExitCode == 0, $"exit code {replay.ExitCode}: {replay.Errors}");

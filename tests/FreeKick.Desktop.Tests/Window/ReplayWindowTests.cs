@@ -8,19 +8,9 @@ namespace FreeKick.Desktop.Tests;
 [Collection("Scene")]
 public class ReplayWindowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly WindowFixture _fixture;
 
     public ReplayWindowTests(WindowFixture fixture) { _fixture = fixture; }
-
-    /// <summary>A data folder holding the goals of a real headless quick match.</summary>
-    private static string FolderWithGoals()
-    {
-        string dir = BuiltGame.NewTempFolder();
-        var match = BuiltGame.Run(new[] { "--headless", "--autoplay", "quick", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
-        Assert.True(match.ExitCode == 0, $"the match ended with {match.ExitCode}: {match.Errors}");
-        return dir;
-    }
 
     /// <summary>The share of sampled pixels that are the pitch's green.</summary>
     private static float GreenShare(ScreenPixels pixels)
@@ -40,7 +30,7 @@ public class ReplayWindowTests
     public void TheBestGoalsScreenPlaysAGoalThatTheWindowDrawsFromTheBroadcastCamera()
     {
         var window = _fixture.Window;
-        string folder = FolderWithGoals();
+        string folder = KeptGoals.Make().Folder;
         var storeBefore = Preferences.Store;
         try
         {

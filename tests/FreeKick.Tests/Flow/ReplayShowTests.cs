@@ -148,4 +148,19 @@ public class ReplayShowTests
         Assert.IsType<EndMatchState>(d.State);
         Assert.True(button.GameObject.ActiveInHierarchy, "the end card lost its replay button");
     }
+
+    [Fact]
+    public void PausingTheMatchEndsTheReplaySoThePauseScreenIsSeen()
+    {
+        var goal = KickReplayFile.FromJson(RecordedGoal.Json);
+        var (f, d) = InMatch();
+        using var _ = f;
+        Replays.Show(goal, null);
+        d.Host.Advance(5);
+        d.Host.PressBack();
+        d.Host.Step();
+        Assert.True(f.Manager.IsPaused);
+        Assert.False(Replays.Showing, "the replay hides the pause screen");
+        Assert.Same(d.Host.Scene, ReplayShow.SceneToDraw(d.Host));
+    }
 }

@@ -6,7 +6,7 @@ namespace FreeKick.Game;
 /// Shows kicks again in the window: the instant replay of a goal once its celebration is over, and the last kick
 /// on demand. Each showing plays the kick's record on a pitch of its own (<see cref="KickReplayer"/>) from the
 /// broadcast camera and, for a curled shot, once more from behind the ball; at half speed through the flight and
-/// at normal speed after, the ball's trail on. A tap, Space, Enter or A skips it (Escape still pauses). The match waits: what
+/// at normal speed after, the ball's trail on. A tap, Space, Enter or A skips it; pausing the match (Escape, Start) ends it too. The match waits: what
 /// comes after the play (the fade, the score, the turn) happens when the showing ends, exactly as it would have.
 /// </summary>
 public sealed class ReplayShow : Behaviour
@@ -119,7 +119,8 @@ public sealed class ReplayShow : Behaviour
     protected override void Update()
     {
         if (!Showing) return;
-        if (Scene.Host.Clock.FrameCount > _startFrame && SkipPressed(Scene.Host.Input))
+        // The pause screen must be seen: pausing the match ends the replay, and the match waits paused.
+        if ((Scene.Host.Clock.FrameCount > _startFrame && SkipPressed(Scene.Host.Input)) || GameManager.Instance is { IsPaused: true })
         {
             Stop();
             return;
