@@ -1,4 +1,5 @@
 using System.Globalization;
+using FreeKick.Game;
 
 namespace FreeKick.Desktop;
 
@@ -12,7 +13,7 @@ public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, 
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--ui-test]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--player-name NAME] [--server URL] [--ui-test]";
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -70,6 +71,14 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options.Autoplay = Text(arg, Value(), "MODE", ref error);
+                    break;
+                case "--player-name":
+                    options.PlayerName = Text(arg, Value(), "NAME", ref error);
+                    break;
+                case "--server":
+                    options.Server = Text(arg, Value(), "URL", ref error);
+                    if (error == null && RankingServerSettings.NormaliseHost(options.Server) == null)
+                        error = $"--server needs an http or https address, not '{options.Server}'";
                     break;
                 case "--seed":
                     options.Seed = Number(arg, Value(), int.MinValue, ref error);

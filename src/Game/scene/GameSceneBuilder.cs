@@ -13,7 +13,8 @@ public static class GameSceneBuilder
     public const string OnlineServicesName = "OnlineServices";
     public const string UiManagerName = "GameUIManager";
 
-    public static MatchScene Build(GameHost host)
+    /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
+    public static MatchScene Build(GameHost host, RankingServerSettings server = null)
     {
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
@@ -38,6 +39,7 @@ public static class GameSceneBuilder
         MenuScreensBuilder.Wire(menus, manager);
         MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
+        var rankingServer = TavlenLogicServer.Create(scene, server ?? RankingServerSettings.None);
 
         pitch.Menus = menus;
         pitch.Match = match;
@@ -47,6 +49,7 @@ public static class GameSceneBuilder
         pitch.Loading = loading;
         pitch.Fader = fader;
         pitch.Services = services;
+        pitch.RankingServer = rankingServer;
         pitch.Sound = sound;
         GameSeams.Connect(manager, popup, fader);
         return pitch;
