@@ -64,17 +64,20 @@ public abstract class IGameMode
     /// <summary>Whose turn it is.</summary>
     public abstract Teams GetCurrentTurn();
 
-    /// <summary>The opponent's kick for this play (the kick point does not take part in the choice).</summary>
+    /// <summary>
+    /// The opponent's kick for this play: a real player's recorded kick from this kick point when the
+    /// opponent came from the games pool and has one, else a generated kick.
+    /// </summary>
     public void AssignKick(int id)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to kick: the play has no kick"); return; }
-        CurrentKick = CurrentOpponent.GetKick();
+        CurrentKick = (CurrentOpponent.PlaysRecordedMoves ? CurrentOpponent.GetKick(id) : null) ?? CurrentOpponent.GetKick();
     }
 
-    /// <summary>The opponent's dive for this play.</summary>
-    public void AssignJump()
+    /// <summary>The opponent's dive for this play, recorded or generated as for <see cref="AssignKick"/>.</summary>
+    public void AssignJump(int id = 0)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to dive: the play has no dive"); return; }
-        CurrentJump = CurrentOpponent.GetJump();
+        CurrentJump = (CurrentOpponent.PlaysRecordedMoves ? CurrentOpponent.GetJump(id) : null) ?? CurrentOpponent.GetJump();
     }
 }

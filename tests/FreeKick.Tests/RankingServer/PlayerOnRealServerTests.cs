@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using FreeKick.Game;
 
@@ -72,5 +73,68 @@ public class PlayerOnRealServerTests
         reader.RunUntilAnswered();
 
         Assert.Equal(new[] { "First", "Second" }, board!.Select(r => (string)r["Name"]).OrderBy(n => n));
+    }
+}
+
+/// <summary>A real player's recorded game, uploaded by one game instance, played back by another's opponent.</summary>
+[Collection("Scene")]
+public class RecordedOpponentOnRealServerTests
+{
+    private const string RecordedMoves =
+        "{\"Kicks\":{\"0\":[{\"BallKickPoint\":[0.02,0.31,-11.2],\"Direction\":[0.05,0.12,0.99],\"Force\":0.8}]," +
+        "\"1\":[{\"BallKickPoint\":[-4.5,0.1,-20.25],\"Direction\":[0.2,0.1,0.97],\"Force\":0.45}]}," +
+        "\"Jumps\":{\"0\":[{\"Position\":[1.9,0.6,0.1],\"Animation\":[\"bottom_left\"]}]," +
+        "\"1\":[{\"Position\":[-2.5,2.0,0.0],\"Animation\":[\"top_right\"]}]}}";
+
+    [Fact]
+    public async Task The_second_players_opponent_kicks_and_dives_as_the_first_player_recorded()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        using (var first = new RankingClientScene(server.Settings, "Curler", 120))
+        {
+            first.Player.AddSkilled(500);
+            first.Player.SendPlayer();
+            first.RunUntilAnswered();
+            first.Player.SendGame(RecordedMoves);
+            first.RunUntilAnswered();
+            Assert.Contains("success: Player:SendGame", first.Logs.Texts);
+        }
+        await server.PublishAsync();
+
+        using var second = new RankingClientScene(server.Settings, "Keeper", 130);
+        GameSession.Current.ForgetOpponents();
+        PlayerManager.Instance.GetOpponents(OpponentManager.ServerGamesPerFill);
+        second.RunUntilAnswered();
+
+        var opponent = OpponentManager.Instance.GetOpponentList().First(o => o.Name == "Curler");
+        Assert.True(opponent.PlaysRecordedMoves);
+        Assert.Equal(120, opponent.Country);
+        var mode = new PracticeMode { CurrentOpponent = opponent };
+        var expected = new[]
+        {
+            (Point: 0, Hit: new Vector3(0.02f, 0.31f, -11.2f), Direction: new Vector3(0.05f, 0.12f, 0.99f), Force: 0.8f, Dive: "bottom_left"),
+            (Point: 1, Hit: new Vector3(-4.5f, 0.1f, -20.25f), Direction: new Vector3(0.2f, 0.1f, 0.97f), Force: 0.45f, Dive: "top_right"),
+        };
+        foreach (var kick in expected)
+        {
+            mode.AssignKick(kick.Point);
+            mode.AssignJump(kick.Point);
+            Assert.Equal((kick.Hit, kick.Direction, kick.Force), (mode.CurrentKick.HitOnBall, mode.CurrentKick.Direction, mode.CurrentKick.Force));
+            Assert.Equal(kick.Dive, mode.CurrentJump.AnimationName);
+        }
+    }
+
+    [Fact]
+    public async Task A_games_pool_record_whose_moves_do_not_parse_is_left_out()
+    {
+        using var game = new RankingClientScene(RankingServerSettings.None, "Keeper", 130);
+        GameSession.Current.ForgetOpponents();
+        var records = JsonNode.Parse("[{\"Name\":\"Bad\",\"Flag\":1,\"Level\":1,\"Json\":\"{not moves\"}," +
+            "{\"Name\":\"Good\",\"Flag\":2,\"Level\":1.5,\"Json\":" + JsonValue.Create(RecordedMoves).ToJsonString() + "}]")!.AsArray();
+
+        OpponentManager.Instance.OnOpponentsRetrievedFromServer(records);
+
+        Assert.Equal(new[] { "Good" }, OpponentManager.Instance.GetOpponentList().Select(o => o.Name));
+        Assert.Contains(game.Logs.Texts, l => l.StartsWith("A game record from the server is left out"));
     }
 }

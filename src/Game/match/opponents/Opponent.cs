@@ -51,6 +51,12 @@ public class Opponent
 
     public IList<Move> MovesList { get; }
 
+    /// <summary>
+    /// A real player taken from the games pool: kicks and dives as that player did from the same kick
+    /// point, where the record has them. AI and invented opponents keep the generated moves.
+    /// </summary>
+    public bool PlaysRecordedMoves { get; init; }
+
     /// <summary>An opponent with these move sets; no list (the player's own cup entry) counts as none.</summary>
     public Opponent(string name, int cty, float level, IList<Move> moves)
     {

@@ -14,6 +14,9 @@ public sealed partial class OpponentManager
     /// <summary>How many opponents a leaderboard page must hold to make a cup, and how many are invented.</summary>
     public const int OpponentsForACup = 16;
 
+    /// <summary>How many recorded games of the ranking server one fill of the pool asks for.</summary>
+    public const int ServerGamesPerFill = 2;
+
     /// <summary>The flag of leaderboard names the game knows nothing more of: Brazil.</summary>
     public const int NameOnlyCountry = (int)StringsKeys.Brazil;
 
@@ -57,6 +60,8 @@ public sealed partial class OpponentManager
     public void CreateOpponentsFromLeaderboards()
     {
         Log.Info("Fetching from Leaderboards...");
+        // Real players who are not online now: their recorded games join the pool when they arrive.
+        PlayerManager.Instance.GetOpponents(ServerGamesPerFill);
         if (Device.Reachability == NetworkReachability.NotReachable)
         {
             Log.Error("No internet connection, creating fake opponents");

@@ -93,16 +93,21 @@ public sealed class RankingView : Behaviour
         {
             // Only the latest refresh fills the list: an older answer would add its rows to the new ones.
             if (request != _request) return;
-            ShowScores(entries ?? new List<RankingEntry>(), type, mode);
+            ShowScores(entries ?? new List<RankingEntry>(), type, mode, period);
         });
     }
 
-    private void ShowScores(List<RankingEntry> entries, Player.Type type, Player.Mode mode)
+    private void ShowScores(List<RankingEntry> entries, Player.Type type, Player.Mode mode, Player.Period period)
     {
         Log.Info(string.Format("Showing Scores for Leaderbord {0}", entries.Count));
-        if (type == Player.Type.user && mode == Player.Mode.cup) ShowCupRanking(entries);
-        else if (type == Player.Type.user && mode == Player.Mode.ranked) ShowRankedRanking(entries);
+        // The boards list players only; the ranking server also publishes countries and devices.
+        if (type == Player.Type.user || PlayerManager.Instance.HasRankingServer)
+        {
+            if (mode == Player.Mode.cup) ShowCupRanking(entries);
+            else ShowRankedRanking(entries);
+        }
         EndWaiting();
+        if (PlayerManager.Instance.HasRankingServer) PlayerManager.Instance.GetUserRanking(mode, period, null);
     }
 
     private void ShowCupRanking(List<RankingEntry> entries)
@@ -113,7 +118,7 @@ public sealed class RankingView : Behaviour
         foreach (var entry in entries)
         {
             Log.Info(string.Format("Leaderboard CUP Entry {0} {1}", entry.PlayerName, entry.Score));
-            AddRow(entry.PlayerName, Number(entry.Score), "0", "0");
+            AddRow(entry, Number(entry.Score), Number(entry.Silver), Number(entry.Bronze));
         }
     }
 
@@ -121,16 +126,17 @@ public sealed class RankingView : Behaviour
     private void ShowRankedRanking(List<RankingEntry> entries)
     {
         SetTitles(StringsKeys.Text_Player, StringsKeys.Text_Flag, StringsKeys.Text_OS, StringsKeys.Text_Score, null, null);
-        foreach (var entry in entries) AddRow(entry.PlayerName, Number(entry.Score), "", "");
+        foreach (var entry in entries) AddRow(entry, Number(entry.Score), "", "");
     }
 
-    private void AddRow(string name, string first, string second, string third)
+    private void AddRow(RankingEntry entry, string first, string second, string third)
     {
+        string name = entry.PlayerName;
         if (_prefab_UserCupItem == null || _scroll == null) return;
         var row = Scene.Instantiate(_prefab_UserCupItem);
         var item = row.GetComponent<UserCupItem>() ?? row.GetComponentInChildren<UserCupItem>();
         var flag = Icon(_prefab_Flag);
-        flag?.GetComponent<CountryFlag>()?.SetFlag(OpponentManager.CountryOfName(name));
+        flag?.GetComponent<CountryFlag>()?.SetFlag(entry.Flag != RankingEntry.NoFlag ? entry.Flag : OpponentManager.CountryOfName(name));
         var device = Icon(_prefab_Device);
         device?.GetComponent<AnimatedSprite>()?.PlayAnim(RowDeviceAnimation);
         item?.Reset(name, first, second, third, flag, device);
