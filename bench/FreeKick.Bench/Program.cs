@@ -1,3 +1,26 @@
 using FreeKick.Bench;
+using FreeKick.Engine;
 
-return FrameBenchmark.Run(args);
+var options = BenchOptions.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine("FreeKick.Bench: " + options.Error);
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+if (options.Child == "bare") return StartupCase.Bare();
+if (options.Child == "game") return StartupCase.Game();
+
+Log.EchoToConsole = false;
+Console.WriteLine($"FreeKick bench: {string.Join(", ", options.Cases)}; {options.Runs} runs; .NET {Environment.Version}, {Environment.ProcessorCount} CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+foreach (string name in options.Cases)
+{
+    switch (name)
+    {
+        case "headless": HeadlessCase.Run(options); break;
+        case "soak": SoakCase.Run(options); break;
+        case "startup": StartupCase.Run(options); break;
+        case "window": WindowCase.Run(options); break;
+    }
+}
+return 0;

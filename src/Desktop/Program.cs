@@ -2,6 +2,9 @@ using FreeKick.Desktop;
 using FreeKick.Engine;
 using FreeKick.Game;
 
+WindowsConsole.JoinParentConsole();
+// The sounds are made on worker threads while the window opens and the scene is built.
+SoundLibrary.StartSynthesis();
 return GameLauncher.Run(args, (host, options) =>
 {
     if (options.UiTest)

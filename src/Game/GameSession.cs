@@ -12,13 +12,34 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class GameSession
 {
-    private static GameSession _current;
+    private static readonly FlowLocal<GameSession> Started = new();
 
-    /// <summary>The running game's session; one is started on first use if no scene started one.</summary>
-    public static GameSession Current => _current ??= new GameSession();
+    /// <summary>
+    /// The running game's session: the one kept with the current host, else the one this game (this test)
+    /// started, else a new one. The first host that asks keeps it, so code that steps that host later, from
+    /// anywhere, finds the same session.
+    /// </summary>
+    public static GameSession Current
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (host?.Session is GameSession kept) return kept;
+            var session = Started.Value ??= new GameSession();
+            if (host != null) host.Session = session;
+            return session;
+        }
+    }
 
-    /// <summary>Forgets the running session and starts an empty one (a new scene, a test).</summary>
-    public static GameSession StartNew() => _current = new GameSession();
+    /// <summary>Forgets the running session and starts an empty one (a new scene, a test); the current host keeps it.</summary>
+    public static GameSession StartNew()
+    {
+        var session = new GameSession();
+        Started.Value = session;
+        var host = GameHost.Current;
+        if (host != null) host.Session = session;
+        return session;
+    }
 
     public MatchEvents MatchEvents { get; } = new();
     public PitchEvents PitchEvents { get; } = new();

@@ -16,5 +16,5 @@ public interface IAnalyticsService
     /// A custom event. Parameter values may be text, numbers, booleans, enumeration members (kept by
     /// name) and vectors (kept as lists of their components); anything else is kept as its text.
     /// </summary>
-    PendingResult CustomEvent(string eventName, IReadOnlyDictionary<string, object> parameters = null);
+    PendingResult CustomEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters = null);
 }

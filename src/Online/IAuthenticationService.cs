@@ -15,10 +15,10 @@ public interface IAuthenticationService
     bool IsSignedIn { get; }
 
     /// <summary>The signed-in player's service id; null until signed in.</summary>
-    string PlayerId { get; }
+    string? PlayerId { get; }
 
     /// <summary>The signed-in player's public name; null until signed in.</summary>
-    string PlayerName { get; }
+    string? PlayerName { get; }
 
     /// <summary>Signs in the player of this device, making one on the first sign-in.</summary>
     PendingResult SignInAnonymously();

@@ -6,7 +6,7 @@ namespace FreeKick.Online;
 public sealed class LeaderboardEntry
 {
     public LeaderboardEntry(string playerId, string playerName, int rank, double score,
-        string tier = null, DateTime? updatedTime = null, string metadata = null)
+        string? tier = null, DateTime? updatedTime = null, string? metadata = null)
     {
         PlayerId = playerId;
         PlayerName = playerName;
@@ -29,13 +29,13 @@ public sealed class LeaderboardEntry
     public double Score { get; }
 
     /// <summary>An optional tier of the board; the local service has none.</summary>
-    public string Tier { get; }
+    public string? Tier { get; }
 
     /// <summary>When the score last changed (UTC).</summary>
     public DateTime? UpdatedTime { get; }
 
     /// <summary>Optional metadata submitted with the score; the game sends none.</summary>
-    public string Metadata { get; }
+    public string? Metadata { get; }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = false };
 

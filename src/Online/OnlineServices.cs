@@ -1,3 +1,5 @@
+using FreeKick.Engine;
+
 namespace FreeKick.Online;
 
 /// <summary>
@@ -7,7 +9,14 @@ namespace FreeKick.Online;
 /// </summary>
 public static class OnlineServices
 {
-    private static IOnlineServicesBackend _backend;
+    // Each game in the process (each test) has its own backend.
+    private static readonly FlowLocal<IOnlineServicesBackend?> CurrentBackend = new();
+
+    private static IOnlineServicesBackend? _backend
+    {
+        get => CurrentBackend.Value;
+        set => CurrentBackend.Value = value;
+    }
 
     /// <summary>The backend in use; the local one over the data folder on first use unless one was chosen.</summary>
     public static IOnlineServicesBackend Backend => _backend ??= new LocalServicesBackend(LocalServicesOptions.ForThisDevice());

@@ -11,7 +11,7 @@ namespace FreeKick.Online;
 public class PendingResult
 {
     private readonly MainThreadQueue _queue;
-    private List<Action> _continuations = new();
+    private List<Action>? _continuations = new();
 
     public PendingResult(MainThreadQueue queue)
     {
@@ -24,7 +24,7 @@ public class PendingResult
     public bool Succeeded => IsDone && Error == null;
 
     /// <summary>Why the call failed; null while pending and after a success.</summary>
-    public ServiceException Error { get; private set; }
+    public ServiceException? Error { get; private set; }
 
     /// <summary>Runs <paramref name="handler"/> when the call succeeds.</summary>
     public PendingResult OnSuccess(Action handler)
@@ -54,20 +54,20 @@ public class PendingResult
     /// <summary>Completes the call with an error. Call it on the main thread, from a job of the queue.</summary>
     public void Fail(ServiceException error) => Finish(error ?? throw new ArgumentNullException(nameof(error)));
 
-    protected void Finish(ServiceException error)
+    protected void Finish(ServiceException? error)
     {
         if (IsDone) throw new InvalidOperationException("This service call has already completed.");
         Error = error;
         IsDone = true;
         var continuations = _continuations;
         _continuations = null;
-        foreach (var continuation in continuations)
+        foreach (var continuation in continuations!)
             SafeCall.Run(continuation, "A continuation of a service call");
     }
 
     protected void Then(Action continuation)
     {
         if (IsDone) _queue.Post(continuation);
-        else _continuations.Add(continuation);
+        else _continuations!.Add(continuation);
     }
 }

@@ -6,13 +6,13 @@ public sealed class PendingResult<T> : PendingResult
     public PendingResult(MainThreadQueue queue) : base(queue) { }
 
     /// <summary>The answer once the call has succeeded; the type's default before and after a failure.</summary>
-    public T Value { get; private set; }
+    public T? Value { get; private set; }
 
     /// <summary>Runs <paramref name="handler"/> with the answer when the call succeeds.</summary>
     public PendingResult<T> OnSuccess(Action<T> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Then(() => { if (Error == null) handler(Value); });
+        Then(() => { if (Error == null) handler(Value!); });
         return this;
     }
 

@@ -6,5 +6,5 @@ namespace FreeKick.Online;
 /// </summary>
 public sealed class RequestFailedException : ServiceException
 {
-    public RequestFailedException(string message, Exception inner = null) : base(message, inner) { }
+    public RequestFailedException(string message, Exception? inner = null) : base(message, inner) { }
 }

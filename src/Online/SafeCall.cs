@@ -21,14 +21,14 @@ public static class SafeCall
     }
 
     /// <summary>Calls every listener of an event in subscription order, each guarded on its own.</summary>
-    public static void Raise(Action handlers, string eventName)
+    public static void Raise(Action? handlers, string eventName)
     {
         if (handlers == null) return;
         foreach (Action handler in handlers.GetInvocationList())
             Run(handler, $"A listener of {eventName}");
     }
 
-    public static void Raise<T>(Action<T> handlers, T argument, string eventName)
+    public static void Raise<T>(Action<T>? handlers, T argument, string eventName)
     {
         if (handlers == null) return;
         foreach (Action<T> handler in handlers.GetInvocationList())

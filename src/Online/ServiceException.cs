@@ -6,7 +6,7 @@ namespace FreeKick.Online;
 /// </summary>
 public class ServiceException : Exception
 {
-    public ServiceException(string message, Exception inner = null) : base(message, inner) { }
+    public ServiceException(string message, Exception? inner = null) : base(message, inner) { }
 
     /// <summary>The kind of failure and its message, the form the game writes to its log.</summary>
     public override string ToString() => $"{GetType().Name}: {Message}";

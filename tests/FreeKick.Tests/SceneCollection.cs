@@ -1,8 +1,9 @@
 namespace FreeKick.Tests;
 
 /// <summary>
-/// Tests that touch the game's global state (the running host, singletons, static events, the shared
-/// preference store and random source) run one at a time in this collection.
+/// Each test plays its own game (its own session, host, preference store, random source and log listeners), so
+/// test classes run side by side. The few that change what the whole process shares (the console) run in this
+/// collection, alone, after the others.
 /// </summary>
 [CollectionDefinition("Scene", DisableParallelization = true)]
 public sealed class SceneCollection

@@ -98,10 +98,20 @@ public sealed class LabScene
         if (dive != null) m.Keeper.CalculateJump(new Jump { Position = dive.Position, AnimationName = dive.AnimationName, KickPointID = dive.KickPointID });
         var result = new ShotResult { Shot = shot };
         var start = m.Ball.Transform.Position;
+        result.Launch = LaunchOf(kick);
         m.Ball.Kick(kick);
+        result.LaunchVelocity = m.Ball.Body.Velocity;
         Follow(result, start);
         Classify(result);
         return result;
+    }
+
+    /// <summary>How this kick leaves the lab's ball where it stands now: the game's kick rule, without firing.</summary>
+    public KickLaunch LaunchOf(Kick kick)
+    {
+        var ball = Match.Ball;
+        var up = Vector3.Transform(Vector3.UnitY, ball.Transform.Rotation);
+        return KickLaunch.From(kick.Direction, kick.Force, kick.HitOnBall - ball.Transform.Position, up, ball.MaxForce, ball.MinForce);
     }
 
     private void Follow(ShotResult result, Vector3 start)

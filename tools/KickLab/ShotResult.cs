@@ -9,6 +9,12 @@ public sealed class ShotResult
     public Shot Shot;
     public ShotOutcome Outcome;
 
+    /// <summary>How the kick left the foot (launch velocity and curl direction), as the kick rule gives it.</summary>
+    public KickLaunch Launch;
+
+    /// <summary>The ball's velocity right after the kick, for checking the ball against the rule.</summary>
+    public Vector3 LaunchVelocity;
+
     /// <summary>The goal area the ball entered first, if any.</summary>
     public GoalArea? Area;
 

@@ -76,7 +76,13 @@ public sealed class AudioBackend : IDisposable
         }
         channel.SeenFrame = _frame;
 
-        if (source.Clip != channel.Clip) Rebind(channel, source.Clip);
+        if (source.Clip != channel.Clip)
+        {
+            // A clip still being synthesised is bound on a later frame, rather than holding this one up; a play
+            // asked for meanwhile starts then.
+            if (source.Clip is { IsReady: false }) return;
+            Rebind(channel, source.Clip);
+        }
         if (!channel.HasAlias) return;
         var sound = channel.Alias;
 

@@ -78,6 +78,8 @@ public static class GameLauncher
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
+        // The layouts fit their texts with the font the window draws them in.
+        TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
         var host = new GameHost();
         window.SyncScreen(host);
         window.Restore(WindowPlacement.Read(Preferences.Store), host);

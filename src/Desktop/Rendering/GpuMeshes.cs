@@ -9,31 +9,32 @@ namespace FreeKick.Desktop;
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<PrimitiveShape, Raylib_cs.Mesh> _primitives = new();
+    private readonly Dictionary<(PrimitiveShape, bool), Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
     private readonly Dictionary<FreeKick.Engine.Mesh, (Raylib_cs.Mesh Mesh, int Version)> _custom = new();
     private readonly HashSet<FreeKick.Engine.Mesh> _rejected = new();
 
     public const int MaxVertices = ushort.MaxValue;
 
-    public Raylib_cs.Mesh Primitive(PrimitiveShape shape)
+    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, bool lowDetail = false)
     {
-        if (!_primitives.TryGetValue(shape, out var mesh))
+        if (!_primitives.TryGetValue((shape, lowDetail), out var mesh))
         {
-            mesh = Upload(PrimitiveMeshes.Create(shape));
-            _primitives[shape] = mesh;
+            mesh = Upload(PrimitiveMeshes.Create(shape, lowDetail));
+            _primitives[(shape, lowDetail)] = mesh;
         }
         return mesh;
     }
 
     /// <summary>A capsule whose ends stay round at this world diameter and height.</summary>
-    public Raylib_cs.Mesh Capsule(float diameter, float height)
+    public Raylib_cs.Mesh Capsule(float diameter, float height, bool lowDetail = false)
     {
         float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
-        int key = (int)MathF.Round(capHeight * 100f);
+        int roundness = (int)MathF.Round(capHeight * 100f);
+        int key = roundness * 2 + (lowDetail ? 1 : 0);
         if (!_capsules.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(PrimitiveMeshes.Capsule(key / 100f));
+            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, lowDetail));
             _capsules[key] = mesh;
         }
         return mesh;

@@ -21,7 +21,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_meshTextures.TryGetValue(name, out var texture)) return texture;
-        texture = ProceduralTextures.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Repeat) : Report(name, error);
+        texture = ProceduralTextures.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Repeat, mipmaps: true) : Report(name, error);
         _meshTextures[name] = texture;
         return texture;
     }
@@ -30,7 +30,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_spriteTextures.TryGetValue(name, out var texture)) return texture;
-        texture = SpriteImages.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp) : Report(name, error);
+        texture = SpriteImages.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp, mipmaps: false) : Report(name, error);
         _spriteTextures[name] = texture;
         return texture;
     }
@@ -46,7 +46,7 @@ public sealed class GpuTextures : IDisposable
             _unknownSprites.Add(name);
             return false;
         }
-        texture = Upload(image, TextureWrap.Clamp);
+        texture = Upload(image, TextureWrap.Clamp, mipmaps: false);
         _spriteTextures[name] = texture;
         return true;
     }
@@ -57,7 +57,11 @@ public sealed class GpuTextures : IDisposable
         return White;
     }
 
-    public static unsafe Texture2D Upload(PixelImage picture, TextureWrap wrap)
+    /// <summary>
+    /// Puts a picture on the card. Mesh textures get mipmaps (the grass and the stands are seen at every distance);
+    /// interface sprites are drawn near their own size and skip them, which saves their making at start-up.
+    /// </summary>
+    public static unsafe Texture2D Upload(PixelImage picture, TextureWrap wrap, bool mipmaps = true)
     {
         Texture2D texture;
         fixed (byte* pixels = picture.Rgba)
@@ -72,8 +76,8 @@ public sealed class GpuTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }

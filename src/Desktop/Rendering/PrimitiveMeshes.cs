@@ -12,6 +12,12 @@ public static class PrimitiveMeshes
 {
     private const int Slices = 32;
     private const int Stacks = 16;
+    private const int CapStacks = 8;
+
+    // Low detail: a player's limb or head is a few dozen pixels across, where 16 facets round look round.
+    private const int LowSlices = 16;
+    private const int LowStacks = 8;
+    private const int LowCapStacks = 4;
 
     /// <summary>The unit direction at a sphere's texture coordinates (u around from -z, v from the south pole).</summary>
     public static Vector3 SphereDirection(float u, float v)
@@ -22,12 +28,12 @@ public static class PrimitiveMeshes
         return new Vector3(ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
     }
 
-    public static MeshData Create(PrimitiveShape shape) => shape switch
+    public static MeshData Create(PrimitiveShape shape, bool lowDetail = false) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(0.25f),
+        PrimitiveShape.Sphere => lowDetail ? Sphere(LowSlices, LowStacks) : Sphere(),
+        PrimitiveShape.Cylinder => lowDetail ? Cylinder(LowSlices) : Cylinder(),
+        PrimitiveShape.Capsule => Capsule(0.25f, lowDetail),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
         _ => Cube(),
@@ -52,33 +58,37 @@ public static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere() => Sphere(Slices, Stacks);
+
+    public static MeshData Sphere(int slices, int stacks)
     {
         var m = new MeshData();
-        for (int j = 0; j <= Stacks; j++)
-            for (int i = 0; i <= Slices; i++)
+        for (int j = 0; j <= stacks; j++)
+            for (int i = 0; i <= slices; i++)
             {
-                float u = (float)i / Slices, v = (float)j / Stacks;
+                float u = (float)i / slices, v = (float)j / stacks;
                 var d = SphereDirection(u, v);
                 m.AddVertex(d * 0.5f, d, new Vector2(u, v));
             }
-        Grid(m, 0, Slices, Stacks);
+        Grid(m, 0, slices, stacks);
         return m;
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder() => Cylinder(Slices);
+
+    public static MeshData Cylinder(int slices)
     {
         var m = new MeshData();
         for (int j = 0; j <= 1; j++)
-            for (int i = 0; i <= Slices; i++)
+            for (int i = 0; i <= slices; i++)
             {
-                float u = (float)i / Slices;
+                float u = (float)i / slices;
                 var around = Around(u);
                 m.AddVertex(around * 0.5f + new Vector3(0, j - 0.5f, 0), around, new Vector2(u, j));
             }
-        Grid(m, 0, Slices, 1);
-        Cap(m, 0.5f, Vector3.UnitY);
-        Cap(m, -0.5f, -Vector3.UnitY);
+        Grid(m, 0, slices, 1);
+        Cap(m, 0.5f, Vector3.UnitY, slices);
+        Cap(m, -0.5f, -Vector3.UnitY, slices);
         return m;
     }
 
@@ -87,11 +97,12 @@ public static class PrimitiveMeshes
     /// high in local units (0.5 makes a sphere). The renderer picks the cap height from the object's
     /// scale so the ends stay round however the capsule is stretched.
     /// </summary>
-    public static MeshData Capsule(float capHeight)
+    public static MeshData Capsule(float capHeight, bool lowDetail = false)
     {
         capHeight = Math.Clamp(capHeight, 0.01f, 0.5f);
         var m = new MeshData();
-        const int capStacks = 8;
+        int capStacks = lowDetail ? LowCapStacks : CapStacks;
+        int slices = lowDetail ? LowSlices : Slices;
         int rows = 0;
         // Bottom cap from the south pole up, then the top cap from its equator to the north pole.
         for (int half = 0; half < 2; half++)
@@ -101,9 +112,9 @@ public static class PrimitiveMeshes
             {
                 float polar = half == 0 ? (float)j / capStacks * MathF.PI / 2f : MathF.PI / 2f + (float)j / capStacks * MathF.PI / 2f;
                 float ring = MathF.Sin(polar), y = -MathF.Cos(polar);
-                for (int i = 0; i <= Slices; i++)
+                for (int i = 0; i <= slices; i++)
                 {
-                    float u = (float)i / Slices;
+                    float u = (float)i / slices;
                     var around = Around(u);
                     var p = new Vector3(around.X * ring * 0.5f, centreY + y * capHeight, around.Z * ring * 0.5f);
                     // The ellipsoid's normal in local space; the renderer's normal matrix undoes the stretch.
@@ -113,7 +124,7 @@ public static class PrimitiveMeshes
                 rows++;
             }
         }
-        Grid(m, 0, Slices, rows - 1);
+        Grid(m, 0, slices, rows - 1);
         return m;
     }
 
@@ -160,15 +171,15 @@ public static class PrimitiveMeshes
             }
     }
 
-    private static void Cap(MeshData m, float y, Vector3 normal)
+    private static void Cap(MeshData m, float y, Vector3 normal, int slices)
     {
         int centre = m.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int start = m.VertexCount;
-        for (int i = 0; i <= Slices; i++)
+        for (int i = 0; i <= slices; i++)
         {
-            var around = Around((float)i / Slices);
+            var around = Around((float)i / slices);
             m.AddVertex(around * 0.5f + new Vector3(0, y, 0), normal, new Vector2(0.5f + around.X * 0.5f, 0.5f + around.Z * 0.5f));
         }
-        for (int i = 0; i < Slices; i++) m.AddTriangle(centre, start + i, start + i + 1);
+        for (int i = 0; i < slices; i++) m.AddTriangle(centre, start + i, start + i + 1);
     }
 }

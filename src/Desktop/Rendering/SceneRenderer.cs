@@ -51,6 +51,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>When set, the mesh draws of the frames drawn are added to it (the bench replays them on bare raylib).</summary>
+    public List<RecordedDraw> RecordInto { get; set; }
+
+    private Camera _drawing;
+
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
     /// <summary>Draws every camera's view into the current frame (between BeginDrawing and EndDrawing).</summary>
@@ -103,6 +108,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera, Scene scene)
     {
+        _drawing = camera;
         ClearFor(camera);
         BeginCamera(camera);
 
@@ -251,14 +257,19 @@ public sealed class SceneRenderer : IDisposable
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
-            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y));
+            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y), renderer.LowDetail);
         }
-        else mesh = _meshes.Primitive(renderer.Shape);
+        else mesh = _meshes.Primitive(renderer.Shape, renderer.LowDetail);
 
-        SetAlbedo(_textures.ForMesh(renderer.Texture), RaylibConvert.ToColor(renderer.Color));
+        var texture = _textures.ForMesh(renderer.Texture);
+        var colour = RaylibConvert.ToColor(renderer.Color);
+        SetAlbedo(texture, colour);
         _shader.Set(renderer.Lit, renderer.TextureTiling);
         if (renderer.Wireframe) Rlgl.EnableWireMode();
-        Raylib.DrawMesh(mesh, _material, RaylibConvert.ToRaylib(transform.LocalToWorldMatrix));
+        var model = RaylibConvert.ToRaylib(transform.LocalToWorldMatrix);
+        Raylib.DrawMesh(mesh, _material, model);
+        RecordInto?.Add(new RecordedDraw(mesh, model, texture, colour,
+            RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix)));
         MeshDraws++;
         Triangles += mesh.TriangleCount;
         if (renderer.Wireframe) Rlgl.DisableWireMode();

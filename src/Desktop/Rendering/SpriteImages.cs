@@ -32,6 +32,8 @@ public static class SpriteImages
         ["plus"] = p => MathF.Min(Sdf.Box(p, Vector2.Zero, new(0.6f, 0.12f), 0.04f), Sdf.Box(p, Vector2.Zero, new(0.12f, 0.6f), 0.04f)),
         ["minus"] = p => Sdf.Box(p, Vector2.Zero, new(0.6f, 0.12f), 0.04f),
         ["menu"] = p => Sdf.Union(Sdf.Box(p, new(0, 0.45f), new(0.65f, 0.09f), 0.05f), Sdf.Box(p, Vector2.Zero, new(0.65f, 0.09f), 0.05f), Sdf.Box(p, new(0, -0.45f), new(0.65f, 0.09f), 0.05f)),
+        ["heart"] = p => Sdf.Union(Sdf.Circle(p, new(-0.3f, 0.2f), 0.36f), Sdf.Circle(p, new(0.3f, 0.2f), 0.36f),
+            Sdf.Polygon(p, new(-0.64f, 0.06f), new(0.64f, 0.06f), new(0f, -0.72f))),
         ["star"] = p => Sdf.Star(p, new(0, -0.05f), 0.85f, 0.36f),
         ["sound"] = p => MathF.Min(Speaker(p), MathF.Min(Wave(p, 0.42f), Wave(p, 0.72f))),
         ["mute"] = p => MathF.Min(Speaker(p), MathF.Min(Sdf.Segment(p, new(0.3f, -0.3f), new(0.8f, 0.3f), 0.09f), Sdf.Segment(p, new(0.3f, 0.3f), new(0.8f, -0.3f), 0.09f))),

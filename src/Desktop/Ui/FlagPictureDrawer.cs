@@ -10,31 +10,38 @@ namespace FreeKick.Desktop;
 /// <summary>
 /// Draws the game's own pictures that are shapes rather than painted images: the flags of
 /// <see cref="FlagDesigns"/> ("flag:brazil") and the level bar's sixteen frames ("levelbar:0" to
-/// "levelbar:15"). <see cref="Install"/> puts it in front of whatever picture drawer the renderer has.
+/// "levelbar:15"). <see cref="Install"/> puts one in front of whatever picture drawer the renderer has.
+/// Each flag is cut into rectangles and triangles in flag units the first time it is drawn, so a frame only
+/// maps and fills them.
 /// </summary>
-public static class FlagPictureDrawer
+public sealed class FlagPictureDrawer
 {
     /// <summary>Prefix of the level bar's frames: "levelbar:" and the number of lit segments, 0 to 15.</summary>
     public const string LevelBarPrefix = "levelbar:";
 
     private const int LevelBarSegments = 15;
+    private const int EllipseSegments = 36;
+
+    private readonly Dictionary<string, FlagPiece[]> _flagsByPicture = new();
+    private readonly HashSet<string> _unknown = new();
 
     /// <summary>Makes the renderer draw flags and level bars, passing every other name to the drawer it had.</summary>
     public static void Install(UiRenderer renderer)
     {
+        var drawer = new FlagPictureDrawer();
         var previous = renderer.PictureDrawer;
-        renderer.PictureDrawer = (name, rect, tint) => TryDraw(name, rect, tint) || (previous?.Invoke(name, rect, tint) ?? false);
+        renderer.PictureDrawer = (name, rect, tint) => drawer.TryDraw(name, rect, tint) || (previous?.Invoke(name, rect, tint) ?? false);
     }
 
     /// <summary>Draws the picture into the rectangle (raylib screen space, y down); false for a name it does not know.</summary>
-    public static bool TryDraw(string name, RlRectangle rect, RlColor tint)
+    public bool TryDraw(string name, RlRectangle rect, RlColor tint)
     {
         if (name == null) return false;
         if (name.StartsWith(FlagDesigns.PicturePrefix, StringComparison.Ordinal))
         {
-            var design = FlagDesigns.Find(name[FlagDesigns.PicturePrefix.Length..]);
-            if (design == null) return false;
-            DrawFlag(design, rect, tint);
+            var pieces = PiecesOf(name);
+            if (pieces == null) return false;
+            DrawFlag(pieces, rect, tint);
             return true;
         }
         if (name.StartsWith(LevelBarPrefix, StringComparison.Ordinal) &&
@@ -48,74 +55,126 @@ public static class FlagPictureDrawer
 
     // ---- flags ----
 
-    public static void DrawFlag(FlagDesign design, RlRectangle rect, RlColor tint)
+    private FlagPiece[] PiecesOf(string picture)
     {
-        foreach (var (start, end, colour) in design.StripeBands())
+        if (_flagsByPicture.TryGetValue(picture, out var pieces)) return pieces;
+        if (_unknown.Contains(picture)) return null;
+        var design = FlagDesigns.Find(picture[FlagDesigns.PicturePrefix.Length..]);
+        if (design == null)
         {
-            var band = design.VerticalStripes
-                ? new RlRectangle(rect.X + rect.Width * start, rect.Y, rect.Width * (end - start) + 0.5f, rect.Height)
-                : new RlRectangle(rect.X, rect.Y + rect.Height * start, rect.Width, rect.Height * (end - start) + 0.5f);
-            Raylib.DrawRectangleRec(band, Tinted(colour, tint));
+            _unknown.Add(picture);
+            return null;
         }
+        pieces = Cut(design);
+        _flagsByPicture[picture] = pieces;
+        return pieces;
+    }
 
+    public static void DrawFlag(FlagDesign design, RlRectangle rect, RlColor tint) => DrawFlag(Cut(design), rect, tint);
+
+    private static void DrawFlag(FlagPiece[] pieces, RlRectangle rect, RlColor tint)
+    {
         var map = new FlagMap(rect);
-        foreach (var shape in design.Shapes) DrawShape(shape, map, tint);
-
+        foreach (var piece in pieces)
+        {
+            var colour = Tinted(piece.Color, tint);
+            if (piece.IsRectangle)
+            {
+                var a = map.Point(piece.A);
+                var b = map.Point(piece.B);
+                Raylib.DrawRectangleRec(new RlRectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)), colour);
+            }
+            else DrawTriangle(map.Point(piece.A), map.Point(piece.B), map.Point(piece.C), colour);
+        }
         // A thin shade round the edge keeps white flags apart from light backgrounds.
         Raylib.DrawRectangleLinesEx(rect, MathF.Max(1f, rect.Height / 40f), new RlColor((byte)0, (byte)0, (byte)0, (byte)(tint.A * 0.35f)));
     }
 
-    private static void DrawShape(FlagShape shape, FlagMap map, RlColor tint)
+    /// <summary>The flag as pieces in flag units: its stripes, then its shapes in order.</summary>
+    public static FlagPiece[] Cut(FlagDesign design)
     {
-        var colour = Tinted(shape.Color, tint);
+        var pieces = new List<FlagPiece>();
+        foreach (var (start, end, colour) in design.StripeBands())
+        {
+            // Inner stripes reach a little into the next (half a pixel of a 40-pixel flag), so no seam shows.
+            float overlap = end < 0.999f ? 0.0125f : 0f;
+            pieces.Add(design.VerticalStripes
+                ? new FlagPiece(true, new Vector2(FlagDesign.Width * start, 0f), new Vector2(FlagDesign.Width * end + overlap, 1f), default, colour)
+                : new FlagPiece(true, new Vector2(0f, start), new Vector2(FlagDesign.Width, end + overlap), default, colour));
+        }
+        foreach (var shape in design.Shapes) CutShape(shape, pieces);
+        return pieces.ToArray();
+    }
+
+    private static void CutShape(FlagShape shape, List<FlagPiece> pieces)
+    {
         switch (shape.Kind)
         {
             case FlagShapeKind.Rectangle:
-            {
-                var a = map.Point(shape.Points[0]);
-                var b = map.Point(shape.Points[1]);
-                Raylib.DrawRectangleRec(new RlRectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)), colour);
+                pieces.Add(new FlagPiece(true, shape.Points[0], shape.Points[1], default, shape.Color));
                 break;
-            }
             case FlagShapeKind.Disc:
-            {
-                var c = map.Point(shape.Points[0]);
-                DrawEllipse(c, shape.Radius * map.ScaleX, shape.Radius * map.ScaleY, colour);
+                Fan(shape.Points[0], Ellipse(shape.Points[0], shape.Radius), shape.Color, pieces);
                 break;
-            }
             case FlagShapeKind.Star:
-                DrawStar(shape, map, colour);
+                Fan(shape.Points[0], StarOutline(shape), shape.Color, pieces);
                 break;
             case FlagShapeKind.Polygon:
                 // Cut to the flag: bands that run past a corner must not spill over the screen around it
                 // (a scissor would undo the one a scroll list has set).
-                DrawPolygon(ClipToRect(shape.Points.Select(map.Point).ToList(), map.Rect), colour);
+                var clipped = ClipToFlag(shape.Points.ToList());
+                if (clipped.Count >= 3) Fan(Middle(clipped), clipped, shape.Color, pieces);
                 break;
         }
     }
 
-    private static void DrawStar(FlagShape shape, FlagMap map, RlColor colour)
+    private static List<Vector2> Ellipse(Vector2 centre, float radius)
     {
-        var centre = map.Point(shape.Points[0]);
+        var outline = new List<Vector2>(EllipseSegments);
+        for (int i = 0; i < EllipseSegments; i++)
+        {
+            float a = MathF.Tau * i / EllipseSegments;
+            outline.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
+        return outline;
+    }
+
+    private static List<Vector2> StarOutline(FlagShape shape)
+    {
+        var centre = shape.Points[0];
         int tips = Math.Max(3, shape.StarPoints);
-        var outline = new Vector2[tips * 2];
-        for (int i = 0; i < outline.Length; i++)
+        var outline = new List<Vector2>(tips * 2);
+        for (int i = 0; i < tips * 2; i++)
         {
             // The first tip points straight up.
             float angle = -MathF.PI / 2f + MathF.PI * i / tips;
             float r = i % 2 == 0 ? shape.Radius : shape.Radius * shape.InnerRatio;
-            outline[i] = centre + new Vector2(MathF.Cos(angle) * r * map.ScaleX, MathF.Sin(angle) * r * map.ScaleY);
+            outline.Add(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r);
         }
-        for (int i = 0; i < outline.Length; i++) DrawTriangle(centre, outline[i], outline[(i + 1) % outline.Length], colour);
+        return outline;
     }
 
-    /// <summary>The part of a convex polygon inside the rectangle, edge by edge (Sutherland and Hodgman).</summary>
-    private static List<Vector2> ClipToRect(List<Vector2> points, RlRectangle rect)
+    /// <summary>An outline every corner of which can be seen from the centre, as a fan of triangles.</summary>
+    private static void Fan(Vector2 centre, List<Vector2> outline, Color4 colour, List<FlagPiece> pieces)
     {
-        points = ClipEdge(points, p => p.X - rect.X);
-        points = ClipEdge(points, p => rect.X + rect.Width - p.X);
-        points = ClipEdge(points, p => p.Y - rect.Y);
-        return ClipEdge(points, p => rect.Y + rect.Height - p.Y);
+        for (int i = 0; i < outline.Count; i++)
+            pieces.Add(new FlagPiece(false, centre, outline[i], outline[(i + 1) % outline.Count], colour));
+    }
+
+    private static Vector2 Middle(List<Vector2> points)
+    {
+        var centre = Vector2.Zero;
+        foreach (var p in points) centre += p;
+        return centre / points.Count;
+    }
+
+    /// <summary>The part of a convex polygon inside the flag, edge by edge (Sutherland and Hodgman).</summary>
+    private static List<Vector2> ClipToFlag(List<Vector2> points)
+    {
+        points = ClipEdge(points, p => p.X);
+        points = ClipEdge(points, p => FlagDesign.Width - p.X);
+        points = ClipEdge(points, p => p.Y);
+        return ClipEdge(points, p => 1f - p.Y);
     }
 
     /// <summary>Keeps the side of an edge where <paramref name="inside"/> is 0 or more.</summary>
@@ -133,16 +192,6 @@ public static class FlagPictureDrawer
         return kept;
     }
 
-    /// <summary>A polygon that every corner of which can be seen from its middle, as a fan of triangles.</summary>
-    private static void DrawPolygon(IReadOnlyList<Vector2> points, RlColor colour)
-    {
-        if (points.Count < 3) return;
-        var centre = Vector2.Zero;
-        foreach (var p in points) centre += p;
-        centre /= points.Count;
-        for (int i = 0; i < points.Count; i++) DrawTriangle(centre, points[i], points[(i + 1) % points.Count], colour);
-    }
-
     /// <summary>raylib fills triangles given counter-clockwise on screen only; put any triangle that way round.</summary>
     private static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, RlColor colour)
     {
@@ -150,18 +199,6 @@ public static class FlagPictureDrawer
         if (MathF.Abs(cross) < 1e-4f) return;
         if (cross > 0f) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, colour);
-    }
-
-    private static void DrawEllipse(Vector2 centre, float rx, float ry, RlColor colour)
-    {
-        const int segments = 36;
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            DrawTriangle(centre,
-                centre + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry),
-                centre + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry), colour);
-        }
     }
 
     /// <summary>Flag units to screen pixels for one rectangle.</summary>

@@ -7,8 +7,9 @@ namespace FreeKick.Desktop;
 /// <summary>
 /// Finds a TrueType (or OpenType) sans-serif font on the machine with the letters of every language the game
 /// ships: on Linux through fontconfig (asking for DejaVu Sans first, then any sans-serif face that covers
-/// Polish, whose letters span Latin Extended-A), on Windows and macOS in their font folders. The environment
-/// variable FREEKICK_UI_FONT (and FREEKICK_UI_FONT_BOLD) names a file to use instead.
+/// Polish, whose letters span Latin Extended-A), on Windows and macOS in their font folders. The game ships its
+/// own font (<see cref="ShippedFonts"/>); this is the fallback when those files are missing or damaged. The
+/// environment variable FREEKICK_UI_FONT (and FREEKICK_UI_FONT_BOLD) names a file to use before either.
 /// </summary>
 public static class SystemFontLocator
 {
@@ -36,10 +37,17 @@ public static class SystemFontLocator
     /// <summary>The bold face's file, or null when none is found.</summary>
     public static string FindBold() => Find(bold: true);
 
+    /// <summary>The file FREEKICK_UI_FONT (or FREEKICK_UI_FONT_BOLD) names, when it is a usable font; else null.</summary>
+    public static string FromEnvironment(bool bold)
+    {
+        var path = Environment.GetEnvironmentVariable(bold ? "FREEKICK_UI_FONT_BOLD" : "FREEKICK_UI_FONT");
+        return IsUsable(path) ? path : null;
+    }
+
     private static string Find(bool bold)
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(bold ? "FREEKICK_UI_FONT_BOLD" : "FREEKICK_UI_FONT");
-        if (IsUsable(fromEnvironment)) return fromEnvironment;
+        var fromEnvironment = FromEnvironment(bold);
+        if (fromEnvironment != null) return fromEnvironment;
 
         IEnumerable<string> candidates;
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows)) candidates = WindowsCandidates(bold);
@@ -98,7 +106,7 @@ public static class SystemFontLocator
     }
 
     /// <summary>An existing, sound TrueType or OpenType file (the font loader reads no other kind).</summary>
-    private static bool IsUsable(string path)
+    public static bool IsUsable(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || !File.Exists(path)) return false;
         var ext = Path.GetExtension(path).ToLowerInvariant();

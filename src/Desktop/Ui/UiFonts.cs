@@ -7,7 +7,8 @@ namespace FreeKick.Desktop;
 /// The interface's fonts, rasterised at the exact pixel size each text is drawn at, so text stays crisp at
 /// every window size and while labels pulse. Each face is loaded with the letters of the shipped languages
 /// (Latin-1, Latin Extended-A, the Romanian comma letters, Greek and Cyrillic, typographic quotes, dashes and
-/// the euro sign). Without a usable font file the built-in font is used, and the log says so once.
+/// the euro sign). The font is the one shipped with the game, else the system's; without a usable font file
+/// the built-in font is used, and the log says so once.
 /// Needs the window (a graphics context) to exist before the first <see cref="Get"/>.
 /// </summary>
 public sealed class UiFonts : IDisposable
@@ -35,8 +36,8 @@ public sealed class UiFonts : IDisposable
 
     public UiFonts(string regularPath = null, string boldPath = null)
     {
-        _regularPath = Checked(regularPath ?? SystemFontLocator.FindRegular());
-        _boldPath = Checked(boldPath ?? SystemFontLocator.FindBold()) ?? _regularPath;
+        _regularPath = Checked(regularPath ?? ShippedFonts.Choose(bold: false));
+        _boldPath = Checked(boldPath ?? ShippedFonts.Choose(bold: true)) ?? _regularPath;
         if (_regularPath != null) Log.Info("UI font: " + _regularPath + (_boldPath != _regularPath ? ", bold: " + _boldPath : ""));
     }
 

@@ -19,7 +19,7 @@ public sealed class UiRenderer : IDisposable
     private const float LineSpacing = 1.15f;
 
     private readonly UiDrawOrder _order = new();
-    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<Label, LabelLayouts> _layouts = new();
     private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
     private UiFonts _fonts;
     private RlRectangle? _scissor;
@@ -49,6 +49,7 @@ public sealed class UiRenderer : IDisposable
         _screenHeight = camera.PixelHeight;
         _textScreenHeight = camera.PixelHeight * (camera.Orthographic ? camera.OrthographicSize / camera.HalfExtents.Y : 1f);
         _listRects.Clear();
+        var focused = FocusedControl(scene);
 
         // The caller may still have the camera's own view loaded: draw in plain screen pixels, then put it back.
         Rlgl.DrawRenderBatchActive();
@@ -65,12 +66,39 @@ public sealed class UiRenderer : IDisposable
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
             SetScissor(clip);
             DrawWidget(widget, camera);
+            if (widget == focused) DrawFocus(focused, camera);
         }
         SetScissor(null);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private UiInputManager _input;
+    private Scene _inputScene;
+
+    /// <summary>The control the keys' focus is on, from the scene's interface input (looked up once a scene).</summary>
+    private UiControl FocusedControl(Scene scene)
+    {
+        if (_inputScene != scene || (_input != null && _input.IsDestroyed))
+        {
+            _inputScene = scene;
+            _input = scene.FindComponent<UiInputManager>();
+        }
+        return _input?.FocusedControl;
+    }
+
+    /// <summary>A bright double ring round the control the keys will press, so it reads on any colour.</summary>
+    private void DrawFocus(UiControl control, Camera camera)
+    {
+        var rect = ScreenRect(control, camera);
+        float pad = MathF.Max(3f, rect.Height * 0.08f);
+        var outer = new RlRectangle(rect.X - pad, rect.Y - pad, rect.Width + 2f * pad, rect.Height + 2f * pad);
+        float radius = PixelsPerUnit(control, rect) * control.CornerRadius + pad;
+        float width = MathF.Max(2f, pad * 0.6f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width + 2f, new RlColor(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius), RoundSegments, width, new RlColor(255, 236, 90, 255));
     }
 
     private void DrawWidget(UiWidget widget, Camera camera)
@@ -214,9 +242,15 @@ public sealed class UiRenderer : IDisposable
             };
             // Whole pixels keep the glyphs sharp.
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (label.Shadow) Raylib.DrawTextEx(font, layout.Lines[i], position + new Vector2(shadowOffset, shadowOffset), size, spacing, shadow);
-            Raylib.DrawTextEx(font, layout.Lines[i], position, size, spacing, color);
+            if (label.Shadow) DrawLine(font, layout.Utf8[i], position + new Vector2(shadowOffset, shadowOffset), size, spacing, shadow);
+            DrawLine(font, layout.Utf8[i], position, size, spacing, color);
         }
+    }
+
+    /// <summary>A line from its kept UTF-8 bytes: nothing to convert or allocate per frame.</summary>
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 position, float size, float spacing, RlColor color)
+    {
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, position, size, spacing, color);
     }
 
     private void DrawTextField(TextField field, Camera camera)
@@ -254,22 +288,69 @@ public sealed class UiRenderer : IDisposable
 
     private TextLayout LayOut(Label label, Font font, float size, float spacing, float wrapPixels)
     {
-        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, label.Bold, wrapPixels)) return cached;
+        var kept = _layouts.GetOrCreateValue(label);
+        var cached = kept.Find(label.Text, size, label.Bold, wrapPixels);
+        if (cached != null) return cached;
         var lines = TextWrap.Wrap(label.Text, wrapPixels, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, spacing).X).ToArray();
-        var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths);
-        _layouts.AddOrUpdate(label, layout);
+        var utf8 = lines.Select(NullTerminatedUtf8).ToArray();
+        var layout = new TextLayout(label.Text, size, label.Bold, wrapPixels, lines, widths, utf8);
+        kept.Add(layout);
         return layout;
     }
 
-    /// <summary>A label's lines as last laid out, kept until its text, size or width changes.</summary>
-    private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths)
+    private static byte[] NullTerminatedUtf8(string line)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+        System.Text.Encoding.UTF8.GetBytes(line, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The last few layouts of one label: a pulsing label goes through a handful of pixel sizes over and over,
+    /// and each is laid out once.
+    /// </summary>
+    private sealed class LabelLayouts
+    {
+        private const int Kept = 16;
+        private readonly List<TextLayout> _layouts = new(Kept);
+
+        public TextLayout Find(string text, float size, bool bold, float wrapPixels)
+        {
+            foreach (var layout in _layouts)
+                if (layout.Matches(text, size, bold, wrapPixels)) return layout;
+            return null;
+        }
+
+        public void Add(TextLayout layout)
+        {
+            if (_layouts.Count == Kept) _layouts.RemoveAt(0);
+            _layouts.Add(layout);
+        }
+    }
+
+    /// <summary>A label's lines as laid out (and as raylib reads them) at one text, size and width.</summary>
+    private sealed record TextLayout(string Text, float Size, bool Bold, float WrapPixels, List<string> Lines, float[] Widths, byte[][] Utf8)
     {
         public bool Matches(string text, float size, bool bold, float wrapPixels) =>
             text == Text && size == Size && bold == Bold && MathF.Abs(wrapPixels - WrapPixels) < 0.5f;
     }
 
     private float Spacing(float size) => Fonts.UsesBuiltInFont ? MathF.Max(1f, size / 10f) : 0f;
+
+    /// <summary>The pixel size texts are measured at for the layouts; widths scale to any other size.</summary>
+    public const float MeasurePixelSize = 48f;
+
+    /// <summary>
+    /// A one-line text's width in interface points at this character size, with the font the labels are drawn
+    /// in: what <see cref="TextMeasure"/> asks the window for. Needs the window to exist.
+    /// </summary>
+    public float MeasurePoints(string text, int characterSize, bool bold)
+    {
+        var font = Fonts.Get(MeasurePixelSize, bold);
+        float width = Raylib.MeasureTextEx(font, text, MeasurePixelSize, Spacing(MeasurePixelSize)).X;
+        return width * characterSize / MeasurePixelSize;
+    }
 
     // ---- geometry ----
 

@@ -4,16 +4,23 @@ using Raylib_cs;
 namespace FreeKick.Desktop;
 
 /// <summary>
-/// The raylib window: resizable, F11 toggles fullscreen (borderless, so the desktop's resolution stays); it
-/// follows the game's wish for fullscreen (the settings) and can be put back where it was the last time.
-/// Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
-/// cameras. Only one can be open at a time (raylib has one window).
+/// The raylib window: resizable, F11 or Alt+Enter toggles fullscreen (borderless, so the desktop's resolution
+/// stays); it follows the game's wish for fullscreen (the settings) and can be put back where it was the last
+/// time. Every frame it reads input into the host, runs the game's frame, mirrors its sounds and draws its
+/// cameras. Held to 60 frames a second, it keeps polling the input while it waits for the next frame, so
+/// clicks shorter than a frame are caught. Only one can be open at a time (raylib has one window).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "FreeKick";
+
+    /// <summary>Frames a second when held (the window's own pacing).</summary>
+    public const int TargetFps = 60;
+
+    private readonly bool _throttle;
+    private double _frameStarted;
 
     public SceneRenderer Renderer { get; }
 
@@ -44,17 +51,22 @@ public sealed class GameWindow : IDisposable
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Multisampled = multisample ?? Multisampling.Wanted();
+        // No vertical sync: the window paces itself (see WaitForNextFrame) and polls the input meanwhile,
+        // where a swap waiting for the display would leave the input unread for most of a frame.
         var flags = ConfigFlags.ResizableWindow;
         if (Multisampled) flags |= ConfigFlags.Msaa4xHint;
-        if (throttle) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        _throttle = throttle;
         Raylib.InitWindow(width, height, Title);
         Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         Raylib.SetWindowMinSize(320, 240);
+        WindowIcon.Apply();
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(throttle ? 60 : 0);
+        Raylib.SetTargetFPS(0);
+        var opened = Raylib.GetWindowPosition();
+        _windowed = ((int)opened.X, (int)opened.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Renderer = new SceneRenderer();
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
@@ -62,7 +74,7 @@ public sealed class GameWindow : IDisposable
     }
 
     // The window's place and size the last time it was windowed: what the next start restores.
-    private (int X, int Y, int Width, int Height) _windowed = (0, 0, DefaultWidth, DefaultHeight);
+    private (int X, int Y, int Width, int Height) _windowed;
 
     /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
     public void Restore(WindowPlacement placement, GameHost host)
@@ -143,7 +155,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
     public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.Screen.Fullscreen = !host.Screen.Fullscreen;
+        WaitForNextFrame();
+        if (Input.TakeFullscreenRequest()) host.Screen.Fullscreen = !host.Screen.Fullscreen;
         FollowFullscreen(host);
         SyncScreen(host);
         Input.Read(host.Input, host.Screen.Height);
@@ -152,6 +165,25 @@ public sealed class GameWindow : IDisposable
         host.Frame(seconds);
         Audio?.Sync(host);
         Draw(host, screenshotPath, series?.Due(seconds));
+    }
+
+    /// <summary>
+    /// Held to <see cref="TargetFps"/>: until the frame's time is up, polls the window's events about every
+    /// millisecond and lets the input gather them.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        if (_throttle)
+        {
+            double due = _frameStarted + 1.0 / TargetFps;
+            while (Raylib.GetTime() < due)
+            {
+                Raylib.PollInputEvents();
+                Input.Poll();
+                if (due - Raylib.GetTime() > 0.0015) Thread.Sleep(1);
+            }
+        }
+        _frameStarted = Raylib.GetTime();
     }
 
     /// <summary>Draws the scene as it stands, saving it first to each path given.</summary>
@@ -163,6 +195,7 @@ public sealed class GameWindow : IDisposable
         if (picturePaths != null)
             foreach (var path in picturePaths) ScreenCapture.SavePng(path);
         Raylib.EndDrawing();
+        Input.Poll(); // ending the frame polled the window's events
         FramesDrawn++;
     }
 
@@ -186,6 +219,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Draw(host.Scene);
         var pixels = ScreenCapture.Read();
         Raylib.EndDrawing();
+        Input.Poll(); // ending the frame polled the window's events
         FramesDrawn++;
         return pixels;
     }

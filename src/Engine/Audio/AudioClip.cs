@@ -2,11 +2,13 @@ namespace FreeKick.Engine;
 
 /// <summary>
 /// A sound in memory: mono PCM samples in -1..1 at a sample rate, with a name the sound manager
-/// looks it up by. Clips never change once made, so one clip may play on several sources.
+/// looks it up by. Clips never change once made, so one clip may play on several sources. A deferred clip
+/// (<see cref="Deferred"/>) is made on a worker thread while the game starts; its first use waits for it.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    private float[] _samples;
+    private Task<AudioClip> _making;
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -14,12 +16,51 @@ public sealed class AudioClip
     /// <summary>Always 1: the game's sounds are mono.</summary>
     public int Channels => 1;
 
-    public int SampleCount => _samples.Length;
+    public int SampleCount => Data.Length;
 
     /// <summary>Seconds of sound at pitch 1.</summary>
-    public float Length => _samples.Length / (float)SampleRate;
+    public float Length => Data.Length / (float)SampleRate;
 
-    public ReadOnlySpan<float> Samples => _samples;
+    public ReadOnlySpan<float> Samples => Data;
+
+    /// <summary>False while a deferred clip is still being made (using it then waits for it).</summary>
+    public bool IsReady => _making == null || _making.IsCompleted;
+
+    /// <summary>
+    /// A clip of this name and rate whose samples <paramref name="make"/> builds on a worker thread, started now.
+    /// A maker that fails leaves the clip silent, with a log line.
+    /// </summary>
+    public static AudioClip Deferred(string name, int sampleRate, Func<AudioClip> make)
+    {
+        CheckRate(sampleRate);
+        return new AudioClip(name, sampleRate, Task.Run(make));
+    }
+
+    private AudioClip(string name, int sampleRate, Task<AudioClip> making)
+    {
+        Name = name ?? "";
+        SampleRate = sampleRate;
+        _making = making;
+    }
+
+    private float[] Data => _making == null ? _samples : Finish();
+
+    private float[] Finish()
+    {
+        try
+        {
+            var made = _making.GetAwaiter().GetResult();
+            _samples = made.SampleRate == SampleRate ? made._samples : Array.Empty<float>();
+            if (made.SampleRate != SampleRate) Log.Error($"Sound \"{Name}\" came out at {made.SampleRate} Hz, not {SampleRate}: left silent");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Sound \"{Name}\" could not be made, left silent: {e.Message}");
+            _samples = Array.Empty<float>();
+        }
+        _making = null;
+        return _samples;
+    }
 
     /// <summary>A clip from float samples (copied; values outside -1..1 are clipped, NaN becomes silence).</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate)
@@ -48,8 +89,9 @@ public sealed class AudioClip
     /// <summary>The samples as 16-bit values, rounded.</summary>
     public short[] ToPcm16()
     {
-        var pcm = new short[_samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(_samples[i] * 32767f, -32768f, 32767f));
+        var samples = Data;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i] * 32767f, -32768f, 32767f));
         return pcm;
     }
 

@@ -6,8 +6,20 @@ namespace FreeKick.Engine;
 /// </summary>
 public class GameHost
 {
-    /// <summary>The host whose frame is running; game code reaches the clock and the scene through it.</summary>
-    public static GameHost Current { get; private set; }
+    private static readonly FlowLocal<GameHost> CurrentHost = new();
+
+    /// <summary>
+    /// The host whose frame is running; game code reaches the clock and the scene through it. Each test's
+    /// host is current for that test alone (see <see cref="FlowLocal{T}"/>).
+    /// </summary>
+    public static GameHost Current
+    {
+        get => CurrentHost.Value;
+        private set => CurrentHost.Value = value;
+    }
+
+    /// <summary>What the game keeps with this host (its session); the engine never looks inside.</summary>
+    public object Session { get; set; }
 
     public GameClock Clock { get; } = new();
     public Scene Scene { get; }

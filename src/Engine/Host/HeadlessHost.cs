@@ -4,7 +4,7 @@ namespace FreeKick.Engine;
 
 /// <summary>
 /// The game without a window, for tests and tools: frames of a fixed step, as fast as the machine allows,
-/// with taps, the back key and typed text injected as a player would give them.
+/// with taps, keys, gamepad buttons and typed text injected as a player would give them.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -47,6 +47,38 @@ public sealed class HeadlessHost : GameHost
         Input.PressPointer(screenPoint);
         Step();
         Input.ReleasePointer(screenPoint);
+        Step();
+    }
+
+    /// <summary>A click shorter than a frame: the pointer goes down and comes up again before the frame runs.</summary>
+    public void QuickClick(Vector2 screenPoint)
+    {
+        Input.PressPointer(screenPoint);
+        Input.ReleasePointer(screenPoint);
+        Step();
+    }
+
+    /// <summary>A key pressed and let go again before the frame runs.</summary>
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        Input.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Holds a key down for this many frames, then lets it go.</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        Input.PressKey(key);
+        Advance(frames);
+        Input.ReleaseKey(key);
+    }
+
+    /// <summary>A gamepad button pressed and let go again before the frame runs.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        Input.PressButton(button);
+        Input.ReleaseButton(button);
         Step();
     }
 

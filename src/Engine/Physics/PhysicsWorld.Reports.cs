@@ -33,41 +33,47 @@ public sealed partial class PhysicsWorld
                 Collider = c.B, OwnCollider = c.A, Point = c.Point,
                 Normal = -c.NormalAToB, RelativeVelocity = c.VelocityA - c.VelocityB,
             };
-            Tell(c.A, b => b.OnCollisionEnter(toA));
+            Tell(c.A, toA, null);
             if (!c.A.IsLive || !c.B.IsLive) continue;
             var toB = new Collision
             {
                 Collider = c.A, OwnCollider = c.B, Point = c.Point,
                 Normal = c.NormalAToB, RelativeVelocity = c.VelocityB - c.VelocityA,
             };
-            Tell(c.B, b => b.OnCollisionEnter(toB));
+            Tell(c.B, toB, null);
         }
 
         foreach (var t in _triggerBatch)
         {
             if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
-            Tell(t.Trigger, b => b.OnTriggerEnter(t.Other));
+            Tell(t.Trigger, null, t.Other);
             if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
-            Tell(t.Other, b => b.OnTriggerEnter(t.Trigger));
+            Tell(t.Other, null, t.Trigger);
         }
     }
 
     private static ContactReport Swapped(ContactReport r) =>
         new(r.B, r.A, r.Point, -r.NormalAToB, r.VelocityB, r.VelocityA);
 
-    /// <summary>Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object.</summary>
-    private void Tell(Collider collider, Action<Behaviour> call)
+    /// <summary>
+    /// Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object:
+    /// OnCollisionEnter with the collision, or OnTriggerEnter with the other collider.
+    /// </summary>
+    private void Tell(Collider collider, Collision collision, Collider entered)
     {
+        // Reports are told only between world steps, never from inside a handler, so one list serves them all.
         _receivers.Clear();
         Collect(collider.GameObject);
         var rb = collider.AttachedRigidbody;
         if (rb != null && rb.GameObject != collider.GameObject) Collect(rb.GameObject);
-        foreach (var b in _receivers.ToArray())
+        for (int i = 0; i < _receivers.Count; i++)
         {
+            var b = _receivers[i];
             if (!b.IsActiveAndEnabled) continue;
             try
             {
-                call(b);
+                if (collision != null) b.OnCollisionEnter(collision);
+                else b.OnTriggerEnter(entered);
             }
             catch (Exception e)
             {
@@ -79,7 +85,8 @@ public sealed partial class PhysicsWorld
 
     private void Collect(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b) _receivers.Add(b);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) _receivers.Add(b);
     }
 }

@@ -60,13 +60,19 @@ public sealed partial class PhysicsWorld
             var rb = _rigidbodies[i];
             if (rb.IsLive)
             {
-                if (rb.Body == null) rb.Body = CreateBody(rb.GameObject, rb);
+                if (rb.Body == null) rb.Body = rb.ParkedBody != null ? Unpark(rb) : CreateBody(rb.GameObject, rb);
                 ApplyRigidbodySettings(rb);
             }
             else
             {
-                if (rb.Body != null) RemoveRigidbodyBody(rb);
-                if (rb.IsDestroyed) { _rigidbodies.RemoveAt(i); i--; }
+                if (rb.Body != null) Park(rb);
+                if (rb.IsDestroyed)
+                {
+                    if (rb.ParkedBody != null) _world.Remove(rb.ParkedBody.Body);
+                    rb.ParkedBody = null;
+                    _rigidbodies.RemoveAt(i);
+                    i--;
+                }
             }
         }
 
@@ -209,18 +215,48 @@ public sealed partial class PhysicsWorld
         if (jb.AffectedByGravity != rb.UseGravity) jb.AffectedByGravity = rb.UseGravity;
     }
 
-    private void RemoveRigidbodyBody(Rigidbody rb)
+    /// <summary>
+    /// A rigid body whose object was switched off keeps its Jitter body, without shapes, static and asleep, so
+    /// switching the wall and the keeper on and off every play makes and frees nothing.
+    /// </summary>
+    private void Park(Rigidbody rb)
     {
         var body = rb.Body;
         rb.StoredVelocity = body.Body.Velocity;
         rb.StoredAngularVelocity = body.Body.AngularVelocity;
-        RemoveBody(body);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
+        body.Body.MotionType = MotionType.Static;
+        _bodies.Remove(body);
+        rb.ParkedBody = body;
         rb.Body = null;
+    }
+
+    /// <summary>The parked body back in play, as <see cref="CreateBody"/> would have made it.</summary>
+    private PhysicsBody Unpark(Rigidbody rb)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        var jb = body.Body;
+        var t = rb.GameObject.Transform;
+        jb.Position = t.Position;
+        jb.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        body.Driven = false;
+        body.ShapesChanged = false;
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!rb.IsKinematic) NeverSleeps(jb);
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.SetMassInertia(rb.Mass);
+        body.AppliedMass = rb.Mass;
+        jb.Velocity = rb.StoredVelocity;
+        jb.AngularVelocity = rb.StoredAngularVelocity;
+        _bodies.Add(body);
+        return body;
     }
 
     private void RemoveBody(PhysicsBody body)
     {
-        foreach (var c in body.Colliders.ToArray()) DetachShape(c, leavesWorld: true);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
         _world.Remove(body.Body);
         _bodies.Remove(body);
     }

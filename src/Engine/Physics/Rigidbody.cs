@@ -140,6 +140,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody Body { get; set; }
 
+    /// <summary>The body kept while the object is switched off, taken up again when it comes back.</summary>
+    internal PhysicsBody ParkedBody { get; set; }
+
     internal bool IsLive => GameObject != null && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Velocities to give the body when it is (re)made, and kept when it leaves the world.</summary>

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private HashSet<long> _inside = new();
     private HashSet<long> _insideNow = new();
     private readonly List<IDynamicTreeProxy> _near = new();
+    private readonly List<long> _forgotten = new();
     private static readonly Comparer<TriggerReport> InTriggerOrder = Comparer<TriggerReport>.Create((x, y) =>
     {
         int byTrigger = x.Trigger.Id.CompareTo(y.Trigger.Id);
@@ -54,7 +55,10 @@ internal sealed class TriggerTracker
     public void Forget(Collider collider)
     {
         if (_inside.Count == 0) return;
-        _inside.RemoveWhere(key => (int)(key >> 32) == collider.Id || (int)key == collider.Id);
+        _forgotten.Clear();
+        foreach (long key in _inside)
+            if ((int)(key >> 32) == collider.Id || (int)key == collider.Id) _forgotten.Add(key);
+        foreach (long key in _forgotten) _inside.Remove(key);
     }
 
     /// <summary>

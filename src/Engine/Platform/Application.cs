@@ -6,18 +6,35 @@ namespace FreeKick.Engine;
 /// </summary>
 public static class Application
 {
+    // Each game in the process (each test) asks to quit for itself.
+    private static readonly FlowLocal<bool> QuitRequestedValue = new();
+    private static readonly FlowLocal<Action> QuittingListeners = new();
+    private static readonly FlowLocal<Func<string, bool>> Launcher = new();
+
     /// <summary>Set by <see cref="Quit"/>; the host loop stops when it sees it.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested
+    {
+        get => QuitRequestedValue.Value;
+        private set => QuitRequestedValue.Value = value;
+    }
 
     /// <summary>Raised once, when the game first asks to quit.</summary>
-    public static event Action Quitting;
+    public static event Action Quitting
+    {
+        add => QuittingListeners.Value += value;
+        remove => QuittingListeners.Value -= value;
+    }
 
     /// <summary>
     /// What opens an address. Unset (headless runs, tests) an address is only logged; the desktop program
     /// installs the system browser with <see cref="UseSystemBrowser"/>, a test its own recorder. It answers
     /// whether the address could be handed to the browser.
     /// </summary>
-    public static Func<string, bool> UrlLauncher { get; set; }
+    public static Func<string, bool> UrlLauncher
+    {
+        get => Launcher.Value;
+        set => Launcher.Value = value;
+    }
 
     public static void UseSystemBrowser() => UrlLauncher = SystemBrowser.Open;
 
@@ -26,7 +43,7 @@ public static class Application
         if (QuitRequested) return;
         QuitRequested = true;
         Log.Info("Application quit requested");
-        Quitting?.Invoke();
+        QuittingListeners.Value?.Invoke();
     }
 
     /// <summary>
@@ -55,7 +72,7 @@ public static class Application
     public static void Reset()
     {
         QuitRequested = false;
-        Quitting = null;
+        QuittingListeners.Value = null;
     }
 
     private static bool IsOpenable(string url)

@@ -16,7 +16,15 @@ public static class EmbeddedResources
     /// names nested resources with '\', so the names are evened out once here.</summary>
     private static readonly Dictionary<Assembly, Dictionary<string, string>> Names = new();
 
+    // Tests build scenes side by side: the lists are shared, so they change under a lock.
+    private static readonly object Gate = new();
+
     public static void AddAssembly(Assembly assembly)
+    {
+        lock (Gate) Add(assembly);
+    }
+
+    private static void Add(Assembly assembly)
     {
         if (Sources.Contains(assembly)) return;
         Sources.Add(assembly);
@@ -48,6 +56,12 @@ public static class EmbeddedResources
         manifestName = null;
         if (string.IsNullOrWhiteSpace(path)) return false;
         string key = "Resources/" + path.Replace('\\', '/').TrimStart('/');
+        lock (Gate) return Find(key, out assembly, out manifestName);
+    }
+
+    private static bool Find(string key, out Assembly assembly, out string manifestName)
+    {
+        assembly = null;
         foreach (var source in Sources)
         {
             foreach (string ext in Extensions)

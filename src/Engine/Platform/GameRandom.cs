@@ -3,7 +3,13 @@ namespace FreeKick.Engine;
 /// <summary>The shared random source the whole game draws from; tests and --seed replace it.</summary>
 public static class GameRandom
 {
-    public static IRandom Source { get; set; } = new SeededRandom();
+    private static readonly FlowLocal<IRandom> CurrentSource = new(new SeededRandom());
+
+    public static IRandom Source
+    {
+        get => CurrentSource.Value;
+        set => CurrentSource.Value = value;
+    }
 
     public static void Seed(int seed) => Source = new SeededRandom(seed);
 

@@ -12,8 +12,17 @@ public static class Log
     private static readonly object Gate = new();
     private static StreamWriter _file;
 
-    /// <summary>Raised for every line written, with its level and text.</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    private static readonly FlowLocal<Action<LogLevel, string>> Listeners = new();
+
+    /// <summary>
+    /// Raised for every line written, with its level and text. A test hears the lines of its own game only
+    /// (see <see cref="FlowLocal{T}"/>), so tests that run side by side do not read each other's.
+    /// </summary>
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
+    }
 
     /// <summary>When false, lines are not echoed to the console (tests keep their output short).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -65,6 +74,6 @@ public static class Log
             if (EchoToConsole) System.Console.WriteLine(line);
             _file?.WriteLine(line);
         }
-        LineWritten?.Invoke(level, text);
+        Listeners.Value?.Invoke(level, text);
     }
 }

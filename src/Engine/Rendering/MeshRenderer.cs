@@ -23,5 +23,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Shaded by a simple light from above; off for flat sprites and markings.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// Drawn with fewer facets: for the many small round parts of the players, which cover a few pixels each;
+    /// a ball or a post seen up close keeps the full shape.
+    /// </summary>
+    public bool LowDetail { get; set; }
+
     public bool IsVisible => Enabled && GameObject != null && GameObject.ActiveInHierarchy;
 }

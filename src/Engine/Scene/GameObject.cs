@@ -107,9 +107,42 @@ public sealed class GameObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
-            foreach (var c in _components.ToArray()) c.OnActiveChanged(now);
+            // Copies, as a handler may add components or children; rented, as switching happens every play.
+            var components = Copy(_components);
+            try
+            {
+                foreach (var c in components) { if (c == null) break; c.OnActiveChanged(now); }
+            }
+            finally
+            {
+                Return(components);
+            }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
+        var children = Copy(Transform.Children);
+        try
+        {
+            foreach (var child in children) { if (child == null) break; child.GameObject.RefreshActiveInHierarchy(); }
+        }
+        finally
+        {
+            Return(children);
+        }
+    }
+
+    /// <summary>A rented copy of the list, ended by a null where the list ends before the array does.</summary>
+    private static T[] Copy<T>(IReadOnlyList<T> list) where T : class
+    {
+        if (list.Count == 0) return Array.Empty<T>();
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        for (int i = 0; i < list.Count; i++) copy[i] = list[i];
+        if (copy.Length > list.Count) copy[list.Count] = null;
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy) where T : class
+    {
+        if (copy.Length == 0) return;
+        System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
     }
 
     private bool ComputeActiveInHierarchy()

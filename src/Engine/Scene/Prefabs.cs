@@ -3,7 +3,10 @@ namespace FreeKick.Engine;
 /// <summary>Templates by resource path ("Prefabs/TutorialNew"), registered by the game when it builds its scene.</summary>
 public static class Prefabs
 {
-    private static readonly Dictionary<string, Prefab> ByPath = new();
+    private static readonly FlowLocal<Dictionary<string, Prefab>> Registered = new();
+
+    // Each game (each test) registers its own templates.
+    private static Dictionary<string, Prefab> ByPath => Registered.Value ??= new Dictionary<string, Prefab>();
 
     public static void Register(string path, Prefab prefab) => ByPath[path] = prefab;
 
@@ -15,5 +18,5 @@ public static class Prefabs
         return null;
     }
 
-    public static void Clear() => ByPath.Clear();
+    public static void Clear() => Registered.Value = new Dictionary<string, Prefab>();
 }

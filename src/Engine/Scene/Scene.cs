@@ -2,16 +2,20 @@ namespace FreeKick.Engine;
 
 /// <summary>
 /// All objects of the running game and the lists of live behaviours the frame loop walks. Behaviours
-/// are called in the order they went live; lists are copied before each walk so a behaviour may add,
-/// enable or destroy objects while being called.
+/// are called in the order they went live; a walk goes over a copy taken when it starts, so a behaviour may
+/// add, enable or destroy objects while being called. The copies live in buffers kept from frame to frame.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _live = new();
-    private readonly List<Behaviour> _startQueue = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<Behaviour> _startQueue = new();
+    private List<Behaviour> _startBatch = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
     private Behaviour[] _walk = Array.Empty<Behaviour>();
+    private int _walkCount;
+    private bool _walking;
     private bool _liveChanged = true;
 
     public GameHost Host { get; }
@@ -133,35 +137,71 @@ public sealed class Scene
     {
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
-            _startQueue.Clear();
-            foreach (var b in batch)
+            // Starts may queue more: they go into the other list and run in the next round.
+            (_startBatch, _startQueue) = (_startQueue, _startBatch);
+            foreach (var b in _startBatch)
             {
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
                 b.Start();
             }
+            _startBatch.Clear();
         }
     }
 
-    internal void RunFixedUpdate() { foreach (var b in Walk()) if (b.IsActiveAndEnabled && b.Started) b.FixedUpdate(); }
-    internal void RunUpdate() { foreach (var b in Walk()) if (b.IsActiveAndEnabled && b.Started) b.Update(); }
-    internal void RunLateUpdate() { foreach (var b in Walk()) if (b.IsActiveAndEnabled && b.Started) b.LateUpdate(); }
+    private enum Pass { FixedUpdate, Update, LateUpdate }
+
+    internal void RunFixedUpdate() => Run(Pass.FixedUpdate);
+    internal void RunUpdate() => Run(Pass.Update);
+    internal void RunLateUpdate() => Run(Pass.LateUpdate);
+
+    private void Run(Pass pass)
+    {
+        // A walk started from inside another (a behaviour stepping a host) takes a copy of its own.
+        bool nested = _walking;
+        var walk = nested ? _live.ToArray() : Walk();
+        int count = nested ? walk.Length : _walkCount;
+        _walking = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = walk[i];
+                if (!b.IsActiveAndEnabled || !b.Started) continue;
+                switch (pass)
+                {
+                    case Pass.FixedUpdate: b.FixedUpdate(); break;
+                    case Pass.Update: b.Update(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
+        }
+        finally
+        {
+            _walking = nested;
+        }
+    }
 
     /// <summary>Carries out the destroys asked for during the frame.</summary>
     internal void FlushDestroys()
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) DestroyImmediate(go);
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            foreach (var go in _destroyBatch) DestroyImmediate(go);
+            _destroyBatch.Clear();
         }
     }
 
     private Behaviour[] Walk()
     {
-        if (_liveChanged) { _walk = _live.ToArray(); _liveChanged = false; }
+        if (!_liveChanged) return _walk;
+        if (_walk.Length < _live.Count) _walk = new Behaviour[Math.Max(_live.Count, _walk.Length * 2)];
+        _live.CopyTo(_walk);
+        // Leave no stale references past the live ones, so destroyed behaviours can be collected.
+        Array.Clear(_walk, _live.Count, _walkCount > _live.Count ? _walkCount - _live.Count : 0);
+        _walkCount = _live.Count;
+        _liveChanged = false;
         return _walk;
     }
 }

@@ -9,9 +9,11 @@ namespace FreeKick.Engine;
 /// control gets the press, the release and, when the pointer came up on it without dragging, the tap. A press
 /// inside a scroll list that moves more than <see cref="DragThreshold"/> pixels drags the list instead.
 /// Pointer events that hit nothing go to <see cref="NoControlHit"/> (the game turns those taps into its own).
-/// Text typed while a field has the focus goes into that field.
+/// Text typed while a field has the focus goes into that field. Every press and release of the frame is taken
+/// in the order it came, so a click shorter than a frame is still a tap. The keys and the gamepad move a
+/// focus between the controls (UiInputManager.Navigation.cs).
 /// </summary>
-public sealed class UiInputManager : Behaviour
+public sealed partial class UiInputManager : Behaviour
 {
     private readonly List<UiCameraSettings> _cameras = new();
     private readonly UiDrawOrder _order = new();
@@ -125,15 +127,29 @@ public sealed class UiInputManager : Behaviour
     {
         var input = Scene.Host.Input;
         if (FocusedField != null && !FocusedField.IsVisible) Focus(null);
-        if (input.PointerPressed) OnPress(input.PointerPosition);
-        if (_press != null && (input.PointerHeld || input.PointerReleased)) OnMove(input.PointerPosition);
-        if (input.PointerReleased) OnRelease(input.PointerPosition);
+        KeysTaken = false;
+        var edges = input.PointerEdges;
+        for (int i = 0; i < edges.Count; i++)
+        {
+            var edge = edges[i];
+            if (edge.Down)
+            {
+                OnPress(edge.Position);
+                continue;
+            }
+            if (_press != null) OnMove(edge.Position);
+            OnRelease(edge.Position);
+        }
+        if (_press != null && input.PointerHeld) OnMove(input.PointerPosition);
         if (input.Wheel != 0f) OnWheel(input.PointerPosition, input.Wheel);
         if (FocusedField != null) TypeInto(FocusedField, input);
+        else Navigate(input);
     }
 
     private void OnPress(Vector2 point)
     {
+        // The pointer is back in the player's hand: the keys' focus steps aside until a key moves it again.
+        FocusedControl = null;
         var hit = HitTest(point);
         var widget = hit?.Widget;
         if (FocusedField != null && widget != FocusedField) Focus(null);

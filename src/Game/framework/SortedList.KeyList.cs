@@ -11,7 +11,7 @@ public sealed partial class SortedList<TKey, TValue>
 
         public KeyList(SortedList<TKey, TValue> list) { _list = list; }
 
-        public int Count => _list._size;
+        public int Count => _list.Count;
         public bool IsReadOnly => true;
 
         public TKey this[int index]
@@ -27,20 +27,11 @@ public sealed partial class SortedList<TKey, TValue>
         public void CopyTo(TKey[] array, int arrayIndex)
         {
             if (array == null) throw Fail("Null array");
-            if (arrayIndex < 0 || array.Length - arrayIndex < _list._size) throw Fail("Array too small");
-            Array.Copy(_list._keys, 0, array, arrayIndex, _list._size);
+            if (arrayIndex < 0 || array.Length - arrayIndex < _list.Count) throw Fail("Array too small");
+            _list._list.Keys.CopyTo(array, arrayIndex);
         }
 
-        public IEnumerator<TKey> GetEnumerator()
-        {
-            int version = _list._version;
-            for (int i = 0; ; i++)
-            {
-                _list.CheckVersion(version);
-                if (i >= _list._size) yield break;
-                yield return _list._keys[i];
-            }
-        }
+        public IEnumerator<TKey> GetEnumerator() => Guarded(_list._list.Keys);
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -11,7 +11,7 @@ public sealed partial class SortedList<TKey, TValue>
 
         public ValueList(SortedList<TKey, TValue> list) { _list = list; }
 
-        public int Count => _list._size;
+        public int Count => _list.Count;
         public bool IsReadOnly => true;
 
         public TValue this[int index]
@@ -27,20 +27,11 @@ public sealed partial class SortedList<TKey, TValue>
         public void CopyTo(TValue[] array, int arrayIndex)
         {
             if (array == null) throw Fail("Null array");
-            if (arrayIndex < 0 || array.Length - arrayIndex < _list._size) throw Fail("Array too small");
-            Array.Copy(_list._values, 0, array, arrayIndex, _list._size);
+            if (arrayIndex < 0 || array.Length - arrayIndex < _list.Count) throw Fail("Array too small");
+            _list._list.Values.CopyTo(array, arrayIndex);
         }
 
-        public IEnumerator<TValue> GetEnumerator()
-        {
-            int version = _list._version;
-            for (int i = 0; ; i++)
-            {
-                _list.CheckVersion(version);
-                if (i >= _list._size) yield break;
-                yield return _list._values[i];
-            }
-        }
+        public IEnumerator<TValue> GetEnumerator() => Guarded(_list._list.Values);
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

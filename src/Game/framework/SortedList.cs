@@ -3,49 +3,26 @@ using System.Collections;
 namespace TavlenFramework;
 
 /// <summary>
-/// A map kept in ascending key order by the key type's default comparer (for text: the current
-/// culture's order), in two parallel arrays. Lookups are binary searches; inserting and removing
-/// shift the tail. Errors are plain exceptions whose message names the kind of error.
+/// A map kept in ascending key order by the key type's default comparer (for text: the current culture's order):
+/// the standard library's sorted list, with the game's contract on top. Its errors are plain exceptions whose
+/// message names the kind of error, and its key and value views refuse changes the same way.
 /// </summary>
 public sealed partial class SortedList<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
 {
-    private const int FirstCapacity = 4;
-
-    // New lists share these until the first insertion, so an empty list costs no arrays.
-    private static readonly TKey[] EmptyKeys = Array.Empty<TKey>();
-    private static readonly TValue[] EmptyValues = Array.Empty<TValue>();
-
-    private readonly IComparer<TKey> _comparer = Comparer<TKey>.Default;
-    private TKey[] _keys = EmptyKeys;
-    private TValue[] _values = EmptyValues;
-    private int _size;
-    // Bumped by every change; enumerators made before a change refuse to go on.
-    private int _version;
+    private readonly System.Collections.Generic.SortedList<TKey, TValue> _list = new();
     private KeyList _keyList;
     private ValueList _valueList;
 
-    public int Count => _size;
+    public int Count => _list.Count;
 
-    /// <summary>The length of the arrays; it may not go below <see cref="Count"/>.</summary>
+    /// <summary>The room held for pairs (0, then 4, then doubling); it may not go below <see cref="Count"/>.</summary>
     public int Capacity
     {
-        get => _keys.Length;
+        get => _list.Capacity;
         set
         {
-            if (value < _size) throw Fail("Capacity less than count");
-            if (value == _keys.Length) return;
-            if (value == 0)
-            {
-                _keys = EmptyKeys;
-                _values = EmptyValues;
-                return;
-            }
-            var keys = new TKey[value];
-            var values = new TValue[value];
-            Array.Copy(_keys, keys, _size);
-            Array.Copy(_values, values, _size);
-            _keys = keys;
-            _values = values;
+            if (value < _list.Count) throw Fail("Capacity less than count");
+            _list.Capacity = value;
         }
     }
 
@@ -61,160 +38,63 @@ public sealed partial class SortedList<TKey, TValue> : IReadOnlyDictionary<TKey,
     /// <summary>Reads the value of a key (a missing key fails); setting replaces it or inserts the pair.</summary>
     public TValue this[TKey key]
     {
-        get
-        {
-            int index = IndexOfKey(key);
-            if (index < 0) throw Fail("Key not found");
-            return _values[index];
-        }
-        set
-        {
-            int index = Search(key);
-            if (index >= 0)
-            {
-                _values[index] = value;
-                _version++;
-                return;
-            }
-            Insert(~index, key, value);
-        }
+        get => TryGetValue(key, out var value) ? value : throw Fail("Key not found");
+        set => _list[CheckKey(key)] = value;
     }
 
     /// <summary>Adds a pair; a key that is already there fails.</summary>
     public void Add(TKey key, TValue value)
     {
-        int index = Search(key);
-        if (index >= 0) throw Fail("Duplicate key");
-        Insert(~index, key, value);
+        if (_list.ContainsKey(CheckKey(key))) throw Fail("Duplicate key");
+        _list.Add(key, value);
     }
 
-    public TKey GetKeyAtIndex(int index)
-    {
-        CheckIndex(index);
-        return _keys[index];
-    }
+    public TKey GetKeyAtIndex(int index) => _list.GetKeyAtIndex(CheckIndex(index));
 
-    public TValue GetValueAtIndex(int index)
-    {
-        CheckIndex(index);
-        return _values[index];
-    }
+    public TValue GetValueAtIndex(int index) => _list.GetValueAtIndex(CheckIndex(index));
 
-    public bool ContainsKey(TKey key) => IndexOfKey(key) >= 0;
+    public bool ContainsKey(TKey key) => _list.ContainsKey(CheckKey(key));
 
-    public bool ContainsValue(TValue value) => IndexOfValue(value) >= 0;
+    public bool ContainsValue(TValue value) => _list.ContainsValue(value);
 
     /// <summary>The position of a key in the order, or -1.</summary>
-    public int IndexOfKey(TKey key)
-    {
-        int index = Search(key);
-        return index >= 0 ? index : -1;
-    }
+    public int IndexOfKey(TKey key) => _list.IndexOfKey(CheckKey(key));
 
     /// <summary>The position of the first pair holding this value (a linear scan), or -1.</summary>
-    public int IndexOfValue(TValue value) => Array.IndexOf(_values, value, 0, _size);
+    public int IndexOfValue(TValue value) => _list.IndexOfValue(value);
 
-    public bool TryGetValue(TKey key, out TValue value)
-    {
-        int index = IndexOfKey(key);
-        if (index >= 0)
-        {
-            value = _values[index];
-            return true;
-        }
-        value = default;
-        return false;
-    }
+    public bool TryGetValue(TKey key, out TValue value) => _list.TryGetValue(CheckKey(key), out value);
 
     /// <summary>Removes a key and its value; false when the key was not there.</summary>
-    public bool Remove(TKey key)
-    {
-        int index = IndexOfKey(key);
-        if (index < 0) return false;
-        RemoveAt(index);
-        return true;
-    }
+    public bool Remove(TKey key) => _list.Remove(CheckKey(key));
 
-    public void RemoveAt(int index)
-    {
-        CheckIndex(index);
-        _size--;
-        if (index < _size)
-        {
-            Array.Copy(_keys, index + 1, _keys, index, _size - index);
-            Array.Copy(_values, index + 1, _values, index, _size - index);
-        }
-        // Drop the references held by the freed slot.
-        _keys[_size] = default;
-        _values[_size] = default;
-        _version++;
-    }
+    public void RemoveAt(int index) => _list.RemoveAt(CheckIndex(index));
 
-    public void Clear()
-    {
-        _version++;
-        Array.Clear(_keys, 0, _size);
-        Array.Clear(_values, 0, _size);
-        _size = 0;
-    }
+    public void Clear() => _list.Clear();
 
-    /// <summary>Shrinks the arrays to the count, unless that would save less than a tenth of them.</summary>
-    public void TrimExcess()
-    {
-        int threshold = (int)(_keys.Length * 0.9);
-        if (_size < threshold) Capacity = _size;
-    }
+    /// <summary>Shrinks the room to the count, unless that would save less than a tenth of it.</summary>
+    public void TrimExcess() => _list.TrimExcess();
 
-    public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator()
-    {
-        int version = _version;
-        for (int i = 0; ; i++)
-        {
-            CheckVersion(version);
-            if (i >= _size) yield break;
-            yield return new KeyValuePair<TKey, TValue>(_keys[i], _values[i]);
-        }
-    }
+    public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => Guarded(_list);
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Binary search: the index of the key, or the bitwise complement of where it would go.</summary>
-    private int Search(TKey key)
-    {
-        if (key == null) throw Fail("Null key");
-        return Array.BinarySearch(_keys, 0, _size, key, _comparer);
-    }
+    private static TKey CheckKey(TKey key) => key == null ? throw Fail("Null key") : key;
 
-    private void Insert(int index, TKey key, TValue value)
+    private int CheckIndex(int index) => index < 0 || index >= _list.Count ? throw Fail("Index out of range") : index;
+
+    /// <summary>Walks a view of the list; a change to the list meanwhile stops it with the game's error.</summary>
+    private static IEnumerator<T> Guarded<T>(IEnumerable<T> items)
     {
-        if (_size == _keys.Length) Grow(_size + 1);
-        if (index < _size)
+        using var inner = items.GetEnumerator();
+        while (true)
         {
-            Array.Copy(_keys, index, _keys, index + 1, _size - index);
-            Array.Copy(_values, index, _values, index + 1, _size - index);
+            bool more;
+            try { more = inner.MoveNext(); }
+            catch (InvalidOperationException) { throw Fail("Collection was modified during enumeration"); }
+            if (!more) yield break;
+            yield return inner.Current;
         }
-        _keys[index] = key;
-        _values[index] = value;
-        _size++;
-        _version++;
-    }
-
-    private void Grow(int required)
-    {
-        int capacity = _keys.Length == 0 ? FirstCapacity : _keys.Length * 2;
-        if ((uint)capacity > (uint)Array.MaxLength) capacity = Array.MaxLength;
-        if (capacity < required) capacity = required;
-        Capacity = capacity;
-    }
-
-    private void CheckIndex(int index)
-    {
-        if (index < 0 || index >= _size) throw Fail("Index out of range");
-    }
-
-    private void CheckVersion(int version)
-    {
-        if (version != _version) throw Fail("Collection was modified during enumeration");
     }
 
     private static Exception Fail(string kind) => new Exception(kind);

@@ -32,12 +32,19 @@ public static class TavlenHelper
         return Enum.Parse<T>(text);
     }
 
-    /// <summary>The first <paramref name="max"/> characters of a longer name, else the name.</summary>
+    /// <summary>The mark at the end of a name that was cut, so the player sees that it goes on.</summary>
+    public const string Ellipsis = "\u2026";
+
+    /// <summary>
+    /// A name that fits <paramref name="max"/> characters as it is; a longer one cut to <paramref name="max"/>
+    /// characters of which the last is an ellipsis ("BlitzKrieg99" at 11 reads "BlitzKrieg…", not "BlitzKrieg9").
+    /// </summary>
     public static string TruncName(string name, int max)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(max);
         if (name == null || name.Length <= max) return name;
-        return name.Substring(0, max);
+        if (max == 0) return "";
+        return name.Substring(0, max - 1) + Ellipsis;
     }
 
     /// <summary><paramref name="center"/> plus a uniformly random unit vector times <paramref name="radius"/>.</summary>

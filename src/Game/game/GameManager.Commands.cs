@@ -63,6 +63,8 @@ public sealed partial class GameManager
             QuitMatch();
             return;
         }
+        // A second press of the cross while the question is up asks nothing more.
+        if (PopupScript.Instance?.State is not (null or PopupState.Hide)) return;
         bool pausedHere = !IsPaused;
         Pause();
         pausedHere &= IsPaused;

@@ -48,6 +48,12 @@ public sealed partial class GameManager : GameEntity
 
     public LeaderboardController Leaderboard { get; private set; }
 
+    /// <summary>
+    /// Where the last tap on the pitch landed (screen pixels, origin bottom left): the pointer's place for a click,
+    /// the play cursor's for Space, Enter or the gamepad's A.
+    /// </summary>
+    public System.Numerics.Vector2 TapPoint { get; private set; }
+
     public FiniteStateMachine<GameManager> GetFSM() => mFSM;
 
     // Before any scene object starts, so before the services begin their sign-in.
@@ -80,6 +86,7 @@ public sealed partial class GameManager : GameEntity
     {
         mFSM?.Update(Scene.Host.Clock.DeltaTime);
         if (Scene.Host.Input.BackPressed) OnBackKey();
+        ReadPlayKeys(Scene.Host.Input);
     }
 
     /// <summary>
@@ -103,6 +110,27 @@ public sealed partial class GameManager : GameEntity
         MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.QuitGame));
     }
 
+    /// <summary>
+    /// While a play waits for its tap, the keys and the gamepad play it (a key tap lands on the play cursor)
+    /// and the menus' key focus steps aside; the gamepad's Start pauses and resumes.
+    /// </summary>
+    private void ReadPlayKeys(InputState input)
+    {
+        bool waitingForTap = mFSM?.CurrentState is SingleTapState;
+        var ui = GameScene.UiManager;
+        if (ui != null) ui.KeyNavigation = !waitingForTap || IsPaused;
+        if (input.ButtonPressed(GamepadButton.Start))
+        {
+            if (IsPaused) Resume();
+            else if (waitingForTap) Pause();
+            return;
+        }
+        // A key that pressed a menu button this frame (the one that started the match) is not also a tap.
+        if (!waitingForTap || IsPaused || GameScene.IsFading || ui is { KeysTaken: true } || !PlayCursor.TapKeyPressed(input)) return;
+        TapPoint = GameScene.Pool?.PlayCursor?.ScreenPoint(mFSM.CurrentState) ?? input.PointerPosition;
+        MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.MouseButtonDown));
+    }
+
     public override bool HandleMessage(Telegram msg)
     {
         if (mFSM != null && mFSM.HandleMessage(msg)) return true;
@@ -118,6 +146,7 @@ public sealed partial class GameManager : GameEntity
     public void OnHitNoUIObjectDelegate(UiPointerEvent pointer)
     {
         if (pointer.Type != UiPointerEventType.Tap || IsPaused) return;
+        TapPoint = pointer.ScreenPosition;
         MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.MouseButtonDown));
     }
 

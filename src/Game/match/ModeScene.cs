@@ -73,13 +73,13 @@ public static class ModeScene
     /// </summary>
     public static void ResetMatchCameras()
     {
-        var pool = GameObjectPool.Instance;
+        var pool = GameScene.Pool;
         pool?.AimCameraScript?.Reset();
         pool?.KickCameraScript?.Reset();
     }
 
     /// <summary>Stops the end-of-play fade of a match the player leaves and clears the screen.</summary>
-    public static void CancelFade() => GameObjectPool.Instance?.SceneFader?.Cancel();
+    public static void CancelFade() => GameScene.Pool?.SceneFader?.Cancel();
 
     /// <summary>Puts the aim camera back where the aim state starts it.</summary>
     public static void ResetAimCamera() => GameScene.Pool?.AimCameraScript?.Reset();

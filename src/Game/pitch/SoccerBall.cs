@@ -19,8 +19,6 @@ public sealed class SoccerBall : Behaviour
     /// <summary>A ball whose every velocity component lies within this (m/s) is at rest.</summary>
     public const float RestSpeed = 0.1f;
 
-    private const float ZeroLength = 1e-5f;
-
     // Scene-set.
     public SoccerBallEffect _trailEffect;
     public GrassKickEffect _soccerBallGrassEffect;
@@ -108,18 +106,11 @@ public sealed class SoccerBall : Behaviour
             _soccerBallGrassEffect.Play();
         }
 
-        MagnusForceDir = Normalised(centre - kick.HitOnBall);
-
-        // A strike on the half of the ball away from its own up axis drives it on instead of curling it.
         var ownUp = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
-        if (Vector3.Dot(ownUp, MagnusForceDir) < 0f) MagnusForceDir = Vector3.UnitZ;
-
-        // The height of the launch comes only from how low the ball was struck and how hard, not from the aim.
-        KickDirection = Normalised(new Vector3(kick.Direction.X, MagnusForceDir.Y * kick.Force * LiftFactor, kick.Direction.Z));
-
-        float speed = kick.Force * MaxForce;
-        if (speed < MinForce) speed = MinForce;
-        Body.Velocity = speed * KickDirection;
+        var launch = KickLaunch.From(kick.Direction, kick.Force, kick.HitOnBall - centre, ownUp, MaxForce, MinForce);
+        MagnusForceDir = launch.CurlDirection;
+        KickDirection = launch.Direction;
+        Body.Velocity = launch.Velocity;
 
         needToCurl = true;
         kicking = true;
@@ -229,11 +220,5 @@ public sealed class SoccerBall : Behaviour
             PitchSounds.PlayBall(nameof(SoundClips.sfx_BallBounceOnGrass), BounceTimes);
             BounceTimes++;
         }
-    }
-
-    private static Vector3 Normalised(Vector3 v)
-    {
-        float length = v.Length();
-        return length <= ZeroLength ? Vector3.Zero : v / length;
     }
 }

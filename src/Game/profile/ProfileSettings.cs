@@ -14,7 +14,8 @@ public static class ProfileSettings
     public const string DefaultSaltPrefix = "Fk7#sLt";
     public const string SaltPrefixVariable = "FREEKICK_SALT_PREFIX";
 
-    private static string _saltPrefix = FromEnvironment();
+    // Set per game (per test); unset, the environment's.
+    private static readonly FlowLocal<string> Prefix = new(FromEnvironment());
 
     /// <summary>
     /// The fixed text at the start of the digest salt. Changing it makes every guarded record
@@ -22,12 +23,12 @@ public static class ProfileSettings
     /// </summary>
     public static string SaltPrefix
     {
-        get => _saltPrefix;
+        get => Prefix.Value;
         set
         {
             if (value == null || value.Length != SaltPrefixLength)
                 throw new ArgumentException($"The salt prefix must be {SaltPrefixLength} characters long.", nameof(value));
-            _saltPrefix = value;
+            Prefix.Value = value;
         }
     }
 

@@ -16,6 +16,7 @@ public static class GameSceneBuilder
     /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
     public static MatchScene Build(GameHost host, RankingServerSettings server = null)
     {
+        host.MakeCurrent();
         GlobalState.ResetAll();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;

@@ -33,7 +33,7 @@ public static class KeeperBuilder
         root.Transform.Position = Spot;
         var rig = root.GetComponent<FigureRig>();
         var reach = root.GetComponent<KeeperDiveReach>();
-        var animator = TimedAnimator(root);
+        var animator = root.GetComponent<Animator>();
         var parts = new KeeperParts { InitialPos = marker.Transform, Animator = animator };
 
         var size = rig.Size;
@@ -64,31 +64,6 @@ public static class KeeperBuilder
         root.AddComponent(keeper);
         parts.Keeper = keeper;
         return parts;
-    }
-
-    /// <summary>
-    /// The keeper waits |distance / speed − L| before it dives, L being the length of the state it is in (the idle),
-    /// so that the dive lands when the ball arrives: that holds when L is the time a dive takes to reach its point.
-    /// The figure's own animator idles for a whole second, which sent every dive on a long shot 0.45 s early (the
-    /// keeper was back on the grass when the ball came). This animator plays the same clips with the idle's bounce
-    /// run in the dive's reach time; the figure's own is switched off.
-    /// </summary>
-    private static Animator TimedAnimator(GameObject root)
-    {
-        root.GetComponent<Animator>().Enabled = false;
-        var animator = root.AddComponent<Animator>();
-        const float idleSpeed = KeeperDives.IdleLength / KeeperDives.ReachTime;
-        animator.AddState(KeeperDives.Idle, KeeperDives.ReachTime,
-            (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseIdle(t * idleSpeed), loop: true);
-        foreach (var dive in KeeperDives.All)
-        {
-            string name = dive;
-            animator.AddState(name, KeeperDives.DiveLength, (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseDive(name, t));
-            animator.AddTransition(name, name);
-        }
-        animator.AddTransition(KeeperDives.Reset, KeeperDives.Idle);
-        animator.DefaultState = KeeperDives.Idle;
-        return animator;
     }
 
     private static Collider Box(Transform part, Vector3 size)

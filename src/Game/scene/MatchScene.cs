@@ -27,6 +27,8 @@ public sealed class MatchScene
     public CameraAim KickCameraScript;
     public GameObject DiveColliders;
     public GameObject Target;
+    /// <summary>Where taps from the keys and the gamepad land in a play.</summary>
+    public PlayCursor PlayCursor;
     public GoalParts Goal;
     public GameObject Stadium;
     public GameObject Grass;

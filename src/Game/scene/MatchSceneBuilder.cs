@@ -49,6 +49,7 @@ public static class MatchSceneBuilder
         m.Arrow = AimingBuilder.Arrow(scene, firstPoint);
         m.PowerBar = AimingBuilder.PowerBar(scene, m.KickCamera);
         m.Target = AimingBuilder.Target(scene);
+        m.PlayCursor = PlayCursorBuilder.Build(scene);
         m.GoalBursts = GoalEffectsBuilder.Build(scene);
 
         m.AimCameraScript = aimMover;

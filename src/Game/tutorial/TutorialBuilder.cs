@@ -16,16 +16,48 @@ public static class TutorialBuilder
     /// <summary>The animated tutorial's positions are in units of 75 menu units (its layout's own scale).</summary>
     public const float AnimatedUnit = 75f;
 
+    /// <summary>
+    /// The animated tutorial's picture frame, in the right half of the screen, its picture at this scale: all of
+    /// it within the middle 640 units, so a 4:3 window shows it whole.
+    /// </summary>
+    public static readonly Vector2 AnimatedPictureSize = new(320f, 290f);
+    public static readonly Vector3 AnimatedPicturePosition = new(155f, -10f, 0.5f);
+    public const float AnimatedPictureScale = 0.8f;
+
+    /// <summary>Its texts and icons move left by this much (menu units), and wrap at this width, to stay beside the picture.</summary>
+    public const float AnimatedTextShift = -90f;
+    public const float AnimatedTextWidth = 290f;
+
+    /// <summary>The icons that pop in beside the titles (the script scales them further).</summary>
+    public const float AnimatedIconSize = 120f;
+
+    // Where the pictures stood before they moved beside the texts: centred low in the frame, a little enlarged.
+    private static readonly Vector2 FormerPictureCentre = new(0f, -30f);
+    private const float FormerPictureScale = 1.1f;
+    private const float PictureDrop = 15f;
+    private static readonly Vector2 PictureCentre = new(AnimatedPicturePosition.X, AnimatedPicturePosition.Y - PictureDrop);
+
+    /// <summary>
+    /// A point of the picture as the animated tutorial's script names it (in its layout's units, about the old
+    /// centred picture), in the units of the moved texts: so a number that labels a goal area still stands on it.
+    /// </summary>
+    public static Vector2 OnPicture(float x, float y)
+    {
+        var old = new Vector2(x, y) * AnimatedUnit;
+        var menu = PictureCentre + (old - FormerPictureCentre) / FormerPictureScale * AnimatedPictureScale;
+        return (menu - new Vector2(AnimatedTextShift, 0f)) / AnimatedUnit;
+    }
+
     private static readonly Vector3 PagedOrigin = new(0f, 20000f, 0f);
     private static readonly Vector3 AnimatedOrigin = new(0f, 21000f, 0f);
 
     /// <summary>The pages: title, text (one or more keys) and picture topic.</summary>
     private static readonly (StringsKeys Title, StringsKeys[] Text, string Picture)[] Pages =
     {
-        (StringsKeys.Tut_Title_Direction, new[] { StringsKeys.Tut_ChooseDirection }, "direction"),
-        (StringsKeys.Tut_Title_Force, new[] { StringsKeys.Tut_ChoseForce }, "force"),
-        (StringsKeys.Tut_Title_Point, new[] { StringsKeys.Tut_PointBall, StringsKeys.Tut_GoesUp, StringsKeys.Tut_Bend }, "point"),
-        (StringsKeys.Tut_Title_Defense, new[] { StringsKeys.Tut_GoalkeeeperJump }, "defend"),
+        (StringsKeys.Tut_Title_Direction, new[] { StringsKeys.Tut_ChooseDirection, StringsKeys.Tut_Keys_Tap }, "direction"),
+        (StringsKeys.Tut_Title_Force, new[] { StringsKeys.Tut_ChoseForce, StringsKeys.Tut_Keys_Tap }, "force"),
+        (StringsKeys.Tut_Title_Point, new[] { StringsKeys.Tut_PointBall, StringsKeys.Tut_GoesUp, StringsKeys.Tut_Bend, StringsKeys.Tut_Keys_Point }, "point"),
+        (StringsKeys.Tut_Title_Defense, new[] { StringsKeys.Tut_GoalkeeeperJump, StringsKeys.Tut_Keys_Dive }, "defend"),
         (StringsKeys.Tut_Title_Multiplier, new[] { StringsKeys.Tut_CurveEffect, StringsKeys.Tut_GoalsRow }, "score"),
         (StringsKeys.Tut_Bullseye, new[] { StringsKeys.Tut_GoalAreas, StringsKeys.Tut_AmazingKicks }, "areas"),
     };
@@ -101,16 +133,17 @@ public static class TutorialBuilder
         var shade = UiBuilder.CreateImage(root.Transform, "Backdrop", new Vector2(2000f, 1000f), new Color4(0.03f, 0.06f, 0.13f), new Vector3(0f, 0f, 1f));
         shade.BlocksInput = true;
 
-        // The "screenshot": a picture per topic, the one shown following the sprite's animation.
-        var shot = UiBuilder.CreateSprite(root.Transform, "ps_Screenshot", new Vector2(560f, 440f), new Vector3(0f, 0f, 0.5f));
+        // The "screenshot": a picture per topic, the one shown following the sprite's animation. It stands in the
+        // right half and the texts type in the left one, so no text is ever written over a picture.
+        var shot = UiBuilder.CreateSprite(root.Transform, "ps_Screenshot", AnimatedPictureSize, AnimatedPicturePosition);
         shot.Color = new Color4(0.06f, 0.1f, 0.2f);
         shot.CornerRadius = 20f;
         var groups = new Dictionary<string, GameObject>();
         foreach (var topic in new[] { "defend", "direction", "force", "kick", "score" })
         {
             shot.AddAnimation(topic, 1f, false, (string)null);
-            var group = UiBuilder.CreateObject(shot.Transform, "shot_" + topic, new Vector3(0f, -30f, 0f));
-            group.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+            var group = UiBuilder.CreateObject(shot.Transform, "shot_" + topic, new Vector3(0f, -PictureDrop, 0f));
+            group.Transform.LocalScale = new Vector3(AnimatedPictureScale, AnimatedPictureScale, 1f);
             TutorialPictures.ByTopic[topic](group.Transform);
             group.SetActive(false);
             groups[topic] = group;
@@ -118,12 +151,12 @@ public static class TutorialBuilder
         root.AddComponent(new TutorialScreenshot { _sprite = shot, _pictures = groups });
 
         // Positions of the texts and icons are in the layout's own units: a container scales them to the screen.
-        var content = UiBuilder.CreateObject(root.Transform, "Content");
+        var content = UiBuilder.CreateObject(root.Transform, "Content", new Vector3(AnimatedTextShift, 0f, 0f));
         content.Transform.LocalScale = new Vector3(AnimatedUnit, AnimatedUnit, 1f);
         var title = TypedLabel(content.Transform, "text_Title", 30, true);
         var center = TypedLabel(content.Transform, "text_Center", 22, false);
-        var modes = Icon(content.Transform, "anim_Modes", 150f);
-        var images = Icon(content.Transform, "anim_Images2", 150f);
+        var modes = Icon(content.Transform, "anim_Modes", AnimatedIconSize);
+        var images = Icon(content.Transform, "anim_Images2", AnimatedIconSize);
 
         var close = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Close", "icon:close", 48f, new Vector3(390f, 210f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
         var script = UiBuilder.CreateObject(root.Transform, "Script").AddComponent(new TutorialScript
@@ -147,7 +180,7 @@ public static class TutorialBuilder
         label.Bold = bold;
         label.Shadow = true;
         label.VerticalAlignment = VerticalAlignment.Top;
-        label.MaxWidth = 420f;
+        label.MaxWidth = AnimatedTextWidth;
         return label.GameObject.AddComponent(new TutorialText { _lbl = label });
     }
 

@@ -130,7 +130,9 @@ public sealed class TutorialScript : Behaviour
         for (int i = 0; i < points.Length; i++)
         {
             if (i > 0) _text_Center.Hide();
-            yield return Typed(_text_Center, points[i].Points.ToString(), points[i].X, points[i].Y, TextDelay, TextWait, 1f);
+            // The numbers label the areas of the goal in the picture, so they stand on it.
+            var at = TutorialBuilder.OnPicture(points[i].X, points[i].Y);
+            yield return Typed(_text_Center, points[i].Points.ToString(), at.X, at.Y, TextDelay, TextWait, 1f);
         }
         _text_Center.Hide();
         Close();

@@ -10,14 +10,14 @@ namespace FreeKick.Online;
 /// </summary>
 public static class AnalyticsParameterJson
 {
-    public static string Write(IReadOnlyDictionary<string, object> parameters)
+    public static string Write(IReadOnlyDictionary<string, object?> parameters)
     {
         var json = new JsonObject();
         foreach (var (name, value) in parameters) json[name] = ToNode(value);
         return json.ToJsonString();
     }
 
-    private static JsonNode ToNode(object value) => value switch
+    private static JsonNode? ToNode(object? value) => value switch
     {
         null => null,
         string text => JsonValue.Create(text),

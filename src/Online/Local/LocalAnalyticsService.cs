@@ -29,17 +29,17 @@ internal sealed class LocalAnalyticsService : IAnalyticsService
 
     public PendingResult RecordEvent(string eventName) => Record("named", eventName, null);
 
-    public PendingResult CustomEvent(string eventName, IReadOnlyDictionary<string, object> parameters = null)
+    public PendingResult CustomEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters = null)
     {
-        string json = parameters == null ? null : AnalyticsParameterJson.Write(parameters);
+        string? json = parameters == null ? null : AnalyticsParameterJson.Write(parameters);
         return Record("custom", eventName, json);
     }
 
-    private PendingResult Record(string kind, string eventName, string parametersJson)
+    private PendingResult Record(string kind, string eventName, string? parametersJson)
     {
         // What the event says is fixed when it is sent, not when the queue gets to it.
         bool collecting = IsCollecting;
-        string player = _authentication.PlayerId;
+        string? player = _authentication.PlayerId;
         string recorded = DateTime.UtcNow.ToString("O");
         var result = _backend.Run(() =>
         {

@@ -20,12 +20,12 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
         _backend = backend;
     }
 
-    public event Action SignedIn;
-    public event Action<ServiceException> SignInFailed;
+    public event Action? SignedIn;
+    public event Action<ServiceException>? SignInFailed;
 
     public bool IsSignedIn => PlayerId != null;
-    public string PlayerId { get; private set; }
-    public string PlayerName { get; private set; }
+    public string? PlayerId { get; private set; }
+    public string? PlayerName { get; private set; }
 
     public PendingResult SignInAnonymously()
     {
@@ -39,7 +39,7 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
         return _backend.Run(() =>
         {
             if (!IsSignedIn) throw new AuthenticationException("No player is signed in.");
-            string trimmed = name?.Trim();
+            string? trimmed = name?.Trim();
             if (string.IsNullOrEmpty(trimmed)) throw new AuthenticationException("A player name cannot be empty.");
             if (trimmed.Length > MaxNameLength)
                 throw new AuthenticationException($"A player name can have at most {MaxNameLength} characters.");
@@ -65,8 +65,8 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
         }
         else
         {
-            SafeCall.Raise(SignInFailed, error, nameof(SignInFailed));
-            result.Fail(error);
+            SafeCall.Raise(SignInFailed, error!, nameof(SignInFailed));
+            result.Fail(error!);
         }
     }
 

@@ -46,7 +46,7 @@ internal sealed class LocalDatabase : IDisposable
         """;
 
     private readonly SqliteConnection _connection;
-    private SqliteTransaction _transaction;
+    private SqliteTransaction? _transaction;
 
     private LocalDatabase(string path, SqliteConnection connection)
     {
@@ -64,7 +64,7 @@ internal sealed class LocalDatabase : IDisposable
     {
         try
         {
-            string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             try
             {
@@ -83,7 +83,7 @@ internal sealed class LocalDatabase : IDisposable
     }
 
     /// <summary>A command on this connection, inside the running transaction if there is one.</summary>
-    public SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
     {
         var command = _connection.CreateCommand();
         command.CommandText = sql;
@@ -93,7 +93,7 @@ internal sealed class LocalDatabase : IDisposable
         return command;
     }
 
-    public int Execute(string sql, params (string Name, object Value)[] parameters)
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, parameters);
         return command.ExecuteNonQuery();
@@ -156,7 +156,7 @@ internal sealed class LocalDatabase : IDisposable
     private void CheckReadable()
     {
         using var command = Command("PRAGMA quick_check");
-        string verdict = command.ExecuteScalar() as string;
+        string? verdict = command.ExecuteScalar() as string;
         if (verdict != "ok")
             throw new SqliteException($"the integrity check says: {verdict}", SqliteCorrupt);
     }

@@ -62,7 +62,8 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
                 if (stored != combined)
                     database.Execute(UpsertScoreSql, ("$board", leaderboardId), ("$player", player), ("$score", combined),
                         ("$updated", DateTime.UtcNow.ToString("O")));
-                return ReadPlayerEntry(database, board, player);
+                // The score was just stored, so the player's row is there.
+                return ReadPlayerEntry(database, board, player)!;
             });
         });
     }
@@ -110,7 +111,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
     {
         if (!_authentication.IsSignedIn)
             throw new LeaderboardException(LeaderboardErrorReason.NotSignedIn, "No player is signed in.");
-        return _authentication.PlayerId;
+        return _authentication.PlayerId!;
     }
 
     private static LeaderboardDefinition FindBoard(LocalDatabase database, string leaderboardId)
@@ -119,7 +120,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
         using var reader = command.ExecuteReader();
         if (!reader.Read())
             throw new LeaderboardException(LeaderboardErrorReason.LeaderboardNotFound, $"There is no leaderboard '{leaderboardId}'.");
-        return new LeaderboardDefinition(leaderboardId,
+        return new LeaderboardDefinition(leaderboardId ?? "",
             Enum.Parse<LeaderboardSortOrder>(reader.GetString(0)),
             Enum.Parse<LeaderboardScoreUpdate>(reader.GetString(1)));
     }
@@ -127,7 +128,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
     private static double? StoredScore(LocalDatabase database, string leaderboardId, string player)
     {
         using var command = database.Command(FindScoreSql, ("$board", leaderboardId), ("$player", player));
-        object value = command.ExecuteScalar();
+        object? value = command.ExecuteScalar();
         return value == null ? null : Convert.ToDouble(value, CultureInfo.InvariantCulture);
     }
 
@@ -141,7 +142,7 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     private static int Direction(LeaderboardDefinition board) => board.SortOrder == LeaderboardSortOrder.HighestFirst ? 1 : -1;
 
-    private static LeaderboardEntry ReadPlayerEntry(LocalDatabase database, LeaderboardDefinition board, string player)
+    private static LeaderboardEntry? ReadPlayerEntry(LocalDatabase database, LeaderboardDefinition board, string player)
     {
         using var command = database.Command(PlayerEntrySql, ("$board", board.Id), ("$direction", Direction(board)),
             ("$player", player));

@@ -11,7 +11,7 @@ namespace FreeKick.Online;
 public sealed class LocalServicesBackend : IOnlineServicesBackend
 {
     private readonly LocalAuthenticationService _authentication;
-    private LocalDatabase _database;
+    private LocalDatabase? _database;
     private bool _disposed;
 
     public LocalServicesBackend(LocalServicesOptions options)
@@ -32,7 +32,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     public ServicesState State { get; private set; } = ServicesState.Uninitialized;
 
     /// <summary>The environment the platform was started for; null before.</summary>
-    public string EnvironmentName { get; private set; }
+    public string? EnvironmentName { get; private set; }
 
     /// <summary>Tells this run's analytics events apart from those of other runs.</summary>
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
@@ -93,8 +93,8 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         var result = new PendingResult<T>(Queue);
         Queue.Post(() =>
         {
-            if (TryDo(work, out T value, out var error)) result.Succeed(value);
-            else result.Fail(error);
+            if (TryDo(work, out T? value, out var error)) result.Succeed(value!);
+            else result.Fail(error!);
         });
         return result;
     }
@@ -105,13 +105,13 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         Queue.Post(() =>
         {
             if (TryDo(() => { work(); return true; }, out _, out var error)) result.Succeed();
-            else result.Fail(error);
+            else result.Fail(error!);
         });
         return result;
     }
 
     /// <summary>Does the work now, turning any failure into a <see cref="ServiceException"/>.</summary>
-    internal static bool TryDo<T>(Func<T> work, out T value, out ServiceException error)
+    internal static bool TryDo<T>(Func<T> work, out T? value, out ServiceException? error)
     {
         value = default;
         error = null;

@@ -15,10 +15,10 @@ public sealed class LocalServicesOptions
     };
 
     /// <summary>The SQLite file holding players, boards and analytics events.</summary>
-    public string DatabasePath { get; init; }
+    public required string DatabasePath { get; init; }
 
     /// <summary>The device whose player an anonymous sign-in gives back.</summary>
-    public string DeviceId { get; init; }
+    public required string DeviceId { get; init; }
 
     /// <summary>
     /// The platform cannot be reached: initialisation works (the data is local) but every sign-in fails

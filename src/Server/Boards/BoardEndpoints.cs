@@ -55,5 +55,9 @@ public static class BoardEndpoints
     private static IResult NoBoard(string board) =>
         new Refusal(StatusCodes.Status404NotFound, "board_not_found", "There is no such board.").ToResult();
 
-    private static object Answer(BoardEntry e) => new { playerId = e.PlayerId, name = e.Name, flag = e.Flag, rank = e.Rank, score = e.Score };
+    private static object Answer(BoardEntry e) => new
+    {
+        playerId = e.PlayerId, name = e.Name, flag = e.Flag, rank = e.Rank, score = e.Score,
+        updatedAt = e.UpdatedAt.UtcDateTime.ToString("O"),
+    };
 }

@@ -49,13 +49,14 @@ public sealed class BoardStore(ServerDatabase database, TimeProvider clock)
 
     private async Task<BoardEntry> EntryAsync(SqlSession sql, string board, string player)
     {
-        var own = await sql.QueryAsync(OwnSql, r => (Row: Read(r, 0), Updated: SqlSession.Long(r, 4)), ("@board", board), ("@id", player));
-        if (own.Count == 0) return null;
-        var (row, updated) = own[0];
-        long above = await sql.CountAsync(AboveSql, ("@board", board), ("@score", row.Score), ("@updated", updated), ("@id", player));
-        return row with { Rank = above };
+        var own = await sql.QuerySingleAsync(OwnSql, r => Read(r, 0), ("@board", board), ("@id", player));
+        if (own == null) return null;
+        long above = await sql.CountAsync(AboveSql, ("@board", board), ("@score", own.Score),
+            ("@updated", own.UpdatedAt.ToUnixTimeMilliseconds()), ("@id", player));
+        return own with { Rank = above };
     }
 
     private static BoardEntry Read(DbDataReader r, long rank) =>
-        new(r.GetString(0), SqlSession.TextOrNull(r, 1), r.IsDBNull(2) ? null : (int)SqlSession.Long(r, 2), rank, SqlSession.Long(r, 3));
+        new(r.GetString(0), SqlSession.TextOrNull(r, 1), r.IsDBNull(2) ? null : (int)SqlSession.Long(r, 2), rank, SqlSession.Long(r, 3),
+            DateTimeOffset.FromUnixTimeMilliseconds(SqlSession.Long(r, 4)));
 }

@@ -34,9 +34,5 @@ public sealed class SchemaUpgrader(ServerDatabase database, ILogger<SchemaUpgrad
     }
 
     public Task<int> CurrentVersionAsync(CancellationToken cancel = default) =>
-        database.WithSessionAsync(async sql =>
-        {
-            await sql.ExecuteAsync(CreateVersionTableSql);
-            return (int)await sql.CountAsync(CurrentVersionSql);
-        }, cancel);
+        database.WithSessionAsync(async sql => (int)await sql.CountAsync(CurrentVersionSql), cancel);
 }

@@ -30,14 +30,23 @@ public sealed class ServerDatabase(SqlDialect dialect) : IAsyncDisposable
     /// <summary>Runs the work in one transaction on its own connection; commits when it returns, rolls back when it throws.</summary>
     public async Task<T> InTransactionAsync<T>(Func<SqlSession, Task<T>> work, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
-        var result = await work(new SqlSession(connection, transaction));
-        await transaction.CommitAsync(cancel);
-        return result;
+        var gate = Dialect.WriteGate;
+        if (gate != null) await gate.WaitAsync(cancel);
+        try
+        {
+            await using var connection = await OpenAsync(cancel);
+            await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
+            var result = await work(new SqlSession(connection, transaction));
+            await transaction.CommitAsync(cancel);
+            return result;
+        }
+        finally
+        {
+            gate?.Release();
+        }
     }
 
-    /// <summary>Runs the work on its own connection without a transaction (reads, and single statements).</summary>
+    /// <summary>Runs the work on its own connection without a transaction: reads only (every write goes through a transaction).</summary>
     public async Task<T> WithSessionAsync<T>(Func<SqlSession, Task<T>> work, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);

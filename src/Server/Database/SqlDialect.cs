@@ -22,6 +22,12 @@ public abstract class SqlDialect
     /// <summary>Run first inside the schema upgrade's transaction, so that two servers starting at once upgrade one after the other.</summary>
     public abstract string UpgradeLockSql { get; }
 
+    /// <summary>
+    /// Held around every write transaction of this process, or null. SQLite takes one writer at a time: waiting
+    /// here costs no thread, where waiting on the file's lock blocks one and sleeps in coarse steps.
+    /// </summary>
+    public virtual SemaphoreSlim WriteGate => null;
+
     /// <summary>Called on each connection as it is opened.</summary>
     public virtual Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
 

@@ -23,6 +23,8 @@ public sealed class SqliteDialect : SqlDialect
 
     public override string Name => "SQLite";
 
+    public override SemaphoreSlim WriteGate { get; } = new(1, 1);
+
     public override DbConnection CreateConnection() => new SqliteConnection(_connectionString);
 
     public override string IdentityColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
@@ -37,8 +39,9 @@ public sealed class SqliteDialect : SqlDialect
     public override async Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancel)
     {
         // Safe with the write-ahead log: a power cut may lose the last commits, never corrupt the file.
+        // Another process on the same file (a second server) is waited for in SQLite's own fine steps.
         await using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous = NORMAL";
+        command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 30000";
         await command.ExecuteNonQueryAsync(cancel);
     }
 

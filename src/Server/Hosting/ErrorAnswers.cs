@@ -21,7 +21,7 @@ public sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log
         catch (Exception e)
         {
             bool database = e is DbException or TimeoutException;
-            logger.LogError(e, "{Method} {Path} failed", context.Request.Method, context.Request.Path.Value);
+            logger.LogError(e, "{Method} {Path} failed", context.Request.Method, context.Request.Path.ToUriComponent());
             if (context.Response.HasStarted) return;
             context.Response.Clear();
             context.Response.StatusCode = database ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;

@@ -8,9 +8,9 @@ public static class ServerApp
 {
     public static async Task<int> RunAsync(string[] args)
     {
-        var app = Build(args);
         try
         {
+            var app = Build(args);
             app.Services.GetRequiredService<ServerSettings>().Validate();
             await app.RunAsync();
             return 0;
@@ -44,8 +44,9 @@ public static class ServerApp
         builder.Services.AddRateLimiter(ConfigureRateLimiter);
         builder.Services.AddOptions<HostOptions>().Configure<IServiceProvider>((options, services) =>
             options.ShutdownTimeout = services.GetRequiredService<ServerSettings>().ShutdownTimeout);
-        builder.WebHost.ConfigureKestrel(kestrel =>
+        builder.WebHost.ConfigureKestrel((context, kestrel) =>
         {
+            kestrel.Limits.MaxRequestBodySize = ServerSettings.From(context.Configuration).MaxBodyBytes;
             // A recorded move set travels in the query of a GET request, so the request line may be long;
             // the request limits below answer anything longer than the settings allow.
             kestrel.Limits.MaxRequestLineSize = 128 * 1024;

@@ -9,7 +9,7 @@ public sealed class GameStore(ServerDatabase database)
     private const string NewestSql = "SELECT name, flag, level, moves FROM games ORDER BY created_at DESC, id DESC LIMIT @count";
 
     public Task AddAsync(PlayerTotals player, string moves, DateTimeOffset now, CancellationToken cancel = default) =>
-        database.WithSessionAsync(sql => sql.ExecuteAsync(AddSql, ("@id", player.Id), ("@name", player.Name), ("@flag", player.Flag),
+        database.InTransactionAsync(sql => sql.ExecuteAsync(AddSql, ("@id", player.Id), ("@name", player.Name), ("@flag", player.Flag),
             ("@level", (double)player.Level), ("@moves", moves), ("@now", now.ToUnixTimeMilliseconds())), cancel);
 
     public Task<List<GameRecord>> NewestAsync(int count, CancellationToken cancel = default) =>

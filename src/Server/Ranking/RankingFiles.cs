@@ -25,16 +25,16 @@ public static class RankingFiles
 
     private static string Users(List<PlayerTotals> players, RankingMode mode)
     {
-        players.Sort((a, b) => Order(RankingOrder.Keys(a, mode), RankingOrder.Keys(b, mode), a.Id, b.Id));
+        var best = Top(players.Select(p => (Keys: RankingOrder.Keys(p, mode), Id: p.Id, Player: p)), r => r.Keys, r => r.Id);
         return Write(writer =>
         {
-            foreach (var p in players.Take(TopCount))
+            foreach (var (keys, _, p) in best)
             {
                 writer.WriteStartObject();
                 writer.WriteString("Name", p.Name);
                 writer.WriteNumber("Flag", p.Flag);
                 writer.WriteString("Device", p.Device);
-                WriteScore(writer, mode, RankingOrder.Keys(p, mode));
+                WriteScore(writer, mode, keys);
                 writer.WriteEndObject();
             }
         });
@@ -42,18 +42,26 @@ public static class RankingFiles
 
     private static string Groups(List<PlayerTotals> players, RankingMode mode, RankingType type)
     {
-        var groups = players
-            .GroupBy(p => GroupKey(p, type))
-            .Select(g => (Group: g.First(), Keys: Sum(g, mode), Players: g.Count()))
-            .ToList();
-        groups.Sort((a, b) => Order(a.Keys, b.Keys, GroupKey(a.Group, type), GroupKey(b.Group, type)));
+        var groups = new Dictionary<string, (PlayerTotals First, long[] Keys, int Players)>(StringComparer.Ordinal);
+        foreach (var p in players)
+        {
+            string key = GroupKey(p, type);
+            long[] keys = RankingOrder.Keys(p, mode);
+            if (groups.TryGetValue(key, out var group))
+            {
+                for (int i = 0; i < keys.Length; i++) group.Keys[i] += keys[i];
+                groups[key] = group with { Players = group.Players + 1 };
+            }
+            else groups[key] = (p, keys, 1);
+        }
+        var best = Top(groups.Select(g => (g.Value.Keys, Id: g.Key, g.Value.First, g.Value.Players)), g => g.Keys, g => g.Id);
         return Write(writer =>
         {
-            foreach (var g in groups.Take(TopCount))
+            foreach (var g in best)
             {
                 writer.WriteStartObject();
-                if (type == RankingType.flag) writer.WriteNumber("Flag", g.Group.Flag);
-                else writer.WriteString("Device", g.Group.Device);
+                if (type == RankingType.flag) writer.WriteNumber("Flag", g.First.Flag);
+                else writer.WriteString("Device", g.First.Device);
                 WriteScore(writer, mode, g.Keys);
                 writer.WriteNumber("Players", g.Players);
                 writer.WriteEndObject();
@@ -74,25 +82,31 @@ public static class RankingFiles
         }
     });
 
+    // Flags are numbers; written with leading zeros they sort as numbers do.
     private static string GroupKey(PlayerTotals p, RankingType type) =>
         type == RankingType.flag ? p.Flag.ToString("D11", System.Globalization.CultureInfo.InvariantCulture) : p.Device;
+
+    /// <summary>The best <see cref="TopCount"/> rows, best first: a bounded heap, so a long list is never sorted whole.</summary>
+    private static List<T> Top<T>(IEnumerable<T> rows, Func<T, long[]> keys, Func<T, string> id)
+    {
+        // The heap's first element is the worst row kept.
+        var worstFirst = Comparer<T>.Create((a, b) => Order(keys(b), keys(a), id(b), id(a)));
+        var kept = new PriorityQueue<T, T>(TopCount + 1, worstFirst);
+        foreach (var row in rows)
+        {
+            if (kept.Count < TopCount) kept.Enqueue(row, row);
+            else if (worstFirst.Compare(row, kept.Peek()) > 0) kept.EnqueueDequeue(row, row);
+        }
+        var best = new List<T>(kept.Count);
+        while (kept.Count > 0) best.Add(kept.Dequeue());
+        best.Reverse();
+        return best;
+    }
 
     private static int Order(long[] a, long[] b, string idA, string idB)
     {
         int byScore = RankingOrder.Compare(a, b);
         return byScore != 0 ? byScore : string.CompareOrdinal(idA, idB);
-    }
-
-    private static long[] Sum(IEnumerable<PlayerTotals> players, RankingMode mode)
-    {
-        long[] sum = null;
-        foreach (var p in players)
-        {
-            long[] keys = RankingOrder.Keys(p, mode);
-            sum ??= new long[keys.Length];
-            for (int i = 0; i < keys.Length; i++) sum[i] += keys[i];
-        }
-        return sum;
     }
 
     private static void WriteScore(Utf8JsonWriter writer, RankingMode mode, long[] keys)

@@ -18,7 +18,4 @@ public static class RankingPeriods
     /// <summary>The earliest event time (Unix milliseconds) inside the period ending at <paramref name="now"/>.</summary>
     public static long Since(RankingPeriod period, DateTimeOffset now) =>
         Length(period) is { } length ? (now - length).ToUnixTimeMilliseconds() : long.MinValue;
-
-    public static bool TryParse<T>(string text, out T value) where T : struct, Enum =>
-        Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && !text.All(char.IsDigit);
 }

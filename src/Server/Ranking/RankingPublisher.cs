@@ -28,9 +28,8 @@ public sealed class RankingPublisher(
         var watch = Stopwatch.StartNew();
         var now = clock.GetUtcNow();
         var built = new Dictionary<string, string>();
-        foreach (var period in Enum.GetValues<RankingPeriod>())
+        foreach (var (period, totals) in await queries.AllPeriodsAsync(now, cancel))
         {
-            var totals = await queries.TotalsAsync(period, now, cancel);
             foreach (var mode in Enum.GetValues<RankingMode>())
             foreach (var type in Enum.GetValues<RankingType>())
                 built[RankingFiles.PathOf(type, mode, period)] = RankingFiles.Build(type, mode, totals);

@@ -7,13 +7,6 @@ public sealed class RankingQueries(ServerDatabase database)
 {
     private const string Columns = "id, name, flag, device, skilled, ranked, gold, silver, bronze";
     private const string GeneralSql = "SELECT " + Columns + " FROM profiles";
-    private const string PeriodSql = """
-        SELECT p.id, p.name, p.flag, p.device, t.skilled, t.ranked, t.gold, t.silver, t.bronze
-        FROM (SELECT profile_id, SUM(skilled) AS skilled, SUM(ranked) AS ranked, SUM(gold) AS gold,
-                     SUM(silver) AS silver, SUM(bronze) AS bronze
-              FROM score_events WHERE occurred_at >= @since GROUP BY profile_id) t
-        JOIN profiles p ON p.id = t.profile_id
-        """;
     private const string PeriodScoresSql = """
         SELECT profile_id AS id, SUM(skilled) AS skilled, SUM(ranked) AS ranked, SUM(gold) AS gold,
                SUM(silver) AS silver, SUM(bronze) AS bronze
@@ -21,11 +14,31 @@ public sealed class RankingQueries(ServerDatabase database)
         """;
     private const string GeneralScoresSql = "SELECT id, skilled, ranked, gold, silver, bronze FROM profiles";
 
-    /// <summary>Every player with an event in the period (every profile for general), with the period's sums.</summary>
-    public Task<List<PlayerTotals>> TotalsAsync(RankingPeriod period, DateTimeOffset now, CancellationToken cancel = default) =>
-        database.WithSessionAsync(sql => period == RankingPeriod.general
-            ? sql.QueryAsync(GeneralSql, ReadTotals)
-            : sql.QueryAsync(PeriodSql, ReadTotals, ("@since", RankingPeriods.Since(period, now))), cancel);
+    /// <summary>
+    /// The totals of every period at once: the profiles are read once (they are general's rows), and each
+    /// shorter period adds only its sums per player, matched to the profiles here rather than by a join.
+    /// </summary>
+    public Task<Dictionary<RankingPeriod, List<PlayerTotals>>> AllPeriodsAsync(DateTimeOffset now, CancellationToken cancel = default) =>
+        database.WithSessionAsync(async sql =>
+        {
+            var profiles = await sql.QueryAsync(GeneralSql, ReadTotals);
+            var byId = profiles.ToDictionary(p => p.Id, StringComparer.Ordinal);
+            var all = new Dictionary<RankingPeriod, List<PlayerTotals>> { [RankingPeriod.general] = profiles };
+            foreach (var period in Enum.GetValues<RankingPeriod>().Where(p => p != RankingPeriod.general))
+            {
+                var sums = await sql.QueryAsync(PeriodScoresSql, r => (Id: r.GetString(0), Sums: ReadSums(r)),
+                    ("@since", RankingPeriods.Since(period, now)));
+                all[period] = sums.Where(s => byId.ContainsKey(s.Id))
+                    .Select(s => byId[s.Id] with
+                    {
+                        Skilled = s.Sums[0], Ranked = s.Sums[1], Gold = s.Sums[2], Silver = s.Sums[3], Bronze = s.Sums[4],
+                    }).ToList();
+            }
+            return all;
+        }, cancel);
+
+    private static long[] ReadSums(DbDataReader r) =>
+        [SqlSession.Long(r, 1), SqlSession.Long(r, 2), SqlSession.Long(r, 3), SqlSession.Long(r, 4), SqlSession.Long(r, 5)];
 
     public Task<UserRanking> UserRankingAsync(string id, RankingMode mode, RankingPeriod period, DateTimeOffset now,
         CancellationToken cancel = default) =>

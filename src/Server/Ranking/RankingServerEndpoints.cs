@@ -52,8 +52,8 @@ public static class RankingServerEndpoints
         var refusal = SignedQuery.TryRead(context.Request.Query, RankingParameters, digest, out var values)
             ?? new ValueReader(RankingParameters, values).Id(0, ProfileUpload.MaxIdLength);
         if (refusal != null) return refusal.ToResult();
-        if (!RankingPeriods.TryParse(values[1], out RankingMode mode)) return Refusal.OutOfRange("m", "is not skilled, ranked or cup").ToResult();
-        if (!RankingPeriods.TryParse(values[2], out RankingPeriod period))
+        if (!WireNames.TryParse(values[1], out RankingMode mode)) return Refusal.OutOfRange("m", "is not skilled, ranked or cup").ToResult();
+        if (!WireNames.TryParse(values[2], out RankingPeriod period))
             return Refusal.OutOfRange("p", "is not realtime, daily, weekly, monthly or general").ToResult();
         if (await profiles.FindAsync(values[0], context.RequestAborted) == null) return UnknownPlayer().ToResult();
         var ranking = await queries.UserRankingAsync(values[0], mode, period, clock.GetUtcNow(), context.RequestAborted);
@@ -62,8 +62,8 @@ public static class RankingServerEndpoints
 
     private static Task<IResult> RankingFileAsync(HttpContext context, PublishedFileStore files, string type, string mode, string period)
     {
-        if (!RankingPeriods.TryParse(type, out RankingType t) || !RankingPeriods.TryParse(mode, out RankingMode m)
-            || !RankingPeriods.TryParse(period, out RankingPeriod p))
+        if (!WireNames.TryParse(type, out RankingType t) || !WireNames.TryParse(mode, out RankingMode m)
+            || !WireNames.TryParse(period, out RankingPeriod p))
             return Task.FromResult(NotPublished());
         return PublishedFileAnswer.ServeAsync(context, files, RankingFiles.PathOf(t, m, p));
     }

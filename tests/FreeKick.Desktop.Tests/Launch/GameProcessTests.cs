@@ -6,7 +6,6 @@ using Raylib_cs;
 namespace FreeKick.Desktop.Tests;
 
 /// <summary>The built game started as a player would start it, with its window or without one.</summary>
-[Collection("Scene")]
 public class GameProcessTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
@@ -16,7 +15,7 @@ public class GameProcessTests
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "shots", "frame.png");
-        var run = BuiltGame.Run(new[] { "--frames", "120", "--screenshot", shot, "--data-dir", dir }, Patience);
+        var run = BuiltGame.Run(new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--data-dir", dir }, Patience);
 
         Assert.False(run.TimedOut, "the game did not quit after 120 frames");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
@@ -47,7 +46,7 @@ public class GameProcessTests
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "shots", "match.png");
-        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--fixed-step", "--frames", "560", "--screenshot", shot, "--data-dir", dir }, Patience);
 
         Assert.False(run.TimedOut, "the game did not quit after 560 frames");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
@@ -72,7 +71,7 @@ public class GameProcessTests
         string dir = BuiltGame.NewTempFolder();
         string pictures = Path.Combine(dir, "pictures");
         // Enough for the menus and the player's first kick, not the whole match.
-        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--frames", "600", "--screenshots", pictures, "--data-dir", dir }, Patience);
+        var run = BuiltGame.Run(new[] { "--autoplay", "quick", "--seed", "7", "--fixed-step", "--frames", "600", "--screenshots", pictures, "--data-dir", dir }, Patience);
 
         Assert.False(run.TimedOut, "the game did not quit after 600 frames");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");

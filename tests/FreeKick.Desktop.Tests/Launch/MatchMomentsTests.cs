@@ -9,7 +9,6 @@ namespace FreeKick.Desktop.Tests;
 /// The moments the pictures are named after, read from the game's own scene on the headless host while the
 /// autoplay bot plays: what each picture would show at the frame it is taken.
 /// </summary>
-[Collection("Scene")]
 public class MatchMomentsTests
 {
     /// <summary>What the game showed on the frame a picture was due.</summary>

@@ -8,19 +8,26 @@ public class WindowRestoreTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    [DisplayFact]
-    public void TheWindowOpensWithTheStoredSizeAndPlaceAndStoresThemAgain()
+    // 600 x 400 fits even the smallest virtual display (xvfb-run's own 640 x 480).
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheWindowOpensWithTheStoredSizePlaceAndFullscreenAndStoresThemAgain(bool fullscreen)
     {
         string dir = BuiltGame.NewTempFolder();
         string shot = Path.Combine(dir, "restored.png");
-        new WindowPlacement(40, 30, 1000, 1000, false).Save(FilePreferenceStore.InFolder(dir));
+        var stored = new WindowPlacement(10, 20, 600, 400, fullscreen);
+        stored.Save(FilePreferenceStore.InFolder(dir));
 
         var run = BuiltGame.Run(new[] { "--frames", "20", "--screenshot", shot, "--data-dir", dir }, Patience);
 
         Assert.False(run.TimedOut);
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal((1000, 1000), PngSize(shot));
-        Assert.Equal(new WindowPlacement(40, 30, 1000, 1000, false), WindowPlacement.Read(FilePreferenceStore.InFolder(dir)));
+        var (width, height) = PngSize(shot);
+        if (fullscreen) Assert.True(width > 600 && height > 400, $"a fullscreen window of {width}x{height}");
+        else Assert.Equal((600, 400), (width, height));
+        // Fullscreen or not, the windowed size and place are kept for when the player leaves fullscreen.
+        Assert.Equal(stored, WindowPlacement.Read(FilePreferenceStore.InFolder(dir)));
         Directory.Delete(dir, recursive: true);
     }
 

@@ -7,13 +7,26 @@ public class PrimitiveMeshesTests
 {
     public static IEnumerable<object[]> Shapes =>
         new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Plane, PrimitiveShape.Quad }
-            .Select(s => new object[] { s });
+            .SelectMany(s => new[] { new object[] { s, false }, new object[] { s, true } });
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Capsule)]
+    public void LowDetailRoundShapesHaveAThirdOfTheTrianglesOrFewer(PrimitiveShape shape)
+    {
+        int full = PrimitiveMeshes.Create(shape).TriangleCount;
+        int low = PrimitiveMeshes.Create(shape, lowDetail: true).TriangleCount;
+        // A cylinder has no rings to drop, only half its slices.
+        int most = shape == PrimitiveShape.Cylinder ? full / 2 : full / 3;
+        Assert.InRange(low, 40, most);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape)
+    public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape, bool lowDetail)
     {
-        var m = PrimitiveMeshes.Create(shape);
+        var m = PrimitiveMeshes.Create(shape, lowDetail);
         Assert.True(m.TriangleCount > 0);
         Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
         Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 3));
@@ -31,9 +44,9 @@ public class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void NormalsPointOutOfTheShape(PrimitiveShape shape)
+    public void NormalsPointOutOfTheShape(PrimitiveShape shape, bool lowDetail)
     {
-        var m = PrimitiveMeshes.Create(shape);
+        var m = PrimitiveMeshes.Create(shape, lowDetail);
         for (int i = 0; i < m.VertexCount; i++)
         {
             var p = m.Positions[i];

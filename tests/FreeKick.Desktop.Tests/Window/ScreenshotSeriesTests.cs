@@ -1,3 +1,5 @@
+using FreeKick.Game;
+
 namespace FreeKick.Desktop.Tests;
 
 public class ScreenshotSeriesTests

@@ -26,6 +26,7 @@ public class WindowSizeDrawingTests
         string folder = Path.Combine(Path.GetTempPath(), "freekick-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var storeBefore = Preferences.Store;
+        var launcherBefore = Application.UrlLauncher;
         try
         {
             Resize(width, height);
@@ -60,9 +61,61 @@ public class WindowSizeDrawingTests
             Keep(window, host, "quit-question", width, height);
             AssertDrawnAt(question, host, game.Popup._btn_Left);
             AssertDrawnAt(question, host, game.Popup._btn_Right);
+
+            // An address the browser cannot open is reported in a popup, address and all.
+            host.PressBack();
+            Assert.True(host.AdvanceUntil(() => game.Popup.State == PopupState.Hide, 120));
+            Application.UrlLauncher = url => false;
+            Tap(host, menus.btn_MoreGames);
+            Assert.True(host.AdvanceUntil(() => game.Popup.State == PopupState.Show, 120));
+            var notOpened = window.DrawAndRead(host);
+            Keep(window, host, "address-not-opened", width, height);
+            AssertDrawnAt(notOpened, host, game.Popup._btn_Center);
         }
         finally
         {
+            Resize(WindowFixture.Width, WindowFixture.Height);
+            Preferences.Store = storeBefore;
+            Application.UrlLauncher = launcherBefore;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void TheSettingsFullscreenSwitchFillsTheMonitorAndLeavesIt()
+    {
+        var window = _fixture.Window;
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var storeBefore = Preferences.Store;
+        try
+        {
+            Device.DataFolder = folder;
+            Preferences.Store = new MemoryPreferenceStore();
+            Application.Reset();
+            var host = new HeadlessHost(WindowFixture.Width, WindowFixture.Height);
+            var game = GameSceneBuilder.Build(host);
+            ToMainMenu(host, game);
+            Tap(host, game.Menus.btn_Settings);
+            Settle(host, game);
+            int monitor = Raylib.GetCurrentMonitor();
+
+            Tap(host, game.Menus.Settings._tgl_Fullscreen);
+            for (int frame = 0; frame < 10; frame++) window.Frame(host);
+            Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            Assert.Equal((Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (host.Screen.Width, host.Screen.Height));
+
+            Tap(host, game.Menus.Settings._tgl_Fullscreen);
+            for (int frame = 0; frame < 10; frame++) window.Frame(host);
+            Assert.False(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            Assert.Equal((WindowFixture.Width, WindowFixture.Height), (host.Screen.Width, host.Screen.Height));
+            // What the next start restores: the windowed size, not fullscreen.
+            var placement = window.Placement(host);
+            Assert.Equal((WindowFixture.Width, WindowFixture.Height, false), (placement.Width, placement.Height, placement.Fullscreen));
+        }
+        finally
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             Resize(WindowFixture.Width, WindowFixture.Height);
             Preferences.Store = storeBefore;
             Directory.Delete(folder, recursive: true);

@@ -50,4 +50,31 @@ public sealed class ProcessTests
         Assert.Contains("Application is shutting down", server.Output);
         Assert.DoesNotContain("fail:", server.Output);
     }
+
+    [ServerTheory]
+    [MemberData(nameof(OnBoth.Backends), MemberType = typeof(OnBoth))]
+    public async Task A_request_in_flight_at_SIGTERM_is_answered_before_the_server_stops(Backend backend)
+    {
+        await using var database = await TestDatabase.CreateAsync(backend);
+        await using var server = new ServerProcess(database, ServerUnderTest.GameKey);
+        // The client waits for the server's "100 Continue" however long it takes, so the body goes only on the handler's read.
+        using var http = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromMinutes(5) });
+        await server.WaitUntilHealthyAsync(http);
+        var body = new HeldBackContent("{\"deviceId\":\"device-in-flight\"}");
+        body.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        var request = new HttpRequestMessage(HttpMethod.Post, $"http://127.0.0.1:{server.Port}/v1/sign-in") { Content = body };
+        request.Headers.ExpectContinue = true;
+
+        var answering = http.SendAsync(request);
+        await body.Requested;
+        server.SendTerminate();
+        await server.WaitForOutputAsync("Application is shutting down");
+        body.Release();
+        var answer = await answering;
+        int exitCode = await server.ExitCodeAsync();
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains("\"token\"", await answer.Content.ReadAsStringAsync());
+        Assert.Equal(0, exitCode);
+    }
 }

@@ -15,18 +15,21 @@ public sealed class SafetyTests
         var profile = TestProfile.First("Logged", skilled: 10);
         string digest = server.Ranking.Digest(profile.Parameters().Select(p => p.Value));
         await server.Ranking.SaveAllAsync(profile);
-        await server.Http.GetAsync(server.Ranking.Url("/server/vornik2/saveUser", profile.Parameters(), "0" + digest[1..]));
+        string wrong = (digest[0] == '0' ? "1" : "0") + digest[1..];
+        await server.Http.GetAsync(server.Ranking.Url("/server/vornik2/saveUser", profile.Parameters(), wrong));
         var player = await V1Client.SignInAsync(server.Http, "device-secret-42");
         await player.SubmitAsync("Cup_All_Time", 1);
         await new V1Client(server.Http) { Token = player.Token + "x" }.SendAsync(HttpMethod.Get, "/v1/me");
 
+        // A request's line is written as its answer leaves, so the last one may land just after the client has it.
+        await server.Logs.WaitForAsync("GET /v1/me answered 401");
         var lines = server.Logs.Lines.ToList();
 
         Assert.Contains(lines, l => l.Contains("GET /server/vornik2/saveUser answered 200"));
         Assert.Contains(lines, l => l.Contains("GET /server/vornik2/saveUser answered 403"));
         Assert.Contains(lines, l => l.Contains("POST /v1/boards/Cup_All_Time/scores answered 200"));
         Assert.Contains(lines, l => l.Contains("GET /v1/me answered 401"));
-        foreach (string secret in new[] { player.Token, ServerUnderTest.GameKey, digest, digest[1..], "device-secret-42", "h=" })
+        foreach (string secret in new[] { player.Token, ServerUnderTest.GameKey, digest, wrong, "device-secret-42", "h=" })
             Assert.DoesNotContain(lines, l => l.Contains(secret));
     }
 
@@ -64,7 +67,7 @@ public sealed class SafetyTests
         Assert.Equal("unavailable", (string)(await health.Content.ReadFromJsonAsync<System.Text.Json.Nodes.JsonObject>())!["status"]);
         var body = await Answers.RefusedAsync(failed, HttpStatusCode.ServiceUnavailable);
         Assert.DoesNotContain("sessions", body.ToJsonString());
-        Assert.Contains(server.Logs.Lines, l => l.Contains("POST /v1/boards/Ranked_All_Time/scores answered 503"));
+        await server.Logs.WaitForAsync("POST /v1/boards/Ranked_All_Time/scores answered 503");
     }
 
     [ServerTheory]

@@ -20,13 +20,8 @@ public sealed class AnalyticsTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
         var player = await V1Client.SignInAsync(server.Http);
-        var request = new HttpRequestMessage(HttpMethod.Post, "/v1/analytics/events")
-        {
-            Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
-        };
-        request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + player.Token);
 
-        var answer = await server.Http.SendAsync(request);
+        var answer = await player.PostTextAsync("/v1/analytics/events", body);
 
         if (stored > 0) Assert.Equal(stored, (int)(await Answers.ObjectAsync(answer, HttpStatusCode.Accepted))["accepted"]);
         else await Answers.RefusedAsync(answer, HttpStatusCode.BadRequest);

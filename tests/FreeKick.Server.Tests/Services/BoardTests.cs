@@ -51,13 +51,8 @@ public sealed class BoardTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
         var player = await V1Client.SignInAsync(server.Http);
-        var request = new HttpRequestMessage(HttpMethod.Post, $"/v1/boards/{board}/scores")
-        {
-            Content = new StringContent("{\"score\":" + score + "}", System.Text.Encoding.UTF8, "application/json"),
-        };
-        request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + player.Token);
 
-        await Answers.RefusedAsync(await server.Http.SendAsync(request), expected);
+        await Answers.RefusedAsync(await player.PostTextAsync($"/v1/boards/{board}/scores", "{\"score\":" + score + "}"), expected);
         Assert.Equal(0, await database.CountAsync("board_scores"));
     }
 
@@ -68,6 +63,7 @@ public sealed class BoardTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
         var players = new List<V1Client>();
+        var start = server.Clock.Now;
         foreach (var (name, flag, score) in new[] { ("Low", 3, 15), ("High", 7, 45), ("First", 9, 30), ("Second", 11, 30) })
         {
             var player = await V1Client.SignInAsync(server.Http);
@@ -87,6 +83,7 @@ public sealed class BoardTests
         // Equal totals rank by who reached them first.
         Assert.Equal("First 9 1 30|Second 11 2 30", string.Join("|", results.Select(e => $"{e!["name"]} {e["flag"]} {e["rank"]} {e["score"]}")));
         Assert.Equal(players[2].PlayerId, (string)results[0]!["playerId"]);
+        Assert.Equal(start.AddSeconds(2), DateTimeOffset.Parse((string)results[0]!["updatedAt"]!, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(2, (long)own["rank"]);
     }
 

@@ -89,7 +89,7 @@ public sealed class SessionTests
         await using var database = await TestDatabase.CreateAsync(backend);
         await using var server = new ServerUnderTest(database);
 
-        var answer = await server.Http.PostAsync("/v1/sign-in", new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+        var answer = await new V1Client(server.Http).PostTextAsync("/v1/sign-in", body);
 
         await Answers.RefusedAsync(answer, HttpStatusCode.BadRequest);
         Assert.Equal(0, await database.CountAsync("accounts"));

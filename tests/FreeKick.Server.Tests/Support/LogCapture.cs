@@ -9,6 +9,17 @@ public sealed class LogCapture : ILoggerProvider
 
     public IReadOnlyCollection<string> Lines => _lines;
 
+    /// <summary>Waits until a line holding the text has been logged (and fails after a long patience).</summary>
+    public async Task WaitForAsync(string text)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!_lines.Any(line => line.Contains(text)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"Never logged: {text}");
+            await Task.Delay(10);
+        }
+    }
+
     public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
 
     public void Dispose() { }

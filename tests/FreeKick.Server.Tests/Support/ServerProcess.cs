@@ -81,6 +81,17 @@ public sealed class ServerProcess : IAsyncDisposable
         throw new InvalidOperationException("The server process did not become healthy:\n" + Output);
     }
 
+    /// <summary>Waits until the process has written the text.</summary>
+    public async Task WaitForOutputAsync(string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!Output.Contains(text))
+        {
+            if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"The server never wrote \"{text}\":\n" + Output);
+            await Task.Delay(20);
+        }
+    }
+
     public void SendTerminate() => Assert.Equal(0, kill(_process.Id, 15));
 
     public async ValueTask DisposeAsync()

@@ -34,6 +34,14 @@ public sealed class V1Client(HttpClient http)
         return http.SendAsync(request);
     }
 
+    /// <summary>Posts a body exactly as written, for bodies a serialiser would not produce.</summary>
+    public Task<HttpResponseMessage> PostTextAsync(string path, string json)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json") };
+        if (Token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Token);
+        return http.SendAsync(request);
+    }
+
     public Task<HttpResponseMessage> SubmitAsync(string board, double score) =>
         SendAsync(HttpMethod.Post, $"/v1/boards/{board}/scores", new { score });
 

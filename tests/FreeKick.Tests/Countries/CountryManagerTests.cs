@@ -5,7 +5,6 @@ using FreeKick.Tests.Localisation;
 
 namespace FreeKick.Tests.Countries;
 
-[Collection("Scene")]
 public class CountryManagerTests : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;

@@ -64,7 +64,7 @@ internal sealed class CupScreenFixture : IDisposable
     public static string[] Flags(GameObject box) => CupView.BuildBracket(box).Flag.Select(f => f.Name).ToArray();
 
     public static string[] Names(Fixture fixture) =>
-        new[] { fixture.Home.Name, fixture.Away.Name }.Select(n => n.Length > 11 ? n[..11] : n).ToArray();
+        new[] { fixture.Home.Name, fixture.Away.Name }.Select(n => n.Length > 11 ? n[..10] + "…" : n).ToArray();
 
     public void TapBack() => Game.Tap(View.btn_Back);
 

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class CupTests : IDisposable
 {
     private readonly OnlineModeTestState _state = new();

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class CupViewTests : IDisposable
 {
     private readonly CupScreenFixture _f = new();
@@ -32,7 +31,7 @@ public sealed class CupViewTests : IDisposable
         {
             var (_, player, others) = _rounds[r];
             var boxes = arrays[r];
-            Assert.Equal(new[] { "AVeryLongPl", CupScreenFixture.Names(player)[1] }, CupScreenFixture.Names(boxes[0]));
+            Assert.Equal(new[] { "AVeryLongP…", CupScreenFixture.Names(player)[1] }, CupScreenFixture.Names(boxes[0]));
             Assert.Equal(new[] { "spain", FlagDesigns.NameOf(player.Away.Country) }, CupScreenFixture.Flags(boxes[0]));
             Assert.Equal(others.Count + 1, boxes.Length);
             for (int k = 0; k < others.Count; k++)

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Cup;
 
-[Collection("Scene")]
 public sealed class FixtureTests : IDisposable
 {
     private readonly IRandom _previous = GameRandom.Source;

@@ -8,7 +8,6 @@ using CupMode = FreeKick.Game.Cup;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class AutoplayTests
 {
     /// <summary>A seed whose cup the bot wins: four matches and the gold medal.</summary>

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>Whole cups in the game scene: what the player hears and sees on the bracket as it unfolds.</summary>
-[Collection("Scene")]
 public sealed class CupInTheSceneTests
 {
     [Theory]
@@ -56,6 +55,10 @@ public sealed class CupInTheSceneTests
         foreach (var opponent in entrants.Skip(1)) Assert.Equal(InventedOpponents.CountryOf(opponent.Name), opponent.Country);
         Assert.Equal(entrants.Select(e => FlagDesigns.NameOf(e.Country)), flags);
         Assert.True(flags.Distinct().Count() > 4, "the bracket shows few flags: " + string.Join(", ", flags));
+        // Long names are cut with an ellipsis, never silently.
+        var shown = f.Parts.Menus.Cup.RoundOf8.SelectMany(box => CupView.BuildBracket(box).Name.Select(n => n.Text));
+        var expected = entrants.Select(e => e.Name.Length <= Constants.MAX_NAME_LENGTH_CUP ? e.Name : e.Name[..(Constants.MAX_NAME_LENGTH_CUP - 1)] + "\u2026");
+        Assert.Equal(expected, shown);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class GameStartTests
 {
     [Fact]

@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Flow;
 /// Leaving a quick match at awkward moments, through the HUD's and the pause screen's buttons: nothing of the
 /// left match may reach the menus or the next match.
 /// </summary>
-[Collection("Scene")]
 public sealed class LeavingAMatchTests
 {
     public enum FadeMoment { Blackening, HoldingBlack }

@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Flow;
 /// Leaving the game and a match, the back key in front of popups and the pause screen, outside addresses that
 /// do not open, and the settings panel, all through taps and the back key on the real game scene.
 /// </summary>
-[Collection("Scene")]
 public sealed class LeavingAndSettingsTests : IDisposable
 {
     private readonly Func<string, bool> _launcherBefore = Application.UrlLauncher;

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class MatchRulesTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using TavlenFramework;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>The match states on the real scene: what taps, the back key and the timers do in each.</summary>
-[Collection("Scene")]
 public class MatchStatesTests
 {
     private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first)

@@ -4,7 +4,6 @@ using TavlenFramework;
 
 namespace FreeKick.Tests.Flow;
 
-[Collection("Scene")]
 public class MenuFlowTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>A cup or ranked match started from the menus as the run's first match, before any quick match.</summary>
-[Collection("Scene")]
 public class OnlineMatchStartTests
 {
     [Theory]

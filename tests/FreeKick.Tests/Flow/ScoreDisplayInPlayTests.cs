@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>The score display as the player watches it through real plays of the game scene.</summary>
-[Collection("Scene")]
 public sealed class ScoreDisplayInPlayTests
 {
     [Fact]
@@ -55,6 +54,36 @@ public sealed class ScoreDisplayInPlayTests
 
         Assert.Equal("100", view.score_01.Text);
         Assert.Equal(100, ((PracticeMode)d.Mode).score);
+    }
+
+    [Fact]
+    public void InPracticeTheCurlLabelAndMeterAreEmptyAgainBeforeTheNextKick()
+    {
+        using var f = new GameSceneFixture(seed: 6);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        d.Listen();
+        f.Tap(f.Parts.Menus.btn_Play);
+        d.Settle();
+        f.Tap(f.Parts.Menus.btn_Practice);
+        d.Until<AimState>();
+        d.Host.AdvanceSeconds(0.3f);
+        d.TapPitch();
+        d.Until<KickState>();
+        d.Host.AdvanceSeconds(0.4f);
+        // Struck on its side, the ball curls and the display follows it.
+        var camera = d.Pool.KickCamera;
+        var side = d.Pool.SoccerBall.Transform.Position + camera.Transform.Right * (PitchDimensions.BallRadius * 0.7f);
+        d.Host.Tap(TapTargets.ToScreen(camera, side));
+        d.Until<AfterMoveState>();
+        var view = f.Parts.Match.View_Score;
+        Assert.True(d.Host.AdvanceUntil(() => view.multiplier_Curve_01.Text != ScoreView_Default.EmptyFactor, 120), "the strike did not curl");
+
+        Assert.True(d.Host.AdvanceUntil(() => d.Plays == 1, 1800), "the kick never ended");
+        d.Until<AimState>();
+
+        Assert.Equal(ScoreView_Default.EmptyFactor, view.multiplier_Curve_01.Text);
+        Assert.Equal(0f, view.bar_curling_01.Value);
     }
 
     private static string[] Shown(List<AnimatedSprite> slots) =>

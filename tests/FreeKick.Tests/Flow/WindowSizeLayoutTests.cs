@@ -10,7 +10,6 @@ namespace FreeKick.Tests.Flow;
 /// from it so nothing is clicked), from the first start through the menus to a paused match. The game opens
 /// at 1280 x 720 and the window is then resized, as a player does.
 /// </summary>
-[Collection("Scene")]
 public class WindowSizeLayoutTests
 {
     public static TheoryData<int, int> Sizes => new() { { 800, 600 }, { 1000, 1000 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
@@ -68,6 +67,34 @@ public class WindowSizeLayoutTests
         checker.Check("pause screen");
 
         Assert.True(checker.Checked >= 30, $"only {checker.Checked} controls were checked");
+
+        // Kicking: the power bar stands whole in the window beside the ball.
+        f.Host.PressBack();
+        d.Restart(Teams.TeamA);
+        d.Until<AimState>();
+        f.Host.AdvanceSeconds(0.3f);
+        d.TapPitch();
+        d.Until<KickState>();
+        var frame = d.Pool.PowerBar.Transform.Find("Frame");
+        foreach (var corner in new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) })
+        {
+            var point = TapTargets.ToScreen(d.Pool.KickCamera, frame.TransformPoint(corner));
+            Assert.True(point.X >= 0f && point.X <= width && point.Y >= 0f && point.Y <= height,
+                $"the power bar reaches off the {width}x{height} window at {point}");
+        }
+
+        // Keeping goal: every dive area of the goal is on screen, and a tap on one is taken as the dive.
+        d.Restart(Teams.TeamB);
+        d.Until<GKState>();
+        d.Settle();
+        foreach (var area in d.Pool.CollidersJumpGK.GetComponentsInChildren<BoxCollider>())
+        {
+            var point = TapTargets.ToScreen(d.Pool.CameraGK, area.Transform.TransformPoint(area.Center));
+            Assert.True(point.X > 0f && point.X < width && point.Y > 0f && point.Y < height,
+                $"the dive area {area.GameObject.Name} is off the {width}x{height} window at {point}");
+        }
+        d.TapDiveCollider();
+        Assert.True(f.Host.AdvanceUntil(() => f.State is PreJumpState, 60), "the tap on a dive area was not taken");
     }
 
     /// <summary>Looks at every control the interface would take a press on, through the cameras that take them.</summary>

@@ -177,7 +177,6 @@ public class FiniteStateMachineTests
 }
 
 /// <summary>WaitToChangeState runs a routine on its owner's object, so it needs a host and a scene.</summary>
-[Collection("Scene")]
 public class WaitToChangeStateTests
 {
     private sealed class Owner : GameEntity { }

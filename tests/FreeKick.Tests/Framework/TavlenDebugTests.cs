@@ -4,7 +4,6 @@ namespace FreeKick.Tests.Framework;
 
 using TavlenFramework;
 
-[Collection("Scene")]
 public class TavlenDebugTests : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = new();

@@ -39,14 +39,15 @@ public class TavlenHelperTests
     }
 
     [Theory]
-    [InlineData("Cristiano Ronaldo", 13, "Cristiano Ron")]
-    [InlineData("Cristiano Ronaldo", 9, "Cristiano")]
+    [InlineData("Cristiano Ronaldo", 13, "Cristiano Ro…")]
+    [InlineData("Cristiano Ronaldo", 9, "Cristian…")]
+    [InlineData("BlitzKrieg99", 11, "BlitzKrieg…")]
     [InlineData("Pele", 11, "Pele")]
     [InlineData("Exactly11ch", 11, "Exactly11ch")]
     [InlineData("", 9, "")]
     [InlineData("Anyone", 0, "")]
     [InlineData(null, 9, null)]
-    public void TruncNameCutsLongerNamesOnly(string name, int max, string expected)
+    public void TruncNameCutsLongerNamesOnlyAndMarksTheCut(string name, int max, string expected)
     {
         Assert.Equal(expected, TavlenHelper.TruncName(name, max));
     }
@@ -58,7 +59,6 @@ public class TavlenHelperTests
     }
 }
 
-[Collection("Scene")]
 public class TavlenHelperSceneTests
 {
     [Fact]

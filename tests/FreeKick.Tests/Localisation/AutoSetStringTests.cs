@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Localisation;
 
-[Collection("Scene")]
 public class AutoSetStringTests
 {
     /// <summary>Stands in for the toolkit's text label.</summary>

@@ -5,11 +5,11 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre209KeysWithDistinctValues()
+    public void ThereAre217KeysWithDistinctValues()
     {
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(209, values.Length);
-        Assert.Equal(209, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(217, values.Length);
+        Assert.Equal(217, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -48,8 +48,11 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Title_Multiplier, 343)]
     [InlineData(StringsKeys.Credits_Translations, 344)]
     [InlineData(StringsKeys.Buy_Credits_Failed_Title, 350)]
+    [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
     [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
+    [InlineData(StringsKeys.OnlineCup_Desc, 351)]
+    [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
     {
         Assert.Equal(value, (int)key);

@@ -7,7 +7,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Localisation;
 
 /// <summary>Checks over the table that ships with the game.</summary>
-[Collection("Scene")]
 public class StringsResourceTests
 {
     public static readonly string[] ShippedLanguages = { "English", "Spanish", "Portuguese", "French", "German" };

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Localisation;
 
-[Collection("Scene")]
 public class StringsTests
 {
     // Text_Yes has an empty Spanish text, Text_No no Spanish at all, Text_Cancel both; Text_Select is missing.

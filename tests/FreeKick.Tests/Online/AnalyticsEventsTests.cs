@@ -5,7 +5,6 @@ using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;
 
-[Collection("Scene")]
 public class AnalyticsEventsTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using FreeKick.Online;
 namespace FreeKick.Tests.Online;
 
 /// <summary>The game's board operations over the local services, answered through the services' pump.</summary>
-[Collection("Scene")]
 public sealed class LeaderboardControllerTests : IDisposable
 {
     private readonly TempFolder _folder = new();

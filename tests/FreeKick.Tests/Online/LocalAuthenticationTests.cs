@@ -2,7 +2,6 @@ using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;
 
-[Collection("Scene")]
 public class LocalAuthenticationTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using FreeKick.Online;
 namespace FreeKick.Tests.Online;
 
 /// <summary>A database file that cannot be read is moved aside with a log line and a new one is made.</summary>
-[Collection("Scene")]
 public class LocalDatabaseRecoveryTests
 {
     public static TheoryData<string> BrokenFiles => new() { "random bytes", "text", "truncated", "scrambled pages" };

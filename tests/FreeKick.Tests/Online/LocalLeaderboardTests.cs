@@ -2,7 +2,6 @@ using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;
 
-[Collection("Scene")]
 public class LocalLeaderboardTests
 {
     private const string Cup = "Cup_All_Time";

@@ -4,7 +4,6 @@ using FreeKick.Online;
 namespace FreeKick.Tests.Online;
 
 /// <summary>Service calls answer later, only inside a pump, on the thread that pumps.</summary>
-[Collection("Scene")]
 public class PendingResultTests
 {
     public static TheoryData<string> Calls => new()

@@ -4,7 +4,6 @@ using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;
 
-[Collection("Scene")]
 public class ServicesInitializerTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>Reading AI opponents from resource text, and what a resource that cannot be read gives.</summary>
-[Collection("Scene")]
 public class AIOpponentsTests : OpponentsTestState
 {
     private const string SetA =

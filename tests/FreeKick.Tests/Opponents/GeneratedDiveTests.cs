@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>The opponent's made-up dives: a point of the goal mouth and the dive the targets there name.</summary>
-[Collection("Scene")]
 public class GeneratedDiveTests : OpponentsTestState
 {
     private readonly Opponent _opponent = new("Rival", 102, 0f);

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>The opponent's made-up kicks: from the ball towards the goal line, a fair force, a point on the ball.</summary>
-[Collection("Scene")]
 public class GeneratedKickTests : OpponentsTestState
 {
     private readonly Opponent _opponent = new("Rival", 102, 0f);

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>Filling the pool of cup and ranked opponents from the cup leaderboard, or with invented names.</summary>
-[Collection("Scene")]
 public class LeaderboardOpponentsTests : OpponentsTestState
 {
     private readonly CupLeaderboardFixture _board = new();

@@ -6,7 +6,6 @@ using FreeKick.Tests.Profile;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>The AI opponents the game ships: enough of them, from real countries, with moves for every kick point.</summary>
-[Collection("Scene")]
 public class MovesResourceTests : OpponentsTestState
 {
     private const int KickPoints = 7;

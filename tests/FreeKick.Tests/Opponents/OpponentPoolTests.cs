@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>Drawing from the pool, the set-ups' fill checks, removing, resetting and the server's game records.</summary>
-[Collection("Scene")]
 public class OpponentPoolTests : OpponentsTestState
 {
     private const string OneMoveSet =

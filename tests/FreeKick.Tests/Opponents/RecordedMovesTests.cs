@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Opponents;
 
 /// <summary>Reading an opponent's recorded moves back (not used in match play, but the way to query them).</summary>
-[Collection("Scene")]
 public class RecordedMovesTests : OpponentsTestState
 {
     private static Move SetOf(float force, string dive, int kickPoints = 2)

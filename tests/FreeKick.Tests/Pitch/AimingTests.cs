@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The aiming arrow's sweep, the power bar's run, and the camera mover.</summary>
-[Collection("Scene")]
 public class AimingTests
 {
     private readonly HeadlessHost _host;

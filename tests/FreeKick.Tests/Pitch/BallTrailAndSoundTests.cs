@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The ball's trail, its shadow and the bounce sound, on the real scene.</summary>
-[Collection("Scene")]
 public class BallTrailAndSoundTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The goal bursts' colours and the wall's kits.</summary>
-[Collection("Scene")]
 public class GoalEffectsAndWallTests
 {
     private event PitchLinks.GoalScoredListener GoalScored;

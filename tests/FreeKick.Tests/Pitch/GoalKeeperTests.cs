@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The goalkeeper: the dive's timing and names, its reset, its kit and its saves.</summary>
-[Collection("Scene")]
 public class GoalKeeperTests
 {
     [Theory]

@@ -8,7 +8,6 @@ namespace FreeKick.Tests.Pitch;
 /// A ball that goes into the net scores exactly one goal area, wherever it goes in; a ball that hits the side
 /// netting from outside, or flies over the net, never scores.
 /// </summary>
-[Collection("Scene")]
 public class GoalNetTests
 {
     private readonly List<GoalArea> _areas = new();

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The free-kick positions and the placement of a kick on the real scene.</summary>
-[Collection("Scene")]
 public class KickPointsTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The play detector: the first outcome, its sound for the player's side, and the end of play three seconds later.</summary>
-[Collection("Scene")]
 public class PlayDetectorTests
 {
     private readonly List<string> _events = new();

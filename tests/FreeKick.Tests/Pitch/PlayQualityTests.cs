@@ -23,7 +23,6 @@ public sealed class LabFixture
 /// keeper who dives to the right place saves most shots and one who guesses far fewer; the random opponent scores a
 /// fair share; and a small change of input moves the ball's landing point a little.
 /// </summary>
-[Collection("Scene")]
 public class PlayQualityTests : IClassFixture<LabFixture>
 {
     private readonly LabScene _lab;
@@ -49,6 +48,17 @@ public class PlayQualityTests : IClassFixture<LabFixture>
         var kickPoint = _lab.Points[point];
         var r = _lab.Fire(kickPoint, new Shot(PlayQuality.AimAt(kickPoint, PlayQuality.AreaCentreX(area)), power, 0f, hitUp));
         Assert.True(r.Area == area, $"{r}");
+    }
+
+    [Fact]
+    public void The_lab_records_each_shots_launch_as_the_ball_leaves()
+    {
+        foreach (var point in _lab.Points)
+        {
+            var r = _lab.Fire(point, new Shot(PlayQuality.AimAt(point, 1f), 0.8f, 25f, -12f), wall: false);
+            Assert.Equal(r.LaunchVelocity, r.Launch.Velocity);
+            Assert.True(r.Launch.Velocity.Y > 0f, $"{r}: a strike below the middle lifts");
+        }
     }
 
     [Fact]

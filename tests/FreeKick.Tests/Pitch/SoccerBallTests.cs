@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Pitch;
 
 /// <summary>The ball's kick, curl and end-of-flight rules, on a small field with the game's ball.</summary>
-[Collection("Scene")]
 public class SoccerBallTests
 {
     [Theory]

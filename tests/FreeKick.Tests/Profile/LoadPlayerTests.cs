@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class LoadPlayerTests : ProfileTestState
 {
     private const string PrimaryKey = "PlayerSave";

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class PlayerManagerTests : ProfileTestState
 {
     /// <summary>A leaderboard page held in memory, answered at once.</summary>

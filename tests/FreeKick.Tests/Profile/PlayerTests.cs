@@ -5,7 +5,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class PlayerTests : ProfileTestState
 {
     private static readonly string[] RecordMembers =

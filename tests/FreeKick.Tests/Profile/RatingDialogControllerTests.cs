@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class RatingDialogControllerTests : ProfileTestState
 {
     private readonly List<RatingPrompt> _shown = new();

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;
 
-[Collection("Scene")]
 public class TavlenPlayerPrefsTests : ProfileTestState
 {
     // python's own MD5 over the text taken one byte per character (the low 8 bits of each code unit).

@@ -5,7 +5,6 @@ using FreeKick.Tests.Flow;
 namespace FreeKick.Tests.Ranked;
 
 /// <summary>A ranked match in the whole game scene: set up from the menus, ended, and left.</summary>
-[Collection("Scene")]
 public sealed class RankedFlowTests : IDisposable
 {
     private readonly GameSceneFixture _f = new();

@@ -4,7 +4,6 @@ using FreeKick.Tests.Cup;
 
 namespace FreeKick.Tests.Ranked;
 
-[Collection("Scene")]
 public sealed class RankedMatchTests : IDisposable
 {
     private readonly OnlineModeTestState _state = new();

@@ -6,7 +6,6 @@ using FreeKick.Tests.Online;
 namespace FreeKick.Tests.Ranking;
 
 /// <summary>The ranking read from the real local boards through the game's leaderboard client.</summary>
-[Collection("Scene")]
 public sealed class RankingFromLocalBoardTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ranking;
 
-[Collection("Scene")]
 public sealed class RankingViewTests : IDisposable
 {
     private readonly RankingScene _s = new();
@@ -38,7 +37,7 @@ public sealed class RankingViewTests : IDisposable
         _s.Board.AnswerLast(new RankingEntry("TwelveLetter", 3), new RankingEntry("Bo", 2.5), new RankingEntry("Short", 0));
 
         Assert.Equal(
-            new[] { new[] { "TwelveLet", "3", "0", "0" }, new[] { "Bo", "2.5", "0", "0" }, new[] { "Short", "0", "0", "0" } },
+            new[] { new[] { "TwelveLe…", "3", "0", "0" }, new[] { "Bo", "2.5", "0", "0" }, new[] { "Short", "0", "0", "0" } },
             _s.Rows.Select(RankingScene.Cells));
 
         var row = _s.Rows[0];

@@ -5,7 +5,6 @@ using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;
 
-[Collection("Scene")]
 public class MoveTests : ProfileTestState
 {
     private readonly IRandom _previousRandom = GameRandom.Source;

@@ -6,7 +6,6 @@ using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;
 
-[Collection("Scene")]
 public class MovesLoaderTests : ProfileTestState
 {
     private const string ThreePoints =

@@ -7,7 +7,6 @@ using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;
 
-[Collection("Scene")]
 public class MovesRecorderTests : ProfileTestState
 {
     private static MovesRecorder Recorder => MovesRecorder.Instance;

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.SceneArt;
 
-[Collection("Scene")]
 public class KeeperArtTests
 {
     /// <summary>The keeper stands half a metre in front of the goal line, as in the match.</summary>

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.SceneArt;
 
 /// <summary>Every mesh the builders make must be drawable: whole triangles, indices in range, finite vertices, one colour per vertex.</summary>
-[Collection("Scene")]
 public class MeshValidityTests
 {
     /// <summary>The window draws meshes with 16-bit indices.</summary>

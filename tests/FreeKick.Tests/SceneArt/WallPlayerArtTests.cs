@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.SceneArt;
 
-[Collection("Scene")]
 public class WallPlayerArtTests
 {
     private readonly HeadlessHost _host = new();

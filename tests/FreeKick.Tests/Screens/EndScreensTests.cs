@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;
 
-[Collection("Scene")]
 public sealed class EndScreensTests
 {
     [Fact]
@@ -45,8 +44,8 @@ public sealed class EndScreensTests
         view.PrintResult(true);
         view.SetupButtons(GameModeType.QuickMatch);
 
-        Assert.Equal("AVeryLongPl", view.txt_PlayerName_Home.Text);
-        Assert.Equal("Opponent-Wi", view.txt_PlayerName_Away.Text);
+        Assert.Equal("AVeryLongP…", view.txt_PlayerName_Home.Text);
+        Assert.Equal("Opponent-W…", view.txt_PlayerName_Away.Text);
         Assert.Equal("250", view.txt_Score_Home.Text);
         Assert.Equal("40", view.txt_Score_Away.Text);
         Assert.Equal(Strings.Get(StringsKeys.General_YOUWIN) + "!", view.sprite_Result.Text);

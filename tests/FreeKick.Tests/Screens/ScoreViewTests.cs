@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;
 
-[Collection("Scene")]
 public sealed class ScoreViewTests
 {
     [Fact]
@@ -61,7 +60,7 @@ public sealed class ScoreViewTests
     }
 
     [Fact]
-    public void NamesAreCutTo13AndFlagsShowBothCountries()
+    public void NamesAreCutTo13WithAnEllipsisAndFlagsShowBothCountries()
     {
         using var rig = new ScreensRig();
         rig.Player.SetName("Player");
@@ -70,7 +69,7 @@ public sealed class ScoreViewTests
         rig.Host.Step();
         var view = rig.Match.View_Score;
 
-        Assert.Equal("AVeryLongOppo", view.text_Name_02.Text);
+        Assert.Equal("AVeryLongOpp…", view.text_Name_02.Text);
         Assert.Equal("japan", view.flag_01.Name);
         Assert.Equal("unitedkingdom", view.flag_02.GetComponent<AnimatedSprite>().CurrentAnimation);
         Assert.Equal(TurnIcon.KickAnimation, view.turnIcon_02.GetComponent<AnimatedSprite>().CurrentAnimation);

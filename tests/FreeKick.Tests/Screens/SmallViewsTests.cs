@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;
 
-[Collection("Scene")]
 public sealed class SmallViewsTests
 {
     [Theory]

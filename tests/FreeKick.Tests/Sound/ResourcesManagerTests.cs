@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Sound;
 
-[Collection("Scene")]
 public class ResourcesManagerTests
 {
     private const string TemplatePath = "Prefabs/SoundTestsTemplate";

@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Sound;
 
 /// <summary>The pitch's sound players: the random one-shot, the shared loop and the plain one-shot.</summary>
-[Collection("Scene")]
 public class SoundPlayersTests
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,6 @@ using FreeKick.Tests.Screens;
 
 namespace FreeKick.Tests.Tutorial;
 
-[Collection("Scene")]
 public sealed class TutorialTests
 {
     /// <summary>The paged tutorial as the tutorial state makes it, on top of the real menus.</summary>
@@ -119,6 +118,58 @@ public sealed class TutorialTests
         Assert.Equal("Go", label.Text);
         text.Hide();
         Assert.Equal("", label.Text);
+    }
+
+    [Fact]
+    public void TheAnimatedTutorialNeverTypesATextOverItsPicture()
+    {
+        using var rig = new ScreensRig(frameStep: 0.05f);
+        var script = OpenPaged(rig);
+        GoToPage(script, 6);
+        script.PlayAnimatedTutorial();
+        rig.Host.Step();
+        var animated = rig.Host.Scene.FindComponent<TutorialScript>();
+        bool closed = false;
+        animated.Closed += () => closed = true;
+        var shot = animated._ps_Screenshot.Transform;
+        var texts = new[] { animated._text_Title._lbl, animated._text_Center._lbl };
+        int checkedFrames = 0;
+
+        for (int frame = 0; frame < 4000 && !closed; frame++)
+        {
+            rig.Host.Step();
+            var pictures = shot.Children.Where(g => g.GameObject.ActiveInHierarchy)
+                .SelectMany(g => g.GameObject.GetComponentsInChildren<UiWidget>()).Select(w => w.WorldCorners()).ToList();
+            if (pictures.Count == 0) continue;
+            // The area points are written on the goal areas they name; every other text stands beside the picture.
+            foreach (var label in texts.Where(l => l != null && l.Text.Length > 0 && !l.Text.All(char.IsDigit) && l.GameObject.ActiveInHierarchy))
+            {
+                var (min, max) = TextBox(label);
+                foreach (var (pmin, pmax) in pictures)
+                    Assert.False(min.X < pmax.X && max.X > pmin.X && min.Y < pmax.Y && max.Y > pmin.Y,
+                        $"\"{label.Text}\" lies over the picture at frame {frame}");
+                checkedFrames++;
+            }
+        }
+        Assert.True(closed, "the animated tutorial did not reach its end");
+        Assert.True(checkedFrames > 100, "no text was ever shown beside a picture");
+    }
+
+    /// <summary>Where a left-aligned, top-anchored label's text stands, its lines wrapped at its width as estimated.</summary>
+    private static (Vector3 Min, Vector3 Max) TextBox(Label label)
+    {
+        var scale = label.Transform.LossyScale;
+        float width = 0f;
+        int lines = 0;
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            float w = TextMeasure.Width(paragraph, label.CharacterSize, label.Bold);
+            lines += Math.Max(1, (int)MathF.Ceiling(w / label.MaxWidth));
+            width = MathF.Max(width, MathF.Min(w, label.MaxWidth));
+        }
+        var top = label.Transform.Position;
+        float height = lines * label.CharacterSize * 1.25f * scale.Y;
+        return (new Vector3(top.X, top.Y - height, 0f), new Vector3(top.X + width * scale.X, top.Y, 0f));
     }
 
     [Fact]

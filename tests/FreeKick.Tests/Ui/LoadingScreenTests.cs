@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class LoadingScreenTests
 {
     private sealed class Fixture

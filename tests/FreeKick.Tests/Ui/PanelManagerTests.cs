@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class PanelManagerTests
 {
     private static (UiRig rig, PanelManager manager, UiPanel main, UiPanel modes) MakeMenus()

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class PopupTests
 {
     private sealed class Fixture

@@ -3,7 +3,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class SceneFadeTests
 {
     private sealed class Fixture

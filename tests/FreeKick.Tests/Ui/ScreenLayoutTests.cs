@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class ScreenLayoutTests
 {
     [Theory]
@@ -50,6 +49,34 @@ public class ScreenLayoutTests
         rig.Host.Step();
 
         Assert.Equal(new Vector3(expectedX, 200f, 0f), element.Transform.Position);
+    }
+
+    [Fact]
+    public void OnAResizeEdgeElementsFollowTheNewEdgesByTheDifferenceOnly()
+    {
+        var rig = new UiRig(1280, 720);
+        rig.MenuCamera.MinAspect = ScreenFit.WorkingAspect;
+        ModalScreensBuilder.BuildScreenSize(rig.Host.Scene, rig.MenuCamera);
+        var corner = UiBuilder.CreateObject(rig.MenuRoot.Transform, "btn_Settings", new Vector3(300f, 200f, 0f));
+        corner.AddComponent(new HorizontalAlign { _horizontalAlignType = HorizontalAlignType.Right });
+        corner.AddComponent(new VerticalAlign { _verticalAlignType = VerticalAlignType.Top });
+        rig.Host.Step();
+        Assert.Equal(300f, corner.Transform.Position.X, 0.5f);
+
+        // A square window shows the whole 854-unit width and 854 units of height: the corner goes up by 187.
+        rig.Host.Screen.Width = 1000;
+        rig.Host.Screen.Height = 1000;
+        rig.Host.Step();
+        Assert.Equal(300f, corner.Transform.Position.X, 0.5f);
+        Assert.Equal(387f, corner.Transform.Position.Y, 0.5f);
+
+        // Something else moved it meanwhile; a wide window then adds only its own shift (half of 1137.8 - 854).
+        corner.Transform.Position += new Vector3(0f, -10f, 0f);
+        rig.Host.Screen.Width = 2560;
+        rig.Host.Screen.Height = 1080;
+        rig.Host.Step();
+        Assert.Equal(441.9f, corner.Transform.Position.X, 0.5f);
+        Assert.Equal(190f, corner.Transform.Position.Y, 0.5f);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class UiInputManagerTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using FreeKick.Game;
 
 namespace FreeKick.Tests.Ui;
 
-[Collection("Scene")]
 public class UiTestSceneTests
 {
     private static Vector2 At(UiWidget widget, Camera camera)

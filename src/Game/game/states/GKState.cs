@@ -66,7 +66,7 @@ public sealed class GKState : SingleTapState
         hit = default;
         var camera = GameScene.Pool?.CameraGK;
         if (camera == null) return false;
-        var ray = camera.ScreenPointToRay(entity.GameObject.Scene.Host.Input.PointerPosition);
+        var ray = camera.ScreenPointToRay(entity.TapPoint);
         if (!entity.GameObject.Scene.Host.Physics.Raycast(ray.Origin, ray.Direction, out hit, TapRayLength, TapRayMask)) return false;
         return hit.Collider.GameObject.Tag == DiveColliderTag;
     }

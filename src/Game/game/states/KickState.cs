@@ -59,7 +59,7 @@ public sealed class KickState : SingleTapState
     {
         point = default;
         if (Camera_Kick == null) return false;
-        var ray = Camera_Kick.ScreenPointToRay(entity.GameObject.Scene.Host.Input.PointerPosition);
+        var ray = Camera_Kick.ScreenPointToRay(entity.TapPoint);
         if (!entity.GameObject.Scene.Host.Physics.Raycast(ray.Origin, ray.Direction, out var hit, float.PositiveInfinity, TapRayMask)) return false;
         if (hit.Collider.GameObject.Tag != BallTag) return false;
         point = hit.Point;

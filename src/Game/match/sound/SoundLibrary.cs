@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using FreeKick.Engine;
 
 namespace FreeKick.Game;
@@ -7,6 +6,8 @@ namespace FreeKick.Game;
 /// Every sound of the game, synthesised once per run (22050 Hz mono): the clips of <see cref="SoundClips"/>
 /// with the volumes the sound manager plays them at, the two button clicks, and a referee's whistle
 /// for the scene's sound players. Clips never change, so every scene built in a run shares them.
+/// The recipes run on worker threads while the game starts (<see cref="StartSynthesis"/>); a clip's first
+/// use waits only for that clip, so the window and the menu do not wait for the whole set.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -15,8 +16,11 @@ public sealed class SoundLibrary
     private readonly AudioClip[] _clips;
     private readonly float[] _volumes;
 
-    /// <summary>The run's library, synthesised on first use.</summary>
+    /// <summary>The run's library, its synthesis started on first use.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
+
+    /// <summary>Starts the run's synthesis now (the executable calls this before it opens its window).</summary>
+    public static void StartSynthesis() => _ = SharedLibrary.Value;
 
     /// <summary>One clip per member of <see cref="SoundClips"/>, in its order and named after it.</summary>
     public IReadOnlyList<AudioClip> Clips => _clips;
@@ -30,45 +34,39 @@ public sealed class SoundLibrary
     /// <summary>A single blast of a pea whistle (not one of the named sounds; for the scene's own sound players).</summary>
     public AudioClip Whistle { get; }
 
-    /// <summary>How long the synthesis took, in milliseconds.</summary>
-    public double SynthesisMilliseconds { get; }
-
     public const float ButtonVolume = 0.6f;
 
-    private SoundLibrary(AudioClip[] clips, float[] volumes, AudioClip confirm, AudioClip cancel, AudioClip whistle, double milliseconds)
+    private SoundLibrary(AudioClip[] clips, float[] volumes, AudioClip confirm, AudioClip cancel, AudioClip whistle)
     {
         _clips = clips;
         _volumes = volumes;
         ButtonConfirm = confirm;
         ButtonCancel = cancel;
         Whistle = whistle;
-        SynthesisMilliseconds = milliseconds;
     }
 
     public AudioClip Get(SoundClips sound) => _clips[(int)sound];
 
     public float VolumeOf(SoundClips sound) => _volumes[(int)sound];
 
-    /// <summary>Synthesises a fresh library and logs how long it took.</summary>
+    /// <summary>A fresh library whose clips are being synthesised, side by side on the machine's cores.</summary>
     public static SoundLibrary Synthesise()
     {
-        var watch = Stopwatch.StartNew();
         var sounds = Enum.GetValues<SoundClips>();
         var clips = new AudioClip[sounds.Length];
         var volumes = new float[sounds.Length];
-        // Each recipe works on its own buffers and the clips never change once made, so the recipes
-        // run side by side on the machine's cores; start-up waits only for the longest one.
-        var clipTasks = sounds.Select(sound => Task.Run(() => SoundRecipes.Make(sound))).ToArray();
-        var confirm = Task.Run(() => SoundRecipes.ButtonConfirm("btn_Confirm"));
-        var cancel = Task.Run(() => SoundRecipes.ButtonCancel("btn_Cancel"));
-        var whistle = Task.Run(() => SoundRecipes.WhistleBlast("fx_Whistle"));
-        foreach (var sound in sounds) clips[(int)sound] = clipTasks[(int)sound].Result;
-        foreach (var sound in sounds) volumes[(int)sound] = Volume(sound);
-        Task.WaitAll(confirm, cancel, whistle);
-        watch.Stop();
-        Log.Info($"Synthesised {clips.Length + 3} sounds in {watch.Elapsed.TotalMilliseconds:0} ms");
-        return new SoundLibrary(clips, volumes, confirm.Result, cancel.Result, whistle.Result, watch.Elapsed.TotalMilliseconds);
+        foreach (var sound in sounds)
+        {
+            clips[(int)sound] = AudioClip.Deferred(sound.ToString(), Rate, () => SoundRecipes.Make(sound));
+            volumes[(int)sound] = Volume(sound);
+        }
+        var confirm = AudioClip.Deferred("btn_Confirm", Rate, () => SoundRecipes.ButtonConfirm("btn_Confirm"));
+        var cancel = AudioClip.Deferred("btn_Cancel", Rate, () => SoundRecipes.ButtonCancel("btn_Cancel"));
+        var whistle = AudioClip.Deferred("fx_Whistle", Rate, () => SoundRecipes.WhistleBlast("fx_Whistle"));
+        return new SoundLibrary(clips, volumes, confirm, cancel, whistle);
     }
+
+    private const int Rate = SoundSynth.DefaultSampleRate;
 
     /// <summary>The mix: how loud each sound plays against the others.</summary>
     private static float Volume(SoundClips sound) => sound switch

@@ -9,7 +9,12 @@ namespace FreeKick.Game;
 /// </summary>
 public static class SoundManagerBuilder
 {
-    public static SoundManager Build(Scene scene) => Build(scene, SoundLibrary.Shared);
+    public static SoundManager Build(Scene scene)
+    {
+        var library = SoundLibrary.Shared;
+        Log.Info($"Sounds: {library.Clips.Count + 3} clips, synthesised in the background");
+        return Build(scene, library);
+    }
 
     public static SoundManager Build(Scene scene, SoundLibrary library)
     {

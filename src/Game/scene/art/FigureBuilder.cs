@@ -101,9 +101,14 @@ public static class FigureBuilder
     private static Transform Joint(Scene scene, string name, Transform parent, Vector3 position, int layer) =>
         ArtShapes.Group(scene, name, parent, position, layer).Transform;
 
+    /// <summary>A drawn part of the figure: a few dozen pixels across on screen, so drawn with fewer facets.</summary>
     private static MeshRenderer Piece(Scene scene, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 size,
-        Color4 color, int layer, string texture = null) =>
-        ArtShapes.Primitive(scene, name, parent, shape, position, size, color, layer, texture);
+        Color4 color, int layer, string texture = null)
+    {
+        var piece = ArtShapes.Primitive(scene, name, parent, shape, position, size, color, layer, texture);
+        piece.LowDetail = true;
+        return piece;
+    }
 
     private static Color4 Shade(Color4 c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

@@ -41,11 +41,17 @@ public static class KeeperArt
         return root;
     }
 
+    /// <summary>
+    /// The keeper waits |distance / speed − L| before it dives, L being the length of the state it is in (the idle),
+    /// so that the dive lands when the ball arrives: that holds when L is the time a dive takes to reach its point.
+    /// So the idle runs in the dive's reach time, its bounce played at the speed that fits it into that time.
+    /// </summary>
     private static void AddAnimator(GameObject root)
     {
         var animator = root.AddComponent<Animator>();
-        animator.AddState(KeeperDives.Idle, KeeperDives.IdleLength,
-            (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseIdle(t), loop: true);
+        const float idleSpeed = KeeperDives.IdleLength / KeeperDives.ReachTime;
+        animator.AddState(KeeperDives.Idle, KeeperDives.ReachTime,
+            (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseIdle(t * idleSpeed), loop: true);
         foreach (var dive in KeeperDives.All)
         {
             string name = dive;

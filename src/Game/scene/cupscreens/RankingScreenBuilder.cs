@@ -86,6 +86,7 @@ public static class RankingScreenBuilder
         radio.PressedColor = ScreenStyle.QuietPressed;
         radio.OnColor = ScreenStyle.Primary;
         radio.Label.Shadow = true;
+        ScreenStyle.FitText(radio.Label, radio.Label.Text, size.X - 2f * ScreenStyle.ButtonPadding);
         radio.Clicked += view.Refresh;
         return radio;
     }

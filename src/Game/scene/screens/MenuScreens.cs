@@ -27,6 +27,8 @@ public sealed class MenuScreens
     public Button btn_Tutorial;
     public Button btn_Credits;
     public Button btn_MoreGames;
+    public Button btn_Facebook;
+    public Button btn_Twitter;
     public Button btn_Rate;
     public Button btn_GameCenter;
     public Button btn_Reset;

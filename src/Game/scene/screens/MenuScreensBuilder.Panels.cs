@@ -41,8 +41,8 @@ public static partial class MenuScreensBuilder
         Opens(s.btn_OnlineBack, s, MenuPanelNames.ModeSelection);
 
         var size = new Vector2(270f, 270f);
-        s.btn_OnlineCup = ModeCard(panel, "btn_OnlineCup", S(StringsKeys.ModeSelec_OnlineCupButton), S(StringsKeys.Buy_Credits_Congrats), "icon:trophy", new Vector3(-150f, -10f, 0f), size, ButtonLook.Primary);
-        s.btn_RankedMatch = ModeCard(panel, "btn_RankedMatch", S(StringsKeys.ModeSelec_RankedMatchButton), S(StringsKeys.OnlineModes_Desc), "icon:leaderboard", new Vector3(150f, -10f, 0f), size, ButtonLook.Secondary);
+        s.btn_OnlineCup = ModeCard(panel, "btn_OnlineCup", S(StringsKeys.ModeSelec_OnlineCupButton), S(StringsKeys.OnlineCup_Desc), "icon:trophy", new Vector3(-150f, -10f, 0f), size, ButtonLook.Primary);
+        s.btn_RankedMatch = ModeCard(panel, "btn_RankedMatch", S(StringsKeys.ModeSelec_RankedMatchButton), S(StringsKeys.RankedMatch_Desc), "icon:leaderboard", new Vector3(150f, -10f, 0f), size, ButtonLook.Secondary);
         // A cup entry costs a ticket: the card shows the ticket beside its title.
         UiBuilder.CreateImage(s.btn_OnlineCup.Transform, "ticket", new Vector2(40f, 26f), ScreenStyle.Gold, new Vector3(100f, 104f, 0f), 0f, "icon:ticket");
     }
@@ -81,7 +81,7 @@ public static partial class MenuScreensBuilder
         var tickets = ScreenStyle.CreateTitle(card, "_lbl_Name", "", 22, new Vector3(190f, 14f, 0f), ScreenStyle.Gold);
         UiBuilder.CreateImage(card, "ticket", new Vector2(40f, 26f), ScreenStyle.Gold, new Vector3(190f, -20f, 0f), 0f, "icon:ticket");
 
-        ScreenStyle.CreateText(card, "cap_ranked", S(StringsKeys.Profile_RankedMatchLabel), 17, new Vector3(-120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
+        ScreenStyle.CreateText(card, "cap_ranked", S(StringsKeys.Profile_RankedPointsLabel), 17, new Vector3(-120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         var ranked = ScreenStyle.CreateTitle(card, "_lbl_Ranked", "0", 30, new Vector3(-120f, -128f, 0f), ScreenStyle.Text);
         ScreenStyle.CreateText(card, "cap_skilled", S(StringsKeys.Profile_TotalScoreRankingLabel), 17, new Vector3(120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         var skilled = ScreenStyle.CreateTitle(card, "_lbl_Skilled", "0", 30, new Vector3(120f, -128f, 0f), ScreenStyle.Text);
@@ -119,6 +119,8 @@ public static partial class MenuScreensBuilder
             ScreenStyle.CreateTitle(card, "role_" + i, S(roles[i]), 20, new Vector3(x, y, 0f), ScreenStyle.Gold);
             ScreenStyle.CreateText(card, "names_" + i, "The FreeKick team", 18, new Vector3(x, y - 30f, 0f));
         }
+        // The build's version, as the game's --version prints it.
+        ScreenStyle.CreateText(card, "lbl_Version", "FreeKick " + GameVersion.Text, 16, new Vector3(0f, -148f, 0f));
     }
 
     /// <summary>
@@ -229,8 +231,12 @@ public static partial class MenuScreensBuilder
         selectedName.MaxWidth = 220f;
         var ok = ScreenStyle.CreateButton(side, "_btn_Ok", S(StringsKeys.Button_Ok), new Vector2(170f, 54f), new Vector3(0f, -115f, 0f), ButtonLook.Primary, "icon:check", 24);
 
+        // Back to the name: a name typed wrong can still be mended before the profile is made.
+        var back = BackButton(s, panel, MenuPanelNames.SelectCountry, toMenu: false);
+
         s.CountryList = panel.GameObject.AddComponent(new SelectCountryView
         {
+            _btn_Back = back,
             scrollList_Countries = list,
             prefabCountryEntry = CountryRowTemplate,
             _ps_SelectedFlag = selected,

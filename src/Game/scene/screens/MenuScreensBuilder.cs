@@ -62,6 +62,8 @@ public static partial class MenuScreensBuilder
         s.btn_Quit.Clicked += gm.AskQuitGame;
         s.btn_Tutorial.Clicked += gm.PlayTutorial;
         s.btn_MoreGames.Clicked += gm.MoreGames;
+        s.btn_Facebook.Clicked += gm.LikeFacebook;
+        s.btn_Twitter.Clicked += gm.FollowTwitter;
         // The menu keeps one of these two when it starts; binding both is harmless.
         s.btn_Rate.Clicked += gm.RateEvent;
         s.btn_GameCenter.Clicked += gm.Btn_GameCenter_ShowLeaderboards;
@@ -135,6 +137,9 @@ public static partial class MenuScreensBuilder
         s.btn_Quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(panel, "btn_Quit", S(StringsKeys.MainMenu_QuitButton), new Vector2(130f, 46f), new Vector3(-352f, -205f, 0f), ButtonLook.Quiet, "icon:power", 19), HorizontalAlignType.Left, VerticalAlignType.Bottom);
         s.btn_SoundOn = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(panel, "btn_SoundOn", 52f, new Vector3(385f, 205f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Top);
         s.btn_Reset = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(panel, "_btn_Reset", "Reset", new Vector2(96f, 40f), new Vector3(370f, -205f, 0f), ButtonLook.Quiet, null, 16), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        // The maker's two social pages, opened in the browser.
+        s.btn_Facebook = ScreenStyle.CreateButton(panel, "btn_Facebook", S(StringsKeys.MainMenu_LikeButton), new Vector2(200f, 46f), new Vector3(-110f, -180f, 0f), ButtonLook.Quiet, "icon:heart", 18);
+        s.btn_Twitter = ScreenStyle.CreateButton(panel, "btn_Twitter", S(StringsKeys.MainMenu_FollowButton), new Vector2(200f, 46f), new Vector3(110f, -180f, 0f), ButtonLook.Quiet, "icon:share", 18);
         s.btn_Reset.Color = new Color4(0.6f, 0.15f, 0.15f);
 
         s.MainMenu = panel.GameObject.AddComponent(new MenuView

@@ -57,6 +57,7 @@ public static class ScreenStyle
         var button = UiBuilder.CreateButton(parent, name, text, size, position, characterSize);
         Dress(button, look);
         if (icon != null) AddIcon(button, icon, text);
+        else FitText(button.Label, text, size.X - 2f * ButtonPadding);
         return button;
     }
 
@@ -137,13 +138,37 @@ public static class ScreenStyle
         if (button.Label != null) button.Label.Shadow = true;
     }
 
+    /// <summary>Points kept free between a button's text (or icon) and its edges, each side.</summary>
+    public const float ButtonPadding = 10f;
+
+    /// <summary>The smallest a button's text is made to fit its button.</summary>
+    public const int SmallestButtonText = 11;
+
+    /// <summary>
+    /// The icon sits left of the text and the pair is centred on the button. A text too wide for the button
+    /// (a long translation) is set smaller until icon and text fit inside it, measured with the font's metrics.
+    /// </summary>
     private static void AddIcon(Button button, string icon, string text)
     {
         float h = button.Size.Y * 0.5f;
-        // The icon sits left of the text, which moves right by half the icon's width.
-        float textWidth = text.Length * button.Label.CharacterSize * 0.3f;
-        float x = -textWidth - h * 0.35f;
-        UiBuilder.CreateImage(button.Transform, "icon", new Vector2(h, h), Color4.White, new Vector3(x, 0f, 0f), 0f, icon);
-        button.Label.Transform.LocalPosition = new Vector3(h * 0.45f, 0f, 0f);
+        float gap = h * 0.35f;
+        var label = button.Label;
+        float textWidth = FitText(label, text, button.Size.X - 2f * ButtonPadding - h - gap);
+        float total = h + gap + textWidth;
+        float left = -total / 2f;
+        UiBuilder.CreateImage(button.Transform, "icon", new Vector2(h, h), Color4.White, new Vector3(left + h / 2f, 0f, 0f), 0f, icon);
+        label.Transform.LocalPosition = new Vector3(left + h + gap + textWidth / 2f, 0f, 0f);
+    }
+
+    /// <summary>Lowers the label's size until the text is at most <paramref name="room"/> points wide; its width then.</summary>
+    public static float FitText(Label label, string text, float room)
+    {
+        float width = TextMeasure.Width(text, label.CharacterSize, label.Bold);
+        while (width > room && label.CharacterSize > SmallestButtonText)
+        {
+            label.CharacterSize -= 1;
+            width = TextMeasure.Width(text, label.CharacterSize, label.Bold);
+        }
+        return width;
     }
 }

@@ -7,9 +7,9 @@ namespace FreeKick.Game;
 /// <summary>
 /// The bracket screen between the matches of a cup: one box per fixture of each round reached, the final and
 /// the match for third place, and once the cup is over the champion, the third, the player's medal and a
-/// modal end-of-cup card. It fills itself from the cup's events and handles leaving the cup; every result
-/// comes from the cup. Lives on an object that stays active, so it hears the first round being drawn while
-/// its panel is still hidden.
+/// modal end-of-cup card. It fills itself from the cup's events and hands leaving the cup to
+/// <see cref="CupQuitFlow"/>; every result comes from the cup. Lives on an object that stays active, so it hears
+/// the first round being drawn while its panel is still hidden.
 /// </summary>
 public sealed class CupView : Behaviour
 {
@@ -56,6 +56,7 @@ public sealed class CupView : Behaviour
     private bool _inputLocked;
     private string _prize = PrizeNone;
     private bool hasShownEndOfCup;
+    private readonly CupQuitFlow _quit = new();
 
     /// <summary>The card is up and only its camera takes taps.</summary>
     public bool IsShowingEndOfCup => View_EndOfCup != null && View_EndOfCup.ActiveSelf;
@@ -149,51 +150,12 @@ public sealed class CupView : Behaviour
     }
 
     /// <summary>The back button or key: a cup under way asks first; a finished cup goes back to the main menu.</summary>
-    public void CanExitCup()
-    {
-        var cup = MatchManager.Instance.CurrentGameMode as Cup;
-        if (cup != null && !cup.HasCupEnded)
-        {
-            ShowQuitConfirmation();
-            return;
-        }
+    public void CanExitCup() =>
         // The back key also reaches here while the card is up; its input lock must not outlive the card.
-        if (IsShowingEndOfCup) Btn_OK_CupResult();
-        var gm = GameManager.Instance;
-        gm?.GetFSM()?.ChangeState(MenuState.Instance);
-        gm?.BtnBackToMenu();
-        GameScene.BringInPanel("Panel_MainMenu");
-        MatchManager.Instance.CurrentGameMode?.Reset();
-    }
+        _quit.Back(() => { if (IsShowingEndOfCup) Btn_OK_CupResult(); });
 
     /// <summary>Quit from the pause screen of a cup match: the game stays paused while the player decides.</summary>
-    public void HandleOnQuitCup()
-    {
-        GameManager.Instance?.Pause();
-        ShowQuitConfirmation();
-    }
-
-    private void ShowQuitConfirmation()
-    {
-        var item = new PopupItem(
-            Strings.Get(StringsKeys.Popup_AreYouSure_Title), Strings.Get(StringsKeys.Popup_AreYouSure),
-            StringsKeys.Text_Yes, LeaveCup,
-            StringsKeys.Text_No, () => { },
-            null);
-        if (PopupScript.Instance == null) Log.Warning("No popup in the scene to confirm leaving the cup");
-        else PopupScript.Instance.EnqueueShow(item);
-    }
-
-    /// <summary>The player confirmed leaving a cup under way: the cup is forfeited and the online modes come back.</summary>
-    private void LeaveCup()
-    {
-        var gm = GameManager.Instance;
-        gm?.GetFSM()?.ChangeState(MenuState.Instance);
-        if (gm != null) gm.CurrentPanel = PanelsMenu.OnlineModeSelection;
-        GameScene.BringInPanel("Panel_OnlineModeSelection");
-        MatchManager.Instance.CurrentGameMode?.Reset();
-        gm?.Resume();
-    }
+    public void HandleOnQuitCup() => _quit.QuitFromPause();
 
     // ---- boxes ----
 

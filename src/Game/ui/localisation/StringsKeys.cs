@@ -10,6 +10,8 @@ public enum StringsKeys
     MainMenu_PlayButton = 0,
     MainMenu_CreditsButton = 1,
     MainMenu_MoreGamesButton = 2,
+    MainMenu_LikeButton = 354,
+    MainMenu_FollowButton = 355,
     MainMenu_ProfileButton = 3,
     MainMenu_LeaderBoardsButton = 4,
 
@@ -35,6 +37,7 @@ public enum StringsKeys
     Profile_ProfileStatsLabel = 11,
     Profile_OnlineCupsLabel = 12,
     Profile_RankedMatchLabel = 13,
+    Profile_RankedPointsLabel = 353,
     Profile_TotalScoreRankingLabel = 14,
     Profile_PositionInRankingLabel = 15,
 
@@ -65,6 +68,8 @@ public enum StringsKeys
     // mode descriptions and the menu button
     OnlineModes_Desc = 30,
     QuickMatch_Desc = 31,
+    OnlineCup_Desc = 351,
+    RankedMatch_Desc = 352,
     Button_Menu = 32,
 
     // server error
@@ -277,6 +282,9 @@ public enum StringsKeys
     Tut_GoalAreas = 341,
     Tut_Bullseye = 342,
     Tut_Title_Multiplier = 343,
+    Tut_Keys_Tap = 380,
+    Tut_Keys_Point = 381,
+    Tut_Keys_Dive = 382,
 
     // credits
     Credits_Translations = 344,

@@ -22,6 +22,7 @@ public sealed class ScreenSize : Behaviour
     private float? _height;
     private int _measuredPixelWidth;
     private int _measuredPixelHeight;
+    private int _version;
 
     public static ScreenSize Instance
     {
@@ -58,8 +59,6 @@ public sealed class ScreenSize : Behaviour
             return _version;
         }
     }
-
-    private int _version;
 
     /// <summary>
     /// How far an element laid out at the working size moves to keep to this screen edge: half the extra

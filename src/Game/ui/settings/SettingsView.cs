@@ -41,7 +41,7 @@ public sealed class SettingsView : Behaviour
     /// <summary>Shows the stored and current settings.</summary>
     public void Refresh()
     {
-        ChosenLanguage = LanguageSetting.Stored(Preferences.Store) ?? Strings.MyLanguage ?? Device.SystemLanguage;
+        ChosenLanguage = LanguageSetting.Stored(Preferences.Store) ?? ShownLanguage;
         ShowLanguage();
         var sound = SoundManager.Instance;
         Show(_tgl_Sound, sound == null || !sound.IsMute());
@@ -65,7 +65,17 @@ public sealed class SettingsView : Behaviour
     {
         _lbl_Language.Text = LanguageSetting.OwnName(ChosenLanguage);
         // The note only while the choice differs from what this run shows.
-        _lbl_LanguageNote.GameObject.SetActive(Strings.MyLanguage != null && ChosenLanguage != Strings.MyLanguage);
+        _lbl_LanguageNote.GameObject.SetActive(ChosenLanguage != ShownLanguage);
+    }
+
+    /// <summary>The language this run's texts are in: the one asked for, or English where the game has none of its texts.</summary>
+    private static string ShownLanguage
+    {
+        get
+        {
+            string asked = Strings.MyLanguage ?? Device.SystemLanguage;
+            return LanguageSetting.IndexOf(asked) >= 0 ? asked : Strings.DefaultLanguage;
+        }
     }
 
     private void ToggleSound()

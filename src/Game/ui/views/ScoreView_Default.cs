@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using FreeKick.Engine;
 using TavlenFramework;
@@ -8,17 +7,13 @@ namespace FreeKick.Game;
 /// <summary>
 /// The match's score display, side 1 (the local player) on the left and side 2 (the opponent) on the right:
 /// names, flags and levels, the running scores, the three factors of the current kick, the curl meter, whose
-/// turn it is and the player's kick slots. A goal sends the bonus number flying from where the ball went in to
-/// the scorer's goal-spot factor, then reveals the factors and the new total one by one, each with a pulse.
+/// turn it is and the player's kick slots. A goal plays the <see cref="GoalScoreAnimation"/> (the bonus flying in,
+/// the factors and the new total revealed one by one).
 /// Driven only by the match manager's and the ball's events.
 /// </summary>
 public sealed class ScoreView_Default : Behaviour
 {
     public const string EmptyFactor = "-";
-    public const float BonusTimeToMove = 0.5f;
-    public const float RevealStep = 0.5f;
-    public const float PulseTime = 0.2f;
-    public static readonly Vector3 PulseScale = new(1.3f, 1.3f, 1f);
 
     /// <summary>Where the bonus number waits, out of sight, between goals.</summary>
     public static readonly Vector3 BonusParking = new(-100f, 0f, 0f);
@@ -52,7 +47,7 @@ public sealed class ScoreView_Default : Behaviour
     /// <summary>Whole units of curl already passed in the current kick.</summary>
     private int curveAux;
 
-    private Color4 _bonusColor = Color4.White;
+    private GoalScoreAnimation _goalAnimation;
 
     /// <summary>The bonus number's colour for each goal area (red corners, green middle areas, light blue bottom middle).</summary>
     public static Color4 AreaColor(GoalArea area) => area switch
@@ -137,11 +132,8 @@ public sealed class ScoreView_Default : Behaviour
     public void HandleonGoalScored(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
         int[] score, int[] curve, int[] goalsequence, int[] goalspot)
     {
-        SetText(text_Bonus, bonus.ToString());
-        _bonusColor = AreaColor(areaType);
         // The mode's arrays change again when the play ends: the reveal shows them as they were at the goal.
-        StartRoutine(GoalSequence(BonusTimeToMove, colliderPos, team,
-            Copy(score), Copy(curve), Copy(goalsequence), Copy(goalspot)));
+        (_goalAnimation ??= new GoalScoreAnimation(this)).Play(areaType, bonus, colliderPos, team, Copy(score), Copy(curve), Copy(goalsequence), Copy(goalspot));
     }
 
     public void HandleonUpdateScore(Teams currentTeam)
@@ -149,6 +141,8 @@ public sealed class ScoreView_Default : Behaviour
         ShowTurn(currentTeam);
         if (currentTeam == Teams.TeamB) ClearSide(Teams.TeamA);
         else if (currentTeam == Teams.TeamA) ClearSide(Teams.TeamB);
+        // A practice has one side only, which kicks again: its last kick's curl must not stay for the next.
+        if (MatchManager.Instance.CurrentGameModeType == GameModeType.PracticeMode) ClearSide(Teams.TeamA);
         curveAux = 0;
         var mode = MatchManager.Instance.CurrentGameMode;
         if (mode != null && mode.IsDraw)
@@ -165,70 +159,6 @@ public sealed class ScoreView_Default : Behaviour
         ScoreBoard_Player01?.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
-    }
-
-    private IEnumerator GoalSequence(float timeToMove, Vector3 colliderPos, Teams team,
-        int[] score, int[] curve, int[] goalsequence, int[] goalspot)
-    {
-        int i = team == Teams.TeamA ? 0 : 1;
-        var spot = team == Teams.TeamA ? multiplier_GoalSpot_01 : multiplier_GoalSpot_02;
-        var curl = team == Teams.TeamA ? multiplier_Curve_01 : multiplier_Curve_02;
-        var sequence = team == Teams.TeamA ? multiplier_GoalSequence_01 : multiplier_GoalSequence_02;
-        var total = team == Teams.TeamA ? score_01 : score_02;
-
-        if (text_Bonus != null)
-        {
-            text_Bonus.Transform.Position = BonusStart(colliderPos);
-            text_Bonus.GameObject.SetActive(true);
-            text_Bonus.Color = _bonusColor;
-        }
-        yield return new WaitForSeconds(0.1f);
-
-        if (text_Bonus != null && spot != null)
-            Tween.MoveTo(text_Bonus.GameObject, spot.Transform.Position, timeToMove, Easing.EaseOutSine);
-        yield return new WaitForSeconds(timeToMove);
-
-        if (text_Bonus != null)
-        {
-            Tween.Cancel(text_Bonus.GameObject);
-            text_Bonus.Transform.Position = BonusParking;
-            text_Bonus.GameObject.SetActive(false);
-        }
-        Reveal(spot, "x " + goalspot[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(curl, "x " + curve[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(sequence, "x " + goalsequence[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(total, score[i].ToString());
-    }
-
-    /// <summary>
-    /// Where the bonus appears: the goal point taken to the screen by the camera that saw it (the HUD camera
-    /// itself when no pitch camera is given), then back into the display's plane by the HUD camera.
-    /// </summary>
-    private Vector3 BonusStart(Vector3 colliderPos)
-    {
-        if (CameraHUD == null) return colliderPos;
-        var seenBy = GoalCamera?.Invoke();
-        var through = seenBy != null && seenBy.IsActive ? seenBy : CameraHUD;
-        var screen = through.WorldToScreenPoint(colliderPos);
-        float depth = CameraHUD.WorldToCameraPoint(text_Bonus.Transform.Position).Z;
-        return CameraHUD.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
-    }
-
-    private void Reveal(Label label, string text)
-    {
-        if (label == null) return;
-        label.Text = text;
-        StartRoutine(Pulse(label, PulseTime));
-    }
-
-    private static IEnumerator Pulse(Label label, float time)
-    {
-        Tween.ScaleTo(label.GameObject, PulseScale, time, Easing.EaseInOutCirc);
-        yield return new WaitForSeconds(time);
-        Tween.ScaleTo(label.GameObject, Vector3.One, time, Easing.EaseInOutCirc);
     }
 
     private void ShowTurn(Teams side)

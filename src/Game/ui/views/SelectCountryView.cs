@@ -21,6 +21,9 @@ public sealed class SelectCountryView : Behaviour
     public AnimatedSprite _ps_SelectedFlag;
     public Button _btn_Ok;
 
+    /// <summary>Back to the name entry (optional).</summary>
+    public Button _btn_Back;
+
     /// <summary>Shows the name of the country picked (optional).</summary>
     public Label _lbl_SelectedName;
 
@@ -35,9 +38,19 @@ public sealed class SelectCountryView : Behaviour
             _btn_Ok.Clicked += OkEvent;
             _btn_Ok.GameObject.SetActive(false);
         }
+        if (_btn_Back != null) _btn_Back.Clicked += BackEvent;
         _ps_SelectedFlag?.GameObject.SetActive(false);
         if (_lbl_SelectedName != null) _lbl_SelectedName.Text = "";
     }
+
+    /// <summary>The back button: the name entry again, with the name given so far in its field.</summary>
+    public void BackEvent()
+    {
+        SoundManager.Instance?.AudioSource_Button_Cancel?.Play();
+        GameScene.BringInPanel(NamePanel);
+    }
+
+    public const string NamePanel = SelectPlayerNameView.PanelName;
 
     /// <summary>The ids the list offers, by name in the language's own order.</summary>
     public static IEnumerable<int> OfferedIds()

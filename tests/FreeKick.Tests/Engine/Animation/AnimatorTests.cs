@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Animation;
 
-[Collection("Scene")]
 public class AnimatorTests
 {
     private const float IdleLength = 1.2f;

@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Animation;
 
-[Collection("Scene")]
 public class TweenTests
 {
     private readonly HeadlessHost _host = new();

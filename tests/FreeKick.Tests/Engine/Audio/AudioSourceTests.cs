@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Audio;
 
-[Collection("Scene")]
 public class AudioSourceTests
 {
     private readonly HeadlessHost _host = new();

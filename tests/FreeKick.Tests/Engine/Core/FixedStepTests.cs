@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class FixedStepTests
 {
     private static int StepsOver(GameClock clock, float frame, int frames)

@@ -4,7 +4,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class HostFrameTests
 {
     private readonly HeadlessHost _host = new() { FrameStep = 0.02f };

@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class LifecycleTests
 {
     private readonly HeadlessHost _host = new();

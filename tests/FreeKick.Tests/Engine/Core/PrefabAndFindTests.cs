@@ -3,7 +3,6 @@ using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class PrefabAndFindTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,7 +4,6 @@ using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class RoutineTests
 {
     private readonly HeadlessHost _host = new() { FrameStep = 1f / 60f };

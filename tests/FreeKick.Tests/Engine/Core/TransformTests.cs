@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Core;
 
-[Collection("Scene")]
 public sealed class TransformTests
 {
     private const float Tolerance = 1e-4f;

@@ -4,7 +4,6 @@ using FreeKick.Engine;
 namespace FreeKick.Tests.Engine.Physics;
 
 /// <summary>Shapes sit where their object says: centre, axis and sizes scaled by the world scale.</summary>
-[Collection("Scene")]
 public class ColliderShapeTests
 {
     /// <summary>Height of the first surface under (x, z), seen by a ray straight down from y = 5; -1 for none.</summary>

@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Physics;
 
-[Collection("Scene")]
 public class ContactReportTests
 {
     [Fact]

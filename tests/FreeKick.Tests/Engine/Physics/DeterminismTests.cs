@@ -6,7 +6,6 @@ namespace FreeKick.Tests.Engine.Physics;
 /// <summary>
 /// The same kick, stepped the same way, must land on the same float bits: replays and the kick lab rely on it.
 /// </summary>
-[Collection("Scene")]
 public class DeterminismTests
 {
     private const int Steps = 200;

@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Physics;
 
-[Collection("Scene")]
 public class RaycastTests
 {
     /// <summary>Three 1 m walls across the x axis at x = 2, 4 and 6, on layers 1, 17 and 5, and a trigger at x = 1.</summary>

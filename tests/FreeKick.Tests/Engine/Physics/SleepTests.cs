@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Engine.Physics;
 /// Only what moves is simulated: the pitch and a wall standing still sleep, the ball never does, and whatever
 /// sleeps wakes as soon as the game moves it.
 /// </summary>
-[Collection("Scene")]
 public class SleepTests
 {
     [Fact]
@@ -49,5 +48,34 @@ public class SleepTests
         }
         Assert.True(ball.Position.Z > 0f, $"the ball was not pushed: {ball.Position}");
         Assert.True(pusher.Transform.Position.Z < ball.Position.Z, "the pusher went through the ball");
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_keeps_its_velocity_rests_on_the_ground_and_leaves_no_body_behind()
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        var ball = s.Ball(new Vector3(0, 1f, 0), gravity: false);
+        ball.Velocity = new Vector3(2f, 0, 0);
+        s.Steps(5);
+        int bodies = s.World.BodyCount;
+
+        for (int round = 0; round < 3; round++)
+        {
+            ball.GameObject.SetActive(false);
+            s.Steps(2);
+            Assert.Equal(bodies - 1, s.World.BodyCount);
+            ball.GameObject.SetActive(true);
+            s.Steps(1);
+            Assert.Equal(bodies, s.World.BodyCount);
+            Assert.Equal(2f, ball.Velocity.X, 3);
+        }
+
+        var before = ball.Position;
+        s.Steps(5);
+        Assert.Equal(before.X + 2f * 5 * PhysicsScene.Step, ball.Position.X, 2); // it moves on as before
+        ball.UseGravity = true;
+        s.Seconds(2f);
+        Assert.Equal(PhysicsScene.BallRadius, ball.Position.Y, 0.01f);             // and meets the ground again
     }
 }

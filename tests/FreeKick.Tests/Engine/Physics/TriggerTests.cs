@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Physics;
 
-[Collection("Scene")]
 public class TriggerTests
 {
     /// <summary>A goal-area-like volume 1 m deep at z 4..5, and a ball flying through it along z without gravity.</summary>

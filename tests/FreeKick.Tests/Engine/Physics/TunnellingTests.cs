@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Engine.Physics;
 /// A 0.11 m ball at 35 m/s moves 0.7 m per fixed step and 0.14 m per world step: it must still meet a 6 cm post
 /// or a 10 cm net board, wherever the sub-steps happen to fall.
 /// </summary>
-[Collection("Scene")]
 public class TunnellingTests
 {
     private const float Speed = 35f;

@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Platform;
 
-[Collection("Scene")]
 public sealed class ApplicationTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Platform;
 
-[Collection("Scene")]
 public sealed class DeviceIdTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Platform;
 
-[Collection("Scene")]
 public sealed class EmbeddedResourcesTests
 {
     public EmbeddedResourcesTests() => EmbeddedResources.AddAssembly(typeof(EmbeddedResourcesTests).Assembly);

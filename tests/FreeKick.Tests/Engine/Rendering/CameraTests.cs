@@ -3,7 +3,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Rendering;
 
-[Collection("Scene")]
 public class CameraTests
 {
     private static Camera MakeCamera(HeadlessHost host, bool ortho)

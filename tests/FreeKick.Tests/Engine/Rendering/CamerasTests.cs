@@ -2,7 +2,6 @@ using FreeKick.Engine;
 
 namespace FreeKick.Tests.Engine.Rendering;
 
-[Collection("Scene")]
 public class CamerasTests
 {
     [Fact]

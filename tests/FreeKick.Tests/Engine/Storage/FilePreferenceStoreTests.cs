@@ -4,7 +4,6 @@ using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Storage;
 
-[Collection("Scene")]
 public sealed class FilePreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

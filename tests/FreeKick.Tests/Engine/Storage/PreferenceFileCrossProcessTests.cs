@@ -8,7 +8,6 @@ namespace FreeKick.Tests.Engine.Storage;
 /// The preference file read and written by another program: python's json module, a parser we did not write,
 /// running in a process of its own.
 /// </summary>
-[Collection("Scene")]
 public sealed class PreferenceFileCrossProcessTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -10,7 +10,6 @@ namespace FreeKick.Tests.Profile;
 /// reported as done still loads: a crash may lose at most the save in progress, never the profile.
 /// The saving process is built from SaveLoop.cs.txt against the game's assemblies of this test run.
 /// </summary>
-[Collection("Scene")]
 public class ProfileSaveCrashTests : ProfileTestState
 {
     private const string CrashDevice = "crash-device";

@@ -1,7 +1,6 @@
 using FreeKick.Engine;
-using FreeKick.Game;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Game;
 
 /// <summary>
 /// What a player sees now, named for a picture: the game's state (AimState, KickState, GKState, ...), the

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Game;
 
 /// <summary>
 /// Something the game shows now that is worth a picture: the file name it is saved under (without ".png"),

@@ -1,0 +1,36 @@
+namespace FreeKick.Bench;
+
+/// <summary>
+/// Headless quick matches in one process: the first from cold (the runtime still compiling and tiering the game's
+/// code), then several more, each a whole match from the menu to the end screen, reported as median and spread.
+/// </summary>
+public static class HeadlessCase
+{
+    public static void Run(BenchOptions options)
+    {
+        Console.WriteLine($"headless: quick match, seed {GameRun.Seed}, played by the bot to its end screen; the bot's own work is not timed");
+        var cold = HeadlessMatch.Play();
+        Console.WriteLine($"headless: first match (cold process) {cold.FramesPerSecond:0} frames/s over {cold.Frames} frames, {cold.Bytes / 1024.0:0} KB allocated, {cold.Result}");
+        // Enough matches for the runtime's tiered compilation to settle before the measured ones.
+        for (int i = 0; i < 2; i++) HeadlessMatch.Play();
+
+        var runs = new List<HeadlessMatch>();
+        for (int i = 0; i < options.Runs; i++) runs.Add(HeadlessMatch.Play());
+        Report(runs);
+    }
+
+    private static void Report(List<HeadlessMatch> runs)
+    {
+        var fps = Stats.Of(runs.Select(r => r.FramesPerSecond).ToList());
+        var us = Stats.Of(runs.Select(r => r.StepSeconds * 1e6 / r.Frames).ToList());
+        var playBytes = Stats.Of(runs.Select(r => (double)r.PlayBytes).ToList());
+        var matchBytes = Stats.Of(runs.Select(r => (double)r.Bytes).ToList());
+        var last = runs[^1];
+        Console.WriteLine($"headless: warm match {fps.Runs("0")} frames/s");
+        Console.WriteLine($"headless: warm frame {us.Runs("0.0")} us on average");
+        Console.WriteLine($"headless: bytes allocated on the game thread over the plays of a match {playBytes.Runs("0")} ({last.PlayFrames} play frames, {last.AllocatingPlayFrames} of them allocating in the last run)");
+        Console.WriteLine($"headless: bytes allocated over a whole match, menus included {matchBytes.Runs("0")}; gen0 collections in the last {last.Gen0}");
+        foreach (var (state, (bytes, frames)) in last.ByState.OrderByDescending(s => s.Value.Bytes).Where(s => s.Value.Bytes > 0).Take(8))
+            Console.WriteLine($"headless: last run, {state}: {bytes} bytes over {frames} frames");
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using FreeKick.Engine;
+
+namespace FreeKick.Bench;
+
+/// <summary>
+/// A quick match played headless to its end screen. Only the host's frame is timed and its allocations counted;
+/// the bot reads the screen and taps before each frame, outside both.
+/// </summary>
+public sealed class HeadlessMatch
+{
+    /// <summary>The states of a play, from the aim (or the keeper's wait) to the ball at rest and the next turn.</summary>
+    private static readonly HashSet<string> PlayStates =
+        new() { "AimState", "KickState", "PreKickState", "GKState", "PreJumpState", "AfterMoveState" };
+
+    public int Frames { get; private set; }
+    public int PlayFrames { get; private set; }
+    public double StepSeconds { get; private set; }
+    public long Bytes { get; private set; }
+    public long PlayBytes { get; private set; }
+    public int AllocatingPlayFrames { get; private set; }
+    public int Gen0 { get; private set; }
+    public string Result { get; private set; }
+
+    /// <summary>Bytes allocated per frame, by the state the frame began in.</summary>
+    public Dictionary<string, (long Bytes, int Frames)> ByState { get; } = new();
+
+    public double FramesPerSecond => StepSeconds > 0 ? Frames / StepSeconds : 0;
+
+    public static HeadlessMatch Play()
+    {
+        using var run = new GameRun(() => new HeadlessHost(), headless: true);
+        var match = new HeadlessMatch();
+        match.Run(run, (HeadlessHost)run.Host);
+        return match;
+    }
+
+    private void Run(GameRun run, HeadlessHost host)
+    {
+        int gen0 = GC.CollectionCount(0);
+        long ticks = 0;
+        for (int i = 0; i < Game.AutoplayBot.MaxFrames && !run.Ended; i++)
+        {
+            run.Bot.BeforeFrame();
+            string state = run.StateName();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            ticks += Stopwatch.GetTimestamp() - start;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Count(state, bytes);
+        }
+        StepSeconds = (double)ticks / Stopwatch.Frequency;
+        Gen0 = GC.CollectionCount(0) - gen0;
+        Result = run.Bot.Finished ? $"exit code {run.Bot.ExitCode}" : "did not finish";
+    }
+
+    private void Count(string state, long bytes)
+    {
+        Frames++;
+        Bytes += bytes;
+        if (PlayStates.Contains(state))
+        {
+            PlayFrames++;
+            PlayBytes += bytes;
+            if (bytes > 0) AllocatingPlayFrames++;
+        }
+        ByState.TryGetValue(state, out var sum);
+        ByState[state] = (sum.Bytes + bytes, sum.Frames + 1);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using FreeKick.Engine;
+using FreeKick.Game;
+using FreeKick.Online;
+
+namespace FreeKick.Desktop.Tests;
+
+/// <summary>
+/// Every button's text, and its icon, inside the button, in each of the game's five languages, measured with
+/// the font the window draws them in (the metrics the layouts are given when the game runs in the window).
+/// </summary>
+[Collection("Scene")]
+public class LabelFitTests
+{
+    /// <summary>How far a text may come to its button's edge, in points (the glyphs' own side bearings).</summary>
+    private const float Tolerance = 2f;
+
+    public static readonly string[] Languages = { "English", "Spanish", "Portuguese", "French", "German" };
+
+    private readonly WindowFixture _fixture;
+
+    public LabelFitTests(WindowFixture fixture) { _fixture = fixture; }
+
+    [DisplayFact]
+    public void EveryButtonsTextAndIconFitInsideItInAllFiveLanguages()
+    {
+        var measure = _fixture.Window.Interface.Ui;
+        var problems = new List<string>();
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-fit-" + Guid.NewGuid().ToString("N"));
+        string language = Device.SystemLanguage;
+        try
+        {
+            TextMeasure.Measurer = measure.MeasurePoints;
+            foreach (var lang in Languages) problems.AddRange(Check(lang, folder, measure));
+        }
+        finally
+        {
+            TextMeasure.Measurer = null;
+            Device.SystemLanguage = language;
+            GlobalState.ResetAll();
+            OnlineServices.Reset();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static IEnumerable<string> Check(string language, string folder, UiRenderer measure)
+    {
+        GlobalState.ResetAll();
+        Device.SystemLanguage = language;
+        Strings.Reset();
+        CountryManager.Reset();
+        Directory.CreateDirectory(Path.Combine(folder, language));
+        Device.DataFolder = Path.Combine(folder, language);
+        Preferences.Store = new MemoryPreferenceStore();
+        var host = new HeadlessHost(1280, 720);
+        GameSceneBuilder.Build(host);
+        var scene = host.Scene;
+        // The tutorials are made when shown: make them here to check them too.
+        scene.Instantiate(Prefabs.Load(TutorialState.TemplateName));
+        scene.Instantiate(Prefabs.Load(TutorialNewScript.AnimatedTemplateName));
+        Assert.Equal(language, Strings.MyLanguage);
+
+        foreach (var button in scene.FindComponents<Button>(includeInactive: true))
+        {
+            var label = button.Label;
+            if (label == null || label.Text.Length == 0) continue;
+            float half = button.Size.X / 2f + Tolerance;
+            float width = measure.MeasurePoints(label.Text, label.CharacterSize, label.Bold) * MathF.Abs(label.Transform.LocalScale.X);
+            float x = label.Transform.LocalPosition.X;
+            var (left, right) = label.Alignment switch
+            {
+                TextAlignment.Left => (x, x + width),
+                TextAlignment.Right => (x - width, x),
+                _ => (x - width / 2f, x + width / 2f),
+            };
+            string where = $"{language}: {NameOf(button.Transform)} \"{label.Text}\"";
+            if (left < -half || right > half)
+                yield return $"{where} is {width:0} points wide, from {left:0} to {right:0} in a button {button.Size.X:0} wide";
+            var icon = button.Transform.Find("icon")?.GameObject.GetComponent<UiWidget>();
+            if (icon == null) continue;
+            float ix = icon.Transform.LocalPosition.X;
+            if (ix - icon.Size.X / 2f < -half || ix + icon.Size.X / 2f > half)
+                yield return $"{where}: its icon at {ix:0} lies outside the button {button.Size.X:0} wide";
+            if (ix + icon.Size.X / 2f > left + Tolerance)
+                yield return $"{where}: its icon at {ix:0} lies over the text starting at {left:0}";
+        }
+    }
+
+    private static string NameOf(Transform t) => t.Parent == null ? t.GameObject.Name : NameOf(t.Parent) + "/" + t.GameObject.Name;
+}
