@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
         var rankingServer = TavlenLogicServer.Create(scene, server ?? RankingServerSettings.None);
+        rankingServer.ReachabilityKnown += reachable => menus.lbl_Offline.GameObject.SetActive(!reachable);
 
         pitch.Menus = menus;
         pitch.Match = match;

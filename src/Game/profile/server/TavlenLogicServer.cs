@@ -30,6 +30,14 @@ public sealed class TavlenLogicServer : Behaviour
     /// <summary>The server's base address; null when the game plays offline.</summary>
     public string Host { get; private set; }
 
+    public const string HealthPath = "/health";
+
+    /// <summary>Whether the server answered its health check: null until known, and with no server set.</summary>
+    public bool? IsReachable { get; private set; }
+
+    /// <summary>Raised once the health check has its answer (true when the server answered well).</summary>
+    public event Action<bool> ReachabilityKnown;
+
     /// <summary>How many requests are under way; for the views and tests.</summary>
     public int InFlight { get; private set; }
 
@@ -61,8 +69,23 @@ public sealed class TavlenLogicServer : Behaviour
         _instance = null;
     }
 
+    protected override void Start() => CheckReachable();
+
+    /// <summary>Asks the server's health check, so the game can say once that it plays offline.</summary>
+    public void CheckReachable()
+    {
+        if (Host == null) return;
+        Send<JsonObject>(Host, HealthPath, null, answer =>
+        {
+            IsReachable = answer?["status"] is JsonValue status && status.TryGetValue(out string text) && text == "ok";
+            if (IsReachable == false) Log.Warning("The server " + Host + " cannot be reached: playing offline");
+            ReachabilityKnown?.Invoke(IsReachable.Value);
+        });
+    }
+
     public void Configure(RankingServerSettings settings)
     {
+        IsReachable = null;
         _connection?.Dispose();
         Host = settings.Host;
         _gameKey = settings.GameKey ?? "";

@@ -22,6 +22,9 @@ public sealed class MenuScreens
 
     // Main menu.
     public Button btn_Play;
+
+    /// <summary>The main menu's small "offline" badge: shown when the server set could not be reached at start.</summary>
+    public Label lbl_Offline;
     public Button btn_Ranking;
     public Button btn_Profile;
     public Button btn_Tutorial;

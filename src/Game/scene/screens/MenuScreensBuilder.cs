@@ -105,6 +105,8 @@ public static partial class MenuScreensBuilder
         UiBuilder.CreateImage(panel, "logo_ball", new Vector2(64f, 64f), Color4.White, new Vector3(-190f, 172f, 0f), 0f, "icon:ball");
         ScreenStyle.CreateTitle(panel, "txt_Logo", "FREE KICK", 60, new Vector3(30f, 176f, 0f));
         ScreenStyle.CreateText(panel, "txt_Tagline", S(StringsKeys.QuickMatch_Desc), 17, new Vector3(0f, 128f, 0f), color: ScreenStyle.SoftText);
+        s.lbl_Offline = ScreenStyle.CreateText(panel, "lbl_Offline", "offline", 18, new Vector3(0f, 100f, 0f), color: ScreenStyle.SoftText);
+        s.lbl_Offline.GameObject.SetActive(false);
 
         s.btn_Play = ScreenStyle.CreateButton(panel, "btn_Play", S(StringsKeys.MainMenu_PlayButton), new Vector2(300f, 76f), new Vector3(0f, 50f, 0f), ButtonLook.Primary, "icon:play", 34);
         Opens(s.btn_Play, s, MenuPanelNames.ModeSelection);
