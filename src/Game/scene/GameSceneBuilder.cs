@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Online;
 
 namespace FreeKick.Game;
 
@@ -18,6 +19,10 @@ public static class GameSceneBuilder
     {
         host.MakeCurrent();
         GlobalState.ResetAll();
+        server ??= RankingServerSettings.None;
+        // Given a server, the online services are its own; one that cannot be reached falls back to the local ones.
+        if (server.HasServer)
+            OnlineServices.Use(new RemoteServicesBackend(new RemoteServicesOptions { BaseAddress = server.Host, DeviceId = Device.UniqueId, Timeout = server.Timeout }));
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
 
@@ -40,7 +45,7 @@ public static class GameSceneBuilder
         MenuScreensBuilder.Wire(menus, manager);
         MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
-        var rankingServer = TavlenLogicServer.Create(scene, server ?? RankingServerSettings.None);
+        var rankingServer = TavlenLogicServer.Create(scene, server);
         rankingServer.ReachabilityKnown += reachable => menus.lbl_Offline.GameObject.SetActive(!reachable);
 
         pitch.Menus = menus;

@@ -1,4 +1,5 @@
 using FreeKick.Game;
+using FreeKick.Online;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.RankingServer;
@@ -7,28 +8,43 @@ namespace FreeKick.Tests.RankingServer;
 [Collection("Scene")]
 public sealed class OfflineStartTests
 {
-    [Fact]
-    public void An_unreachable_server_shows_offline_on_the_main_menu_and_a_quick_match_plays()
+    [Theory]
+    [InlineData(StandInBehaviour.Refuse)]
+    [InlineData(StandInBehaviour.Garbage)]
+    [InlineData(StandInBehaviour.Hang)]
+    public void An_unreachable_server_shows_offline_on_the_main_menu_and_a_quick_match_plays(StandInBehaviour behaviour)
     {
-        using var refusing = new StandInServer(StandInBehaviour.Refuse);
-        using var f = new GameSceneFixture(seed: 3);
+        using var server = new StandInServer(behaviour);
+        var settings = new RankingServerSettings { Host = server.Address, Timeout = TimeSpan.FromMilliseconds(500) };
+        using var f = new GameSceneFixture(seed: 3, server: settings);
         var d = new MatchDriver(f);
         d.Listen();
-        var server = f.Parts.RankingServer;
-        server.Configure(new RankingServerSettings { Host = refusing.Address, Timeout = TimeSpan.FromSeconds(2) });
-        Assert.False(f.Parts.Menus.lbl_Offline.GameObject.ActiveSelf);
-        server.CheckReachable();
-        d.ToMainMenu();
+        Assert.IsType<RemoteServicesBackend>(OnlineServices.Backend);
 
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (server.IsReachable == null && DateTime.UtcNow < deadline) { f.Host.Step(); Thread.Sleep(1); }
-        Assert.False(server.IsReachable);
+        while ((f.Parts.RankingServer.IsReachable == null || !f.Parts.Services.IsOffline) && DateTime.UtcNow < deadline)
+        {
+            f.Host.Step();
+            Thread.Sleep(1);
+        }
+        d.ToMainMenu();
+
+        Assert.IsType<LocalServicesBackend>(OnlineServices.Backend);
+        Assert.False(f.Parts.RankingServer.IsReachable);
         Assert.True(f.Parts.Menus.lbl_Offline.GameObject.ActiveInHierarchy, "the main menu does not say offline");
         Assert.Equal("offline", f.Parts.Menus.lbl_Offline.Text);
-
         d.StartQuickMatch();
         Assert.True(d.State is AimState or GKState, "the quick match did not start: " + d.State);
         d.PlayOnce();
         Assert.Equal(1, d.Plays);
+    }
+
+    [Fact]
+    public void Without_a_server_the_local_services_serve_and_no_badge_shows()
+    {
+        using var f = new GameSceneFixture(seed: 3);
+        new MatchDriver(f).ToMainMenu();
+        Assert.IsType<LocalServicesBackend>(OnlineServices.Backend);
+        Assert.False(f.Parts.Menus.lbl_Offline.GameObject.ActiveSelf);
     }
 }

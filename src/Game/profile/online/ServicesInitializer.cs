@@ -19,6 +19,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     public string _iOSGameId = "";
     public bool _testMode = true;
 
+    /// <summary>True once the server's services could not be reached and the local ones took over.</summary>
+    public bool IsOffline { get; private set; }
+
     /// <summary>The id the ads service was started with: a copy of <see cref="_androidGameId"/>.</summary>
     public string _gameId;
 
@@ -86,6 +89,15 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         Log.Info("Initializing online services...");
         var initialization = OnlineServices.Initialize(EnvironmentName);
         yield return initialization.Wait();
+        if (!initialization.Succeeded && OnlineServices.Backend is RemoteServicesBackend)
+        {
+            // A server that cannot be reached must not leave the player without a game: the local services serve it.
+            Log.Warning($"The server's online services cannot be reached ({initialization.Error}): using the local ones");
+            IsOffline = true;
+            OnlineServices.Use(new LocalServicesBackend(LocalServicesOptions.ForThisDevice()));
+            initialization = OnlineServices.Initialize(EnvironmentName);
+            yield return initialization.Wait();
+        }
         if (!initialization.Succeeded)
         {
             // Nothing is raised: the game stays where it is until the next start.
