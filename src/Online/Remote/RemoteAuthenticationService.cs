@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace FreeKick.Online;
 
 /// <summary>Device sign-in on the server (a session token for every later call) and the public name.</summary>
-internal sealed class RemoteAuthenticationService : IAuthenticationService
+internal sealed class RemoteAuthenticationService : IAuthenticationService, IPlayerFlagService
 {
     private readonly RemoteServicesBackend _backend;
 
@@ -18,6 +18,7 @@ internal sealed class RemoteAuthenticationService : IAuthenticationService
     public bool IsSignedIn => PlayerId != null;
     public string? PlayerId { get; private set; }
     public string? PlayerName { get; private set; }
+    public int? PlayerFlag { get; private set; }
 
     public PendingResult SignInAnonymously()
     {
@@ -40,6 +41,16 @@ internal sealed class RemoteAuthenticationService : IAuthenticationService
             result.Fail(error);
         });
         return result;
+    }
+
+    public PendingResult<int> UpdatePlayerFlag(int flag)
+    {
+        return _backend.Call(HttpMethod.Put, "/v1/me", new JsonObject { ["flag"] = flag }, answer =>
+        {
+            if (!IsSignedIn) throw new AuthenticationException("No player is signed in.");
+            PlayerFlag = RemoteServicesBackend.Require(answer)["flag"]?.GetValue<int>() ?? flag;
+            return PlayerFlag.Value;
+        });
     }
 
     public PendingResult<string> UpdatePlayerName(string name)

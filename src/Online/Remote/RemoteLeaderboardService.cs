@@ -62,7 +62,8 @@ internal sealed class RemoteLeaderboardService : ILeaderboardService
         DateTime? updated = entry["updatedAt"] is JsonValue time && time.TryGetValue(out string? text)
             ? DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind) : null;
         return new LeaderboardEntry(id, entry["name"]?.GetValue<string>() ?? "", Whole(entry["rank"]),
-            entry["score"]?.GetValue<double>() ?? 0, updatedTime: updated);
+            entry["score"]?.GetValue<double>() ?? 0, updatedTime: updated,
+            flag: entry["flag"] is JsonValue flag && flag.TryGetValue(out int country) ? country : null);
     }
 
     private static int Whole(JsonNode? node) => node is JsonValue v && v.TryGetValue(out int n) ? n : 0;

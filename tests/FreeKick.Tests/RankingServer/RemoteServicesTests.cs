@@ -89,8 +89,16 @@ public sealed class RemoteServicesTests
     [Fact]
     public async Task Two_game_instances_on_two_data_folders_see_each_other_on_the_cup_board()
     {
+        string device = Device.UniqueId;
+        try { await SeeEachOther(); }
+        finally { Device.UniqueId = device; }
+    }
+
+    private static async Task SeeEachOther()
+    {
         await using var server = await LoopbackServer.StartAsync();
         var names = new[] { "First", "Second" };
+        var flags = new int[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             Device.UniqueId = "device-of-" + names[i];
@@ -100,6 +108,8 @@ public sealed class RemoteServicesTests
             RunUntil(f, () => OnlineServices.Authentication.IsSignedIn);
             new MatchDriver(f).ToMainMenu(names[i]);
             RunUntil(f, () => OnlineServices.Authentication.PlayerName == names[i]);
+            flags[i] = PlayerManager.Instance.LocalPlayer.Flag;
+            RunUntil(f, () => ((IPlayerFlagService)OnlineServices.Authentication).PlayerFlag == flags[i]);
             var score = OnlineServices.Leaderboards.AddPlayerScore("Cup_All_Time", 1);
             RunUntil(f, () => score.IsDone);
             Assert.True(score.Succeeded, "the score was not taken: " + score.Error);
@@ -109,5 +119,17 @@ public sealed class RemoteServicesTests
         Wait(reader.Queue, reader.Authentication.SignInAnonymously());
         var page = Value(reader, reader.Leaderboards.GetScores("Cup_All_Time", 0, 100));
         Assert.Equal(new[] { "First", "Second" }, page.Results.Select(e => e.PlayerName).OrderBy(n => n));
+        Assert.All(page.Results, e => Assert.Equal(flags[0], e.Flag));
+
+        // A third player's cup meets both, with their flags, ahead of the invented opponents.
+        Device.UniqueId = "device-of-Third";
+        using var third = new GameSceneFixture(seed: 3, server: server.Settings);
+        RunUntil(third, () => OnlineServices.Authentication.IsSignedIn);
+        new MatchDriver(third).ToMainMenu("Third");
+        RunUntil(third, () => OpponentManager.Instance.GetNumOpponents() > 2);
+        var pool = OpponentManager.Instance.GetOpponentList();
+        Assert.Equal(new[] { "First", "Second" }, pool.Take(2).Select(o => o.Name).OrderBy(n => n));
+        Assert.All(pool.Take(2), o => Assert.Equal(flags[0], o.Country));
+        Assert.Equal(2 + OpponentManager.OpponentsForACup, pool.Count);
     }
 }

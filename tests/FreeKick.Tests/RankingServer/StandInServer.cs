@@ -31,10 +31,10 @@ internal sealed class StandInServer : IDisposable
 
     public string Address { get; }
 
-    /// <summary>The paths and queries of the requests taken, in order.</summary>
+    /// <summary>The paths and queries of the requests taken, in order, leaving out the game's start-up health checks.</summary>
     public IReadOnlyList<string> Requests
     {
-        get { lock (_requests) return _requests.ToList(); }
+        get { lock (_requests) return _requests.Where(r => r != "/health").ToList(); }
     }
 
     private async Task AcceptAsync()

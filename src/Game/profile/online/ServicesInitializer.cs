@@ -76,6 +76,13 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
             .OnFailure(error => Log.Warning($"Could not set the player name: {error}"));
     }
 
+    /// <summary>Sets the flag other players see beside the name, where the services keep one. Nobody waits for the answer.</summary>
+    public static void SetPlayerFlag(int flag)
+    {
+        if (flag <= Player.LastNonCountryFlag || OnlineServices.Authentication is not IPlayerFlagService flags) return;
+        flags.UpdatePlayerFlag(flag).OnFailure(error => Log.Warning($"Could not set the player flag: {error}"));
+    }
+
     public void OnInitializationComplete() => Log.Info("Ads initialization complete.");
 
     public void OnInitializationFailed(AdsInitializationError error, string message) =>
@@ -118,6 +125,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         var authentication = OnlineServices.Authentication;
         Log.Info("Signed in as: " + authentication.PlayerId + " " + authentication.PlayerName);
+        // A returning player's country goes with the name the server already has.
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player != null) SetPlayerFlag(player.Flag);
         GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(true);
     }
 
