@@ -46,7 +46,7 @@ public static class GameSceneBuilder
         MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
         var rankingServer = TavlenLogicServer.Create(scene, server);
-        rankingServer.ReachabilityKnown += reachable => menus.lbl_Offline.GameObject.SetActive(!reachable);
+        rankingServer.ReachabilityKnown += reachable => menus.lbl_Offline.Transform.Parent.GameObject.SetActive(!reachable);
 
         pitch.Menus = menus;
         pitch.Match = match;

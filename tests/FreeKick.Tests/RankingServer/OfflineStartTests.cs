@@ -45,6 +45,6 @@ public sealed class OfflineStartTests
         using var f = new GameSceneFixture(seed: 3);
         new MatchDriver(f).ToMainMenu();
         Assert.IsType<LocalServicesBackend>(OnlineServices.Backend);
-        Assert.False(f.Parts.Menus.lbl_Offline.GameObject.ActiveSelf);
+        Assert.False(f.Parts.Menus.lbl_Offline.GameObject.ActiveInHierarchy);
     }
 }

@@ -105,8 +105,13 @@ public static partial class MenuScreensBuilder
         UiBuilder.CreateImage(panel, "logo_ball", new Vector2(64f, 64f), Color4.White, new Vector3(-190f, 172f, 0f), 0f, "icon:ball");
         ScreenStyle.CreateTitle(panel, "txt_Logo", "FREE KICK", 60, new Vector3(30f, 176f, 0f));
         ScreenStyle.CreateText(panel, "txt_Tagline", S(StringsKeys.QuickMatch_Desc), 17, new Vector3(0f, 128f, 0f), color: ScreenStyle.SoftText);
-        s.lbl_Offline = ScreenStyle.CreateText(panel, "lbl_Offline", "offline", 18, new Vector3(0f, 100f, 0f), color: ScreenStyle.SoftText);
-        s.lbl_Offline.GameObject.SetActive(false);
+        // A small pill in the top-left corner, on only while a server set at start could not be reached.
+        var offline = ScreenStyle.KeepAtCorner(ScreenStyle.CreateCard(panel, "badge_Offline", new Vector2(96f, 30f), new Vector3(-338f, 205f, 0f), 14f),
+            HorizontalAlignType.Left, VerticalAlignType.Top);
+        offline.Color = new Color4(0.55f, 0.16f, 0.14f, 0.92f);
+        s.lbl_Offline = ScreenStyle.CreateText(offline.Transform, "lbl_Offline", "offline", 16, Vector3.Zero, color: ScreenStyle.Text);
+        s.lbl_Offline.Bold = true;
+        offline.GameObject.SetActive(false);
 
         s.btn_Play = ScreenStyle.CreateButton(panel, "btn_Play", S(StringsKeys.MainMenu_PlayButton), new Vector2(300f, 76f), new Vector3(0f, 50f, 0f), ButtonLook.Primary, "icon:play", 34);
         Opens(s.btn_Play, s, MenuPanelNames.ModeSelection);
