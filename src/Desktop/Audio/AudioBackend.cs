@@ -17,7 +17,7 @@ public sealed class AudioBackend : IDisposable
 
     private sealed class Channel
     {
-        public AudioClip Clip;
+        public AudioClip? Clip;
         public Sound Alias;
         public bool HasAlias;
         public int PlaySerial;

@@ -4,7 +4,7 @@ using FreeKick.Game;
 namespace FreeKick.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or what was wrong.</summary>
-public sealed record CommandLineResult(GameOptions Options, bool HelpRequested, string Error)
+public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested, string? Error)
 {
     public bool IsValid => Error == null;
 }
@@ -24,7 +24,7 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string inlineValue = null;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
             {
@@ -32,14 +32,14 @@ public static class CommandLine
                 arg = arg.Substring(0, eq);
             }
 
-            string Value()
+            string? Value()
             {
                 if (inlineValue != null) return inlineValue;
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
 
-            string error = null;
+            string? error = null;
             switch (arg)
             {
                 case "-h":
@@ -101,13 +101,13 @@ public static class CommandLine
         return new CommandLineResult(options, false, null);
     }
 
-    private static string Text(string option, string value, string what, ref string error)
+    private static string? Text(string option, string? value, string what, ref string? error)
     {
         if (string.IsNullOrWhiteSpace(value)) error = $"{option} needs a {what}";
         return value;
     }
 
-    private static int? Number(string option, string value, int min, ref string error)
+    private static int? Number(string option, string? value, int min, ref string? error)
     {
         if (value == null) { error = $"{option} needs a number"; return null; }
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)

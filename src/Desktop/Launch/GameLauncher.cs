@@ -30,7 +30,7 @@ public static class GameLauncher
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.BadOptionsExitCode;
         }
-        var options = parsed.Options;
+        var options = parsed.Options!;
         try
         {
             Prepare(options);
@@ -92,7 +92,7 @@ public static class GameLauncher
         return driver?.ExitCode() ?? 0;
     }
 
-    private static ScreenshotSeries Series(GameOptions options, LaunchedScene scene)
+    private static ScreenshotSeries? Series(GameOptions options, LaunchedScene? scene)
     {
         if (options.Screenshots == null) return null;
         if (scene?.Moments == null)

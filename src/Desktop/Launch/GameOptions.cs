@@ -4,22 +4,22 @@ namespace FreeKick.Desktop;
 public sealed class GameOptions
 {
     /// <summary>Folder for preferences, the database and the log; null for the user's data folder.</summary>
-    public string DataDir { get; set; }
+    public string? DataDir { get; set; }
 
     /// <summary>Seeds the game's random source so a run can be repeated.</summary>
     public int? Seed { get; set; }
 
     /// <summary>Overrides the system language ("Spanish", "French", ...).</summary>
-    public string Language { get; set; }
+    public string? Language { get; set; }
 
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; set; }
 
     /// <summary>Save the last frame drawn to this PNG file.</summary>
-    public string Screenshot { get; set; }
+    public string? Screenshot { get; set; }
 
     /// <summary>Save a picture into this folder of each game state and menu panel the first time it shows, and of a goal.</summary>
-    public string Screenshots { get; set; }
+    public string? Screenshots { get; set; }
 
     /// <summary>No window: the game runs on the headless host at a fixed step, as fast as it can.</summary>
     public bool Headless { get; set; }
@@ -34,11 +34,11 @@ public sealed class GameOptions
     public bool UiTest { get; set; }
 
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
-    public string Autoplay { get; set; }
+    public string? Autoplay { get; set; }
 
     /// <summary>The name the autoplay bot types at the name entry; null for its default.</summary>
-    public string PlayerName { get; set; }
+    public string? PlayerName { get; set; }
 
     /// <summary>The game's online server (http or https address); null for the saved setting, else offline.</summary>
-    public string Server { get; set; }
+    public string? Server { get; set; }
 }

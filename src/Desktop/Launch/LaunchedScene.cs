@@ -7,4 +7,4 @@ namespace FreeKick.Desktop;
 /// outside (none when a player plays) and what the game shows now, named for pictures (none for a scene
 /// without moments worth one).
 /// </summary>
-public sealed record LaunchedScene(FrameDriver Driver = null, Func<IReadOnlyList<ShotMoment>> Moments = null);
+public sealed record LaunchedScene(FrameDriver? Driver = null, Func<IReadOnlyList<ShotMoment>>? Moments = null);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FreeKick.Engine;
 
@@ -27,7 +28,7 @@ public static class ProceduralTextures
     public static bool IsSeeThrough(string name) => name == "net";
 
     /// <summary>Paints the named picture; false with a reason when the name means nothing.</summary>
-    public static bool TryCreate(string name, out PixelImage image, out string error)
+    public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
     {
         image = null;
         error = null;
@@ -125,7 +126,7 @@ public static class ProceduralTextures
 
     // ---- kits --------------------------------------------------------------------------------
 
-    private static bool TryKit(string kit, out PixelImage image, out string error)
+    private static bool TryKit(string kit, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
     {
         image = null;
         var parts = kit.Split('/');

@@ -52,9 +52,10 @@ public sealed class SceneRenderer : IDisposable
     public int CamerasDrawn { get; private set; }
 
     /// <summary>When set, the mesh draws of the frames drawn are added to it (the bench replays them on bare raylib).</summary>
-    public List<RecordedDraw> RecordInto { get; set; }
+    public List<RecordedDraw>? RecordInto { get; set; }
 
-    private Camera _drawing;
+    // The camera being drawn; set at the start of each camera's pass, before anything reads it.
+    private Camera _drawing = null!;
 
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FreeKick.Engine;
 
@@ -77,7 +78,7 @@ public static class SpriteImages
         ["bronze"] = (Color4.FromHex("#E0A070"), Color4.FromHex("#8A5228")),
     };
 
-    public static bool TryCreate(string name, out PixelImage image, out string error)
+    public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
     {
         image = null;
         error = null;

@@ -55,7 +55,7 @@ public sealed class FlagPictureDrawer
 
     // ---- flags ----
 
-    private FlagPiece[] PiecesOf(string picture)
+    private FlagPiece[]? PiecesOf(string picture)
     {
         if (_flagsByPicture.TryGetValue(picture, out var pieces)) return pieces;
         if (_unknown.Contains(picture)) return null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers.Binary;
 
 namespace FreeKick.Desktop;
@@ -11,7 +12,7 @@ public static class FontFileCheck
 {
     private static readonly string[] RequiredTables = { "cmap", "head", "hhea", "hmtx" };
 
-    public static bool LooksLikeFont(string path, out string problem)
+    public static bool LooksLikeFont(string path, [NotNullWhen(false)] out string? problem)
     {
         problem = null;
         byte[] data;
@@ -24,7 +25,7 @@ public static class FontFileCheck
         return LooksLikeFont(data, out problem);
     }
 
-    public static bool LooksLikeFont(ReadOnlySpan<byte> data, out string problem)
+    public static bool LooksLikeFont(ReadOnlySpan<byte> data, [NotNullWhen(false)] out string? problem)
     {
         problem = null;
         if (data.Length < 12) { problem = "too short"; return false; }

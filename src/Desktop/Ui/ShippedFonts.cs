@@ -20,7 +20,7 @@ public static class ShippedFonts
     /// The face to draw with: the file the environment names, else the shipped one, else the system's
     /// (null when there is none at all and the built-in font must stand in).
     /// </summary>
-    public static string Choose(bool bold)
+    public static string? Choose(bool bold)
     {
         var fromEnvironment = SystemFontLocator.FromEnvironment(bold);
         if (fromEnvironment != null) return fromEnvironment;

@@ -32,31 +32,31 @@ public static class SystemFontLocator
     };
 
     /// <summary>The regular face's file, or null when none is found.</summary>
-    public static string FindRegular() => Find(bold: false);
+    public static string? FindRegular() => Find(bold: false);
 
     /// <summary>The bold face's file, or null when none is found.</summary>
-    public static string FindBold() => Find(bold: true);
+    public static string? FindBold() => Find(bold: true);
 
     /// <summary>The file FREEKICK_UI_FONT (or FREEKICK_UI_FONT_BOLD) names, when it is a usable font; else null.</summary>
-    public static string FromEnvironment(bool bold)
+    public static string? FromEnvironment(bool bold)
     {
         var path = Environment.GetEnvironmentVariable(bold ? "FREEKICK_UI_FONT_BOLD" : "FREEKICK_UI_FONT");
         return IsUsable(path) ? path : null;
     }
 
-    private static string Find(bool bold)
+    private static string? Find(bool bold)
     {
         var fromEnvironment = FromEnvironment(bold);
         if (fromEnvironment != null) return fromEnvironment;
 
-        IEnumerable<string> candidates;
+        IEnumerable<string?> candidates;
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows)) candidates = WindowsCandidates(bold);
         else if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX)) candidates = MacCandidates(bold);
         else candidates = LinuxCandidates(bold);
         return candidates.FirstOrDefault(IsUsable);
     }
 
-    private static IEnumerable<string> LinuxCandidates(bool bold)
+    private static IEnumerable<string?> LinuxCandidates(bool bold)
     {
         string style = bold ? ":bold" : ":regular";
         yield return FontConfigMatch("DejaVu Sans" + style);
@@ -79,7 +79,7 @@ public static class SystemFontLocator
     }
 
     /// <summary>The file fontconfig picks for a pattern, or null when it cannot be asked.</summary>
-    private static string FontConfigMatch(string pattern)
+    private static string? FontConfigMatch(string pattern)
     {
         try
         {
@@ -106,7 +106,7 @@ public static class SystemFontLocator
     }
 
     /// <summary>An existing, sound TrueType or OpenType file (the font loader reads no other kind).</summary>
-    public static bool IsUsable(string path)
+    public static bool IsUsable(string? path)
     {
         if (string.IsNullOrWhiteSpace(path) || !File.Exists(path)) return false;
         var ext = Path.GetExtension(path).ToLowerInvariant();

@@ -22,8 +22,8 @@ public sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly string _regularPath;
-    private readonly string _boldPath;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
     private readonly Dictionary<(int size, bool bold), Entry> _cache = new();
     private bool _warned;
     private long _uses;
@@ -34,7 +34,7 @@ public sealed class UiFonts : IDisposable
         public long LastUse;
     }
 
-    public UiFonts(string regularPath = null, string boldPath = null)
+    public UiFonts(string? regularPath = null, string? boldPath = null)
     {
         _regularPath = Checked(regularPath ?? ShippedFonts.Choose(bold: false));
         _boldPath = Checked(boldPath ?? ShippedFonts.Choose(bold: true)) ?? _regularPath;
@@ -42,7 +42,7 @@ public sealed class UiFonts : IDisposable
     }
 
     /// <summary>The path, or null (logged) when the file would not survive the rasteriser.</summary>
-    private static string Checked(string path)
+    private static string? Checked(string? path)
     {
         if (path == null) return null;
         if (FontFileCheck.LooksLikeFont(path, out var problem)) return path;
@@ -68,7 +68,7 @@ public sealed class UiFonts : IDisposable
         return entry.Font;
     }
 
-    private Font Load(string path, int size)
+    private Font Load(string? path, int size)
     {
         if (path != null && !UsesBuiltInFont)
         {

@@ -21,14 +21,14 @@ public sealed class UiRenderer : IDisposable
     private readonly UiDrawOrder _order = new();
     private readonly ConditionalWeakTable<Label, LabelLayouts> _layouts = new();
     private readonly Dictionary<ScrollList, RlRectangle> _listRects = new();
-    private UiFonts _fonts;
+    private UiFonts? _fonts;
     private RlRectangle? _scissor;
     private int _screenHeight;
     // The height in pixels that text sizes are counted against: the window's, less where the camera shows
     // more than its own height (a window narrower than the layout), so text keeps its size beside the widgets.
     private float _textScreenHeight;
 
-    public UiRenderer(UiFonts fonts = null) { _fonts = fonts; }
+    public UiRenderer(UiFonts? fonts = null) { _fonts = fonts; }
 
     /// <summary>The fonts; loaded on first use, once the window exists.</summary>
     public UiFonts Fonts => _fonts ??= new UiFonts();
@@ -37,7 +37,7 @@ public sealed class UiRenderer : IDisposable
     /// Draws a named picture (a flag, an icon) into a rectangle of raylib screen space, tinted; returns false when
     /// it does not know the name. The art of the game can hook in here; unknown pictures are drawn as a tinted tile.
     /// </summary>
-    public Func<string, RlRectangle, RlColor, bool> PictureDrawer { get; set; }
+    public Func<string, RlRectangle, RlColor, bool>? PictureDrawer { get; set; }
 
     /// <summary>Draws every visible widget that this orthographic camera sees, far to near; other cameras draw none.</summary>
     public void Draw(Scene scene, Camera camera)
@@ -75,11 +75,11 @@ public sealed class UiRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    private UiInputManager _input;
-    private Scene _inputScene;
+    private UiInputManager? _input;
+    private Scene? _inputScene;
 
     /// <summary>The control the keys' focus is on, from the scene's interface input (looked up once a scene).</summary>
-    private UiControl FocusedControl(Scene scene)
+    private UiControl? FocusedControl(Scene scene)
     {
         if (_inputScene != scene || (_input != null && _input.IsDestroyed))
         {
@@ -315,7 +315,7 @@ public sealed class UiRenderer : IDisposable
         private const int Kept = 16;
         private readonly List<TextLayout> _layouts = new(Kept);
 
-        public TextLayout Find(string text, float size, bool bold, float wrapPixels)
+        public TextLayout? Find(string text, float size, bool bold, float wrapPixels)
         {
             foreach (var layout in _layouts)
                 if (layout.Matches(text, size, bold, wrapPixels)) return layout;
@@ -403,11 +403,18 @@ public sealed class UiRenderer : IDisposable
 
     private void SetScissor(RlRectangle? rect)
     {
-        if (Nullable.Equals(rect, _scissor)) return;
+        if (Same(rect, _scissor)) return;
         if (_scissor != null) Raylib.EndScissorMode();
         _scissor = rect;
         if (rect is { } r)
             Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    /// <summary>Field by field: raylib's rectangle has no equality of its own, and the default one boxes both.</summary>
+    private static bool Same(RlRectangle? a, RlRectangle? b)
+    {
+        if (a is not { } x || b is not { } y) return a.HasValue == b.HasValue;
+        return x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height;
     }
 
     // ---- colours and fills ----

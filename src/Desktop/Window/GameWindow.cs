@@ -27,7 +27,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The sprite interface, drawn over every orthographic camera's view.</summary>
     public InterfaceOverlay Interface { get; }
     public InputBackend Input { get; } = new();
-    public AudioBackend Audio { get; }
+    public AudioBackend? Audio { get; }
 
     /// <summary>Whether the window asked for 4x multisampling.</summary>
     public bool Multisampled { get; }
@@ -77,7 +77,7 @@ public sealed class GameWindow : IDisposable
     private (int X, int Y, int Width, int Height) _windowed;
 
     /// <summary>Puts the window where a stored placement says, fitted to the monitors there are now.</summary>
-    public void Restore(WindowPlacement placement, GameHost host)
+    public void Restore(WindowPlacement? placement, GameHost host)
     {
         if (placement == null) return;
         var fitted = placement.FitTo(Monitors());
@@ -137,7 +137,7 @@ public sealed class GameWindow : IDisposable
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
     /// the last one if asked, and the series' pictures as their moments show.
     /// </summary>
-    public void Run(GameHost host, int? frames, string screenshotPath, Action beforeFrame = null, ScreenshotSeries series = null)
+    public void Run(GameHost host, int? frames, string? screenshotPath, Action? beforeFrame = null, ScreenshotSeries? series = null)
     {
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -153,7 +153,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
-    public void Frame(GameHost host, string screenshotPath = null, Action beforeFrame = null, ScreenshotSeries series = null)
+    public void Frame(GameHost host, string? screenshotPath = null, Action? beforeFrame = null, ScreenshotSeries? series = null)
     {
         WaitForNextFrame();
         if (Input.TakeFullscreenRequest()) host.Screen.Fullscreen = !host.Screen.Fullscreen;
@@ -187,7 +187,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Draws the scene as it stands, saving it first to each path given.</summary>
-    public void Draw(GameHost host, string screenshotPath = null, IReadOnlyList<string> picturePaths = null)
+    public void Draw(GameHost host, string? screenshotPath = null, IReadOnlyList<string>? picturePaths = null)
     {
         Raylib.BeginDrawing();
         Renderer.Draw(host.Scene);
@@ -201,7 +201,7 @@ public sealed class GameWindow : IDisposable
 
     // The game asked to quit (the autoplay bot does so as soon as the end screen is up): what it shows
     // still gets its picture, the game running on a moment longer without a driver.
-    private void FinishPictures(GameHost host, int? frames, ScreenshotSeries series)
+    private void FinishPictures(GameHost host, int? frames, ScreenshotSeries? series)
     {
         float lingered = 0f;
         while (series is { Waiting: true } && lingered < MaxPictureLinger && !Raylib.WindowShouldClose()

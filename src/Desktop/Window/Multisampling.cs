@@ -15,7 +15,7 @@ public static class Multisampling
             OperatingSystem.IsLinux(), OperatingSystem.IsLinux() && HasRenderNode());
 
     /// <summary>The rule itself, on the facts given (for tests).</summary>
-    public static bool Decide(string setting, string alwaysSoftware, bool isLinux, bool hasRenderNode)
+    public static bool Decide(string? setting, string? alwaysSoftware, bool isLinux, bool hasRenderNode)
     {
         switch (setting?.Trim().ToLowerInvariant())
         {

@@ -19,7 +19,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public const int MinHeight = 240;
 
     /// <summary>The stored placement, or null when none was stored or its size makes no sense (then the default opens).</summary>
-    public static WindowPlacement Read(IPreferenceStore store)
+    public static WindowPlacement? Read(IPreferenceStore? store)
     {
         if (store == null || !store.HasKey(WidthKey) || !store.HasKey(HeightKey)) return null;
         int width = store.GetInt(WidthKey), height = store.GetInt(HeightKey);

@@ -75,6 +75,9 @@ public abstract class Collider : Component
     /// <summary>The body the shape is attached to.</summary>
     internal PhysicsBody Host { get; set; }
 
+    /// <summary>The lone body kept while this collider is switched off, taken up again when it comes back.</summary>
+    internal PhysicsBody ParkedHost { get; set; }
+
     /// <summary>Bumped when a size, centre or the trigger flag changes, so the world rebuilds the shape.</summary>
     internal int ShapeVersion { get; private set; }
 

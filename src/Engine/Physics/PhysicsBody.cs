@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
     public float AppliedMass { get; set; } = -1f;
     public bool ShapesChanged { get; set; }
 
+    /// <summary>Kept in the world without shapes for a switched-off collider or rigid body, out of the body list.</summary>
+    public bool Parked { get; set; }
+
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
     /// <summary>True when the transform leads and the body follows (kinematic bodies and lone colliders).</summary>

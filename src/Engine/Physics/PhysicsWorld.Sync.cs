@@ -80,7 +80,13 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             SyncCollider(c);
-            if (c.IsDestroyed && c.Host == null) { _colliders.RemoveAt(i); i--; }
+            if (c.IsDestroyed && c.Host == null)
+            {
+                if (c.ParkedHost != null) _world.Remove(c.ParkedHost.Body);
+                c.ParkedHost = null;
+                _colliders.RemoveAt(i);
+                i--;
+            }
         }
 
         for (int i = 0; i < _bodies.Count; i++)
@@ -88,7 +94,8 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.Rigidbody == null && body.Colliders.Count == 0)
             {
-                RemoveBody(body);
+                if (body.Parked) _bodies.RemoveAt(i);
+                else RemoveBody(body);
                 i--;
                 continue;
             }
@@ -108,7 +115,13 @@ public sealed partial class PhysicsWorld
         {
             var rb = c.IsTrigger ? null : c.GameObject.GetComponent<Rigidbody>();
             wanted = rb != null && rb.Body != null ? rb.Body : (c.Host != null && c.Host.Rigidbody == null ? c.Host : null);
-            if (wanted == null) wanted = CreateBody(c.GameObject, null);
+            if (wanted == null) wanted = c.ParkedHost != null ? Unpark(c) : CreateBody(c.GameObject, null);
+            else if (c.ParkedHost != null)
+            {
+                // Back on a rigid body now: the kept lone body is not needed.
+                _world.Remove(c.ParkedHost.Body);
+                c.ParkedHost = null;
+            }
         }
 
         bool rebuild = c.Shape == null || c.BuiltShapeVersion != c.ShapeVersion || ScaleChanged(c);
@@ -151,6 +164,14 @@ public sealed partial class PhysicsWorld
         body.ShapesChanged = true;
         if (leavesWorld) _triggers.Forget(c);
         c.Host = null;
+        // A lone collider switched off keeps its body, shapeless, static and asleep, for when it comes back.
+        if (leavesWorld && body.Rigidbody == null && body.Colliders.Count == 0 && !c.IsDestroyed && body.Body.IsValid)
+        {
+            if (body.Body.MotionType != MotionType.Static) body.Body.MotionType = MotionType.Static;
+            body.Driven = false;
+            body.Parked = true;
+            c.ParkedHost = body;
+        }
     }
 
     private PhysicsBody CreateBody(GameObject owner, Rigidbody rb)
@@ -229,6 +250,23 @@ public sealed partial class PhysicsWorld
         _bodies.Remove(body);
         rb.ParkedBody = body;
         rb.Body = null;
+    }
+
+    /// <summary>A switched-off collider's lone body back in play, static at its transform, as a new one would be.</summary>
+    private PhysicsBody Unpark(Collider c)
+    {
+        var body = c.ParkedHost;
+        c.ParkedHost = null;
+        body.Parked = false;
+        var jb = body.Body;
+        var t = c.GameObject.Transform;
+        jb.Position = t.Position;
+        jb.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        body.Driven = false;
+        body.ShapesChanged = false;
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+        return body;
     }
 
     /// <summary>The parked body back in play, as <see cref="CreateBody"/> would have made it.</summary>

@@ -6,8 +6,9 @@ using FreeKick.Online;
 namespace FreeKick.Desktop.Tests;
 
 /// <summary>
-/// Every button's text, and its icon, inside the button, in each of the game's five languages, measured with
-/// the font the window draws them in (the metrics the layouts are given when the game runs in the window).
+/// Every button's text, and its icon, inside the button, and every one-line text set in a box inside that box,
+/// in each of the game's five languages, measured with the font the window draws them in (the metrics the
+/// layouts are given when the game runs in the window).
 /// </summary>
 [Collection("Scene")]
 public class LabelFitTests
@@ -22,7 +23,7 @@ public class LabelFitTests
     public LabelFitTests(WindowFixture fixture) { _fixture = fixture; }
 
     [DisplayFact]
-    public void EveryButtonsTextAndIconFitInsideItInAllFiveLanguages()
+    public void EveryButtonsTextAndIconAndEveryBoxedTextFitInAllFiveLanguages()
     {
         var measure = _fixture.Window.Interface.Ui;
         var problems = new List<string>();
@@ -85,6 +86,25 @@ public class LabelFitTests
                 yield return $"{where}: its icon at {ix:0} lies outside the button {button.Size.X:0} wide";
             if (ix + icon.Size.X / 2f > left + Tolerance)
                 yield return $"{where}: its icon at {ix:0} lies over the text starting at {left:0}";
+        }
+
+        // The other one-line texts set in a box of their own (cards, badges, rows): inside the box.
+        foreach (var label in scene.FindComponents<Label>(includeInactive: true))
+        {
+            if (label.Text.Length == 0 || label.MaxWidth > 0f) continue;
+            var box = label.Transform.Parent?.GameObject.GetComponent<UiWidget>();
+            if (box == null || box is Button || box.Size.X <= 0f || box.Size.X >= 800f) continue;
+            float width = measure.MeasurePoints(label.Text, label.CharacterSize, label.Bold) * MathF.Abs(label.Transform.LocalScale.X);
+            float x = label.Transform.LocalPosition.X;
+            var (left, right) = label.Alignment switch
+            {
+                TextAlignment.Left => (x, x + width),
+                TextAlignment.Right => (x - width, x),
+                _ => (x - width / 2f, x + width / 2f),
+            };
+            float half = box.Size.X / 2f + Tolerance;
+            if (left < -half || right > half)
+                yield return $"{language}: {NameOf(label.Transform)} \"{label.Text}\" is {width:0} points wide, from {left:0} to {right:0} in a box {box.Size.X:0} wide";
         }
     }
 

@@ -5,7 +5,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>A match played without the mouse, on the real scene: the keys and the gamepad through the engine's input.</summary>
-[Collection("Scene")]
 public class KeyboardPlayTests
 {
     private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first)

@@ -5,7 +5,6 @@ using FreeKick.Tests.Online;
 namespace FreeKick.Tests.Flow;
 
 /// <summary>What the menus say and where their buttons lead, in the whole game scene.</summary>
-[Collection("Scene")]
 public sealed class MenuTruthTests
 {
     [Theory]

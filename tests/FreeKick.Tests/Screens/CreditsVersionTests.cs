@@ -4,7 +4,6 @@ using FreeKick.Game;
 namespace FreeKick.Tests.Screens;
 
 /// <summary>The credits name the build's version, the one stamped on the game's assemblies.</summary>
-[Collection("Scene")]
 public class CreditsVersionTests
 {
     [Fact]

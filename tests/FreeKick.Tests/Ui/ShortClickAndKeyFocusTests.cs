@@ -7,7 +7,6 @@ namespace FreeKick.Tests.Ui;
 /// Every press and release counts, in the order it came, however short; and the keys and the gamepad walk a
 /// focus over the controls a tap could reach and press them.
 /// </summary>
-[Collection("Scene")]
 public class ShortClickAndKeyFocusTests
 {
     private sealed class Row

@@ -16,7 +16,8 @@ public sealed class TavlenLogicServer : Behaviour
 {
     public const string ObjectName = "TavlenLogicServer";
 
-    private static TavlenLogicServer _instance;
+    // One per running game: tests that play games side by side each have their own.
+    private static readonly FlowLocal<TavlenLogicServer> Kept = new();
 
     // Set on the scene object: the key appended to every digest text and the text after each value.
     public string _gameKey = "";
@@ -25,7 +26,7 @@ public sealed class TavlenLogicServer : Behaviour
     private RankingConnection _connection;
 
     /// <summary>The live instance, or null before one was made (or after its scene was torn down).</summary>
-    public static TavlenLogicServer Instance => _instance != null && !_instance.GameObject.IsDestroyed ? _instance : null;
+    public static TavlenLogicServer Instance => Kept.Value is { GameObject.IsDestroyed: false } kept ? kept : null;
 
     /// <summary>The server's base address; null when the game plays offline.</summary>
     public string Host { get; private set; }
@@ -59,14 +60,14 @@ public sealed class TavlenLogicServer : Behaviour
             Scene.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        Kept.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (Kept.Value != this) return;
         _connection?.Dispose();
-        _instance = null;
+        Kept.Value = null;
     }
 
     protected override void Start() => CheckReachable();

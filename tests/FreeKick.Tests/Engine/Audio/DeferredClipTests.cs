@@ -3,7 +3,6 @@ using FreeKick.Engine;
 namespace FreeKick.Tests.Engine.Audio;
 
 /// <summary>A clip made on a worker thread: its first use waits for it, and a maker that fails leaves it silent.</summary>
-[Collection("Scene")]
 public class DeferredClipTests
 {
     [Fact]
