@@ -34,6 +34,7 @@ public sealed partial class GameManager
     public void SetupCup()
     {
         canPause = true;
+        if (RefusedOffline()) return;
         var player = PlayerManager.Instance.LocalPlayer;
         if (player != null && player.Tickets >= 1)
         {
@@ -93,6 +94,7 @@ public sealed partial class GameManager
     public void RankedMatch()
     {
         canPause = true;
+        if (RefusedOffline()) return;
         AnalyticsEvents.Record(AnalyticsEvents.RankedMatch);
         GameScene.BringInPanel(PanelManager.NoPanel);
         IsShowingLoadingScreen = true;
@@ -134,6 +136,18 @@ public sealed partial class GameManager
         IsShowingLoadingScreen = false;
         ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Error_Title), Strings.Get(StringsKeys.ServerMsg_Error),
             StringsKeys.Button_Ok, () => { }, () => GameScene.BringInPanel("Panel_OnlineModeSelection")));
+    }
+
+    /// <summary>
+    /// The online modes need the server the game was given: when it could not be reached, they show the server
+    /// error and the player stays in the menus (the offline modes still play).
+    /// </summary>
+    private bool RefusedOffline()
+    {
+        if (TavlenLogicServer.Instance?.IsReachable != false) return false;
+        Log.Warning("The server cannot be reached: the online modes wait for it");
+        SearchFailed();
+        return true;
     }
 
     // No AI opponent could be read: the player is told and stays in the menus.

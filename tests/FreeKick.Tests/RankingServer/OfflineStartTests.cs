@@ -33,10 +33,41 @@ public sealed class OfflineStartTests
         Assert.False(f.Parts.RankingServer.IsReachable);
         Assert.True(f.Parts.Menus.lbl_Offline.GameObject.ActiveInHierarchy, "the main menu does not say offline");
         Assert.Equal("offline", f.Parts.Menus.lbl_Offline.Text);
+
         d.StartQuickMatch();
         Assert.True(d.State is AimState or GKState, "the quick match did not start: " + d.State);
         d.PlayOnce();
         Assert.Equal(1, d.Plays);
+    }
+
+    [Theory]
+    [InlineData(GameModeType.RankedMatch)]
+    [InlineData(GameModeType.Cup)]
+    public void Offline_the_online_modes_show_the_server_error_and_stay_in_the_menus(GameModeType mode)
+    {
+        using var server = new StandInServer(StandInBehaviour.Refuse);
+        using var f = new GameSceneFixture(seed: 3, server: new RankingServerSettings { Host = server.Address });
+        var d = new MatchDriver(f);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while ((f.Parts.RankingServer.IsReachable == null || !f.Parts.Services.IsOffline) && DateTime.UtcNow < deadline)
+        {
+            f.Host.Step();
+            Thread.Sleep(1);
+        }
+        d.ToMainMenu();
+        PlayerManager.Instance.LocalPlayer.AddTickets(1);
+        var menus = f.Parts.Menus;
+        f.Tap(menus.btn_Play);
+        d.Settle();
+        f.Tap(menus.btn_OnlineModes);
+        d.Settle();
+        f.Tap(mode == GameModeType.Cup ? menus.btn_OnlineCup : menus.btn_RankedMatch);
+
+        Assert.True(f.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120), "no server error was shown");
+        Assert.Equal(Strings.Get(StringsKeys.ServerMsg_Error_Title), f.Parts.Popup._lbl_Title.Text);
+        Assert.IsType<MenuState>(d.State);
+        Assert.Equal(1, PlayerManager.Instance.LocalPlayer.Tickets);
+        Assert.Null(MatchManager.Instance.CurrentGameMode);
     }
 
     [Fact]
