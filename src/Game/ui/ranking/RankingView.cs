@@ -34,6 +34,8 @@ public sealed class RankingView : Behaviour
     public Prefab _prefab_Device;
     /// <summary>The six column titles, left to right.</summary>
     public Label[] _lbl_Titles = Array.Empty<Label>();
+    /// <summary>The player's own place in the chosen ranking; only on the game's server.</summary>
+    public Label _lbl_OwnPosition;
 
     private RadioButton[] _rds = Array.Empty<RadioButton>();
     private bool _refreshScrollNextUpdate;
@@ -107,7 +109,7 @@ public sealed class RankingView : Behaviour
             else ShowRankedRanking(entries);
         }
         EndWaiting();
-        if (PlayerManager.Instance.HasRankingServer) PlayerManager.Instance.GetUserRanking(mode, period, null);
+        if (PlayerManager.Instance.HasRankingServer) ShowOwnPosition(mode, period);
     }
 
     private void ShowCupRanking(List<RankingEntry> entries)
@@ -169,6 +171,27 @@ public sealed class RankingView : Behaviour
         _scroll.ScrollPosition = position + ScrollNudge;
         _scroll.ScrollPosition = position;
     }
+
+    /// <summary>"Your place: 3 of 120", from the server's answer for this mode and period; empty when it has none.</summary>
+    private void ShowOwnPosition(Player.Mode mode, Player.Period period)
+    {
+        if (_lbl_OwnPosition != null) _lbl_OwnPosition.Text = "";
+        int request = _request;
+        PlayerManager.Instance.GetUserRanking(mode, period, answer =>
+        {
+            if (request != _request || _lbl_OwnPosition == null) return;
+            int place = Whole(answer?["Position"]);
+            _lbl_OwnPosition.Text = place > 0
+                ? string.Format(CultureInfo.InvariantCulture, OwnPositionFormat, place, Whole(answer["Players"]))
+                : answer != null ? NoOwnPosition : "";
+        });
+    }
+
+    public const string OwnPositionFormat = "Your place: {0} of {1}";
+    public const string NoOwnPosition = "No score of yours here yet";
+
+    private static int Whole(System.Text.Json.Nodes.JsonNode node) =>
+        node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out int number) ? number : 0;
 
     private void EndWaiting()
     {
