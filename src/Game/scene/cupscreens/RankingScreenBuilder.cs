@@ -110,7 +110,7 @@ public static class RankingScreenBuilder
             view._rd_User, view._rd_Flag, view._rd_Device };
         for (int i = 0; i < chips.Length; i++)
             Place(chips[i], new Vector2(86f, 28f), new Vector3(-357f + i * 92f + (i >= 5 ? 12f : 0f), 134f, 0f));
-        view._lbl_OwnPosition = UiBuilder.CreateLabel(panel, "lbl_OwnPosition", "", 16, new Vector3(0f, -236f, 0f), TextAlignment.Center, ScreenStyle.Gold);
+        view._lbl_OwnPosition = UiBuilder.CreateLabel(panel, "lbl_OwnPosition", "", 15, new Vector3(300f, 206f, 0f), TextAlignment.Center, ScreenStyle.Gold);
         view._lbl_OwnPosition.Bold = true;
     }
 
