@@ -33,8 +33,14 @@ public static class OnlineServices
 
     public static PendingResult Initialize(string environmentName) => Backend.Initialize(environmentName);
 
-    /// <summary>Delivers the answers that have come in; returns how many jobs ran.</summary>
-    public static int Pump() => _backend?.Queue.Pump() ?? 0;
+    /// <summary>Delivers the answers that have come in, waiting first for those still being worked on; returns how many jobs ran.</summary>
+    public static int Pump() => Pump(settle: true);
+
+    /// <summary>
+    /// Delivers the answers that have come in; with <paramref name="settle"/> it first waits (a bounded
+    /// time) for the calls still being worked on, so each is answered by the next frame.
+    /// </summary>
+    public static int Pump(bool settle) => _backend?.Queue.Pump(settle) ?? 0;
 
     /// <summary>Replaces the backend (closing the one in use), before the game starts the services.</summary>
     public static void Use(IOnlineServicesBackend backend)

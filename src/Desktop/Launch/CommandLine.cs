@@ -3,8 +3,8 @@ using FreeKick.Game;
 
 namespace FreeKick.Desktop;
 
-/// <summary>The outcome of reading the command line: options, a request for help, or what was wrong.</summary>
-public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested, string? Error)
+/// <summary>The outcome of reading the command line: options, a request for help or for the version, or what was wrong.</summary>
+public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false)
 {
     public bool IsValid => Error == null;
 }
@@ -13,7 +13,41 @@ public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested,
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--player-name NAME] [--server URL] [--ui-test]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--player-name NAME] [--server URL] [--ui-test] [--debug] [--version] [--help]";
+
+    /// <summary>Every option, in the order --help lists them (the README's table says the same at more length).</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Options = new CommandLineOption[]
+    {
+        new("--data-dir", "DIR", "keep the preferences, the database and the log in DIR (default: the user's data folder)"),
+        new("--seed", "N", "seed the game's random draws, so a run can be repeated"),
+        new("--language", "NAME", "play in this language (English, Spanish, Portuguese, French or German) for this run, instead of the settings' or the system's"),
+        new("--frames", "N", "quit after N frames"),
+        new("--screenshot", "FILE", "save the last frame drawn as a PNG at FILE"),
+        new("--screenshots", "DIR", "save a PNG into DIR of each game state and menu panel the first time it settles on screen"),
+        new("--fixed-step", null, "advance the window's game by 1/60 s each drawn frame, as --headless does"),
+        new("--headless", null, "no window: the game on the headless host at a fixed 1/60 s step, as fast as the machine allows"),
+        new("--autoplay", "MODE", "let the game play itself: quick, practice, cup or ranked"),
+        new("--player-name", "NAME", "the name the autoplay bot types at the name entry (default Autoplay)"),
+        new("--server", "URL", "play online on the game's server at URL (http or https), instead of the saved setting"),
+        new("--ui-test", null, "show the interface test scene instead of the game"),
+        new("--debug", null, "write debug lines too (whole records, requests and answers) to the log"),
+        new("--version", null, "print the game's version"),
+        new("--help", null, "print this list"),
+    };
+
+    /// <summary>What --help prints: the usage line, then every option on a line of its own.</summary>
+    public static string HelpText
+    {
+        get
+        {
+            int width = Options.Max(o => o.Form.Length) + 2;
+            var lines = new List<string> { "usage: FreeKick [options]", "", "options:" };
+            lines.AddRange(Options.Select(o => "  " + o.Form.PadRight(width) + o.Help));
+            lines.Add("");
+            lines.Add("Options that cannot be used print what is wrong, and the game exits with code 2.");
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
 
     /// <summary>The exit code for options that cannot be used.</summary>
     public const int BadOptionsExitCode = 2;
@@ -45,6 +79,12 @@ public static class CommandLine
                 case "-h":
                 case "--help":
                     return new CommandLineResult(options, true, null);
+                case "--version":
+                    return new CommandLineResult(options, false, null, VersionRequested: true);
+                case "--debug":
+                    if (inlineValue != null) error = "--debug takes no value";
+                    options.Debug = true;
+                    break;
                 case "--headless":
                     if (inlineValue != null) error = "--headless takes no value";
                     options.Headless = true;
@@ -99,6 +139,18 @@ public static class CommandLine
         if (options.Headless && options.FixedStep)
             return new CommandLineResult(null, false, "--fixed-step is for the window; --headless always runs at a fixed step");
         return new CommandLineResult(options, false, null);
+    }
+
+    /// <summary>
+    /// The language as the game spells it when it is one of <paramref name="languages"/> (in any case);
+    /// otherwise null and an error that names the languages there are.
+    /// </summary>
+    public static string? MatchLanguage(string? asked, IReadOnlyCollection<string> languages, out string? error)
+    {
+        error = null;
+        string? known = languages.FirstOrDefault(l => string.Equals(l, asked?.Trim(), StringComparison.OrdinalIgnoreCase));
+        if (known == null) error = $"unknown language '{asked}': the game speaks {string.Join(", ", languages)}";
+        return known;
     }
 
     private static string? Text(string option, string? value, string what, ref string? error)

@@ -33,6 +33,9 @@ public sealed class GameOptions
     /// <summary>Shows the interface test scene instead of the game (every widget at once, for looking at the interface).</summary>
     public bool UiTest { get; set; }
 
+    /// <summary>Debug lines (whole records, requests and answers) are written to the log too.</summary>
+    public bool Debug { get; set; }
+
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
     public string? Autoplay { get; set; }
 

@@ -94,9 +94,11 @@ public static class SystemFontLocator
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(3000)) { process.Kill(); return null; }
-            return process.ExitCode == 0 ? output.Trim() : null;
+            // Both streams are read while it runs, so a stuck fc-match is cut off by the timeout rather than waited for.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(3000)) { process.Kill(entireProcessTree: true); return null; }
+            return process.ExitCode == 0 ? output.Result.Trim() : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

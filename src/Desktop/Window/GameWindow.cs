@@ -49,7 +49,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(int width, int height, bool throttle = true, bool withAudio = true, bool? multisample = null)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("There is no display to open the window on");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Multisampled = multisample ?? Multisampling.Wanted();
         // No vertical sync: the window paces itself (see WaitForNextFrame) and polls the input meanwhile,
         // where a swap waiting for the display would leave the input unread for most of a frame.

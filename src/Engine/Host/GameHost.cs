@@ -31,6 +31,13 @@ public class GameHost
     public AnimatorRunner Animators { get; }
     public AudioMixer Audio { get; }
 
+    /// <summary>
+    /// Work done in the background (the database) answers by the next frame, waiting for it when it is
+    /// slow, so a run is the same frame for frame each time. The headless host and the window at a fixed step
+    /// wait; the window on real time never does, so a slow disk can never freeze a frame.
+    /// </summary>
+    public bool WaitsForBackgroundAnswers { get; set; }
+
     /// <summary>Called at the start of every frame, after the input was read (the UI turns taps into clicks here).</summary>
     public event Action InputStage;
 

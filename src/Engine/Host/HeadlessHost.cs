@@ -17,6 +17,7 @@ public sealed class HeadlessHost : GameHost
     {
         Screen.Width = width;
         Screen.Height = height;
+        WaitsForBackgroundAnswers = true;
     }
 
     /// <summary>Runs one frame of <see cref="FrameStep"/>.</summary>

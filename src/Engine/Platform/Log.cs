@@ -1,16 +1,23 @@
+using System.Globalization;
+
 namespace FreeKick.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
-/// The game's one log: every line goes to the console and, once a file is opened, to the log file
-/// in the data folder. Tests can listen to <see cref="LineWritten"/> to check what the game reported.
+/// The game's one log. Every line carries its time and level ("2026-12-24 21:04:05.123 [warn] ...") and
+/// goes to standard error and, once a file is opened, to the rolling log file in the data folder. Writing
+/// a line never throws: when the file cannot be written (a full disk, a read-only folder) that is said once
+/// on standard error, which takes the log from then on, and the game goes on. Tests can listen to
+/// <see cref="LineWritten"/> to check what the game reported; it hears debug lines too.
 /// </summary>
 public static class Log
 {
+    /// <summary>How many of the latest lines are kept for a crash report.</summary>
+    public const int RecentLineCount = 200;
+
     private static readonly object Gate = new();
-    private static StreamWriter _file;
+    private static readonly Queue<string> Recent = new();
+    private static RollingLogFile _file;
+    private static bool _fileFailed;
 
     private static readonly FlowLocal<Action<LogLevel, string>> Listeners = new();
 
@@ -27,17 +34,24 @@ public static class Log
     /// <summary>When false, lines are not echoed to the console (tests keep their output short).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>Lines below this level are not written (debug lines are off unless asked for).</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Where the log's console lines go, and the whole log once its file fails: standard error unless a test sets another.</summary>
+    public static TextWriter ErrorOutput { get; set; }
+
+    /// <summary>The open log file's path; null when there is none (or it failed).</summary>
     public static string FilePath { get; private set; }
 
-    /// <summary>Opens (appending) the log file; later lines go there too.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Opens (appending) the rolling log file; later lines go there too. Never throws.</summary>
+    public static void OpenFile(string path, IFileSystem files = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         lock (Gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            FilePath = path;
+            _file = new RollingLogFile(path, files, maxBytes);
+            _fileFailed = false;
+            FilePath = _file.Path;
         }
     }
 
@@ -51,29 +65,72 @@ public static class Log
         }
     }
 
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>A diagnostic line for the console only, never the log file (framework chatter).</summary>
+    /// <summary>A diagnostic line for the console's standard output only, never the log file (framework chatter).</summary>
     public static void Console(string text)
     {
         if (EchoToConsole) System.Console.WriteLine(text);
     }
 
+    /// <summary>The latest lines written, oldest first (for a crash report).</summary>
+    public static IReadOnlyList<string> RecentLines()
+    {
+        lock (Gate) return Recent.ToList();
+    }
+
     public static void Write(LogLevel level, string text)
     {
-        string line = level switch
+        if (level >= MinimumLevel)
         {
-            LogLevel.Warning => "[warn] " + text,
-            LogLevel.Error => "[error] " + text,
-            _ => "[info] " + text,
-        };
-        lock (Gate)
-        {
-            if (EchoToConsole) System.Console.WriteLine(line);
-            _file?.WriteLine(line);
+            string line = Stamp(DateTime.Now) + " " + Tag(level) + " " + text;
+            lock (Gate)
+            {
+                Remember(line);
+                bool toConsole = EchoToConsole;
+                if (_file != null && !_file.TryWrite(line, out string error)) FileFailed(error, ref toConsole);
+                else if (_fileFailed && !toConsole) toConsole = true;
+                if (toConsole) TryConsole(line);
+            }
         }
-        Listeners.Value?.Invoke(level, text);
+        try { Listeners.Value?.Invoke(level, text); }
+        catch (Exception e) { TryConsole("A log listener failed: " + e.Message); }
+    }
+
+    /// <summary>The time as every line shows it.</summary>
+    public static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "[debug]",
+        LogLevel.Warning => "[warn]",
+        LogLevel.Error => "[error]",
+        _ => "[info]",
+    };
+
+    private static void Remember(string line)
+    {
+        Recent.Enqueue(line);
+        while (Recent.Count > RecentLineCount) Recent.Dequeue();
+    }
+
+    // The file is given up for this run: a full disk would fail again on every line.
+    private static void FileFailed(string error, ref bool toConsole)
+    {
+        TryConsole($"FreeKick: the log file '{_file.Path}' cannot be written ({error}); the log goes to standard error from now on");
+        _file.Dispose();
+        _file = null;
+        FilePath = null;
+        _fileFailed = true;
+        toConsole = true;
+    }
+
+    private static void TryConsole(string line)
+    {
+        try { (ErrorOutput ?? System.Console.Error).WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 }

@@ -45,8 +45,16 @@ public static class PreferenceFile
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Reads the bytes of a file; bytes that are not UTF-8 (a damaged disk block) make the file unreadable.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string error)
+    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string error) =>
+        TryRead(bytes, out values, out error, out _);
+
+    /// <summary>
+    /// Reads the bytes of a file; <paramref name="newer"/> tells a file of a later version of the game (which
+    /// must be left as it is) from a damaged one.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string error, out bool newer)
     {
+        newer = false;
         string text;
         try
         {
@@ -59,16 +67,26 @@ public static class PreferenceFile
             return false;
         }
         if (text.Length > 0 && text[0] == '\uFEFF') text = text.Substring(1);
-        return TryRead(text, out values, out error);
+        return TryRead(text, out values, out error, out newer);
     }
 
     /// <summary>Reads file text back into values; false with a reason when the text is not a whole, valid file.</summary>
-    public static bool TryRead(string text, out Dictionary<string, object> values, out string error)
+    public static bool TryRead(string text, out Dictionary<string, object> values, out string error) =>
+        TryRead(text, out values, out error, out _);
+
+    private static bool TryRead(string text, out Dictionary<string, object> values, out string error, out bool newer)
     {
         values = null;
+        newer = false;
         try
         {
             using var document = JsonDocument.Parse(text);
+            newer = IsNewer(document.RootElement, out int version);
+            if (newer)
+            {
+                error = $"was written by a newer version of the game (file version {version}, this version reads {Version})";
+                return false;
+            }
             return TryReadDocument(document.RootElement, out values, out error);
         }
         catch (JsonException e)
@@ -76,6 +94,13 @@ public static class PreferenceFile
             error = "not valid JSON: " + e.Message;
             return false;
         }
+    }
+
+    private static bool IsNewer(JsonElement root, out int version)
+    {
+        version = 0;
+        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("version", out var v)
+            && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out version) && version > Version;
     }
 
     private static void WriteValue(Utf8JsonWriter writer, object value)

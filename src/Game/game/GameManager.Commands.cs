@@ -12,6 +12,7 @@ public sealed partial class GameManager
 
     public void BtnRanking()
     {
+        RefusedOffline();
         CurrentPanel = PanelsMenu.Ranking;
         PlayerManager.Instance.SendPlayer();
         RankingRefresh?.Invoke();

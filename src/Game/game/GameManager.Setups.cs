@@ -138,23 +138,39 @@ public sealed partial class GameManager
             StringsKeys.Button_Ok, () => { }, () => GameScene.BringInPanel("Panel_OnlineModeSelection")));
     }
 
-    /// <summary>
-    /// The online modes need the server the game was given: when it could not be reached, they show the server
-    /// error and the player stays in the menus (the offline modes still play).
-    /// </summary>
-    private bool RefusedOffline()
-    {
-        if (TavlenLogicServer.Instance?.IsReachable != false) return false;
-        Log.Warning("The server cannot be reached: the online modes wait for it");
-        SearchFailed();
-        return true;
-    }
-
     // No AI opponent could be read: the player is told and stays in the menus.
     private void ShowNoOpponentPopup()
     {
         ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Error_Title), Strings.Get(StringsKeys.ServerMsg_Error),
             StringsKeys.Button_Ok, () => { }, null));
+    }
+
+    /// <summary>Offline, an online mode tells the player why it is closed instead of starting.</summary>
+    private bool RefusedOffline()
+    {
+        if (!IsOffline) return false;
+        Log.Info("Offline: the online modes are closed");
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.ServerMsg_Offline_Title), Strings.Get(StringsKeys.ServerMsg_Offline_Desc),
+            StringsKeys.Button_Ok, () => { }, null));
+        return true;
+    }
+
+    /// <summary>
+    /// A save of the preferences failed: the player is told once, and why (the store tries again at every
+    /// later save and tells again only after one has worked).
+    /// </summary>
+    private void HandleSaveFailed(SaveFailure failure)
+    {
+        // A store kept across scenes (a test's, a restart's) still knows the listener of an earlier game.
+        if (Instance != this) return;
+        var reason = failure.Problem switch
+        {
+            SaveProblem.DiskFull => StringsKeys.Save_Failed_DiskFull,
+            SaveProblem.NoAccess => StringsKeys.Save_Failed_NoAccess,
+            SaveProblem.NewerVersion => StringsKeys.Save_Failed_NewerVersion,
+            _ => StringsKeys.Save_Failed_Other,
+        };
+        ShowPopup(new PopupItem(Strings.Get(StringsKeys.Save_Failed_Title), Strings.Get(reason), StringsKeys.Button_Ok, () => { }, null));
     }
 
     private static void ShowPopup(PopupItem item)

@@ -29,6 +29,19 @@ public sealed partial class GameManager : GameEntity
     /// <summary>A start counter cycling 1, 2, 3, 0, 1, ...; the rating question comes on 3.</summary>
     public int Bootups { get; private set; }
 
+    /// <summary>
+    /// The online services could not be used (no database, no sign-in): the game plays its offline modes,
+    /// the main menu says so, and the online cup, ranked matches and leaderboards tell the player why they are closed.
+    /// The same holds when the game's server was given but did not answer at start (the local services then serve).
+    /// </summary>
+    public bool IsOffline
+    {
+        get => _servicesOffline || TavlenLogicServer.Instance?.IsReachable == false;
+        set => _servicesOffline = value;
+    }
+
+    private bool _servicesOffline;
+
     /// <summary>The pause screen is up and the time scale is 0.</summary>
     public bool IsPaused { get; private set; }
 
@@ -62,6 +75,8 @@ public sealed partial class GameManager : GameEntity
         Instance = this;
         CurrentPanel = PanelsMenu.MainMenu;
         InitialState.Instance.BindListeners();
+        // Before the first save of the run (the boot counters), so no failure goes untold.
+        if (Preferences.Store is FilePreferenceStore file) file.SaveFailed += HandleSaveFailed;
     }
 
     protected override void Start()
@@ -84,6 +99,8 @@ public sealed partial class GameManager : GameEntity
 
     protected override void Update()
     {
+        // Saves written in the background tell here, on the frame's thread, how they went.
+        (Preferences.Store as FilePreferenceStore)?.DeliverOutcomes();
         mFSM?.Update(Scene.Host.Clock.DeltaTime);
         if (Scene.Host.Input.BackPressed) OnBackKey();
         ReadPlayKeys(Scene.Host.Input);

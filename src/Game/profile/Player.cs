@@ -123,8 +123,9 @@ public partial class Player : IHashtableSerializer
     public bool LoadPlayer()
     {
         string text = TavlenPlayerPrefs.GetString(nameof(PlayerPrefsKeys.PlayerSave), "");
-        Log.Info("Player JSON " + text);
-        if (string.IsNullOrEmpty(text)) return false;
+        Log.Debug("Player JSON " + text);
+        if (string.IsNullOrEmpty(text))
+            return ProfileRecovery.HasRejectedRecord() && LoadGoodCopy("failed its digest");
 
         try
         {
@@ -133,7 +134,7 @@ public partial class Player : IHashtableSerializer
         catch (Exception e)
         {
             Log.Error(e.Message);
-            return LoadBackup();
+            return LoadGoodCopy("could not be read (" + e.Message + ")");
         }
 
         if (Flag <= LastNonCountryFlag || string.IsNullOrWhiteSpace(PlayerName)) return false;
@@ -162,21 +163,31 @@ public partial class Player : IHashtableSerializer
     /// <summary>Takes tickets away with no lower bound (the caller checks the player has them).</summary>
     public void RemoveTickets(int q) { Tickets -= q; TicketsToSend -= q; }
 
-    // The backup is the last primary record that passed every check, so it is taken as it is.
-    private bool LoadBackup()
+    /// <summary>
+    /// The stored record failed: the newest copy that verifies and reads takes its place (the record's
+    /// backup, then the backup file's records) and the rejected record is kept aside. False when no copy
+    /// verifies: the player starts afresh.
+    /// </summary>
+    private bool LoadGoodCopy(string why)
     {
-        string backup = TavlenPlayerPrefs.GetString(nameof(PlayerPrefsKeys.PlayerSaveBackup), "");
-        if (string.IsNullOrEmpty(backup)) return false;
-        try
+        ProfileRecovery.KeepRejectedRecord();
+        foreach (var copy in ProfileRecovery.Copies())
         {
-            Serialization = Decode(backup);
+            try
+            {
+                Serialization = Decode(copy.Text);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The {copy.Source} could not be read either: {e.Message}");
+                continue;
+            }
+            // The record itself is left as it stands; the next save writes the recovered profile over it.
+            Log.Warning($"The stored profile {why}; loaded the {copy.Source} instead");
             return true;
         }
-        catch (Exception e)
-        {
-            Log.Error(e.Message);
-            return false;
-        }
+        Log.Error($"The stored profile {why} and no copy of it verifies; starting a new profile");
+        return false;
     }
 
     private static JsonObject Decode(string text)

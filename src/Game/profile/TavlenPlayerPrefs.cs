@@ -39,10 +39,13 @@ public static class TavlenPlayerPrefs
         WriteDigestAndFlush(key, value);
     }
 
-    public static string GetString(string key, string defaultValue)
+    public static string GetString(string key, string defaultValue) => GetString(Store, key, defaultValue);
+
+    /// <summary>A guarded text read from another store (a backup file's values), checked the same way.</summary>
+    public static string GetString(IPreferenceStore store, string key, string defaultValue)
     {
-        string value = Store.GetString(key, defaultValue);
-        return IsValid(key, value, StoredDigest(key)) ? value : defaultValue;
+        string value = store.GetString(key, defaultValue);
+        return IsValid(key, value, store.GetString(key + DigestSuffix, "")) ? value : defaultValue;
     }
 
     public static int GetInt(string key, int defaultValue)

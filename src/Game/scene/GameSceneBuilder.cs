@@ -47,7 +47,6 @@ public static class GameSceneBuilder
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
         var rankingServer = TavlenLogicServer.Create(scene, server);
         if (server.HasServer) RankingScreenBuilder.OfferServerChoices(menus.Ranking);
-        rankingServer.ReachabilityKnown += reachable => menus.lbl_Offline.Transform.Parent.GameObject.SetActive(!reachable);
 
         pitch.Menus = menus;
         pitch.Match = match;

@@ -30,44 +30,39 @@ internal sealed class LocalAuthenticationService : IAuthenticationService
     public PendingResult SignInAnonymously()
     {
         var result = new PendingResult(_backend.Queue);
-        _backend.Queue.Post(() => CompleteSignIn(result));
+        if (IsSignedIn)
+        {
+            _backend.Queue.Post(result.Succeed);
+            return result;
+        }
+        // The events come first, then the call's own continuations, as with a remote service.
+        _backend.Run(FindOrCreatePlayer, player => (PlayerId, PlayerName) = player)
+            .OnSuccess(_ =>
+            {
+                SafeCall.Raise(SignedIn, nameof(SignedIn));
+                result.Succeed();
+            })
+            .OnFailure(error =>
+            {
+                SafeCall.Raise(SignInFailed, error, nameof(SignInFailed));
+                result.Fail(error);
+            });
         return result;
     }
 
     public PendingResult<string> UpdatePlayerName(string name)
     {
+        string? player = PlayerId;
         return _backend.Run(() =>
         {
-            if (!IsSignedIn) throw new AuthenticationException("No player is signed in.");
+            if (player == null) throw new AuthenticationException("No player is signed in.");
             string? trimmed = name?.Trim();
             if (string.IsNullOrEmpty(trimmed)) throw new AuthenticationException("A player name cannot be empty.");
             if (trimmed.Length > MaxNameLength)
                 throw new AuthenticationException($"A player name can have at most {MaxNameLength} characters.");
-            _backend.RequireDatabase().Execute(UpdateNameSql, ("$name", trimmed), ("$id", PlayerId));
-            PlayerName = trimmed;
+            _backend.RequireDatabase().Execute(UpdateNameSql, ("$name", trimmed), ("$id", player));
             return trimmed;
-        });
-    }
-
-    /// <summary>The events come first, then the call's own continuations, as with a remote service.</summary>
-    private void CompleteSignIn(PendingResult result)
-    {
-        if (IsSignedIn)
-        {
-            result.Succeed();
-            return;
-        }
-        if (LocalServicesBackend.TryDo(FindOrCreatePlayer, out var player, out var error))
-        {
-            (PlayerId, PlayerName) = player;
-            SafeCall.Raise(SignedIn, nameof(SignedIn));
-            result.Succeed();
-        }
-        else
-        {
-            SafeCall.Raise(SignInFailed, error!, nameof(SignInFailed));
-            result.Fail(error!);
-        }
+        }, stored => PlayerName = stored);
     }
 
     private (string Id, string Name) FindOrCreatePlayer()

@@ -14,6 +14,12 @@ internal sealed class LocalDatabase : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>
+    /// Seconds a statement waits for a lock another program holds before it fails. Short: the game then
+    /// plays offline instead of waiting, and the wait is on the database's thread, never a frame's.
+    /// </summary>
+    public const int BusyTimeoutSeconds = 1;
+
     private const string SchemaSql = """
         CREATE TABLE IF NOT EXISTS players (
             id TEXT PRIMARY KEY,
@@ -117,8 +123,17 @@ internal sealed class LocalDatabase : IDisposable
         }
     }
 
+    /// <summary>Folds the journal into the file and closes it, so the file alone holds everything.</summary>
     public void Dispose()
     {
+        try
+        {
+            if (_connection.State == System.Data.ConnectionState.Open) Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"The online database '{FilePath}' could not fold its journal in before closing: {e.Message}");
+        }
         _connection.Dispose();
         // Let go of the pooled file handle too, so the file can be moved or deleted at once.
         SqliteConnection.ClearPool(_connection);
@@ -126,7 +141,12 @@ internal sealed class LocalDatabase : IDisposable
 
     private static LocalDatabase OpenAndPrepare(string path, IEnumerable<LeaderboardDefinition> boards)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate };
+        if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
+            Log.Warning($"The online database '{path}' was not closed cleanly last time; taking back what its journal holds");
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = BusyTimeoutSeconds,
+        };
         var connection = new SqliteConnection(builder.ToString());
         var database = new LocalDatabase(path, connection);
         try

@@ -48,9 +48,10 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     public PendingResult<LeaderboardEntry> AddPlayerScore(string leaderboardId, double score)
     {
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
-            string player = RequirePlayer();
+            string player = RequirePlayer(signedIn);
             if (!double.IsFinite(score))
                 throw new LeaderboardException(LeaderboardErrorReason.InvalidArgument, $"A score must be a finite number, not {score}.");
             var database = _backend.RequireDatabase();
@@ -70,9 +71,10 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     public PendingResult<LeaderboardScoresPage> GetScores(string leaderboardId, int offset = 0, int limit = 10)
     {
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
-            RequirePlayer();
+            RequirePlayer(signedIn);
             if (limit < 1 || limit > ILeaderboardService.MaxPageLimit)
                 throw new LeaderboardException(LeaderboardErrorReason.InvalidArgument,
                     $"A page holds 1 to {ILeaderboardService.MaxPageLimit} entries, not {limit}.");
@@ -96,9 +98,10 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
 
     public PendingResult<LeaderboardEntry> GetPlayerScore(string leaderboardId)
     {
+        string? signedIn = _authentication.PlayerId;
         return _backend.Run(() =>
         {
-            string player = RequirePlayer();
+            string player = RequirePlayer(signedIn);
             var database = _backend.RequireDatabase();
             var board = FindBoard(database, leaderboardId);
             return ReadPlayerEntry(database, board, player)
@@ -107,11 +110,12 @@ internal sealed class LocalLeaderboardService : ILeaderboardService
         });
     }
 
-    private string RequirePlayer()
+    /// <summary>The player signed in when the call was made (read on the main thread, checked on the database's).</summary>
+    private static string RequirePlayer(string? signedIn)
     {
-        if (!_authentication.IsSignedIn)
+        if (signedIn == null)
             throw new LeaderboardException(LeaderboardErrorReason.NotSignedIn, "No player is signed in.");
-        return _authentication.PlayerId!;
+        return signedIn;
     }
 
     private static LeaderboardDefinition FindBoard(LocalDatabase database, string leaderboardId)

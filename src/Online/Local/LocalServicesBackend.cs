@@ -5,14 +5,19 @@ namespace FreeKick.Online;
 
 /// <summary>
 /// The online services kept on this machine, in one SQLite file, so the game signs in and plays without
-/// a network. Every call is queued and done in the next pump of <see cref="Queue"/>, where its result and
-/// continuations are delivered: the game sees the same "answer comes later" as from a remote service.
+/// a network. Every call is done on the database's own thread and answered through <see cref="Queue"/>,
+/// whose pump delivers its result and continuations: the game sees the same "answer comes later" as from
+/// a remote service, and no frame ever waits on the disk. A database that cannot be used fails its calls,
+/// which the game takes as "offline".
 /// </summary>
 public sealed class LocalServicesBackend : IOnlineServicesBackend
 {
     private readonly LocalAuthenticationService _authentication;
+    private readonly DatabaseWorker _worker = new();
+
+    // Opened, used and closed on the worker's thread only.
     private LocalDatabase? _database;
-    private bool _disposed;
+    private volatile bool _disposed;
 
     public LocalServicesBackend(LocalServicesOptions options)
     {
@@ -48,38 +53,40 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     public PendingResult Initialize(string environmentName)
     {
         if (State == ServicesState.Uninitialized || State == ServicesState.Failed) State = ServicesState.Initializing;
-        return Run(() =>
+        var result = Run(() =>
         {
             if (string.IsNullOrWhiteSpace(environmentName))
                 throw new RequestFailedException("An environment name is needed to start the online services.");
             if (_disposed) throw new RequestFailedException("The online services have been closed.");
-            if (_database == null)
-            {
-                try
-                {
-                    _database = LocalDatabase.Open(Options.DatabasePath, Options.Leaderboards);
-                }
-                catch (RequestFailedException)
-                {
-                    State = ServicesState.Failed;
-                    throw;
-                }
-            }
+            _database ??= LocalDatabase.Open(Options.DatabasePath, Options.Leaderboards);
+        });
+        // Attached first, so the state is settled before any continuation of the caller runs.
+        result.OnSuccess(() =>
+        {
             EnvironmentName = environmentName;
             State = ServicesState.Initialized;
         });
+        result.OnFailure(_ => State = ServicesState.Failed);
+        return result;
     }
 
+    /// <summary>
+    /// Closes the database: the calls still queued are done first, then its journal is folded into the
+    /// file and the file closed (waiting a bounded time), so the database file alone holds every board.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _database?.Dispose();
-        _database = null;
+        _worker.Close(() =>
+        {
+            _database?.Dispose();
+            _database = null;
+        });
         State = ServicesState.Uninitialized;
     }
 
-    /// <summary>The open database; a request before initialisation or after closing fails.</summary>
+    /// <summary>The open database; a request before initialisation or after closing fails. On the worker's thread only.</summary>
     internal LocalDatabase RequireDatabase()
     {
         if (_database == null)
@@ -87,26 +94,35 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         return _database;
     }
 
-    /// <summary>Queues work whose answer is a value; its exceptions become the call's failure.</summary>
-    internal PendingResult<T> Run<T>(Func<T> work)
+    /// <summary>
+    /// Does the work on the database's thread; its answer (or its failure, as a <see cref="ServiceException"/>)
+    /// arrives in a pump of the queue, after <paramref name="onMainThread"/> has seen it there.
+    /// </summary>
+    internal PendingResult<T> Run<T>(Func<T> work, Action<T>? onMainThread = null)
     {
         var result = new PendingResult<T>(Queue);
-        Queue.Post(() =>
+        bool posted = PostToWorker(() =>
         {
-            if (TryDo(work, out T? value, out var error)) result.Succeed(value!);
-            else result.Fail(error!);
+            bool done = TryDo(work, out T? value, out var error);
+            Queue.Post(() =>
+            {
+                if (!done)
+                {
+                    result.Fail(error!);
+                    return;
+                }
+                onMainThread?.Invoke(value!);
+                result.Succeed(value!);
+            });
         });
+        if (!posted) Queue.Post(() => result.Fail(new RequestFailedException("The online services have been closed.")));
         return result;
     }
 
     internal PendingResult Run(Action work)
     {
         var result = new PendingResult(Queue);
-        Queue.Post(() =>
-        {
-            if (TryDo(() => { work(); return true; }, out _, out var error)) result.Succeed();
-            else result.Fail(error!);
-        });
+        Run(() => { work(); return true; }).OnSuccess(_ => result.Succeed()).OnFailure(result.Fail);
         return result;
     }
 
@@ -136,5 +152,17 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
             error = new RequestFailedException($"The request failed unexpectedly: {e.Message}", e);
         }
         return false;
+    }
+
+    private bool PostToWorker(Action job)
+    {
+        Queue.BeginBackgroundJob();
+        bool posted = _worker.TryPost(() =>
+        {
+            try { job(); }
+            finally { Queue.EndBackgroundJob(); }
+        });
+        if (!posted) Queue.EndBackgroundJob();
+        return posted;
     }
 }

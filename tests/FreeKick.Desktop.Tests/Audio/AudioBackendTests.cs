@@ -32,7 +32,9 @@ public class AudioBackendTests
         {
             Log.LineWritten -= Listen;
             Assert.Single(lines, l => l == AudioBackend.OpenedLine || l == AudioBackend.SilentLine);
-            Assert.Equal(audio.DeviceReady ? AudioBackend.OpenedLine : AudioBackend.SilentLine, lines.Single(l => l.Contains("udio")));
+            // Raylib's own messages (once a window has routed them into the log) say "AUDIO: ..." too.
+            Assert.Equal(audio.DeviceReady ? AudioBackend.OpenedLine : AudioBackend.SilentLine,
+                lines.Single(l => l.Contains("udio") && !l.StartsWith("raylib:") && !l.StartsWith("ALSA:")));
 
             source.Play();
             looping.Play();

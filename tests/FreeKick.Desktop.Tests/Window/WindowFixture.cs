@@ -16,7 +16,9 @@ public sealed class WindowFixture : IDisposable
     public void Dispose() => _window?.Dispose();
 }
 
-[CollectionDefinition("Scene")]
+// The one window of the process, and tests that need the display to themselves (a real click needs the window
+// focused): this collection runs alone, after the classes that start game processes with windows of their own.
+[CollectionDefinition("Scene", DisableParallelization = true)]
 public sealed class SceneCollection : ICollectionFixture<WindowFixture>
 {
 }

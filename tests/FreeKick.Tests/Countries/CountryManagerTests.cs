@@ -97,13 +97,13 @@ public class CountryManagerTests : IDisposable
     }
 
     [Fact]
-    public void MissingCountryNameFailsTheReadAndLeavesNoHalfList()
+    public void AMissingCountryNameShowsTheCountrysKeyAndTheListStaysWhole()
     {
         using var scope = new LanguageScope("English", """{ "strings": { "Argentina": { "English": "Argentina" } } }""");
         var manager = CountryManager.Instance;
 
-        var error = Assert.Throws<KeyNotFoundException>(() => manager.Countries);
-        Assert.Equal("localization error: need string: English-Australia", error.Message);
-        Assert.Throws<KeyNotFoundException>(() => manager.SortedCountries);
+        Assert.Equal(57, manager.Countries.Count);
+        Assert.Equal("CzechRepublic", manager.Countries[(int)StringsKeys.CzechRepublic]);
+        Assert.Equal(57, manager.SortedCountries.Count);
     }
 }

@@ -59,7 +59,7 @@ public class GameStartTests
     }
 
     [Fact]
-    public void WithoutASignInTheGameStaysInItsInitialState()
+    public void WithoutASignInTheGameComesUpOfflineAndSaysSo()
     {
         using var f = new GameSceneFixture();
         Device.Reachability = NetworkReachability.NotReachable;
@@ -69,8 +69,11 @@ public class GameStartTests
             DeviceId = "offline-device",
             Offline = true,
         }));
-        f.Host.Advance(120);
-        Assert.IsType<InitialState>(f.State);
-        Assert.DoesNotContain("Initializing Game...", f.LogLines);
+        f.AdvanceToMenu();
+        f.EnterNameAndCountry("Offline");
+
+        Assert.True(f.Manager.IsOffline);
+        Assert.Contains("Initializing Game...", f.LogLines);
+        Assert.True(f.Parts.Menus.img_Offline.IsVisible, "no offline badge on the main menu");
     }
 }

@@ -5,11 +5,12 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre217KeysWithDistinctValues()
+    public void ThereAre225KeysWithDistinctValues()
     {
+        // The designed 197, the game's own twenty (settings, quitting, descriptions, keys) and the eight for playing offline and a save that failed.
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(217, values.Length);
-        Assert.Equal(217, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(225, values.Length);
+        Assert.Equal(225, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.

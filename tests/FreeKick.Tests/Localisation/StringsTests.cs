@@ -1,5 +1,6 @@
 using FreeKick.Engine;
 using FreeKick.Game;
+using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Localisation;
 
@@ -30,16 +31,18 @@ public class StringsTests
     }
 
     [Theory]
-    [InlineData("English", "localization error: need string: English-Text_Select")]
-    [InlineData("Spanish", "localization error: need string: Spanish-Text_Select")]
-    public void MissingKeyFailsWithItsNameAndTheOthersKeepWorking(string language, string message)
+    [InlineData("English", "localization error: need string: English-Text_Select; showing the key")]
+    [InlineData("Spanish", "localization error: need string: Spanish-Text_Select; showing the key")]
+    public void AMissingKeyShowsItsNameWithOneLogLineAndTheOthersKeepWorking(string language, string message)
     {
         using var scope = new LanguageScope(language, SmallTable);
+        using var log = new LogCapture();
         Assert.Equal("No", Strings.Get(StringsKeys.Text_No));
 
-        var error = Assert.Throws<KeyNotFoundException>(() => Strings.Get(StringsKeys.Text_Select));
-        Assert.Equal(message, error.Message);
+        Assert.Equal("Text_Select", Strings.Get(StringsKeys.Text_Select));
+        Assert.Equal("Text_Select", Strings.Get(StringsKeys.Text_Select));
 
+        Assert.Equal(message, Assert.Single(log.Texts(LogLevel.Error)));
         Assert.Equal("No", Strings.Get(StringsKeys.Text_No));
         Assert.Equal(language == "Spanish" ? "Cancelar" : "Cancel", Strings.Get(StringsKeys.Text_Cancel));
     }
@@ -57,54 +60,53 @@ public class StringsTests
         Assert.Equal("Spanish", Strings.MyLanguage);
     }
 
-    // A fault part-way keeps what was stored before it and the table is never read again.
-    [Fact]
-    public void UnknownKeyNameStopsTheLoadAndKeepsTheEarlierKeys()
+    /// <summary>
+    /// Damaged resources: each fault is one log line naming the file and what is wrong (and where), the
+    /// keys it spoils fall back, and every other key keeps its text.
+    /// </summary>
+    public static TheoryData<string, string, string, string> DamagedResources => new()
     {
-        const string table = """
+        { "a key written twice", """
+            { "strings": {
+                "Text_Yes": { "English": "Yes" },
+                "Text_No": { "English": "No" },
+                "Text_Yes": { "English": "Yes!" } } }
+            """, "\"Text_Yes\" at line 4 a second time", "Yes!" },
+        { "a name that is no key", """
             { "strings": {
                 "Text_Yes": { "English": "Yes" },
                 "Text_Maybe": { "English": "Maybe" },
                 "Text_No": { "English": "No" } } }
-            """;
-        using var scope = new LanguageScope("English", table);
+            """, "\"Text_Maybe\", which is no key of the game", "Yes" },
+        { "a key without English", """
+            { "strings": {
+                "Text_Yes": { "English": "Yes" },
+                "Text_No": { "French": "Non" } } }
+            """, "\"Text_No\" has no English text", "Yes" },
+        { "cut short", "{ \"strings\": { \"Text_Yes\": ", "Strings.json is not valid JSON at line 1", "Text_Yes" },
+        { "not an object", "[1, 2, 3]", "Strings.json has no \"strings\" object", "Text_Yes" },
+        { "texts not by language", "{ \"strings\": { \"Text_Yes\": \"Yes\" } }", "\"Text_Yes\" has no texts by language", "Text_Yes" },
+    };
 
-        var error = Assert.ThrowsAny<ArgumentException>(() => Strings.Get(StringsKeys.Text_Yes));
-        Assert.Contains("Text_Maybe", error.Message);
+    [Theory]
+    [MemberData(nameof(DamagedResources))]
+    public void ADamagedResourceIsLoggedWithItsPlaceAndNeverStopsTheGame(string damage, string json, string logged, string yes)
+    {
+        using var scope = new LanguageScope("Spanish", json);
+        using var log = new LogCapture();
 
-        Assert.Equal("Yes", Strings.Get(StringsKeys.Text_Yes));
-        var missing = Assert.Throws<KeyNotFoundException>(() => Strings.Get(StringsKeys.Text_No));
-        Assert.Equal("localization error: need string: English-Text_No", missing.Message);
+        Assert.Equal(yes, Strings.Get(StringsKeys.Text_Yes));
+        string no = Strings.Get(StringsKeys.Text_No);
+
+        Assert.True(log.Contains(LogLevel.Error, logged), damage + ": " + string.Join(" | ", log.Texts(LogLevel.Error)));
+        Assert.Contains(no, new[] { "No", "Text_No" });
     }
 
     [Fact]
-    public void KeyWithoutEnglishOrTheLanguageStopsTheLoad()
+    public void TheLanguagesOfTheResourceAreThoseItHasTextsIn()
     {
-        const string table = """
-            { "strings": {
-                "Text_Yes": { "English": "Yes" },
-                "Text_No": { "French": "Non" },
-                "Text_Cancel": { "English": "Cancel" } } }
-            """;
-        using var scope = new LanguageScope("Spanish", table);
-
-        var error = Assert.Throws<InvalidDataException>(() => Strings.Get(StringsKeys.Text_Cancel));
-        Assert.Contains("Text_No", error.Message);
-        Assert.Equal("Yes", Strings.Get(StringsKeys.Text_Yes));
-        Assert.Throws<KeyNotFoundException>(() => Strings.Get(StringsKeys.Text_Cancel));
-    }
-
-    [Theory]
-    [InlineData("{ \"strings\": { \"Text_Yes\": ")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"texts\": {} }")]
-    [InlineData("{ \"strings\": { \"Text_Yes\": \"Yes\" } }")]
-    public void MalformedResourceFailsOnceThenEveryKeyIsMissing(string json)
-    {
-        using var scope = new LanguageScope("English", json);
-        Assert.Throws<InvalidDataException>(() => Strings.Get(StringsKeys.Text_Yes));
-        var missing = Assert.Throws<KeyNotFoundException>(() => Strings.Get(StringsKeys.Text_Yes));
-        Assert.Equal("localization error: need string: English-Text_Yes", missing.Message);
+        Strings.Reset();
+        Assert.Equal(new[] { "English", "Spanish", "Portuguese", "French", "German" }, Strings.AvailableLanguages());
     }
 
     [Fact]

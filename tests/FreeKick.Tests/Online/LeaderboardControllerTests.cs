@@ -84,8 +84,9 @@ public sealed class LeaderboardControllerTests : IDisposable
         if (situation == "unknown board") board = "Cup_Weekly";
         int calls = 0;
 
-        _leaderboard.GetScores(board, _ => calls++);
+        // A call made before closing is still done; one made after fails.
         if (situation == "services closed") OnlineServices.Backend.Dispose();
+        _leaderboard.GetScores(board, _ => calls++);
         Pump();
 
         Assert.Equal(0, calls);
@@ -93,7 +94,7 @@ public sealed class LeaderboardControllerTests : IDisposable
     }
 
     [Fact]
-    public void RankedScoresAddUpAndEachAnswerIsLoggedAsJson()
+    public void RankedScoresAddUpAndEachAnswerIsLoggedAsJsonAtDebugLevel()
     {
         SignInAsMe();
 
@@ -103,7 +104,7 @@ public sealed class LeaderboardControllerTests : IDisposable
         _leaderboard.SendScoreCup(1);
         Pump();
 
-        var logged = _log.Texts(LogLevel.Info).Where(t => t.StartsWith('{')).Select(t => JsonDocument.Parse(t).RootElement).ToList();
+        var logged = _log.Texts(LogLevel.Debug).Where(t => t.StartsWith('{')).Select(t => JsonDocument.Parse(t).RootElement).ToList();
         Assert.Equal(new[] { 15.0, 30.0, 20.0, 1.0 }, logged.Select(e => e.GetProperty("Score").GetDouble()));
         Assert.All(logged, e => Assert.Equal("Me", e.GetProperty("PlayerName").GetString()));
     }

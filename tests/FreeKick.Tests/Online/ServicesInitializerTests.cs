@@ -56,15 +56,15 @@ public class ServicesInitializerTests
     }
 
     [Fact]
-    public void ServicesThatCannotStartReportNothingAndTheGameRunsOn()
+    public void ServicesThatCannotStartReportAFailedSignInSoTheGamePlaysOffline()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.DatabasePath); // a folder where the database file should be
         using var scene = new OnlineScene(folder.DatabasePath);
 
-        Assert.False(scene.AdvanceUntilLoggedIn(60));
+        Assert.True(scene.AdvanceUntilLoggedIn(60));
 
-        Assert.Empty(scene.LoggedIn);
+        Assert.Equal(new[] { false }, scene.LoggedIn);
         Assert.Contains(scene.LogLines.Texts(LogLevel.Error), l => l.StartsWith("Online services initialization failed:"));
         Assert.Equal(ServicesState.Failed, OnlineServices.State);
     }

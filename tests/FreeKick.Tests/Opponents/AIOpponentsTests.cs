@@ -39,7 +39,8 @@ public class AIOpponentsTests : OpponentsTestState
     {
         Manager.LoadAIOpponents(TwoOpponents);
 
-        string[] lines = Logs.At(LogLevel.Info).ToArray();
+        // The whole records are written at debug level; the names at info.
+        string[] lines = Logs.Lines.Where(l => l.Level is LogLevel.Info or LogLevel.Debug).Select(l => l.Text).ToArray();
         Assert.StartsWith("Opponent AI 0 : {\"name\":\"Alpha\",\"cty\":111", lines[0]);
         Assert.Equal("Opponent AI Name: Alpha", lines[1]);
         Assert.Equal("Moves from player AI 0 Move 0 : " + SetA, lines[2]);
@@ -61,7 +62,7 @@ public class AIOpponentsTests : OpponentsTestState
         Assert.Equal(AIOpponentsLoad.Unavailable, Manager.LoadAIOpponents(text));
 
         Assert.Empty(Manager.AIList);
-        Assert.Equal(new[] { "Could not decode JSON" }, Logs.At(LogLevel.Error));
+        Assert.StartsWith("Could not decode JSON", Logs.At(LogLevel.Error).First());
     }
 
     [Theory]
@@ -115,5 +116,36 @@ public class AIOpponentsTests : OpponentsTestState
         Assert.Equal(2 * once, Manager.AIList.Count);
         Assert.Equal(Manager.AIList.Take(once).Select(op => op.Name), Manager.AIList.Skip(once).Select(op => op.Name));
         Assert.Empty(Logs.At(LogLevel.Error));
+    }
+
+    /// <summary>One bad byte in the shipped resource, at the start of the n-th opponent's record.</summary>
+    public static TheoryData<string, int> DamagedBytes => new()
+    {
+        { "a stray letter before a member", 0 },
+        { "a stray letter before a member", 3 },
+        { "a stray letter before a member", 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBytes))]
+    public void OneBadByteInTheResourceLeavesOutOnlyThatOpponent(string damage, int victim)
+    {
+        EmbeddedResources.AddAssembly(typeof(OpponentManager).Assembly);
+        string shipped = EmbeddedResources.LoadText(OpponentManager.AIOpponentsResource);
+        Assert.Equal(AIOpponentsLoad.Loaded, Manager.LoadAIOpponents(shipped));
+        var names = Manager.AIList.Select(o => o.Name).ToList();
+        Manager.AIList.Clear();
+
+        // The victim's "name" member gets a stray byte before it: its record, and only it, is not JSON.
+        int at = -1;
+        for (int i = 0; i <= victim; i++) at = shipped.IndexOf("\"name\"", at + 1, StringComparison.Ordinal);
+        string damaged = shipped[..at] + "x" + shipped[at..];
+
+        Assert.Equal(AIOpponentsLoad.Loaded, Manager.LoadAIOpponents(damaged));
+
+        Assert.Equal(names.Where((_, i) => i != victim), Manager.AIList.Select(o => o.Name));
+        Assert.Contains(Logs.At(LogLevel.Error), l => l.StartsWith("Could not decode JSON: moves.json, line "));
+        Assert.Contains(Logs.At(LogLevel.Error), l => l.StartsWith($"Opponent AI {victim} (moves.json, line ") && l.Contains("left out"));
+        Assert.True(damage.Length > 0);
     }
 }

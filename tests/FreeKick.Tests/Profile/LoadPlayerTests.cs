@@ -33,9 +33,8 @@ public class LoadPlayerTests : ProfileTestState
         { "flag 98, one-letter name", () => StoreGuarded(PrimaryKey, Record(r => { r["Flag"] = 98; r["PlayerName"] = "A"; }).ToJsonString()), true },
         { "name of three spaces", () => StoreGuarded(PrimaryKey, Record(r => r["PlayerName"] = "   ").ToJsonString()), false },
         { "null name", () => StoreGuarded(PrimaryKey, Record(r => r["PlayerName"] = null).ToJsonString()), false },
-        { "one character changed, digest not", () =>
+        { "one character changed, digest not, no backup", () =>
             {
-                StoreGuarded(BackupKey, Record().ToJsonString());   // a good backup is not consulted
                 StoreGuarded(PrimaryKey, Record().ToJsonString());
                 Preferences.Store.SetString(PrimaryKey, Preferences.Store.GetString(PrimaryKey).Replace("Marta", "Marte"));
             }, false },
@@ -110,7 +109,8 @@ public class LoadPlayerTests : ProfileTestState
         StoreGuarded(PrimaryKey, "not json");
 
         Assert.False(new Player().LoadPlayer());
-        Assert.Equal(2, Logs.At(LogLevel.Error).Count());
+        // The record's failure, the backup's, and that no copy was left.
+        Assert.Equal(3, Logs.At(LogLevel.Error).Count());
     }
 
     [Fact]

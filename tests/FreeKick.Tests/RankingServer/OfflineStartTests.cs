@@ -31,8 +31,8 @@ public sealed class OfflineStartTests
 
         Assert.IsType<LocalServicesBackend>(OnlineServices.Backend);
         Assert.False(f.Parts.RankingServer.IsReachable);
-        Assert.True(f.Parts.Menus.lbl_Offline.GameObject.ActiveInHierarchy, "the main menu does not say offline");
-        Assert.Equal("offline", f.Parts.Menus.lbl_Offline.Text);
+        d.Settle();
+        Assert.True(f.Parts.Menus.img_Offline.GameObject.ActiveInHierarchy, "the main menu does not say offline");
 
         d.StartQuickMatch();
         Assert.True(d.State is AimState or GKState, "the quick match did not start: " + d.State);
@@ -64,7 +64,7 @@ public sealed class OfflineStartTests
         f.Tap(mode == GameModeType.Cup ? menus.btn_OnlineCup : menus.btn_RankedMatch);
 
         Assert.True(f.Host.AdvanceUntil(() => f.Parts.Popup.State == PopupState.Show, 120), "no server error was shown");
-        Assert.Equal(Strings.Get(StringsKeys.ServerMsg_Error_Title), f.Parts.Popup._lbl_Title.Text);
+        Assert.Equal(Strings.Get(StringsKeys.ServerMsg_Offline_Title), f.Parts.Popup._lbl_Title.Text);
         Assert.IsType<MenuState>(d.State);
         Assert.Equal(1, PlayerManager.Instance.LocalPlayer.Tickets);
         Assert.Null(MatchManager.Instance.CurrentGameMode);
@@ -74,8 +74,10 @@ public sealed class OfflineStartTests
     public void Without_a_server_the_local_services_serve_and_no_badge_shows()
     {
         using var f = new GameSceneFixture(seed: 3);
-        new MatchDriver(f).ToMainMenu();
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
         Assert.IsType<LocalServicesBackend>(OnlineServices.Backend);
-        Assert.False(f.Parts.Menus.lbl_Offline.GameObject.ActiveInHierarchy);
+        d.Settle();
+        Assert.False(f.Parts.Menus.img_Offline.GameObject.ActiveInHierarchy);
     }
 }

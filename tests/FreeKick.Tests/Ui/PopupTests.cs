@@ -162,7 +162,7 @@ public class PopupTests
     [Fact]
     public void OnlyTheLabelsOfButtonsWithAnActionAreLookedUp()
     {
-        // Keys without a text would fail the lookup: they must not be looked up for buttons that are not shown.
+        // Buttons that are not shown have no label at all (a key without a text would show its name).
         Strings.UseResourceText("{\"strings\": {\"Text_Yes\": {\"English\": \"Yes\"}}}");
         try
         {
@@ -171,7 +171,7 @@ public class PopupTests
             Assert.Null(item.LeftLabel);
             Assert.Equal("Yes", item.CenterLabel);
             Assert.Null(item.RightLabel);
-            Assert.Throws<KeyNotFoundException>(() => new PopupItem("t", "c", StringsKeys.Text_No, () => { }, null));
+            Assert.Equal("Text_No", new PopupItem("t", "c", StringsKeys.Text_No, () => { }, null).CenterLabel);
         }
         finally { Strings.Reset(); }
     }

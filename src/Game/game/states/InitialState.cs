@@ -42,12 +42,18 @@ public sealed class InitialState : GameState<GameManager>
 
     public override bool OnMessage(GameManager entity, Telegram msg) => false;
 
-    /// <summary>The sign-in was reported: on success the profile, opponents, rating prompt and match manager come up.</summary>
+    /// <summary>
+    /// The sign-in was reported: the profile, opponents, rating prompt and match manager come up. A failed
+    /// sign-in (no database, no services) no longer leaves the game on its first screen: it plays offline.
+    /// </summary>
     public void InitializeGame(bool isSuccess)
     {
-        if (!isSuccess) return;
+        var manager = _manager ?? GameManager.Instance;
+        if (manager == null) return;
         try
         {
+            manager.IsOffline = !isSuccess;
+            if (!isSuccess) Log.Warning("The online services cannot be used: the game plays offline (quick match and practice)");
             Log.Info("Initializing Game...");
             OpponentManager.Instance.CreateOpponentsFromLeaderboards();
             PlayerManager.Instance.Init();
@@ -62,7 +68,6 @@ public sealed class InitialState : GameState<GameManager>
                 IsShowingLoginPopup = true;
                 GameScene.BringInPanel("Panel_SelectPlayerName");
             }
-            var manager = _manager ?? GameManager.Instance;
             RatingDialogController.Instance.Init(manager.Bootups, IsShowingLoginPopup);
             MatchManager.Instance.Init();
             manager.GetFSM().ChangeState(MenuState.Instance);

@@ -37,10 +37,10 @@ public sealed partial class OpponentManager
             root = JsonNode.Parse(json);
             JsonChecks.ReadThrough(root);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            Log.Error("Could not decode JSON");
-            return AIOpponentsLoad.Unavailable;
+            Log.Error("Could not decode JSON: " + Describe(json, e));
+            return json == null ? AIOpponentsLoad.Unavailable : LoadPieceByPiece(json);
         }
         if (root is not JsonArray elements)
         {
@@ -50,14 +50,48 @@ public sealed partial class OpponentManager
 
         int added = 0;
         for (int i = 0; i < elements.Count; i++)
-        {
-            Log.Info("Opponent AI " + i + " : " + TextOf(elements[i]));
-            Opponent opponent = MakeAIOpponent(elements[i], i);
-            if (opponent == null) continue;
-            AddAIOpponent(opponent);
-            added++;
-        }
+            if (TryAddAIOpponent(elements[i], i)) added++;
         return added > 0 ? AIOpponentsLoad.Loaded : AIOpponentsLoad.Unavailable;
+    }
+
+    /// <summary>A damaged resource: each opponent is read on its own, so only the damaged ones are left out.</summary>
+    private AIOpponentsLoad LoadPieceByPiece(string json)
+    {
+        var pieces = JsonArrayPieces.Split(json);
+        int added = 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            JsonNode element;
+            try
+            {
+                element = JsonNode.Parse(pieces[i].Text);
+                JsonChecks.ReadThrough(element);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"Opponent AI {i} (moves.json, line {pieces[i].Line}) cannot be read ({e.Message}): left out");
+                continue;
+            }
+            if (TryAddAIOpponent(element, i)) added++;
+        }
+        if (pieces.Count > 0) Log.Warning($"moves.json is damaged: {added} of its {pieces.Count} AI opponents could be read");
+        return added > 0 ? AIOpponentsLoad.Loaded : AIOpponentsLoad.Unavailable;
+    }
+
+    private bool TryAddAIOpponent(JsonNode element, int index)
+    {
+        Log.Debug("Opponent AI " + index + " : " + TextOf(element));
+        Opponent opponent = MakeAIOpponent(element, index);
+        if (opponent == null) return false;
+        AddAIOpponent(opponent);
+        return true;
+    }
+
+    private static string Describe(string json, Exception e)
+    {
+        if (json == null) return "the resource moves.json is missing";
+        string place = e is JsonException syntax ? "moves.json, " + JsonPlace.Of(syntax) : "moves.json";
+        return $"{place}: {e.Message}";
     }
 
     /// <summary>
@@ -110,7 +144,7 @@ public sealed partial class OpponentManager
         Log.Info("Opponent AI Name: " + opponent.Name);
         for (int j = 0; j < sets.Count; j++)
         {
-            Log.Info("Moves from player AI " + index + " Move " + j + " : " + TextOf(sets[j]));
+            Log.Debug("Moves from player AI " + index + " Move " + j + " : " + TextOf(sets[j]));
             if (sets[j] is JsonObject set) opponent.AddMove(MovesLoader.Instance.Load(set));
             else Log.Error("Move set " + j + " of opponent AI " + index + " is not an object: left out");
         }

@@ -59,7 +59,7 @@ public sealed class LeaderboardController
     private static PendingResult<LeaderboardEntry> SendScore(string leaderboardId, double score)
     {
         return OnlineServices.Leaderboards.AddPlayerScore(leaderboardId, score)
-            .OnSuccess(entry => Log.Info(entry.ToJson()))
+            .OnSuccess(entry => Log.Debug(entry.ToJson()))
             .OnFailure(error => Log.Warning($"Could not send the score {score} to leaderboard {leaderboardId}: {error}"));
     }
 }

@@ -41,9 +41,10 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         InitializeServices();
     }
 
+    // A window on real time never waits for the database; a host that plays the same each run does.
     protected override void Update()
     {
-        OnlineServices.Pump();
+        OnlineServices.Pump(settle: Scene.Host.WaitsForBackgroundAnswers);
     }
 
     public void InitializeAds()
@@ -107,8 +108,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         }
         if (!initialization.Succeeded)
         {
-            // Nothing is raised: the game stays where it is until the next start.
+            // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
             Log.Error($"Online services initialization failed: {initialization.Error}");
+            GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
             yield break;
         }
         Log.Info("Online services initialized");

@@ -22,9 +22,6 @@ public sealed class MenuScreens
 
     // Main menu.
     public Button btn_Play;
-
-    /// <summary>The main menu's small "offline" badge: shown when the server set could not be reached at start.</summary>
-    public Label lbl_Offline;
     public Button btn_Ranking;
     public Button btn_Profile;
     public Button btn_Tutorial;
@@ -35,6 +32,9 @@ public sealed class MenuScreens
     public Button btn_Rate;
     public Button btn_GameCenter;
     public Button btn_Reset;
+
+    /// <summary>The main menu's badge saying the game plays offline.</summary>
+    public UiImage img_Offline;
     public ToggleButton btn_SoundOn;
     public Button btn_Settings;
     public Button btn_Quit;

@@ -98,6 +98,17 @@ public static partial class MenuScreensBuilder
         return back;
     }
 
+    /// <summary>A small amber pill in the top-left corner, "Offline", shown while the online services cannot be reached.</summary>
+    private static UiImage BuildOfflineBadge(Transform panel)
+    {
+        var badge = UiBuilder.CreateImage(panel, "img_Offline", new Vector2(132f, 34f), new Color4(0.55f, 0.36f, 0.05f, 0.92f), new Vector3(-345f, 205f, 0f), 17f);
+        UiBuilder.CreateImage(badge.Transform, "dot", new Vector2(12f, 12f), new Color4(1f, 0.78f, 0.3f), new Vector3(-46f, 0f, 0f), 6f);
+        ScreenStyle.CreateText(badge.Transform, "lbl_Offline", S(StringsKeys.ServerMsg_Offline), 17, new Vector3(8f, 0f, 0f), maxWidth: 96f);
+        ScreenStyle.KeepAtEdge(badge, HorizontalAlignType.Left);
+        badge.GameObject.SetActive(false);
+        return badge;
+    }
+
     private static void BuildMainMenu(MenuScreens s)
     {
         var panel = NewPanel(s, MenuPanelNames.MainMenu).Transform;
@@ -105,13 +116,6 @@ public static partial class MenuScreensBuilder
         UiBuilder.CreateImage(panel, "logo_ball", new Vector2(64f, 64f), Color4.White, new Vector3(-190f, 172f, 0f), 0f, "icon:ball");
         ScreenStyle.CreateTitle(panel, "txt_Logo", "FREE KICK", 60, new Vector3(30f, 176f, 0f));
         ScreenStyle.CreateText(panel, "txt_Tagline", S(StringsKeys.QuickMatch_Desc), 17, new Vector3(0f, 128f, 0f), color: ScreenStyle.SoftText);
-        // A small pill in the top-left corner, on only while a server set at start could not be reached.
-        var offline = ScreenStyle.KeepAtCorner(ScreenStyle.CreateCard(panel, "badge_Offline", new Vector2(96f, 30f), new Vector3(-338f, 205f, 0f), 14f),
-            HorizontalAlignType.Left, VerticalAlignType.Top);
-        offline.Color = new Color4(0.55f, 0.16f, 0.14f, 0.92f);
-        s.lbl_Offline = ScreenStyle.CreateText(offline.Transform, "lbl_Offline", "offline", 16, Vector3.Zero, color: ScreenStyle.Text);
-        s.lbl_Offline.Bold = true;
-        offline.GameObject.SetActive(false);
 
         s.btn_Play = ScreenStyle.CreateButton(panel, "btn_Play", S(StringsKeys.MainMenu_PlayButton), new Vector2(300f, 76f), new Vector3(0f, 50f, 0f), ButtonLook.Primary, "icon:play", 34);
         Opens(s.btn_Play, s, MenuPanelNames.ModeSelection);
@@ -149,8 +153,11 @@ public static partial class MenuScreensBuilder
         s.btn_Twitter = ScreenStyle.CreateButton(panel, "btn_Twitter", S(StringsKeys.MainMenu_FollowButton), new Vector2(200f, 46f), new Vector3(110f, -180f, 0f), ButtonLook.Quiet, "icon:share", 18);
         s.btn_Reset.Color = new Color4(0.6f, 0.15f, 0.15f);
 
+        s.img_Offline = BuildOfflineBadge(panel);
+
         s.MainMenu = panel.GameObject.AddComponent(new MenuView
         {
+            img_Offline = s.img_Offline,
             _btn_Reset = s.btn_Reset,
             btn_SoundOn = s.btn_SoundOn,
             btn_Rate = s.btn_Rate,

@@ -8,7 +8,9 @@ namespace FreeKick.Game;
 /// <summary>
 /// Every text the player reads, by key, in the device's language with English as the fallback.
 /// The table is read once, at the first lookup, from the packaged resource "Strings"; the language
-/// chosen then stays for the whole run.
+/// chosen then stays for the whole run. A fault in the resource never stops the game: it is logged with
+/// the file and the line, the keys it spoils fall back to English, and a key with no text at all shows
+/// its own name (each with one log line).
 /// </summary>
 public static class Strings
 {
@@ -16,6 +18,7 @@ public static class Strings
     public const string DefaultLanguage = "English";
 
     private const string ResourcePath = "Strings";
+    private const string ResourceFile = "Strings.json";
 
     private static StringsTable Table => GameSession.Current.Strings;
 
@@ -27,15 +30,44 @@ public static class Strings
     }
 
     /// <summary>
-    /// The text of a key. Fails with "localization error: need string: " + language + "-" + key
-    /// when the table has no text for it.
+    /// The text of a key in the chosen language, else its English text, else the key's name; the two
+    /// fallbacks are logged once per key ("localization error: need string: " + language + "-" + key).
     /// </summary>
     public static string Get(StringsKeys key)
     {
         MyLanguage ??= Device.SystemLanguage;
         var table = Table.Texts ?? Build();
         if (table.TryGetValue(key, out string text)) return text;
-        throw new KeyNotFoundException("localization error: need string: " + MyLanguage + "-" + key);
+        bool english = Table.English.TryGetValue(key, out text);
+        if (Table.Reported.Add(key))
+            Log.Error("localization error: need string: " + MyLanguage + "-" + key + (english ? "; showing the English text" : "; showing the key"));
+        return english ? text : key.ToString();
+    }
+
+    /// <summary>The languages the resource has texts in, in the order they first appear ("English" first when it is there).</summary>
+    public static IReadOnlyList<string> AvailableLanguages()
+    {
+        var languages = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(Table.ResourceText ?? LoadResource() ?? "{}");
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("strings", out var strings) && strings.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var key in strings.EnumerateObject())
+                {
+                    if (key.Value.ValueKind != JsonValueKind.Object) continue;
+                    foreach (var language in key.Value.EnumerateObject())
+                        if (!languages.Contains(language.Name)) languages.Add(language.Name);
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The same fault is logged with its place when the table is built.
+        }
+        if (!languages.Contains(DefaultLanguage)) languages.Insert(0, DefaultLanguage);
+        return languages;
     }
 
     /// <summary>Forgets the language and the table, for a fresh run (tests, a new scene).</summary>
@@ -43,7 +75,9 @@ public static class Strings
     {
         MyLanguage = null;
         Table.Texts = null;
+        Table.English = null;
         Table.ResourceText = null;
+        Table.Reported.Clear();
     }
 
     /// <summary>Like <see cref="Reset"/>, and the next load reads this JSON text instead of the packaged resource.</summary>
@@ -55,14 +89,19 @@ public static class Strings
 
     private static Dictionary<StringsKeys, string> Build()
     {
-        // Installed before loading: whatever goes wrong below, the resource is never read again, and
-        // the keys stored before a fault keep working.
+        // Installed before loading: the resource is read once, whatever it holds.
         var table = new Dictionary<StringsKeys, string>();
         Table.Texts = table;
+        Table.English = new Dictionary<StringsKeys, string>();
 
         string json = Table.ResourceText ?? LoadResource();
-        if (json == null) throw new InvalidDataException("localization error: resource \"" + ResourcePath + "\" not found");
-        Fill(table, ParseStrings(json), MyLanguage);
+        if (json == null)
+        {
+            Log.Error($"localization error: the resource {ResourceFile} is missing; every text shows its key");
+            return table;
+        }
+        var strings = ParseStrings(json);
+        if (strings != null) Fill(table, strings, MyLanguage);
         return table;
     }
 
@@ -74,6 +113,13 @@ public static class Strings
 
     private static JsonObject ParseStrings(string json)
     {
+        string repeated = JsonPlace.FirstRepeatedMember(json);
+        if (repeated != null)
+        {
+            // The parser refuses a repeated name outright; the rest of the file is still good.
+            Log.Error($"localization error: {ResourceFile} names {repeated} a second time; the later text is used");
+            json = WithoutRepeats(json);
+        }
         JsonNode root;
         try
         {
@@ -81,32 +127,75 @@ public static class Strings
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException("localization error: the strings resource is not valid JSON: " + e.Message, e);
+            Log.Error($"localization error: {ResourceFile} is not valid JSON at {JsonPlace.Of(e)} ({e.Message}); every text shows its key");
+            return null;
         }
         if (root is not JsonObject top || top["strings"] is not JsonObject strings)
-            throw new InvalidDataException("localization error: the strings resource has no \"strings\" object");
+        {
+            Log.Error($"localization error: {ResourceFile} has no \"strings\" object; every text shows its key");
+            return null;
+        }
         return strings;
+    }
+
+    /// <summary>The text with repeated member names folded, the later value winning, as most readers take it.</summary>
+    private static string WithoutRepeats(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer)) WriteFolded(writer, document.RootElement);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteFolded(Utf8JsonWriter writer, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            element.WriteTo(writer);
+            return;
+        }
+        var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        var order = new List<string>();
+        foreach (var member in element.EnumerateObject())
+        {
+            if (!members.ContainsKey(member.Name)) order.Add(member.Name);
+            members[member.Name] = member.Value;
+        }
+        writer.WriteStartObject();
+        foreach (string name in order)
+        {
+            writer.WritePropertyName(name);
+            WriteFolded(writer, members[name]);
+        }
+        writer.WriteEndObject();
     }
 
     private static void Fill(Dictionary<StringsKeys, string> table, JsonObject strings, string language)
     {
         foreach (var (name, node) in strings)
         {
-            var key = TavlenHelper.ConvertStringToEnum<StringsKeys>(name);
-            if (node is not JsonObject texts)
-                throw new InvalidDataException("localization error: \"" + name + "\" has no texts by language");
-
-            string text = TextOf(texts, language);
-            if (string.IsNullOrEmpty(text))
+            if (!Enum.TryParse(name, ignoreCase: false, out StringsKeys key) || !Enum.IsDefined(key) || int.TryParse(name, out _))
             {
-                if (!texts.ContainsKey(DefaultLanguage))
-                    throw new InvalidDataException("localization error: \"" + name + "\" has no " + DefaultLanguage + " text");
-                text = TextOf(texts, DefaultLanguage) ?? "";
+                Log.Error($"localization error: {ResourceFile} has a text for \"{name}\", which is no key of the game; left out");
+                continue;
+            }
+            if (node is not JsonObject texts)
+            {
+                Log.Error($"localization error: {ResourceFile}: \"{name}\" has no texts by language; left out");
+                continue;
+            }
+            string english = TextOf(texts, DefaultLanguage);
+            if (!string.IsNullOrEmpty(english)) Table.English[key] = english;
+            string text = TextOf(texts, language);
+            if (string.IsNullOrEmpty(text)) text = english;
+            if (text == null)
+            {
+                Log.Error($"localization error: {ResourceFile}: \"{name}\" has no {DefaultLanguage} text; left out");
+                continue;
             }
             table[key] = text;
         }
     }
-
     private static string TextOf(JsonObject texts, string language)
     {
         var node = texts[language];

@@ -76,6 +76,16 @@ public enum StringsKeys
     ServerMsg_Error = 33,
     ServerMsg_Error_Title = 34,
 
+    // playing without the online services, and progress that could not be saved (values of their own, 360 on)
+    ServerMsg_Offline = 360,
+    ServerMsg_Offline_Title = 361,
+    ServerMsg_Offline_Desc = 362,
+    Save_Failed_Title = 363,
+    Save_Failed_DiskFull = 364,
+    Save_Failed_NoAccess = 365,
+    Save_Failed_Other = 366,
+    Save_Failed_NewerVersion = 367,
+
     // popups
     Popup_AreYouSure_Title = 43,
     Popup_AreYouSure = 44,

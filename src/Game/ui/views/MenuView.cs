@@ -4,7 +4,8 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// The main menu's own behaviour: the sound switch follows the mute; the reset button exists only in debug
-/// builds; a platform with a game center shows its leaderboard button instead of the rating button.
+/// builds; a platform with a game center shows its leaderboard button instead of the rating button; a
+/// badge says when the game plays offline.
 /// </summary>
 public sealed class MenuView : Behaviour
 {
@@ -12,6 +13,9 @@ public sealed class MenuView : Behaviour
     public ToggleButton btn_SoundOn;
     public Button btn_Rate;
     public Button btn_GameCenter;
+
+    /// <summary>Shown while the game plays without its online services.</summary>
+    public UiImage img_Offline;
 
     /// <summary>
     /// The platform offers a game center (its own leaderboards). The desktop has none, so the menu shows the
@@ -39,6 +43,12 @@ public sealed class MenuView : Behaviour
         if (unused != null) Scene.Destroy(unused.GameObject);
         if (UseGameCenter) btn_Rate = null;
         else btn_GameCenter = null;
+    }
+
+    protected override void Update()
+    {
+        bool offline = GameManager.Instance?.IsOffline == true;
+        if (img_Offline != null && img_Offline.GameObject.ActiveSelf != offline) img_Offline.GameObject.SetActive(offline);
     }
 
     public void HandleOnMute(bool mute) => btn_SoundOn?.SetState(mute ? HUDView.SoundOffState : HUDView.SoundOnState);

@@ -23,7 +23,8 @@ public sealed class DeviceIdTests : IDisposable
 
         Assert.True(Guid.TryParse(first, out _));
         Assert.Equal(first, second);
-        Assert.Equal(first, File.ReadAllText(IdPath).Trim());
+        Assert.Equal(DeviceId.FileText(first), File.ReadAllText(IdPath));
+        Assert.Equal(DeviceId.FileText(first), File.ReadAllText(IdPath + DeviceId.CopySuffix));
         Assert.DoesNotContain(_log.Lines, l => l.Level != LogLevel.Info);
     }
 
