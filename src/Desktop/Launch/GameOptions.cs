@@ -38,4 +38,10 @@ public sealed class GameOptions
 
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
     public string? Autoplay { get; set; }
+
+    /// <summary>The name the autoplay bot types at the name entry; null for its default.</summary>
+    public string? PlayerName { get; set; }
+
+    /// <summary>The game's online server (http or https address); null for the saved setting, else offline.</summary>
+    public string? Server { get; set; }
 }
