@@ -107,7 +107,7 @@ public class RecordedOpponentOnRealServerTests
         second.RunUntilAnswered();
 
         var opponent = OpponentManager.Instance.GetOpponentList().First(o => o.Name == "Curler");
-        Assert.True(opponent.PlaysRecordedMoves);
+        Assert.NotEmpty(opponent.MovesList);
         Assert.Equal(120, opponent.Country);
         var mode = new PracticeMode { CurrentOpponent = opponent };
         var expected = new[]
