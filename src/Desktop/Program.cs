@@ -12,7 +12,7 @@ return GameLauncher.Run(args, (host, options) =>
         UiTestScene.Build(host).ShowPopup();
         return new LaunchedScene();
     }
-    var game = GameSceneBuilder.Build(host);
+    var game = GameSceneBuilder.Build(host, RankingServerSettings.FromAddress(options.Server ?? RankingServerSettings.SavedAddress()));
     var moments = new MatchMoments(game);
     game.Ball.GetComponent<KickReplayRecorder>().Seed = options.Seed ?? 0;
     if (options.Replay != null) return ReplayLaunch.Start(game, options);
@@ -23,6 +23,6 @@ return GameLauncher.Run(args, (host, options) =>
         Application.Quit();
         return new LaunchedScene(new FrameDriver(() => { }, () => CommandLine.BadOptionsExitCode));
     }
-    var bot = new AutoplayBot(game, mode);
+    var bot = new AutoplayBot(game, mode) { PlayerName = options.PlayerName ?? AutoplayBot.DefaultPlayerName };
     return new LaunchedScene(new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null), moments.Current);
 }, Strings.AvailableLanguages());

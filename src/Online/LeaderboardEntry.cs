@@ -6,8 +6,9 @@ namespace FreeKick.Online;
 public sealed class LeaderboardEntry
 {
     public LeaderboardEntry(string playerId, string playerName, int rank, double score,
-        string? tier = null, DateTime? updatedTime = null, string? metadata = null)
+        string? tier = null, DateTime? updatedTime = null, string? metadata = null, int? flag = null)
     {
+        Flag = flag;
         PlayerId = playerId;
         PlayerName = playerName;
         Rank = rank;
@@ -22,6 +23,9 @@ public sealed class LeaderboardEntry
 
     /// <summary>The player's public name, as other players see it.</summary>
     public string PlayerName { get; }
+
+    /// <summary>The player's country id as the player set it on the server; null where the service keeps none.</summary>
+    public int? Flag { get; }
 
     /// <summary>The place on the board, 0 for the top entry.</summary>
     public int Rank { get; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FreeKick.Game;
 
 namespace FreeKick.Desktop;
 
@@ -12,7 +13,7 @@ public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested,
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--replay FILE] [--ui-test] [--debug] [--version] [--help]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--replay FILE] [--player-name NAME] [--server URL] [--ui-test] [--debug] [--version] [--help]";
 
     /// <summary>Every option, in the order --help lists them (the README's table says the same at more length).</summary>
     public static readonly IReadOnlyList<CommandLineOption> Options = new CommandLineOption[]
@@ -27,6 +28,8 @@ public static class CommandLine
         new("--headless", null, "no window: the game on the headless host at a fixed 1/60 s step, as fast as the machine allows"),
         new("--autoplay", "MODE", "let the game play itself: quick, practice, cup or ranked"),
         new("--replay", "FILE", "play a replay file (a kept goal) in the window and exit; with --headless, check it and print the goal it reproduces"),
+        new("--player-name", "NAME", "the name the autoplay bot types at the name entry (default Autoplay)"),
+        new("--server", "URL", "play online on the game's server at URL (http or https), instead of the saved setting"),
         new("--ui-test", null, "show the interface test scene instead of the game"),
         new("--debug", null, "write debug lines too (whole records, requests and answers) to the log"),
         new("--version", null, "print the game's version"),
@@ -112,6 +115,14 @@ public static class CommandLine
                     break;
                 case "--replay":
                     options.Replay = Text(arg, Value(), "FILE", ref error);
+                    break;
+                case "--player-name":
+                    options.PlayerName = Text(arg, Value(), "NAME", ref error);
+                    break;
+                case "--server":
+                    options.Server = Text(arg, Value(), "URL", ref error);
+                    if (error == null && RankingServerSettings.NormaliseHost(options.Server) == null)
+                        error = $"--server needs an http or https address, not '{options.Server}'";
                     break;
                 case "--seed":
                     options.Seed = Number(arg, Value(), int.MinValue, ref error);

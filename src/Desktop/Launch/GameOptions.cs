@@ -41,4 +41,10 @@ public sealed class GameOptions
 
     /// <summary>A replay file to play (in the window, or checked headless), after which the game exits.</summary>
     public string? Replay { get; set; }
+
+    /// <summary>The name the autoplay bot types at the name entry; null for its default.</summary>
+    public string? PlayerName { get; set; }
+
+    /// <summary>The game's online server (http or https address); null for the saved setting, else offline.</summary>
+    public string? Server { get; set; }
 }

@@ -149,6 +149,8 @@ public sealed class GameWindow : IDisposable
         if (Application.QuitRequested) FinishPictures(host, frames, series);
         // Closed by the player or the game: the frame they last saw is the one to keep.
         if (screenshotPath != null) Draw(host, screenshotPath);
+        // Closing the window quits the game: what the game does on its way out (a ranked match left counts as lost) runs.
+        Application.Quit();
     }
 
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>

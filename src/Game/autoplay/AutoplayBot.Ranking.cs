@@ -114,7 +114,7 @@ public sealed partial class AutoplayBot
     private float Now() => _parts.Host.Clock.RealtimeSinceStartup;
 
     /// <summary>"the ranking "Cup_All_Time" shows 3 rows, Autoplay at position 2 with 1", from the texts the rows show.</summary>
-    private static string RankingLine(string board, List<UserCupItem> rows)
+    private string RankingLine(string board, List<UserCupItem> rows)
     {
         string name = TavlenHelper.TruncName(PlayerManager.Instance.LocalPlayer?.PlayerName ?? PlayerName, UserCupItem.MaxNameLength);
         int index = rows.FindIndex(r => r._lbl_Name.Text == name);

@@ -16,7 +16,10 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed partial class AutoplayBot
 {
-    public const string PlayerName = "Autoplay";
+    public const string DefaultPlayerName = "Autoplay";
+
+    /// <summary>The name the bot types at the name entry; two bots on one server are told apart by it.</summary>
+    public string PlayerName { get; init; } = DefaultPlayerName;
 
     /// <summary>Frames one match may take before the bot gives up (20 minutes of play at 60 frames a second).</summary>
     public const int MaxFrames = 60 * 60 * 20;

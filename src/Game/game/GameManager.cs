@@ -32,8 +32,15 @@ public sealed partial class GameManager : GameEntity
     /// <summary>
     /// The online services could not be used (no database, no sign-in): the game plays its offline modes,
     /// the main menu says so, and the online cup, ranked matches and leaderboards tell the player why they are closed.
+    /// The same holds when the game's server was given but did not answer at start (the local services then serve).
     /// </summary>
-    public bool IsOffline { get; set; }
+    public bool IsOffline
+    {
+        get => _servicesOffline || TavlenLogicServer.Instance?.IsReachable == false;
+        set => _servicesOffline = value;
+    }
+
+    private bool _servicesOffline;
 
     /// <summary>The pause screen is up and the time scale is 0.</summary>
     public bool IsPaused { get; private set; }

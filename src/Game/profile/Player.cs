@@ -40,13 +40,13 @@ public partial class Player : IHashtableSerializer
     public int RankingPosition { get; set; }
 
     // Answers of the ranking-server client, kept for _minPeriod (not part of the save record).
-    private readonly Dictionary<string, JsonNode> _userRankingCache = new();
+    private readonly Dictionary<string, JsonObject> _userRankingCache = new();
     private readonly Dictionary<string, DateTime> _userRankingTimeCache = new();
-    private readonly Dictionary<string, JsonNode> _rankingCache = new();
+    private readonly Dictionary<string, JsonArray> _rankingCache = new();
     private readonly Dictionary<string, DateTime> _rankingTimeCache = new();
 
     /// <summary>JSON list of game records fetched from the ranking server and not yet handed out.</summary>
-    private string SavedGames { get; set; }
+    internal string SavedGames { get; set; }
 
     /// <summary>
     /// 1 + Skilled/5000 + Ranked/300 + Gold/10 + Silver/20 + Bronze/40 in single precision. The whole part

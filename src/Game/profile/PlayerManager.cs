@@ -5,7 +5,8 @@ namespace FreeKick.Game;
 
 /// <summary>
 /// Owns the one local player and offers the profile operations the match modes call after a match.
-/// The uploads to the ranking server are not part of the game's flows: they only leave a line in the log.
+/// The uploads and rankings go to the ranking server through the player's own operations when a server is
+/// set; without one the rankings come from the online boards and nothing is uploaded.
 /// </summary>
 public sealed class PlayerManager
 {
@@ -50,21 +51,65 @@ public sealed class PlayerManager
         LocalPlayer?.SavePlayer();
     }
 
-    public void SendPlayer() => Log.Info("<color=yellow>SendPlayer</color>");
+    /// <summary>True when a ranking server is set: uploads and rankings go to it.</summary>
+    public bool HasRankingServer => TavlenLogicServer.Instance?.Host != null;
 
-    public void SendGame(string json) => Log.Info("<color=yellow>Sending moves to server...</color>");
+    public void SendPlayer()
+    {
+        Log.Info("<color=yellow>SendPlayer</color>");
+        LocalPlayer?.SendPlayer();
+    }
 
-    public void GetUserRanking(Player.Mode mode, Player.Period period, Action<JsonObject> callback) =>
-        Log.Info("<color=yellow>GetUserRanking</color>");
-
-    public void MyUserRanking(JsonObject map) => Log.Info("<color=yellow>MyUserRanking</color>");
+    public void SendGame(string json)
+    {
+        Log.Info("<color=yellow>Sending moves to server...</color>");
+        LocalPlayer?.SendGame(json);
+    }
 
     /// <summary>
-    /// The cup or ranked ranking from its online board, in the board's order. The skill mode has no
-    /// board, so for it the callback is never called. Kind and period are not used.
+    /// Takes recorded games of real players from the ranking server's pool and makes them opponents of the
+    /// cup and ranked pool; without a server, or when the pool cannot be read, nothing is added.
+    /// </summary>
+    public void GetOpponents(int count)
+    {
+        if (!HasRankingServer || LocalPlayer == null) return;
+        LocalPlayer.GetGames(count, records => OpponentManager.Instance.OnOpponentsRetrievedFromServer(records));
+    }
+
+    /// <summary>The player's own place; the answer (null when it failed) also sets <see cref="Player.RankingPosition"/>.</summary>
+    public void GetUserRanking(Player.Mode mode, Player.Period period, Action<JsonObject> callback)
+    {
+        if (LocalPlayer == null)
+        {
+            callback?.Invoke(null);
+            return;
+        }
+        LocalPlayer.GetUserRanking(mode, period, map =>
+        {
+            MyUserRanking(map);
+            callback?.Invoke(map);
+        });
+    }
+
+    public void MyUserRanking(JsonObject map)
+    {
+        Log.Info("<color=yellow>MyUserRanking</color>");
+        if (LocalPlayer != null && map?["Position"] is JsonValue position && position.TryGetValue(out int place))
+            LocalPlayer.RankingPosition = place;
+    }
+
+    /// <summary>
+    /// A ranking in its order. With a ranking server: the published list of that kind, mode and period (the
+    /// callback gets an empty list when it cannot be read). Without: the cup or ranked online board (kind and
+    /// period not used; the skill mode has no board, so its callback is never called).
     /// </summary>
     public void GetRanking(Player.Type type, Player.Mode mode, Player.Period period, Action<List<RankingEntry>> callback)
     {
+        if (HasRankingServer && LocalPlayer != null)
+        {
+            LocalPlayer.GetRanking(type, mode, period, rows => callback?.Invoke(RankingRows.From(rows, type, mode)));
+            return;
+        }
         string board = mode switch
         {
             Player.Mode.cup => CupLeaderboardId,

@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Online;
 
 namespace FreeKick.Game;
 
@@ -14,10 +15,15 @@ public static class GameSceneBuilder
     public const string UiManagerName = "GameUIManager";
     public const string ReplayShowName = "Replays";
 
-    public static MatchScene Build(GameHost host)
+    /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
+    public static MatchScene Build(GameHost host, RankingServerSettings server = null)
     {
         host.MakeCurrent();
         GlobalState.ResetAll();
+        server ??= RankingServerSettings.None;
+        // Given a server, the online services are its own; one that cannot be reached falls back to the local ones.
+        if (server.HasServer)
+            OnlineServices.Use(new RemoteServicesBackend(new RemoteServicesOptions { BaseAddress = server.Host, DeviceId = Device.UniqueId, Timeout = server.Timeout }));
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
 
@@ -39,6 +45,8 @@ public static class GameSceneBuilder
         var manager = scene.CreateObject(GameManagerName).AddComponent<GameManager>();
         MenuScreensBuilder.Wire(menus, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
+        var rankingServer = TavlenLogicServer.Create(scene, server);
+        if (server.HasServer) RankingScreenBuilder.OfferServerChoices(menus.Ranking);
 
         pitch.Menus = menus;
         pitch.Match = match;
@@ -48,6 +56,7 @@ public static class GameSceneBuilder
         pitch.Loading = loading;
         pitch.Fader = fader;
         pitch.Services = services;
+        pitch.RankingServer = rankingServer;
         pitch.Sound = sound;
         pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
         {

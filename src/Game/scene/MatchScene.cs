@@ -46,6 +46,7 @@ public sealed class MatchScene
     public LoadingScript Loading;
     public SceneFadeInOut Fader;
     public ServicesInitializer Services;
+    public TavlenLogicServer RankingServer;
     public SoundManager Sound;
 
     public GameHost Host => Scene.Host;

@@ -102,7 +102,7 @@ public class AutoplayTests
         var (bot, lines) = folder.Run(GameModeType.Cup, GoldCupSeed);
 
         Assert.Equal(0, bot.ExitCode);
-        Assert.Single(lines, l => l.StartsWith("Autoplay: the cup is over after 4 matches, medal Gold, champion " + AutoplayBot.PlayerName + ", tickets"));
+        Assert.Single(lines, l => l.StartsWith("Autoplay: the cup is over after 4 matches, medal Gold, champion " + AutoplayBot.DefaultPlayerName + ", tickets"));
         // Leaving the ended cup for the menus readies the next one.
         Assert.False(((CupMode)MatchManager.Instance.ModeCup).HasCupEnded);
         // A fresh player has no ticket: the offer was accepted, then the cup card tapped again.
@@ -123,7 +123,7 @@ public class AutoplayTests
         Assert.Equal((1, 0, 0), (saved.Gold, saved.Silver, saved.Bronze));
         Assert.Equal(0 + 1 - Constants.TICKETS_CUP_COST + CupMode.TICKETS_CUP_REWARD_GOLD, saved.Tickets);
         Assert.Equal(matches.Sum(HomeScore), saved.Skilled);
-        Assert.Equal(new Dictionary<string, double> { [AutoplayBot.PlayerName] = CupMode.CupWinScore }, folder.Board(LeaderboardController.k_LeaderboardId_Cup));
+        Assert.Equal(new Dictionary<string, double> { [AutoplayBot.DefaultPlayerName] = CupMode.CupWinScore }, folder.Board(LeaderboardController.k_LeaderboardId_Cup));
 
         // From the bracket to the menu and the Leaderboards, whose first board is the cup's: no choice is tapped.
         Assert.Equal(new[] { "Autoplay: taps the bracket's Back button", "Autoplay: taps the Leaderboards button" }, WalkToRanking(lines, "Autoplay: the cup is over"));
@@ -149,7 +149,7 @@ public class AutoplayTests
         Assert.Equal(goals[0], saved.Skilled);
         Assert.Equal(0, saved.Tickets);
         // The board keeps the profile's floor: a first ranked match lost puts the player on it at 0.
-        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.PlayerName] = Math.Max(0, points) }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
+        Assert.Equal(new Dictionary<string, double> { ["P000"] = 30, ["P001"] = -20, [AutoplayBot.DefaultPlayerName] = Math.Max(0, points) }, folder.Board(LeaderboardController.k_LeaderboardId_Ranked));
         Assert.Empty(folder.Board(LeaderboardController.k_LeaderboardId_Cup));
 
         // The ranked end screen's Menu leads to the online modes: two Back buttons to the main menu, then the ranked board.
@@ -250,10 +250,10 @@ public class AutoplayTests
         public string RankingLine(string boardId)
         {
             var rows = Board(boardId).OrderByDescending(e => e.Value).ToList();
-            int index = rows.FindIndex(e => e.Key == AutoplayBot.PlayerName);
+            int index = rows.FindIndex(e => e.Key == AutoplayBot.DefaultPlayerName);
             Assert.True(index >= 0, "the player is not on the board " + boardId);
             return string.Format(CultureInfo.InvariantCulture, "Autoplay: the ranking \"{0}\" shows {1} {2}, {3} at position {4} with {5}",
-                boardId, rows.Count, rows.Count == 1 ? "row" : "rows", AutoplayBot.PlayerName, index + 1, rows[index].Value);
+                boardId, rows.Count, rows.Count == 1 ? "row" : "rows", AutoplayBot.DefaultPlayerName, index + 1, rows[index].Value);
         }
 
         public void Dispose()

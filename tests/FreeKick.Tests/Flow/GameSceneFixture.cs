@@ -19,7 +19,8 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly Action<LogLevel, string> _listener;
     private readonly bool _ownsFolder;
 
-    public GameSceneFixture(IPreferenceStore store = null, string folder = null, int seed = 7, int width = 1280, int height = 720)
+    public GameSceneFixture(IPreferenceStore store = null, string folder = null, int seed = 7, int width = 1280, int height = 720,
+        RankingServerSettings server = null)
     {
         Log.EchoToConsole = false;
         _ownsFolder = folder == null;
@@ -33,7 +34,7 @@ internal sealed class GameSceneFixture : IDisposable
         _listener = (level, text) => LogLines.Add(text);
         Log.LineWritten += _listener;
         Host = new HeadlessHost(width, height);
-        Parts = GameSceneBuilder.Build(Host);
+        Parts = GameSceneBuilder.Build(Host, server);
     }
 
     public GameManager Manager => Parts.GameManager;

@@ -39,7 +39,7 @@ public sealed class KickState : SingleTapState
             GameScene.Show(pool.AimCamera, false);
             GameScene.Show(pool.CameraWatchKick, false);
         }
-        MatchManager.Instance.CurrentGameMode?.AssignJump();
+        MatchManager.Instance.CurrentGameMode?.AssignJump(KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0);
         pool?.SoccerBall?.SetKickRadius();
     }
 

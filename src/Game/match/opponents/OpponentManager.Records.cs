@@ -110,8 +110,11 @@ public sealed partial class OpponentManager
                 if (node is not JsonObject record) throw new FormatException("a game record is not an object");
                 string name = ReadText(record["Name"], "Name");
                 if (name == localName) continue;
-                CreateOpponent(name, ReadInt(record["Flag"], "Flag"), ReadFloat(record["Level"], "Level"),
-                    ReadText(record["Json"], "Json"));
+                var moves = MovesLoader.Instance.Load(ReadText(record["Json"], "Json"))
+                    ?? throw new FormatException("the moves of " + name + " cannot be read");
+                var opponent = new Opponent(name, ReadInt(record["Flag"], "Flag"), ReadFloat(record["Level"], "Level"));
+                opponent.AddMove(moves);
+                AddOpponent(opponent);
             }
             catch (FormatException e)
             {

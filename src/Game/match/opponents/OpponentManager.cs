@@ -14,6 +14,9 @@ public sealed partial class OpponentManager
     /// <summary>How many opponents a leaderboard page must hold to make a cup, and how many are invented.</summary>
     public const int OpponentsForACup = 16;
 
+    /// <summary>How many recorded games of the ranking server one fill of the pool asks for.</summary>
+    public const int ServerGamesPerFill = 2;
+
     /// <summary>The flag of leaderboard names the game knows nothing more of: Brazil.</summary>
     public const int NameOnlyCountry = (int)StringsKeys.Brazil;
 
@@ -57,6 +60,8 @@ public sealed partial class OpponentManager
     public void CreateOpponentsFromLeaderboards()
     {
         Log.Info("Fetching from Leaderboards...");
+        // Real players who are not online now: their recorded games join the pool when they arrive.
+        PlayerManager.Instance.GetOpponents(ServerGamesPerFill);
         if (Device.Reachability == NetworkReachability.NotReachable)
         {
             Log.Error("No internet connection, creating fake opponents");
@@ -200,13 +205,24 @@ public sealed partial class OpponentManager
         if (count < OpponentsForACup)
         {
             Log.Info("Not enough opponents in leaderboard, creating fake opponents");
+            // On the game's server the few real players still come first, so a cup meets them; the invented fill the rest.
+            if (PlayerManager.Instance.HasRankingServer) AddRealPlayers(page);
             CreateFakeOpponents();
             return;
         }
         // Not filtered: the local player's own entry becomes an opponent like any other.
-        foreach (var entry in page) CreateOpponent(entry.PlayerName, CountryOfName(entry.PlayerName), 0f);
+        foreach (var entry in page) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
         RaiseOnAddedOpponent();
     }
+
+    private void AddRealPlayers(IReadOnlyList<RankingEntry> page)
+    {
+        string own = PlayerManager.Instance.LocalPlayer?.PlayerName;
+        foreach (var entry in page ?? Array.Empty<RankingEntry>())
+            if (!string.IsNullOrEmpty(entry.PlayerName) && entry.PlayerName != own) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
+    }
+
+    private static int CountryOf(RankingEntry entry) => entry.Flag > Player.LastNonCountryFlag ? entry.Flag : CountryOfName(entry.PlayerName);
 
     // A read that fails, at once or later, gives the invented opponents: without them the cup and ranked
     // set-ups would find an empty pool for the rest of the run.

@@ -9,12 +9,18 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class RankedMatch : TwoTeamGameMode
 {
+    // Between the start and the settled end: leaving now (the cross, the pause screen, closing the game) is a loss.
+    private bool _unsettled;
+
     /// <summary>Draws the opponent, places the first kick point and decides who kicks first.</summary>
     public override void Start(IList<Opponent> opponents)
     {
         CurrentOpponent = opponents[GameRandom.Range(0, opponents.Count)];
         OpenMatch();
         DecideFirstKicker();
+        _unsettled = true;
+        Application.Quitting -= ForfeitIfUnsettled;
+        Application.Quitting += ForfeitIfUnsettled;
     }
 
     /// <summary>Settles the ranked points, the skill total and the boards, and fills the ranked end screen.</summary>
@@ -25,9 +31,24 @@ public sealed class RankedMatch : TwoTeamGameMode
         win = ScoreTeamA > ScoreTeamB;
         if (Constants.AlwaysWin) win = true;
 
+        PlayerManager.Instance.AddSkilled(ScoreTeamA);
+        int points = Settle(win);
+        int total = PlayerManager.Instance.LocalPlayer?.Ranked ?? 0;
+        RankedScene.PrintResult(win, points, total);
+        SocialPlatform.Instance.ReportScore(total, Constants.LEADERBOARD_RANKEDMATCH_ID);
+        LevelUpPopup.ShowIfLevelledUp(levelBefore);
+    }
+
+    /// <summary>
+    /// Moves the ranked points once per match, to the profile, the board and the ranking server; answers the
+    /// points moved.
+    /// </summary>
+    private int Settle(bool won)
+    {
+        _unsettled = false;
+        Application.Quitting -= ForfeitIfUnsettled;
         var players = PlayerManager.Instance;
-        players.AddSkilled(ScoreTeamA);
-        int points = PointsFor(win);
+        int points = PointsFor(won);
         int before = players.LocalPlayer?.Ranked ?? 0;
         players.AddRanked(points);
         // The board adds what it is sent: it gets the change the profile made, so both stop at 0 alike.
@@ -35,11 +56,17 @@ public sealed class RankedMatch : TwoTeamGameMode
         RankedLeaderboard().SendScoreRanked(change);
         players.SavePlayer();
         players.SendPlayer();
+        return points;
+    }
 
-        int total = players.LocalPlayer?.Ranked ?? 0;
-        RankedScene.PrintResult(win, points, total);
-        SocialPlatform.Instance.ReportScore(total, Constants.LEADERBOARD_RANKEDMATCH_ID);
-        LevelUpPopup.ShowIfLevelledUp(levelBefore);
+    // Leaving before the end counts as the loss it would be, so a losing match cannot be walked away from.
+    private void ForfeitIfUnsettled()
+    {
+        if (!_unsettled) return;
+        // A match already decided but not yet settled (its last fade) keeps its result.
+        bool won = EndOfMatch && (ScoreTeamA > ScoreTeamB || Constants.AlwaysWin);
+        Log.Info(won ? "The ranked match was left after its winning end" : "The ranked match was left before its end: it counts as a loss");
+        Settle(won);
     }
 
     /// <summary>The ranked points a match moves: +15 for a win, -10 for a defeat.</summary>
@@ -50,6 +77,7 @@ public sealed class RankedMatch : TwoTeamGameMode
     /// <summary>Leaves the match for the online modes' menu.</summary>
     public override void Quit()
     {
+        ForfeitIfUnsettled();
         Reset();
         ModeScene.ResetAimCamera();
         ModeScene.GameFSM?.ChangeState(MenuState.Instance);

@@ -19,6 +19,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     public string _iOSGameId = "";
     public bool _testMode = true;
 
+    /// <summary>True once the server's services could not be reached and the local ones took over.</summary>
+    public bool IsOffline { get; private set; }
+
     /// <summary>The id the ads service was started with: a copy of <see cref="_androidGameId"/>.</summary>
     public string _gameId;
 
@@ -74,6 +77,13 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
             .OnFailure(error => Log.Warning($"Could not set the player name: {error}"));
     }
 
+    /// <summary>Sets the flag other players see beside the name, where the services keep one. Nobody waits for the answer.</summary>
+    public static void SetPlayerFlag(int flag)
+    {
+        if (flag <= Player.LastNonCountryFlag || OnlineServices.Authentication is not IPlayerFlagService flags) return;
+        flags.UpdatePlayerFlag(flag).OnFailure(error => Log.Warning($"Could not set the player flag: {error}"));
+    }
+
     public void OnInitializationComplete() => Log.Info("Ads initialization complete.");
 
     public void OnInitializationFailed(AdsInitializationError error, string message) =>
@@ -87,6 +97,15 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         Log.Info("Initializing online services...");
         var initialization = OnlineServices.Initialize(EnvironmentName);
         yield return initialization.Wait();
+        if (!initialization.Succeeded && OnlineServices.Backend is RemoteServicesBackend)
+        {
+            // A server that cannot be reached must not leave the player without a game: the local services serve it.
+            Log.Warning($"The server's online services cannot be reached ({initialization.Error}): using the local ones");
+            IsOffline = true;
+            OnlineServices.Use(new LocalServicesBackend(LocalServicesOptions.ForThisDevice()));
+            initialization = OnlineServices.Initialize(EnvironmentName);
+            yield return initialization.Wait();
+        }
         if (!initialization.Succeeded)
         {
             // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
@@ -108,6 +127,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         var authentication = OnlineServices.Authentication;
         Log.Info("Signed in as: " + authentication.PlayerId + " " + authentication.PlayerName);
+        // A returning player's country goes with the name the server already has.
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player != null) SetPlayerFlag(player.Flag);
         GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(true);
     }
 

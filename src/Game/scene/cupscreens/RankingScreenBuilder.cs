@@ -97,6 +97,35 @@ public static class RankingScreenBuilder
         return radio;
     }
 
+    /// <summary>
+    /// On the game's server every choice has a published list behind it: the three modes, the five periods and
+    /// the three kinds, laid out in two rows above the column titles, plus the player's own place below the list.
+    /// </summary>
+    public static void OfferServerChoices(RankingView view)
+    {
+        var panel = view._rd_Cup.Transform.Parent;
+        var modes = new[] { view._rd_Cup, view._rd_Ranked, view._rd_Skilled };
+        for (int i = 0; i < modes.Length; i++) Place(modes[i], new Vector2(170f, 34f), new Vector3(-180f + i * 180f, 166f, 0f));
+        var chips = new[] { view._rd_RealTime, view._rd_Daily, view._rd_Weekly, view._rd_Monthly, view._rd_General,
+            view._rd_User, view._rd_Flag, view._rd_Device };
+        for (int i = 0; i < chips.Length; i++)
+            Place(chips[i], new Vector2(86f, 28f), new Vector3(-357f + i * 92f + (i >= 5 ? 12f : 0f), 134f, 0f));
+        view._lbl_OwnPosition = UiBuilder.CreateLabel(panel, "lbl_OwnPosition", "", 15, new Vector3(300f, 206f, 0f), TextAlignment.Center, ScreenStyle.Gold);
+        view._lbl_OwnPosition.Bold = true;
+    }
+
+    private static void Place(RadioButton radio, Vector2 size, Vector3 position)
+    {
+        radio.Size = size;
+        radio.Transform.LocalPosition = position;
+        if (radio.Label != null)
+        {
+            radio.Label.CharacterSize = size.Y < 30f ? 14 : 17;
+            ScreenStyle.FitText(radio.Label, radio.Label.Text, size.X - 2f * ScreenStyle.ButtonPadding);
+        }
+        radio.GameObject.SetActive(true);
+    }
+
     // ---- templates ----
 
     /// <summary>A row: a dark strip with the name, the flag and device slots and the three number columns.</summary>

@@ -28,7 +28,7 @@ public sealed class LeaderboardPages : ILeaderboardScores, ICupLeaderboardSource
     {
         var rows = new List<RankingEntry>();
         if (page?.Results == null) return rows;
-        foreach (var entry in page.Results) rows.Add(new RankingEntry(entry.PlayerName, entry.Score));
+        foreach (var entry in page.Results) rows.Add(new RankingEntry(entry.PlayerName, entry.Score, entry.Flag ?? RankingEntry.NoFlag));
         return rows;
     }
 }

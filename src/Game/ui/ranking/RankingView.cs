@@ -34,6 +34,8 @@ public sealed class RankingView : Behaviour
     public Prefab _prefab_Device;
     /// <summary>The six column titles, left to right.</summary>
     public Label[] _lbl_Titles = Array.Empty<Label>();
+    /// <summary>The player's own place in the chosen ranking; only on the game's server.</summary>
+    public Label _lbl_OwnPosition;
 
     private RadioButton[] _rds = Array.Empty<RadioButton>();
     private bool _refreshScrollNextUpdate;
@@ -93,16 +95,21 @@ public sealed class RankingView : Behaviour
         {
             // Only the latest refresh fills the list: an older answer would add its rows to the new ones.
             if (request != _request) return;
-            ShowScores(entries ?? new List<RankingEntry>(), type, mode);
+            ShowScores(entries ?? new List<RankingEntry>(), type, mode, period);
         });
     }
 
-    private void ShowScores(List<RankingEntry> entries, Player.Type type, Player.Mode mode)
+    private void ShowScores(List<RankingEntry> entries, Player.Type type, Player.Mode mode, Player.Period period)
     {
         Log.Info(string.Format("Showing Scores for Leaderbord {0}", entries.Count));
-        if (type == Player.Type.user && mode == Player.Mode.cup) ShowCupRanking(entries);
-        else if (type == Player.Type.user && mode == Player.Mode.ranked) ShowRankedRanking(entries);
+        // The boards list players only; the ranking server also publishes countries and devices.
+        if (type == Player.Type.user || PlayerManager.Instance.HasRankingServer)
+        {
+            if (mode == Player.Mode.cup) ShowCupRanking(entries);
+            else ShowRankedRanking(entries);
+        }
         EndWaiting();
+        if (PlayerManager.Instance.HasRankingServer) ShowOwnPosition(mode, period);
     }
 
     private void ShowCupRanking(List<RankingEntry> entries)
@@ -113,7 +120,7 @@ public sealed class RankingView : Behaviour
         foreach (var entry in entries)
         {
             Log.Info(string.Format("Leaderboard CUP Entry {0} {1}", entry.PlayerName, entry.Score));
-            AddRow(entry.PlayerName, Number(entry.Score), "0", "0");
+            AddRow(entry, Number(entry.Score), Number(entry.Silver), Number(entry.Bronze));
         }
     }
 
@@ -121,16 +128,17 @@ public sealed class RankingView : Behaviour
     private void ShowRankedRanking(List<RankingEntry> entries)
     {
         SetTitles(StringsKeys.Text_Player, StringsKeys.Text_Flag, StringsKeys.Text_OS, StringsKeys.Text_Score, null, null);
-        foreach (var entry in entries) AddRow(entry.PlayerName, Number(entry.Score), "", "");
+        foreach (var entry in entries) AddRow(entry, Number(entry.Score), "", "");
     }
 
-    private void AddRow(string name, string first, string second, string third)
+    private void AddRow(RankingEntry entry, string first, string second, string third)
     {
+        string name = entry.PlayerName;
         if (_prefab_UserCupItem == null || _scroll == null) return;
         var row = Scene.Instantiate(_prefab_UserCupItem);
         var item = row.GetComponent<UserCupItem>() ?? row.GetComponentInChildren<UserCupItem>();
         var flag = Icon(_prefab_Flag);
-        flag?.GetComponent<CountryFlag>()?.SetFlag(OpponentManager.CountryOfName(name));
+        flag?.GetComponent<CountryFlag>()?.SetFlag(entry.Flag != RankingEntry.NoFlag ? entry.Flag : OpponentManager.CountryOfName(name));
         var device = Icon(_prefab_Device);
         device?.GetComponent<AnimatedSprite>()?.PlayAnim(RowDeviceAnimation);
         item?.Reset(name, first, second, third, flag, device);
@@ -163,6 +171,27 @@ public sealed class RankingView : Behaviour
         _scroll.ScrollPosition = position + ScrollNudge;
         _scroll.ScrollPosition = position;
     }
+
+    /// <summary>"Your place: 3 of 120", from the server's answer for this mode and period; empty when it has none.</summary>
+    private void ShowOwnPosition(Player.Mode mode, Player.Period period)
+    {
+        if (_lbl_OwnPosition != null) _lbl_OwnPosition.Text = "";
+        int request = _request;
+        PlayerManager.Instance.GetUserRanking(mode, period, answer =>
+        {
+            if (request != _request || _lbl_OwnPosition == null) return;
+            int place = Whole(answer?["Position"]);
+            _lbl_OwnPosition.Text = place > 0
+                ? string.Format(CultureInfo.InvariantCulture, OwnPositionFormat, place, Whole(answer["Players"]))
+                : answer != null ? NoOwnPosition : "";
+        });
+    }
+
+    public const string OwnPositionFormat = "Your place: {0} of {1}";
+    public const string NoOwnPosition = "No score of yours here yet";
+
+    private static int Whole(System.Text.Json.Nodes.JsonNode node) =>
+        node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out int number) ? number : 0;
 
     private void EndWaiting()
     {

@@ -19,6 +19,18 @@ public sealed class SettingsView : Behaviour
     public ToggleButton _tgl_Sound;
     public ToggleButton _tgl_Music;
     public ToggleButton _tgl_Fullscreen;
+    public TextField _txt_Server;
+    public Button _btn_TestServer;
+    public Label _lbl_ServerState;
+
+    public const string ServerAnswered = "the server answered";
+    public const string ServerSilent = "no answer from the server";
+    public const string ServerInvalid = "not an http or https address";
+    public const string ServerTesting = "asking the server...";
+    public const string ServerNextStart = "used from the next start";
+
+    /// <summary>How long the connection test waits for the server.</summary>
+    public TimeSpan ServerTestTimeout { get; set; } = RankingServerSettings.DefaultTimeout;
 
     /// <summary>The language shown: the stored choice, else the one this run plays in.</summary>
     public string ChosenLanguage { get; private set; }
@@ -31,6 +43,12 @@ public sealed class SettingsView : Behaviour
         _tgl_Sound.Clicked += ToggleSound;
         _tgl_Music.Clicked += ToggleMusic;
         _tgl_Fullscreen.Clicked += ToggleFullscreen;
+        if (_txt_Server != null)
+        {
+            _txt_Server.EditEnded += StoreServer;
+            _txt_Server.Submitted += StoreServer;
+        }
+        if (_btn_TestServer != null) _btn_TestServer.Clicked += TestServer;
     }
 
     protected override void OnEnable() => Refresh();
@@ -47,6 +65,9 @@ public sealed class SettingsView : Behaviour
         Show(_tgl_Sound, sound == null || !sound.IsMute());
         Show(_tgl_Music, sound == null || sound.IsMusicOn());
         Show(_tgl_Fullscreen, Scene.Host.Screen.Fullscreen);
+        if (_txt_Server != null && !_txt_Server.IsFocused) _txt_Server.Text = RankingServerSettings.SavedAddress() ?? "";
+        // A test cut short by leaving the panel gives the button back.
+        if (_btn_TestServer != null) _btn_TestServer.Interactable = true;
     }
 
     public void HandleOnMute(bool mute) => Show(_tgl_Sound, !mute);
@@ -94,6 +115,54 @@ public sealed class SettingsView : Behaviour
         bool on = _tgl_Fullscreen.StateName == OnState;
         Scene.Host.Screen.Fullscreen = on;
         Log.Info("Fullscreen " + (on ? "on" : "off"));
+    }
+
+    /// <summary>Keeps the typed address for the next start; an empty field means no server (offline).</summary>
+    private void StoreServer(string text)
+    {
+        string address = (text ?? "").Trim();
+        if (address.Length > 0 && RankingServerSettings.NormaliseHost(address) == null)
+        {
+            ShowServerState(ServerInvalid);
+            return;
+        }
+        if (address == (RankingServerSettings.SavedAddress() ?? "")) return;
+        Preferences.Store.SetString(RankingServerSettings.ServerPreference, address);
+        Preferences.Store.Save();
+        Log.Info(address.Length > 0 ? "Server set to " + address : "Server cleared: playing offline");
+        ShowServerState(ServerNextStart);
+    }
+
+    /// <summary>Asks the typed server's health check, off the frame loop, and says whether it answered.</summary>
+    private void TestServer()
+    {
+        string host = RankingServerSettings.NormaliseHost(_txt_Server?.Text);
+        if (host == null)
+        {
+            ShowServerState(ServerInvalid);
+            return;
+        }
+        StoreServer(_txt_Server.Text);
+        ShowServerState(ServerTesting);
+        _btn_TestServer.Interactable = false;
+        StartRoutine(AskServer(host));
+    }
+
+    private System.Collections.IEnumerator AskServer(string host)
+    {
+        using var connection = new RankingConnection(new RankingServerSettings { Host = host, Timeout = ServerTestTimeout });
+        var request = connection.GetTextAsync(host + TavlenLogicServer.HealthPath);
+        while (!request.IsCompleted) yield return null;
+        bool answered = request.IsCompletedSuccessfully
+            && TavlenLogicServer.Decode<System.Text.Json.Nodes.JsonObject>(request.Result)?["status"]?.ToString() == "ok";
+        if (!answered) Log.Warning("The server " + host + " did not answer: " + (request.Exception?.InnerException?.Message ?? "not a health answer"));
+        ShowServerState(answered ? ServerAnswered : ServerSilent);
+        _btn_TestServer.Interactable = true;
+    }
+
+    private void ShowServerState(string text)
+    {
+        if (_lbl_ServerState != null) _lbl_ServerState.Text = text;
     }
 
     private static void Show(ToggleButton toggle, bool on) =>

@@ -122,6 +122,7 @@ public sealed class SelectCountryView : Behaviour
         }
         player.SetCountry(SelectedCountryId);
         player.SavePlayer();
+        ServicesInitializer.SetPlayerFlag(SelectedCountryId);
         InitialState.Instance.IsShowingLoginPopup = false;
         GameScene.BringInPanel(MainMenuPanel);
         AnalyticsEvents.Record(AnalyticsEvents.CountrySelected);

@@ -1,0 +1,53 @@
+using FreeKick.Game;
+using TavlenFramework;
+using FreeKick.Online;
+using FreeKick.Tests.Flow;
+
+namespace FreeKick.Tests.RankingServer;
+
+/// <summary>The ranking view on the game's server: every published choice, the rows with their flags, and the own place.</summary>
+[Collection("Scene")]
+public sealed class RankingViewOnServerTests
+{
+    [Fact]
+    public async Task The_view_offers_every_choice_shows_the_published_rows_and_the_players_own_place()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        using var f = new GameSceneFixture(seed: 3, server: server.Settings);
+        var d = new MatchDriver(f);
+        RunUntil(f, () => OnlineServices.Authentication.IsSignedIn);
+        d.ToMainMenu("Ana");
+        var player = PlayerManager.Instance.LocalPlayer;
+        player.AddGold(2);
+        player.SendPlayer();
+        RunUntil(f, () => player.GoldToSend == 0);
+        await server.PublishAsync();
+
+        var view = f.Parts.Menus.Ranking;
+        f.Tap(f.Parts.Menus.btn_Ranking);
+        RunUntil(f, () => !view.IsWaitingForAnswer && view._lbl_OwnPosition.Text != "");
+
+        Assert.All(view.ChoiceButtons, b => Assert.True(b.IsVisible, b.GameObject.Name + " is not offered"));
+        var row = Assert.Single(view._scroll.GameObject.GetComponentsInChildren<UserCupItem>());
+        Assert.Equal("Ana", row._lbl_Name.Text);
+        Assert.Equal("2", row._lbl_Gold.Text);
+        Assert.Equal(string.Format(RankingView.OwnPositionFormat, 1, 1), view._lbl_OwnPosition.Text);
+
+        // The countries' list of the same mode: the player's country with its medals.
+        f.Tap(view._rd_Flag);
+        RunUntil(f, () => !view.IsWaitingForAnswer && view._lbl_OwnPosition.Text != "");
+        var country = Assert.Single(view._scroll.GameObject.GetComponentsInChildren<UserCupItem>());
+        Assert.Equal(TavlenHelper.TruncName(Strings.Get((StringsKeys)player.Flag), UserCupItem.MaxNameLength), country._lbl_Name.Text);
+    }
+
+    private static void RunUntil(GameSceneFixture f, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            f.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(done(), "the server did not answer in time");
+    }
+}
