@@ -185,20 +185,8 @@ public sealed partial class PhysicsWorld
         jb.Position = owner.Transform.Position;
         jb.Orientation = owner.Transform.Rotation;
         body.SyncedVersion = owner.Transform.Version;
-        if (rb == null)
-        {
-            jb.MotionType = MotionType.Static;
-        }
-        else
-        {
-            jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-            if (!rb.IsKinematic) NeverSleeps(jb);
-            jb.AffectedByGravity = rb.UseGravity;
-            jb.SetMassInertia(rb.Mass);
-            body.AppliedMass = rb.Mass;
-            jb.Velocity = rb.StoredVelocity;
-            jb.AngularVelocity = rb.StoredAngularVelocity;
-        }
+        if (rb == null) jb.MotionType = MotionType.Static;
+        else ApplyRigidbody(body, rb);
         _bodies.Add(body);
         return body;
     }
@@ -282,6 +270,15 @@ public sealed partial class PhysicsWorld
         body.SyncedVersion = t.Version;
         body.Driven = false;
         body.ShapesChanged = false;
+        ApplyRigidbody(body, rb);
+        _bodies.Add(body);
+        return body;
+    }
+
+    /// <summary>Gives a Jitter body the rigid body's motion type, mass, gravity and stored velocities.</summary>
+    private static void ApplyRigidbody(PhysicsBody body, Rigidbody rb)
+    {
+        var jb = body.Body;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!rb.IsKinematic) NeverSleeps(jb);
         jb.AffectedByGravity = rb.UseGravity;
@@ -289,8 +286,6 @@ public sealed partial class PhysicsWorld
         body.AppliedMass = rb.Mass;
         jb.Velocity = rb.StoredVelocity;
         jb.AngularVelocity = rb.StoredAngularVelocity;
-        _bodies.Add(body);
-        return body;
     }
 
     private void RemoveBody(PhysicsBody body)
