@@ -147,10 +147,10 @@ public static partial class MenuScreensBuilder
         var music = SettingSwitch(card, "tgl_Music", -25f);
         SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -90f);
         var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -90f);
-        ScreenStyle.CreateText(card, "cap_Server", "Server", 22, new Vector3(-260f, -150f, 0f), TextAlignment.Left, ScreenStyle.Text, 120f);
+        ScreenStyle.CreateText(card, "cap_Server", S(StringsKeys.Settings_Server), 22, new Vector3(-260f, -150f, 0f), TextAlignment.Left, ScreenStyle.Text, 120f);
         var server = UiBuilder.CreateTextField(card, "_txt_Server", new Vector2(260f, 46f), new Vector3(-15f, -150f, 0f), "http://host:port", 18);
         server.MaxLength = 200;
-        var test = ScreenStyle.CreateButton(card, "btn_TestServer", "test connection", new Vector2(150f, 46f), new Vector3(205f, -150f, 0f), ButtonLook.Secondary, null, 16);
+        var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(150f, 46f), new Vector3(205f, -150f, 0f), ButtonLook.Secondary, null, 16);
         var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 15, new Vector3(0f, -188f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
         s.Settings = panel.GameObject.AddComponent(new SettingsView
