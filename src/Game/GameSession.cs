@@ -41,6 +41,9 @@ public sealed class GameSession
         return session;
     }
 
+    /// <summary>This session only plays a kick again: it reports nothing outside itself (analytics, the save).</summary>
+    public bool IsReplay { get; set; }
+
     public MatchEvents MatchEvents { get; } = new();
     public PitchEvents PitchEvents { get; } = new();
     public ScreenEvents ScreenEvents { get; } = new();

@@ -13,7 +13,7 @@ public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested,
 public static class CommandLine
 {
     public const string Usage =
-        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--player-name NAME] [--server URL] [--ui-test] [--debug] [--version] [--help]";
+        "usage: FreeKick [--data-dir DIR] [--seed N] [--language NAME] [--frames N] [--screenshot FILE] [--screenshots DIR] [--headless] [--fixed-step] [--autoplay MODE] [--replay FILE] [--player-name NAME] [--server URL] [--ui-test] [--debug] [--version] [--help]";
 
     /// <summary>Every option, in the order --help lists them (the README's table says the same at more length).</summary>
     public static readonly IReadOnlyList<CommandLineOption> Options = new CommandLineOption[]
@@ -27,6 +27,7 @@ public static class CommandLine
         new("--fixed-step", null, "advance the window's game by 1/60 s each drawn frame, as --headless does"),
         new("--headless", null, "no window: the game on the headless host at a fixed 1/60 s step, as fast as the machine allows"),
         new("--autoplay", "MODE", "let the game play itself: quick, practice, cup or ranked"),
+        new("--replay", "FILE", "play a replay file (a kept goal) in the window and exit; with --headless, check it and print the goal it reproduces"),
         new("--player-name", "NAME", "the name the autoplay bot types at the name entry (default Autoplay)"),
         new("--server", "URL", "play online on the game's server at URL (http or https), instead of the saved setting"),
         new("--ui-test", null, "show the interface test scene instead of the game"),
@@ -112,6 +113,9 @@ public static class CommandLine
                 case "--autoplay":
                     options.Autoplay = Text(arg, Value(), "MODE", ref error);
                     break;
+                case "--replay":
+                    options.Replay = Text(arg, Value(), "FILE", ref error);
+                    break;
                 case "--player-name":
                     options.PlayerName = Text(arg, Value(), "NAME", ref error);
                     break;
@@ -136,6 +140,8 @@ public static class CommandLine
             return new CommandLineResult(null, false, "--screenshot needs a window and cannot be used with --headless");
         if (options.Headless && options.Screenshots != null)
             return new CommandLineResult(null, false, "--screenshots needs a window and cannot be used with --headless");
+        if (options.Replay != null && options.Autoplay != null)
+            return new CommandLineResult(null, false, "--replay plays a replay file; it cannot be used with --autoplay");
         if (options.Headless && options.FixedStep)
             return new CommandLineResult(null, false, "--fixed-step is for the window; --headless always runs at a fixed step");
         return new CommandLineResult(options, false, null);

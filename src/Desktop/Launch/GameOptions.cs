@@ -39,6 +39,9 @@ public sealed class GameOptions
     /// <summary>A mode in which the game plays itself; handed to the game's scene as it stands.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>A replay file to play (in the window, or checked headless), after which the game exits.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>The name the autoplay bot types at the name entry; null for its default.</summary>
     public string? PlayerName { get; set; }
 

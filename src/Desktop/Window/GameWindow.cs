@@ -1,4 +1,5 @@
 using FreeKick.Engine;
+using FreeKick.Game;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;
@@ -190,7 +191,7 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameHost host, string? screenshotPath = null, IReadOnlyList<string>? picturePaths = null)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(host.Scene);
+        Renderer.Draw(ReplayShow.SceneToDraw(host));
         if (screenshotPath != null) ScreenCapture.SavePng(screenshotPath);
         if (picturePaths != null)
             foreach (var path in picturePaths) ScreenCapture.SavePng(path);
@@ -216,7 +217,7 @@ public sealed class GameWindow : IDisposable
     public ScreenPixels DrawAndRead(GameHost host)
     {
         Raylib.BeginDrawing();
-        Renderer.Draw(host.Scene);
+        Renderer.Draw(ReplayShow.SceneToDraw(host));
         var pixels = ScreenCapture.Read();
         Raylib.EndDrawing();
         Input.Poll(); // ending the frame polled the window's events

@@ -49,6 +49,9 @@ public sealed class GameClock
 
     private float _frameDelta;
 
+    /// <summary>Game time built up towards the next fixed step (0 to one step): where a frame stands between steps.</summary>
+    public float Accumulated => _accumulator;
+
     /// <summary>Starts a frame of this many real seconds.</summary>
     public void BeginFrame(float realDelta)
     {

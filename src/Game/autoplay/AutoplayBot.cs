@@ -105,6 +105,12 @@ public sealed partial class AutoplayBot
             _release = null;
             return;
         }
+        // A goal's replay is skipped with a tap, as a player in a hurry would.
+        if (_parts.Replays is { Showing: true })
+        {
+            Tap(TapTargets.OnPitch(_parts.Host), "skip the replay");
+            return;
+        }
         if (_frames > FrameBudget)
         {
             Finish(1, "Autoplay: gave up after " + FrameBudget + " frames in " + StateName());

@@ -23,7 +23,7 @@ public sealed class GoalAreaScoreDetector : Behaviour
     {
         if (!GameSession.Current.PitchEvents.HasGoalAreaListeners) return;
         var position = other.Transform.Position;
-        AnalyticsEvents.RecordGoalScored(GoalAreaType.ToString(), position);
+        if (!GameSession.Current.IsReplay) AnalyticsEvents.RecordGoalScored(GoalAreaType.ToString(), position);
         GameSession.Current.PitchEvents.RaiseGoalScoredAreaType(GoalAreaType, position);
     }
 }

@@ -8,7 +8,7 @@ namespace FreeKick.Game;
 /// point: the arrow keys or the left stick move it over the ball as the kick camera sees it) and on the goal
 /// while the player keeps goal (the dive point, moved the same way over the mouth). Each starts in the middle
 /// when its state begins. The cursor is drawn once the keys or the pad have been used, and hidden again when
-/// the mouse is clicked.
+/// the mouse is clicked; with the mouse the strike mark follows the pointer over the ball instead.
 /// </summary>
 public sealed class PlayCursor : Behaviour
 {
@@ -118,26 +118,49 @@ public sealed class PlayCursor : Behaviour
     private void Place(object state)
     {
         var pool = GameScene.Pool;
-        bool strike = KeysInUse && state is KickState && pool?.KickCamera != null && pool.SoccerBall != null;
+        bool kicking = state is KickState kick && !kick.touchedScreen && pool?.KickCamera != null && pool.SoccerBall != null;
+        // By keys the mark shows the cursor; by mouse it shows where a click now would strike, while the pointer is on the ball.
+        Vector3 struck = default;
+        bool strike = kicking && StrikePoint(pool, out struck);
         bool dive = KeysInUse && state is GKState;
         if (StrikeMark != null)
         {
             if (StrikeMark.ActiveSelf != strike) StrikeMark.SetActive(strike);
-            if (strike)
-            {
-                var camera = pool.KickCamera.Transform;
-                // On the line of sight to the strike point, just in front of the ball, so the whole ring shows.
-                var towards = Vector3.Normalize(StrikeWorldPoint(pool) - camera.Position);
-                float distance = Vector3.Distance(camera.Position, pool.SoccerBall.Transform.Position) - PitchDimensions.BallRadius - 0.01f;
-                StrikeMark.Transform.Position = camera.Position + towards * distance;
-                StrikeMark.Transform.Rotation = camera.Rotation;
-            }
+            if (strike) PlaceStrikeMark(pool, struck);
         }
         if (DiveMark != null)
         {
             if (DiveMark.ActiveSelf != dive) DiveMark.SetActive(dive);
             if (dive) DiveMark.Transform.Position = DiveWorldPoint();
         }
+    }
+
+    private bool StrikePoint(MatchScene pool, out Vector3 point)
+    {
+        if (!KeysInUse) return PointerOnBall(pool, out point);
+        point = StrikeWorldPoint(pool);
+        return true;
+    }
+
+    /// <summary>The point a click at the pointer would strike: the kick state's own ray, which meets the ball or nothing.</summary>
+    private bool PointerOnBall(MatchScene pool, out Vector3 point)
+    {
+        point = default;
+        var ray = pool.KickCamera.ScreenPointToRay(Scene.Host.Input.PointerPosition);
+        if (!Scene.Host.Physics.Raycast(ray.Origin, ray.Direction, out var hit, float.PositiveInfinity, KickState.TapRayMask)) return false;
+        if (hit.Collider.GameObject.Tag != KickState.BallTag) return false;
+        point = hit.Point;
+        return true;
+    }
+
+    /// <summary>On the line of sight to the strike point, just in front of the ball, so the whole ring shows.</summary>
+    private void PlaceStrikeMark(MatchScene pool, Vector3 struck)
+    {
+        var camera = pool.KickCamera.Transform;
+        var towards = Vector3.Normalize(struck - camera.Position);
+        float distance = Vector3.Distance(camera.Position, pool.SoccerBall.Transform.Position) - PitchDimensions.BallRadius - 0.01f;
+        StrikeMark.Transform.Position = camera.Position + towards * distance;
+        StrikeMark.Transform.Rotation = camera.Rotation;
     }
 
     private static Vector2 ToScreen(Camera camera, Vector3 world)

@@ -23,6 +23,7 @@ public static class AimingBuilder
     public static readonly Vector3 PowerBarOffset = new(0.17f, -0.005f, 0.5f);
     public const float PowerBarHeight = 0.11f;
     private const float PowerBarWidth = 0.0175f;
+    private const int PowerGrades = 4;
 
     /// <summary>Where the dive marker waits out of sight.</summary>
     public static readonly Vector3 TargetAway = new(50f, 0f, 0f);
@@ -49,9 +50,23 @@ public static class AimingBuilder
             new Vector3(PowerBarWidth, PowerBarHeight, 0.001f), new Color4(0.95f, 0.3f, 0.1f), Layers.KickHud);
         fill.Lit = false;
 
+        // The gauge's grades: a quarter, a half and three quarters of full power.
+        for (int grade = 1; grade < PowerGrades; grade++)
+        {
+            float y = PowerBarHeight * grade / PowerGrades - PowerBarHeight / 2f;
+            var tick = SceneParts.Visual(scene, "Grade_" + grade, go.Transform, PrimitiveShape.Cube, new Vector3(0f, y, -0.0005f),
+                new Vector3(PowerBarWidth * 1.3f, PowerBarHeight * 0.008f, 0.0005f), new Color4(1f, 1f, 1f, 0.55f), Layers.KickHud);
+            tick.Lit = false;
+        }
+        var marker = SceneParts.Visual(scene, "Marker", go.Transform, PrimitiveShape.Cube, new Vector3(0f, -PowerBarHeight / 2f, -0.001f),
+            new Vector3(PowerBarWidth * 1.8f, PowerBarHeight * 0.03f, 0.0005f), Color4.White, Layers.KickHud);
+        marker.Lit = false;
+
         var meter = go.AddComponent<PowerMeter>();
         meter.FullHeight = PowerBarHeight;
         meter.Fill = fill.Transform;
+        meter.FillRenderer = fill;
+        meter.Marker = marker.Transform;
         meter.Value = 0f;
         var bar = new PrgBarPower
         {

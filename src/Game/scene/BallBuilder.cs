@@ -45,6 +45,8 @@ public static class BallBuilder
             _goalPoints = goalPoints.ToList(),
         };
         go.AddComponent(ball);
+        go.AddComponent<BallContacts>();
+        go.AddComponent<KickReplayRecorder>();
         BuildShadow(scene, go, renderer);
         return ball;
     }

@@ -13,6 +13,7 @@ public static class GameSceneBuilder
     public const string GameManagerName = "GameManager";
     public const string OnlineServicesName = "OnlineServices";
     public const string UiManagerName = "GameUIManager";
+    public const string ReplayShowName = "Replays";
 
     /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
     public static MatchScene Build(GameHost host, RankingServerSettings server = null)
@@ -43,7 +44,6 @@ public static class GameSceneBuilder
 
         var manager = scene.CreateObject(GameManagerName).AddComponent<GameManager>();
         MenuScreensBuilder.Wire(menus, manager);
-        MatchScreensBuilder.Wire(match, manager);
         var services = scene.CreateObject(OnlineServicesName).AddComponent<ServicesInitializer>();
         var rankingServer = TavlenLogicServer.Create(scene, server);
         if (server.HasServer) RankingScreenBuilder.OfferServerChoices(menus.Ranking);
@@ -58,7 +58,14 @@ public static class GameSceneBuilder
         pitch.Services = services;
         pitch.RankingServer = rankingServer;
         pitch.Sound = sound;
-        GameSeams.Connect(manager, popup, fader);
+        pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
+        {
+            Recorder = pitch.Ball.GetComponent<KickReplayRecorder>(),
+            Best = BestGoals.InDataFolder(),
+            Ui = ui,
+        });
+        MatchScreensBuilder.Wire(match, manager, pitch.Replays);
+        GameSeams.Connect(manager, popup, fader, pitch.Replays);
         return pitch;
     }
 

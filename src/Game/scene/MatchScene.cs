@@ -29,6 +29,8 @@ public sealed class MatchScene
     public GameObject Target;
     /// <summary>Where taps from the keys and the gamepad land in a play.</summary>
     public PlayCursor PlayCursor;
+    public KickerRunUp Kicker;
+    public ReplayShow Replays;
     public GoalParts Goal;
     public GameObject Stadium;
     public GameObject Grass;

@@ -50,6 +50,9 @@ public static class MatchSceneBuilder
         m.PowerBar = AimingBuilder.PowerBar(scene, m.KickCamera);
         m.Target = AimingBuilder.Target(scene);
         m.PlayCursor = PlayCursorBuilder.Build(scene);
+        var kicker = KickerArt.Build(scene, WallBuilder.KitsTeamA[0]);
+        kicker.GameObject.SetActive(false);
+        m.Kicker = SceneParts.Object(scene, KickerArt.RootName + "RunUp").AddComponent(new KickerRunUp { Figure = kicker });
         m.GoalBursts = GoalEffectsBuilder.Build(scene);
 
         m.AimCameraScript = aimMover;

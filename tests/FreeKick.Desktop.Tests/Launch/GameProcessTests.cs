@@ -91,7 +91,8 @@ public class GameProcessTests
         WithImage(Path.Combine(pictures, "KickState.png"), image =>
         {
             var fill = At(image, TapTargets.ToScreen(pool.KickCamera, lowOnTheBar));
-            Assert.True(fill.R > 0.8f && fill.G > 0.15f && fill.G < 0.45f && fill.B < 0.25f, $"no risen power bar: {fill}");
+            // The fill warms from green to red as it rises: risen, it is warm (yellow to red), never the grass's green.
+            Assert.True(fill.R > 0.8f && fill.G > 0.15f && fill.B < 0.3f, $"no risen power bar: {fill}");
         });
         Assert.Contains("Screenshots taken: ", File.ReadAllText(Path.Combine(dir, GameLauncher.LogFileName)));
         Directory.Delete(dir, true);

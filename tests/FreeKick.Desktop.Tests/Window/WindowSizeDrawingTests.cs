@@ -204,7 +204,7 @@ public class WindowSizeDrawingTests
         Assert.True(difference < 0.12f, $"{button.GameObject.Name} at {point} shows {drawn}, not its colour {own}");
     }
 
-    private static void ToMainMenu(HeadlessHost host, MatchScene game)
+    internal static void ToMainMenu(HeadlessHost host, MatchScene game)
     {
         Assert.True(host.AdvanceUntil(() => game.GameManager.GetFSM()?.CurrentState is MenuState, 600));
         Settle(host, game);
@@ -220,15 +220,15 @@ public class WindowSizeDrawingTests
         Assert.Equal(MenuPanelNames.MainMenu, game.MenuPanels.CurrentPanelName);
     }
 
-    private static void Tap(HeadlessHost host, UiWidget widget) => host.Tap(TapTargets.Widget(widget));
+    internal static void Tap(HeadlessHost host, UiWidget widget) => host.Tap(TapTargets.Widget(widget));
 
-    private static void Settle(HeadlessHost host, MatchScene game)
+    internal static void Settle(HeadlessHost host, MatchScene game)
     {
         host.Advance(30);
         host.AdvanceUntil(() => !game.MenuPanels.IsTransitioning, 120);
     }
 
-    private static void Keep(GameWindow window, HeadlessHost host, string name, int width, int height)
+    internal static void Keep(GameWindow window, HeadlessHost host, string name, int width, int height)
     {
         string folder = Environment.GetEnvironmentVariable("FREEKICK_TEST_PICTURES");
         if (string.IsNullOrEmpty(folder)) return;

@@ -122,7 +122,8 @@ public class MatchStatesTests
 
         d.Host.PressBack();
         Assert.False(f.Manager.IsPaused);
-        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Fader.IsFading, 400), "no fade at the end of the play");
+        // A goal is shown again before the fade: the wait covers the replay's two angles.
+        Assert.True(d.Host.AdvanceUntil(() => f.Parts.Fader.IsFading, 1400), "no fade at the end of the play");
         Assert.True(f.Manager.canPause);
         d.Host.PressBack();
         Assert.False(f.Manager.IsPaused);

@@ -5,13 +5,14 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre236KeysWithDistinctValues()
+    public void ThereAre253KeysWithDistinctValues()
     {
         // The designed 197, the game's own twenty (settings, quitting, descriptions, keys), the eight for playing offline
-        // and a save that failed, and the eleven of the game's server (its settings row, the own place, two column titles).
+        // and a save that failed, seventeen for the prompts, outcomes, replays and best goals, and the eleven of the
+        // game's server (its settings row, the own place, two column titles).
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(236, values.Length);
-        Assert.Equal(236, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(253, values.Length);
+        Assert.Equal(253, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -53,6 +54,8 @@ public class StringsKeysTests
     [InlineData(StringsKeys.Tut_Keys_Tap, 380)]
     [InlineData(StringsKeys.MainMenu_SettingsButton, 420)]
     [InlineData(StringsKeys.Popup_AddressNotOpened, 431)]
+    [InlineData(StringsKeys.Prompt_Aim, 432)]
+    [InlineData(StringsKeys.BestGoals_Empty, 443)]
     [InlineData(StringsKeys.Settings_Server, 460)]
     [InlineData(StringsKeys.Text_Device, 470)]
     [InlineData(StringsKeys.OnlineCup_Desc, 351)]

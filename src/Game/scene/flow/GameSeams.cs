@@ -9,11 +9,12 @@ namespace FreeKick.Game;
 /// </summary>
 public static class GameSeams
 {
-    public static void Connect(GameManager manager, PopupScript popup, SceneFadeInOut fader)
+    public static void Connect(GameManager manager, PopupScript popup, SceneFadeInOut fader, ReplayShow replays)
     {
         ConnectRatingPrompt(popup, manager);
         SceneFadeInOut.IsFadeSuppressed = () => IsOutsideAMatch(manager.GetFSM()?.CurrentState);
-        PlayDetector.onPlayEnd += fader.HandleonPlayEnd;
+        // A goal is shown again before the screen fades to the next play.
+        PlayDetector.onPlayEnd += scored => replays.AfterPlay(scored, () => fader.HandleonPlayEnd(scored));
         PitchLinks.CurrentTurn = () => MatchManager.Instance.CurrentGameMode?.GetCurrentTurn();
         PitchLinks.SubscribeToGoalScored = listener => MatchManager.onGoalScored += new GoalScoredHandler(listener);
         MovesRecorder.Instance.KickPointCount = () => KickPointsManager.Instance?.Points.Count ?? 0;

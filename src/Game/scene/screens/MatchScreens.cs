@@ -14,6 +14,11 @@ public sealed class MatchScreens
     public Camera CameraScoreDefault;
     public ScoreView_Default View_Score;
     public HUDView View_HUD;
+    public PlayBanner View_Banner;
+    public Button btn_Replay;
+
+    /// <summary>The "Replay" buttons of the end-of-match cards.</summary>
+    public List<Button> EndReplayButtons = new();
 
     public GameObject PauseScreen;
     public Button btn_Resume;

@@ -41,11 +41,15 @@ public static partial class MatchScreensBuilder
     }
 
     /// <summary>Binds the HUD, pause and end-screen buttons to the game manager.</summary>
-    public static void Wire(MatchScreens m, GameManager gm)
+    public static void Wire(MatchScreens m, GameManager gm, ReplayShow replays)
     {
         m.View_HUD.btn_Pause.Clicked += gm.Pause;
         m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
+        m.btn_Replay.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
+        // On the end cards the button's holder stays active while the button comes and goes.
+        foreach (var end in m.EndReplayButtons)
+            end.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = end, Replays = replays, OnEndCard = true });
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
         m.btn_Retry.Clicked += gm.btn_Retry;
@@ -74,6 +78,23 @@ public static partial class MatchScreensBuilder
         var sound = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
         var quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Quit", "icon:close", 50f, new Vector3(-392f, -208f, 0f)), HorizontalAlignType.Left, VerticalAlignType.Bottom);
         m.View_HUD = root.AddComponent(new HUDView { btn_Pause = pause, btn_SoundOn = sound, btn_Quit = quit });
+        BuildPlayBanner(root, m);
+    }
+
+    /// <summary>The prompt along the bottom of the pitch view and the outcome banner across its middle.</summary>
+    private static void BuildPlayBanner(GameObject root, MatchScreens m)
+    {
+        var prompt = ScreenStyle.CreateText(root.Transform, "txt_Prompt", "", 22, new Vector3(0f, -150f, 0f), color: Color4.White, maxWidth: 700f);
+        prompt.Shadow = true;
+        prompt.GameObject.SetActive(false);
+        var banner = ScreenStyle.CreateTitle(root.Transform, "txt_Outcome", "", 72, new Vector3(0f, 40f, 0f), Color4.White);
+        banner.Shadow = true;
+        m.View_Banner = root.AddComponent(new PlayBanner { Prompt = prompt, Banner = banner });
+
+        var replay = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(root.Transform, "btn_Replay", S(StringsKeys.Replay_Button), new Vector2(170f, 50f),
+            new Vector3(205f, -208f, 0f), ButtonLook.Secondary, "icon:refresh", 22), HorizontalAlignType.Right, VerticalAlignType.Bottom);
+        replay.GameObject.SetActive(false);
+        m.btn_Replay = replay;
     }
 
     private static void BuildPause(Scene scene, MatchScreens m, UiInputManager ui)
@@ -100,7 +121,7 @@ public static partial class MatchScreensBuilder
         ScreenStyle.CreateText(card, "txt_Title", S(StringsKeys.EndOfMatch_EndOfMatchLabel), 20, new Vector3(0f, top - 30f, 0f), color: ScreenStyle.SoftText);
         var result = ScreenStyle.CreateTitle(card, "sprite_Result", "", 46, new Vector3(0f, top - 72f, 0f), Color4.White);
 
-        var e = new EndCard { Card = card, Result = result };
+        var e = new EndCard { Card = card, Result = result, Replay = EndCardReplayButton(card, 560f, height) };
         var scoreBox = UiBuilder.CreateImage(card, "ScoreBox", new Vector2(500f, 70f), ScreenStyle.Inset, new Vector3(0f, top - 140f, 0f), 14f).Transform;
         e.HomeName = ScreenStyle.CreateTitle(scoreBox, "txt_PlayerName_Home", "", 22, new Vector3(-230f, 0f, 0f), ScreenStyle.Text);
         e.HomeName.Alignment = TextAlignment.Left;
@@ -117,12 +138,23 @@ public static partial class MatchScreensBuilder
     {
         public Transform Card;
         public Label Result, HomeName, AwayName, HomeScore, AwayScore;
+        public Button Replay;
+    }
+
+    /// <summary>The "Replay" button in an end card's top right corner: the match's last kick again.</summary>
+    private static Button EndCardReplayButton(Transform card, float width, float height)
+    {
+        var button = ScreenStyle.CreateButton(card, "btn_Replay", S(StringsKeys.Replay_Button), new Vector2(150f, 40f),
+            new Vector3(width / 2f - 90f, height / 2f - 32f, 0f), ButtonLook.Quiet, "icon:refresh", 18);
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     private static void BuildEndCupMatch(Scene scene, MatchScreens m, UiInputManager ui)
     {
         var (root, _) = ScreenRoot(scene, "Screen_EndCupMatch", EndCupOrigin, ui, ScreenCameraDepth);
         var e = BuildEndCard(root.Transform, 360f);
+        m.EndReplayButtons.Add(e.Replay);
         var congrats = ScreenStyle.CreateText(e.Card, "txt_Congrats", "", 22, new Vector3(0f, -45f, 0f), color: ScreenStyle.Text);
 
         var quick = UiBuilder.CreateObject(e.Card, "buttons_QuickMatch", new Vector3(0f, -125f, 0f));
@@ -150,6 +182,7 @@ public static partial class MatchScreensBuilder
     {
         var (root, _) = ScreenRoot(scene, "Screen_EndRankedMatch", EndRankedOrigin, ui, ScreenCameraDepth);
         var e = BuildEndCard(root.Transform, 380f);
+        m.EndReplayButtons.Add(e.Replay);
         ScreenStyle.CreateText(e.Card, "cap_Earned", S(StringsKeys.EndOfMatch_PointsEarnedLabel), 18, new Vector3(-120f, -30f, 0f), color: ScreenStyle.SoftText);
         var earned = ScreenStyle.CreateTitle(e.Card, "txt_PointsEarned", "0", 38, new Vector3(-120f, -66f, 0f), Color4.White);
         ScreenStyle.CreateText(e.Card, "cap_Total", S(StringsKeys.EndOfMatch_TotalPointsLabel), 18, new Vector3(120f, -30f, 0f), color: ScreenStyle.SoftText);
@@ -176,6 +209,7 @@ public static partial class MatchScreensBuilder
         ScreenStyle.CreateText(card, "txt_Title", S(StringsKeys.EndOfMatch_EndOfMatchLabel), 20, new Vector3(0f, 95f, 0f), color: ScreenStyle.SoftText);
         UiBuilder.CreateImage(card, "icon", new Vector2(56f, 56f), ScreenStyle.Gold, new Vector3(0f, 45f, 0f), 0f, "icon:star");
         var score = ScreenStyle.CreateTitle(card, "text_Score", "", 40, new Vector3(0f, -15f, 0f));
+        m.EndReplayButtons.Add(EndCardReplayButton(card, 420f, 260f));
         m.btn_PracticeMenu = ScreenStyle.CreateButton(card, "btn_Menu", S(StringsKeys.Button_Menu), new Vector2(200f, 54f), new Vector3(0f, -85f, 0f), ButtonLook.Primary, "icon:home", 24);
         var holder = scene.CreateObject("View_EndSkilledFKMode");
         m.View_EndSkilledFKMode = holder.AddComponent(new EndSkilledFKModeView { text_Score = score });

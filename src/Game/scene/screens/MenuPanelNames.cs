@@ -7,6 +7,7 @@ public static class MenuPanelNames
     public const string ModeSelection = "Panel_ModeSelection";
     public const string OnlineModeSelection = "Panel_OnlineModeSelection";
     public const string Profile = "Panel_Profile";
+    public const string BestGoals = "Panel_BestGoals";
     public const string Credits = "Panel_Credits";
     public const string Settings = "Panel_Settings";
     public const string Ranking = "Panel_Ranking";

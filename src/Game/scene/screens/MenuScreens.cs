@@ -24,6 +24,8 @@ public sealed class MenuScreens
     public Button btn_Play;
     public Button btn_Ranking;
     public Button btn_Profile;
+    public Button btn_BestGoals;
+    public BestGoalsView BestGoals;
     public Button btn_Tutorial;
     public Button btn_Credits;
     public Button btn_MoreGames;

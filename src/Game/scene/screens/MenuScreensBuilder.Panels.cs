@@ -86,6 +86,10 @@ public static partial class MenuScreensBuilder
         ScreenStyle.CreateText(card, "cap_skilled", S(StringsKeys.Profile_TotalScoreRankingLabel), 17, new Vector3(120f, -95f, 0f), TextAlignment.Center, ScreenStyle.SoftText);
         var skilled = ScreenStyle.CreateTitle(card, "_lbl_Skilled", "0", 30, new Vector3(120f, -128f, 0f), ScreenStyle.Text);
 
+        var bestGoals = ScreenStyle.CreateButton(panel, "btn_BestGoals", S(StringsKeys.BestGoals_Title), new Vector2(220f, 46f), new Vector3(0f, -212f, 0f), ButtonLook.Secondary, "icon:star", 20);
+        Opens(bestGoals, s, MenuPanelNames.BestGoals);
+        s.btn_BestGoals = bestGoals;
+
         s.Status = card.GameObject.AddComponent(new StatusView
         {
             _lbl_Name = tickets,
@@ -99,6 +103,26 @@ public static partial class MenuScreensBuilder
             _flag = flag,
             _ps_LevelBar = bar,
         });
+    }
+
+    private static void BuildBestGoals(MenuScreens s)
+    {
+        var panel = NewPanel(s, MenuPanelNames.BestGoals).Transform;
+        ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.BestGoals_Title), 38, TitlePosition);
+        var back = BackButton(s, panel, MenuPanelNames.BestGoals, toMenu: false);
+        Opens(back, s, MenuPanelNames.Profile);
+        var card = ScreenStyle.CreateCard(panel, "BestGoalsBox", new Vector2(BestGoalsView.RowWidth + 40f, 380f), new Vector3(0f, -20f, 0f)).Transform;
+        var heads = new[] { StringsKeys.BestGoals_Points, StringsKeys.BestGoals_Area, StringsKeys.BestGoals_Curl, StringsKeys.BestGoals_Opponent, StringsKeys.BestGoals_Date };
+        for (int i = 0; i < heads.Length; i++)
+            BestGoalsView.Cell(card, "head_" + i, S(heads[i]), BestGoalsView.ColumnX[i + 1], 15, ScreenStyle.SoftText, bold: true, y: 165f);
+        var list = UiBuilder.CreateScrollList(card, "ScrollList_BestGoals", new Vector2(BestGoalsView.RowWidth + 20f, 320f), new Vector3(0f, -15f, 0f));
+        list.Spacing = 4f;
+        var empty = ScreenStyle.CreateText(panel, "txt_Empty", S(StringsKeys.BestGoals_Empty), 20, new Vector3(0f, 0f, 0f), color: ScreenStyle.SoftText);
+        s.BestGoals = panel.GameObject.AddComponent(new BestGoalsView { List = list, Empty = empty });
+        s.Panels.PanelChanged += shown =>
+        {
+            if (shown?.GameObject.Name == MenuPanelNames.BestGoals) s.BestGoals.Refresh();
+        };
     }
 
     private static void BuildCredits(MenuScreens s)

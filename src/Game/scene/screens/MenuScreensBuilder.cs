@@ -39,6 +39,7 @@ public static partial class MenuScreensBuilder
         BuildModeSelection(screens);
         BuildOnlineModes(screens);
         BuildProfile(screens);
+        BuildBestGoals(screens);
         BuildCredits(screens);
         BuildSettings(screens);
         BuildRanking(screens);

@@ -151,6 +151,25 @@ public enum StringsKeys
     Tutorial_TouchTheGoal = 81,
     Tutorial_TouchTheScreen = 82,
 
+    // what the player does now, what a play came to, replays and kept goals
+    Prompt_Aim = 432,
+    Prompt_Strike = 433,
+    Prompt_Dive = 434,
+    Outcome_Goal = 435,
+    Outcome_Saved = 436,
+    Outcome_Wall = 437,
+    Outcome_Miss = 438,
+    Outcome_ExtraRounds = 439,
+    Replay_Button = 440,
+    Replay_Label = 441,
+    BestGoals_Title = 442,
+    BestGoals_Empty = 443,
+    BestGoals_Points = 444,
+    BestGoals_Area = 445,
+    BestGoals_Curl = 446,
+    BestGoals_Opponent = 447,
+    BestGoals_Date = 448,
+
     // platform sign-in
     GameCenter_SignIn = 83,
     GameCenter_SignIn_Title = 84,
