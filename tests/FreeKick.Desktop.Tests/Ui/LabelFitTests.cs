@@ -32,7 +32,7 @@ public class LabelFitTests
         try
         {
             TextMeasure.Measurer = measure.MeasurePoints;
-            foreach (var lang in Languages) problems.AddRange(Check(lang, folder, measure));
+            foreach (var lang in Languages) problems.AddRange(Check(lang, BuildIn(lang, folder), measure));
         }
         finally
         {
@@ -46,7 +46,75 @@ public class LabelFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private static IEnumerable<string> Check(string language, string folder, UiRenderer measure)
+    /// <summary>
+    /// With a server the ranking lays its choices out afresh and shows the player's own place at the top right;
+    /// the settings' server row answers in texts of its own. Each text in the room it is given, in all five languages.
+    /// </summary>
+    [DisplayFact]
+    public void TheServersTextsFitTheirRoomInAllFiveLanguages()
+    {
+        var measure = _fixture.Window.Interface.Ui;
+        var problems = new List<string>();
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-fit-" + Guid.NewGuid().ToString("N"));
+        string language = Device.SystemLanguage;
+        // Nothing listens there: the scene is only built, never asks.
+        var server = new RankingServerSettings { Host = "http://127.0.0.1:9" };
+        try
+        {
+            TextMeasure.Measurer = measure.MeasurePoints;
+            foreach (var lang in Languages)
+            {
+                var game = BuildIn(lang, folder, server);
+                problems.AddRange(Check(lang, game, measure));
+                problems.AddRange(CheckServerTexts(lang, game, measure));
+            }
+        }
+        finally
+        {
+            TextMeasure.Measurer = null;
+            Device.SystemLanguage = language;
+            GlobalState.ResetAll();
+            OnlineServices.Reset();
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The texts the server row and the own place are given later, each on one line in its label's room.</summary>
+    private static IEnumerable<string> CheckServerTexts(string language, MatchScene game, UiRenderer measure)
+    {
+        var menus = game.Menus;
+        var caption = menus.Settings._txt_Server.Transform.Parent.Find("cap_Server").GameObject.GetComponent<Label>();
+        var state = menus.Settings._lbl_ServerState;
+        var place = menus.Ranking._lbl_OwnPosition;
+        Assert.NotNull(place);
+        // The own place stands right of the title, centred at its x: room up to the screen's edge, and clear of the title.
+        var title = place.Transform.Parent.Find("txt_RankingTitle").GameObject.GetComponent<Label>();
+        float titleRight = measure.MeasurePoints(title.Text, title.CharacterSize, title.Bold) / 2f;
+        float placeX = place.Transform.LocalPosition.X;
+        float placeRoom = 2f * MathF.Min(MenuScreensBuilder.ScreenArea.X / 2f - placeX, placeX - titleRight);
+        var table = new (Label Label, string Text, float Room)[]
+        {
+            (caption, Strings.Get(StringsKeys.Settings_Server), caption.MaxWidth),
+            (state, Strings.Get(StringsKeys.Settings_ServerAnswered), state.MaxWidth),
+            (state, Strings.Get(StringsKeys.Settings_ServerSilent), state.MaxWidth),
+            (state, Strings.Get(StringsKeys.Settings_ServerInvalid), state.MaxWidth),
+            (state, Strings.Get(StringsKeys.Settings_ServerTesting), state.MaxWidth),
+            (state, Strings.Get(StringsKeys.Settings_ServerNextStart), state.MaxWidth),
+            (place, string.Format(Strings.Get(StringsKeys.Ranking_OwnPosition), 12345, 99999), placeRoom),
+            (place, Strings.Get(StringsKeys.Ranking_NoOwnPosition), placeRoom),
+        };
+        foreach (var (label, text, room) in table)
+        {
+            float width = measure.MeasurePoints(text, label.CharacterSize, label.Bold) * MathF.Abs(label.Transform.LocalScale.X);
+            if (width > room + Tolerance)
+                yield return $"{language}: {NameOf(label.Transform)} \"{text}\" is {width:0} points wide in a room of {room:0}";
+        }
+    }
+
+    /// <summary>The game's scene built in this language, on a fresh data folder.</summary>
+    private static MatchScene BuildIn(string language, string folder, RankingServerSettings server = null)
     {
         GlobalState.ResetAll();
         Device.SystemLanguage = language;
@@ -55,9 +123,12 @@ public class LabelFitTests
         Directory.CreateDirectory(Path.Combine(folder, language));
         Device.DataFolder = Path.Combine(folder, language);
         Preferences.Store = new MemoryPreferenceStore();
-        var host = new HeadlessHost(1280, 720);
-        GameSceneBuilder.Build(host);
-        var scene = host.Scene;
+        return GameSceneBuilder.Build(new HeadlessHost(1280, 720), server);
+    }
+
+    private static IEnumerable<string> Check(string language, MatchScene game, UiRenderer measure)
+    {
+        var scene = game.Scene;
         // The tutorials are made when shown: make them here to check them too.
         scene.Instantiate(Prefabs.Load(TutorialState.TemplateName));
         scene.Instantiate(Prefabs.Load(TutorialNewScript.AnimatedTemplateName));

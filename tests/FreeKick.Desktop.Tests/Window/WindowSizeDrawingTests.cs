@@ -122,6 +122,61 @@ public class WindowSizeDrawingTests
         }
     }
 
+    /// <summary>
+    /// The settings' server row in the window: the address typed, the test button tapped, a server on loopback
+    /// answering its health check; the row's field and button drawn where their taps land, the answer shown.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("English")]
+    [InlineData("German")]
+    public void TheSettingsServerRowIsDrawnWithTheServersAnswer(string language)
+    {
+        var window = _fixture.Window;
+        string languageBefore = Device.SystemLanguage;
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var storeBefore = Preferences.Store;
+        using var health = new HealthAnswer();
+        try
+        {
+            Device.SystemLanguage = language;
+            Strings.Reset();
+            Device.DataFolder = folder;
+            Preferences.Store = new MemoryPreferenceStore();
+            Application.Reset();
+            var host = new HeadlessHost(WindowFixture.Width, WindowFixture.Height);
+            var game = GameSceneBuilder.Build(host);
+            ToMainMenu(host, game);
+            Tap(host, game.Menus.btn_Settings);
+            Settle(host, game);
+            var view = game.Menus.Settings;
+            Tap(host, view._txt_Server);
+            host.TypeText(health.Address);
+            Tap(host, view._btn_TestServer);
+            string answered = Strings.Get(StringsKeys.Settings_ServerAnswered);
+            // The answer comes from another thread; each frame looks whether it has come.
+            for (int frame = 0; frame < 600 && view._lbl_ServerState.Text != answered; frame++)
+            {
+                host.Step();
+                Thread.Sleep(5);
+            }
+            Assert.Equal(answered, view._lbl_ServerState.Text);
+
+            window.Draw(host);
+            var settings = window.DrawAndRead(host);
+            Keep(window, host, "settings-server-" + language, WindowFixture.Width, WindowFixture.Height);
+            AssertDrawnAt(settings, host, view._btn_TestServer);
+            Assert.Equal(health.Address, view._txt_Server.Text);
+        }
+        finally
+        {
+            Device.SystemLanguage = languageBefore;
+            Strings.Reset();
+            Preferences.Store = storeBefore;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // The window takes its new size over the next frames, as the display answers.
     private static void Resize(int width, int height)
     {

@@ -148,8 +148,8 @@ public static partial class MenuScreensBuilder
     }
 
     /// <summary>
-    /// The settings: one row per setting, a caption on the left and its control on the right. The card has
-    /// room below the last row for one more (the server address).
+    /// The settings: one row per setting, a caption on the left and its control on the right; the last row, the
+    /// server address with its test button, says the test's answer below it, inside the card.
     /// </summary>
     private static void BuildSettings(MenuScreens s)
     {
@@ -165,17 +165,17 @@ public static partial class MenuScreensBuilder
         var next = ScreenStyle.CreateIconButton(card, "btn_LanguageNext", "icon:next", 44f, new Vector3(250f, 130f, 0f));
         var note = ScreenStyle.CreateText(card, "lbl_LanguageNote", S(StringsKeys.Settings_LanguageNextStart), 15, new Vector3(0f, 94f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
-        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 40f);
-        var sound = SettingSwitch(card, "tgl_Sound", 40f);
-        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, -25f);
-        var music = SettingSwitch(card, "tgl_Music", -25f);
-        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -90f);
-        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -90f);
-        ScreenStyle.CreateText(card, "cap_Server", "Server", 22, new Vector3(-260f, -150f, 0f), TextAlignment.Left, ScreenStyle.Text, 120f);
-        var server = UiBuilder.CreateTextField(card, "_txt_Server", new Vector2(260f, 46f), new Vector3(-15f, -150f, 0f), "http://host:port", 18);
+        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 45f);
+        var sound = SettingSwitch(card, "tgl_Sound", 45f);
+        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, -15f);
+        var music = SettingSwitch(card, "tgl_Music", -15f);
+        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -75f);
+        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -75f);
+        ScreenStyle.CreateText(card, "cap_Server", S(StringsKeys.Settings_Server), 22, new Vector3(-260f, -133f, 0f), TextAlignment.Left, ScreenStyle.Text, 100f);
+        var server = UiBuilder.CreateTextField(card, "_txt_Server", new Vector2(240f, 46f), new Vector3(-35f, -133f, 0f), "http://host:port", 18);
         server.MaxLength = 200;
-        var test = ScreenStyle.CreateButton(card, "btn_TestServer", "test connection", new Vector2(150f, 46f), new Vector3(205f, -150f, 0f), ButtonLook.Secondary, null, 16);
-        var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 15, new Vector3(0f, -188f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
+        var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(185f, 46f), new Vector3(192f, -133f, 0f), ButtonLook.Secondary, null, 17);
+        var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 16, new Vector3(0f, -166f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
         s.Settings = panel.GameObject.AddComponent(new SettingsView
         {

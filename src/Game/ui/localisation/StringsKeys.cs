@@ -25,6 +25,13 @@ public enum StringsKeys
     Settings_Fullscreen = 426,
     Settings_On = 427,
     Settings_Off = 428,
+    Settings_Server = 460,
+    Settings_TestServer = 461,
+    Settings_ServerAnswered = 462,
+    Settings_ServerSilent = 463,
+    Settings_ServerInvalid = 464,
+    Settings_ServerTesting = 465,
+    Settings_ServerNextStart = 466,
 
     // mode selection
     ModeSelec_ModeSelectionLabel = 6,
@@ -45,6 +52,8 @@ public enum StringsKeys
     Ranking_WorldRankingLabel = 16,
     Ranking_OnlineCupButton = 17,
     Ranking_RankedMatchButton = 18,
+    Ranking_OwnPosition = 467,
+    Ranking_NoOwnPosition = 468,
 
     // cup
     Cup_OnlineCupLabel = 19,
@@ -261,6 +270,8 @@ public enum StringsKeys
     // ranking columns and flag choice
     Text_Position = 306,
     Text_Player = 307,
+    Text_Country = 469,
+    Text_Device = 470,
     Text_Flag = 308,
     Text_OS = 309,
     Text_Gold = 310,

@@ -105,17 +105,17 @@ public sealed class RankingView : Behaviour
         // The boards list players only; the ranking server also publishes countries and devices.
         if (type == Player.Type.user || PlayerManager.Instance.HasRankingServer)
         {
-            if (mode == Player.Mode.cup) ShowCupRanking(entries);
-            else ShowRankedRanking(entries);
+            if (mode == Player.Mode.cup) ShowCupRanking(entries, type);
+            else ShowRankedRanking(entries, type);
         }
         EndWaiting();
         if (PlayerManager.Instance.HasRankingServer) ShowOwnPosition(mode, period);
     }
 
-    private void ShowCupRanking(List<RankingEntry> entries)
+    private void ShowCupRanking(List<RankingEntry> entries, Player.Type type)
     {
         Log.Info(string.Format("Leaderboard CUP {0}", entries.Count));
-        SetTitles(StringsKeys.Text_Player, StringsKeys.Text_Flag, StringsKeys.Text_OS,
+        SetTitles(NameTitle(type), StringsKeys.Text_Flag, StringsKeys.Text_OS,
             StringsKeys.Text_Gold, StringsKeys.Text_Silver, StringsKeys.Text_Bronze);
         foreach (var entry in entries)
         {
@@ -125,11 +125,19 @@ public sealed class RankingView : Behaviour
     }
 
     /// <summary>The ranked board: its score is the ranked points, shown in the first number column.</summary>
-    private void ShowRankedRanking(List<RankingEntry> entries)
+    private void ShowRankedRanking(List<RankingEntry> entries, Player.Type type)
     {
-        SetTitles(StringsKeys.Text_Player, StringsKeys.Text_Flag, StringsKeys.Text_OS, StringsKeys.Text_Score, null, null);
+        SetTitles(NameTitle(type), StringsKeys.Text_Flag, StringsKeys.Text_OS, StringsKeys.Text_Score, null, null);
         foreach (var entry in entries) AddRow(entry, Number(entry.Score), "", "");
     }
+
+    /// <summary>What the first column lists: players, or on the game's server countries or devices.</summary>
+    private static StringsKeys NameTitle(Player.Type type) => type switch
+    {
+        Player.Type.flag => StringsKeys.Text_Country,
+        Player.Type.device => StringsKeys.Text_Device,
+        _ => StringsKeys.Text_Player,
+    };
 
     private void AddRow(RankingEntry entry, string first, string second, string third)
     {
@@ -182,13 +190,10 @@ public sealed class RankingView : Behaviour
             if (request != _request || _lbl_OwnPosition == null) return;
             int place = Whole(answer?["Position"]);
             _lbl_OwnPosition.Text = place > 0
-                ? string.Format(CultureInfo.InvariantCulture, OwnPositionFormat, place, Whole(answer["Players"]))
-                : answer != null ? NoOwnPosition : "";
+                ? string.Format(CultureInfo.InvariantCulture, Strings.Get(StringsKeys.Ranking_OwnPosition), place, Whole(answer["Players"]))
+                : answer != null ? Strings.Get(StringsKeys.Ranking_NoOwnPosition) : "";
         });
     }
-
-    public const string OwnPositionFormat = "Your place: {0} of {1}";
-    public const string NoOwnPosition = "No score of yours here yet";
 
     private static int Whole(System.Text.Json.Nodes.JsonNode node) =>
         node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out int number) ? number : 0;

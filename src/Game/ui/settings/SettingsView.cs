@@ -23,12 +23,6 @@ public sealed class SettingsView : Behaviour
     public Button _btn_TestServer;
     public Label _lbl_ServerState;
 
-    public const string ServerAnswered = "the server answered";
-    public const string ServerSilent = "no answer from the server";
-    public const string ServerInvalid = "not an http or https address";
-    public const string ServerTesting = "asking the server...";
-    public const string ServerNextStart = "used from the next start";
-
     /// <summary>How long the connection test waits for the server.</summary>
     public TimeSpan ServerTestTimeout { get; set; } = RankingServerSettings.DefaultTimeout;
 
@@ -123,14 +117,14 @@ public sealed class SettingsView : Behaviour
         string address = (text ?? "").Trim();
         if (address.Length > 0 && RankingServerSettings.NormaliseHost(address) == null)
         {
-            ShowServerState(ServerInvalid);
+            ShowServerState(StringsKeys.Settings_ServerInvalid);
             return;
         }
         if (address == (RankingServerSettings.SavedAddress() ?? "")) return;
         Preferences.Store.SetString(RankingServerSettings.ServerPreference, address);
         Preferences.Store.Save();
         Log.Info(address.Length > 0 ? "Server set to " + address : "Server cleared: playing offline");
-        ShowServerState(ServerNextStart);
+        ShowServerState(StringsKeys.Settings_ServerNextStart);
     }
 
     /// <summary>Asks the typed server's health check, off the frame loop, and says whether it answered.</summary>
@@ -139,11 +133,11 @@ public sealed class SettingsView : Behaviour
         string host = RankingServerSettings.NormaliseHost(_txt_Server?.Text);
         if (host == null)
         {
-            ShowServerState(ServerInvalid);
+            ShowServerState(StringsKeys.Settings_ServerInvalid);
             return;
         }
         StoreServer(_txt_Server.Text);
-        ShowServerState(ServerTesting);
+        ShowServerState(StringsKeys.Settings_ServerTesting);
         _btn_TestServer.Interactable = false;
         StartRoutine(AskServer(host));
     }
@@ -156,13 +150,13 @@ public sealed class SettingsView : Behaviour
         bool answered = request.IsCompletedSuccessfully
             && TavlenLogicServer.Decode<System.Text.Json.Nodes.JsonObject>(request.Result)?["status"]?.ToString() == "ok";
         if (!answered) Log.Warning("The server " + host + " did not answer: " + (request.Exception?.InnerException?.Message ?? "not a health answer"));
-        ShowServerState(answered ? ServerAnswered : ServerSilent);
+        ShowServerState(answered ? StringsKeys.Settings_ServerAnswered : StringsKeys.Settings_ServerSilent);
         _btn_TestServer.Interactable = true;
     }
 
-    private void ShowServerState(string text)
+    private void ShowServerState(StringsKeys text)
     {
-        if (_lbl_ServerState != null) _lbl_ServerState.Text = text;
+        if (_lbl_ServerState != null) _lbl_ServerState.Text = Strings.Get(text);
     }
 
     private static void Show(ToggleButton toggle, bool on) =>
