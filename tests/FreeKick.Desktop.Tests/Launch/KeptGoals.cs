@@ -2,7 +2,7 @@ using FreeKick.Game;
 
 namespace FreeKick.Desktop.Tests;
 
-/// <summary>A data folder holding the player's goals of real headless quick matches, and the seed that gave them.</summary>
+/// <summary>A data folder holding the player's goals of real headless quick matches, and the random seed that gave them.</summary>
 public static class KeptGoals
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
