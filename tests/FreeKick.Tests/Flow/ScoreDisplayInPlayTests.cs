@@ -33,14 +33,7 @@ public sealed class ScoreDisplayInPlayTests
         using var f = new GameSceneFixture(seed: 6);
         var d = new MatchDriver(f);
         d.ToMainMenu();
-        f.Tap(f.Parts.Menus.btn_Play);
-        d.Settle();
-        f.Tap(f.Parts.Menus.btn_Practice);
-        d.Until<AimState>();
-        d.Host.AdvanceSeconds(0.3f);
-        d.TapPitch();
-        d.Until<KickState>();
-        d.Host.AdvanceSeconds(0.4f);
+        ToPracticeStrike(f, d);
         d.TapBall();
         d.Until<AfterMoveState>();
 
@@ -63,14 +56,7 @@ public sealed class ScoreDisplayInPlayTests
         var d = new MatchDriver(f);
         d.ToMainMenu();
         d.Listen();
-        f.Tap(f.Parts.Menus.btn_Play);
-        d.Settle();
-        f.Tap(f.Parts.Menus.btn_Practice);
-        d.Until<AimState>();
-        d.Host.AdvanceSeconds(0.3f);
-        d.TapPitch();
-        d.Until<KickState>();
-        d.Host.AdvanceSeconds(0.4f);
+        ToPracticeStrike(f, d);
         // Struck on its side, the ball curls and the display follows it.
         var camera = d.Pool.KickCamera;
         var side = d.Pool.SoccerBall.Transform.Position + camera.Transform.Right * (PitchDimensions.BallRadius * 0.7f);
@@ -88,4 +74,17 @@ public sealed class ScoreDisplayInPlayTests
 
     private static string[] Shown(List<AnimatedSprite> slots) =>
         slots.Take(ScoreBoard.SlotsUsed).Select(s => s.CurrentAnimation).ToArray();
+
+    /// <summary>From the main menu into a practice, the arrow stopped and the power bar risen: the ball is there to strike.</summary>
+    private static void ToPracticeStrike(GameSceneFixture f, MatchDriver d)
+    {
+        f.Tap(f.Parts.Menus.btn_Play);
+        d.Settle();
+        f.Tap(f.Parts.Menus.btn_Practice);
+        d.Until<AimState>();
+        d.Host.AdvanceSeconds(0.3f);
+        d.TapPitch();
+        d.Until<KickState>();
+        d.Host.AdvanceSeconds(0.4f);
+    }
 }
