@@ -1,5 +1,7 @@
 using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
 using Microsoft.Data.Sqlite;
 

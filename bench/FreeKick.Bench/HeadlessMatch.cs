@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 
 namespace FreeKick.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 using Raylib_cs;
 

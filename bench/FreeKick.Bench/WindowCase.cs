@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Bench;

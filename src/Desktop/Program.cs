@@ -1,5 +1,5 @@
 using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 
 WindowsConsole.JoinParentConsole();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 
 namespace FreeKick.KickLab;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 
 namespace FreeKick.KickLab;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 using FreeKick.KickLab;
 

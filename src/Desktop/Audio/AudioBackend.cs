@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

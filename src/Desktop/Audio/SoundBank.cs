@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop;
 

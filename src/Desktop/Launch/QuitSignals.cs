@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop;
 

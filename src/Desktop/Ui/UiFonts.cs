@@ -1,5 +1,5 @@
+using FreeKick.Engine.Platform;
 using Raylib_cs;
-using FreeKick.Engine;
 
 namespace FreeKick.Desktop;
 

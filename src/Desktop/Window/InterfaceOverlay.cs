@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

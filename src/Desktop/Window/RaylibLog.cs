@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using TavlenFramework;
 
 namespace FreeKick.Game;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
-using TavlenFramework;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

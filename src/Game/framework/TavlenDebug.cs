@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace TavlenFramework;
 

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using TavlenFramework;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

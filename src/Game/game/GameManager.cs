@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using TavlenFramework;
 
 namespace FreeKick.Game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FreeKick.Engine;
 using TavlenFramework;
 
 namespace FreeKick.Game;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Game;
 

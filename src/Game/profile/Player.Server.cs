@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Game;
 

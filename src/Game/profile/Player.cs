@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Game;
 
@@ -22,7 +22,7 @@ public partial class Player : IHashtableSerializer
     public string FacebookId { get; private set; }
     public string GameCenterId { get; private set; }
     public string PlayerName { get; private set; }
-    public string Device { get; private set; } = Engine.Device.PlatformName;
+    public string Device { get; private set; } = Engine.Platform.Device.PlatformName;
     public int Flag { get; private set; } = -1;
     public int Skilled { get; private set; }
     public int Ranked { get; private set; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Game;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Game;
 

@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Ui;
 using FreeKick.Online;
 
 namespace FreeKick.Game;

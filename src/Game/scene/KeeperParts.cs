@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Game;
 

@@ -51,7 +51,7 @@ public static class Layers
     /// The scene's collision rules: the ball flies through the dive colliders (they are there for taps and for
     /// the opponent's dive choice, not to stop anything).
     /// </summary>
-    public static void SetUpCollisions(Engine.PhysicsWorld physics)
+    public static void SetUpCollisions(Engine.Physics.PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Ball, DiveColliders);
     }

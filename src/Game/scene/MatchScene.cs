@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

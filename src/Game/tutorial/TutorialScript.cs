@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

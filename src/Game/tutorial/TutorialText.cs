@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Online;

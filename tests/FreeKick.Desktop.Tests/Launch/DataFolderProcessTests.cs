@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Desktop.Tests;

@@ -1,4 +1,3 @@
-using FreeKick.Desktop;
 using FreeKick.Game;
 
 namespace FreeKick.Desktop.Tests;

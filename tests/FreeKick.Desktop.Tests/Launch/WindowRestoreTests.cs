@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Desktop.Tests.Launch;
 

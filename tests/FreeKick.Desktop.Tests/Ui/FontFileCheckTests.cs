@@ -1,5 +1,3 @@
-using FreeKick.Desktop;
-
 namespace FreeKick.Desktop.Tests.Ui;
 
 public class FontFileCheckTests

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 using FreeKick.Game;
 
 namespace FreeKick.Desktop.Tests;

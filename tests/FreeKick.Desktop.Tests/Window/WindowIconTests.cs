@@ -1,4 +1,3 @@
-using FreeKick.Engine;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests.Window;

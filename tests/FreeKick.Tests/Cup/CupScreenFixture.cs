@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using FreeKick.Tests.Flow;
 using CupMode = FreeKick.Game.Cup;

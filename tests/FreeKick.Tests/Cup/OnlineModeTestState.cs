@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using FreeKick.Online;
 using FreeKick.Tests.Online;

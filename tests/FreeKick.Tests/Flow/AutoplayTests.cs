@@ -1,5 +1,6 @@
 using System.Globalization;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
 using FreeKick.Online;
 using FreeKick.Tests.Online;

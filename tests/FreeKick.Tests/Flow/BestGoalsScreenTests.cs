@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using FreeKick.Tests.Replay;
 

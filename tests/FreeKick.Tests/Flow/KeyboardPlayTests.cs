@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;

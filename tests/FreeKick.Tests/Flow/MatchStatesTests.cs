@@ -1,7 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Physics;
 using FreeKick.Game;
-using TavlenFramework;
 
 namespace FreeKick.Tests.Flow;
 

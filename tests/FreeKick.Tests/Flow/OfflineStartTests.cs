@@ -1,5 +1,3 @@
-using FreeKick.Engine;
-using FreeKick.Game;
 using FreeKick.Online;
 using Microsoft.Data.Sqlite;
 

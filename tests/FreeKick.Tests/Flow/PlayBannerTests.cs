@@ -1,5 +1,4 @@
 using System.Numerics;
-using FreeKick.Engine;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;

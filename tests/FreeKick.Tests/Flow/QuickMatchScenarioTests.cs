@@ -1,4 +1,3 @@
-using FreeKick.Engine;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Flow;

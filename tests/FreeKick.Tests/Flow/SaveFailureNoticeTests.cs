@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
 using FreeKick.Tests.Engine.Storage;
 

@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Localisation;

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;

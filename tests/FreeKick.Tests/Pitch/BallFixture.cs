@@ -1,5 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Pitch;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Physics;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Pitch;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
 using FreeKick.Game;
 using FreeKick.Online;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Profile;

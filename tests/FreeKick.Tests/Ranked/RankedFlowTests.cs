@@ -1,4 +1,3 @@
-using FreeKick.Engine;
 using FreeKick.Game;
 using FreeKick.Tests.Flow;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Ranking;

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 using FreeKick.Game;
 using FreeKick.Tests.Profile;
 

@@ -1,8 +1,8 @@
 using FreeKick.Game;
-using TavlenFramework;
 using FreeKick.Online;
 using FreeKick.Tests.Flow;
 using FreeKick.Tests.Localisation;
+using TavlenFramework;
 
 namespace FreeKick.Tests.RankingServer;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Replay;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.SceneArt;

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Screens;

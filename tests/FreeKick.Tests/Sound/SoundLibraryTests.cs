@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
 using FreeKick.Game;
 
 namespace FreeKick.Tests.Sound;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using FreeKick.Tests.Screens;
 

@@ -1,4 +1,3 @@
-using FreeKick.Engine;
 using TavlenFramework;
 
 namespace FreeKick.Game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FreeKick.Engine;
 
 namespace FreeKick.Game;
 

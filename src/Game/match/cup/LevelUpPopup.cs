@@ -24,7 +24,7 @@ public static class LevelUpPopup
             string.Format(Strings.Get(StringsKeys.Text_LevelUp), level),
             StringsKeys.Button_Ok, () => { },
             null);
-        if (PopupScript.Instance == null) FreeKick.Engine.Log.Warning("No popup in the scene: " + item.Content);
+        if (PopupScript.Instance == null) FreeKick.Engine.Platform.Log.Warning("No popup in the scene: " + item.Content);
         else PopupScript.Instance.EnqueueShow(item);
     }
 }

@@ -1,8 +1,8 @@
-using TavlenFramework;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using TavlenFramework;
 
 namespace FreeKick.Game;
 

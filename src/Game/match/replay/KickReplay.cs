@@ -14,7 +14,7 @@ public sealed class KickReplay
     public const int CurrentFormat = 1;
 
     public int Format = CurrentFormat;
-    public string GameVersion = FreeKick.Engine.GameVersion.Text;
+    public string GameVersion = FreeKick.Engine.Platform.GameVersion.Text;
 
     /// <summary>The seed the run was started with (0 when none was given); the flight itself draws nothing.</summary>
     public int Seed;

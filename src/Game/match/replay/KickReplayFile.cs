@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Game;
 

@@ -1,4 +1,8 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Game;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Game;
 

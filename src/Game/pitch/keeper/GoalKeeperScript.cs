@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Game;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 using TavlenFramework;
 
 namespace FreeKick.Game;

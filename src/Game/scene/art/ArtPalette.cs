@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Game;
 

@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Game;
 

@@ -14,5 +14,5 @@ public static class MenuPanelNames
     public const string Cup = "Panel_Cup";
     public const string SelectPlayerName = SelectPlayerNameView.PanelName;
     public const string SelectCountry = SelectCountryView.PanelName;
-    public const string None = Engine.PanelManager.NoPanel;
+    public const string None = Engine.Ui.PanelManager.NoPanel;
 }

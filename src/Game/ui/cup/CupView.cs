@@ -1,5 +1,9 @@
 using System.Collections;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Engine.Ui;
 using TavlenFramework;
 
 namespace FreeKick.Game;

@@ -1,5 +1,8 @@
 using System.Collections;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

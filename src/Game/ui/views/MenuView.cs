@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

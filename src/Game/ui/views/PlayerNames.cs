@@ -14,7 +14,7 @@ public static class PlayerNames
         var player = PlayerManager.Instance.LocalPlayer;
         if (player == null)
         {
-            FreeKick.Engine.Log.Error("No local player to take the name " + name);
+            FreeKick.Engine.Platform.Log.Error("No local player to take the name " + name);
             return;
         }
         player.SetName(name);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Game;
 

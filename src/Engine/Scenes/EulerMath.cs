@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// Conversions between rotations and Euler angles in degrees (roll z first, then pitch x, then yaw y),

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// A packaged template: a named recipe that builds a fresh object tree each time it is instantiated.

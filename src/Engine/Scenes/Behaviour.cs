@@ -1,6 +1,8 @@
 using System.Collections;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Time;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// A scripted component with the usual lifecycle: Awake when the object first becomes active, OnEnable,

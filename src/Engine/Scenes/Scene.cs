@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Host;
+
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// All objects of the running game and the lists of live behaviours the frame loop walks. Behaviours

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>Something attached to a scene object: a behaviour, a collider, a renderer, a camera.</summary>
 public abstract class Component

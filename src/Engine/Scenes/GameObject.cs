@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// An object of the scene: a name, a tag, a layer (0..31), an active flag, a transform and components.

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>Templates by resource path ("Prefabs/TutorialNew"), registered by the game when it builds its scene.</summary>
 public static class Prefabs

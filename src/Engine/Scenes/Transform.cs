@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent. Axes: x right, y up, z forward;
