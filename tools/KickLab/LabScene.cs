@@ -4,6 +4,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Time;
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.KickLab;
 

@@ -2,6 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Ui;
 using FreeKick.Online;
+using FreeKick.Online.Remote;
 
 namespace FreeKick.Game;
 

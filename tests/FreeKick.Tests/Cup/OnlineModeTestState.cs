@@ -4,6 +4,7 @@ using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Cup;

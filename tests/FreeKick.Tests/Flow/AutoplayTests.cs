@@ -2,7 +2,7 @@ using System.Globalization;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using FreeKick.Game;
-using FreeKick.Online;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 using Microsoft.Data.Sqlite;
 using CupMode = FreeKick.Game.Cup;

@@ -64,7 +64,7 @@ public class GameStartTests
     {
         using var f = new GameSceneFixture();
         Device.Reachability = NetworkReachability.NotReachable;
-        FreeKick.Online.OnlineServices.Use(new FreeKick.Online.LocalServicesBackend(new FreeKick.Online.LocalServicesOptions
+        FreeKick.Online.OnlineServices.Use(new FreeKick.Online.Local.LocalServicesBackend(new FreeKick.Online.Local.LocalServicesOptions
         {
             DatabasePath = Path.Combine(f.Folder, "online.db"),
             DeviceId = "offline-device",

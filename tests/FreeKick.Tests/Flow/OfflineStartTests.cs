@@ -1,4 +1,5 @@
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Tests.Flow;

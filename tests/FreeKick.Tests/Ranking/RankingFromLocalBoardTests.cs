@@ -1,5 +1,6 @@
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Ranking;

@@ -1,5 +1,7 @@
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
+using FreeKick.Online.Remote;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.RankingServer;

@@ -1,6 +1,7 @@
 using FreeKick.Engine.Platform;
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Remote;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.RankingServer;

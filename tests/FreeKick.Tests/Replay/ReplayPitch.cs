@@ -3,6 +3,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.Tests.Replay;
 

@@ -3,6 +3,8 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Time;
 using FreeKick.Online;
+using FreeKick.Online.Local;
+using FreeKick.Online.Remote;
 
 namespace FreeKick.Game;
 
