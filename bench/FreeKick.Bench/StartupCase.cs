@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using FreeKick.Desktop;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Scenes;
 using Raylib_cs;
 
 namespace FreeKick.Bench;

@@ -1,6 +1,6 @@
 using FreeKick.Engine.Physics;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 

@@ -3,6 +3,9 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.Online;
 using FreeKick.Online.Local;
 

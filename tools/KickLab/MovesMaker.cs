@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 

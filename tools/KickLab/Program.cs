@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.KickLab;
 
 // The kick lab: fires sweeps of shots from every kick point of the real scene and prints how they end.

@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.KickLab;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Server;
 
 namespace FreeKick.Desktop;
 

@@ -2,7 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Settings;
 using FreeKick.Online;
 
 namespace FreeKick.Desktop;

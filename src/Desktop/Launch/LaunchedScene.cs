@@ -1,4 +1,4 @@
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
 
 namespace FreeKick.Desktop;
 

@@ -1,5 +1,6 @@
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using FreeKick.Engine.Rendering;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Flags;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;

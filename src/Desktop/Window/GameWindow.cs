@@ -1,6 +1,6 @@
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
 using Raylib_cs;
 
 namespace FreeKick.Desktop;

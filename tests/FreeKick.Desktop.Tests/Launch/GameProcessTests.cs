@@ -1,7 +1,8 @@
 using System.Numerics;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Scenes;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests;

@@ -1,6 +1,6 @@
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Settings;
 
 namespace FreeKick.Desktop.Tests.Launch;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Desktop.Tests.Ui;
 

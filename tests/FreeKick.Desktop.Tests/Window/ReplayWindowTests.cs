@@ -2,7 +2,9 @@ using System.Numerics;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 
 namespace FreeKick.Desktop.Tests;
 

@@ -1,6 +1,9 @@
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
-using FreeKick.Game;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Countries;
 
 namespace FreeKick.Tests.Flow;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using FreeKick.Engine.Physics;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Ui;
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Flow;
 

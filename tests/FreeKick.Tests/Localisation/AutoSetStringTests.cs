@@ -2,7 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Ui;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

@@ -1,5 +1,6 @@
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Countries;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

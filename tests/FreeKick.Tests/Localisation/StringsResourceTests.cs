@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

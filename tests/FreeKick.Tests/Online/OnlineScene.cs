@@ -1,6 +1,6 @@
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Online;
 using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;

@@ -5,6 +5,8 @@ using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Pitch;
 

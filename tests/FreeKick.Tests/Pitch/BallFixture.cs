@@ -4,6 +4,9 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

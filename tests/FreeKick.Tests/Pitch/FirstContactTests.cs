@@ -1,4 +1,5 @@
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

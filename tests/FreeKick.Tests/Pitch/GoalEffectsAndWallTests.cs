@@ -2,6 +2,9 @@ using System.Numerics;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Game;
+using FreeKick.Game.Match;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

@@ -1,5 +1,5 @@
 using FreeKick.Engine.Platform;
-using FreeKick.Game;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Profile;
 

@@ -1,4 +1,6 @@
-using FreeKick.Game;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Scenes.Flow;
 using FreeKick.Online;
 using FreeKick.Online.Local;
 using FreeKick.Tests.Online;

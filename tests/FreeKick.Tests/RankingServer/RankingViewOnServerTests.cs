@@ -1,4 +1,6 @@
-using FreeKick.Game;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Ranking;
 using FreeKick.Online;
 using FreeKick.Tests.Flow;
 using FreeKick.Tests.Localisation;

@@ -3,7 +3,8 @@ using FreeKick.Engine.Animation;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
-using FreeKick.Game;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.SceneArt;
 

@@ -4,7 +4,9 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.SceneArt;
 

@@ -3,7 +3,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.SceneArt;
 

@@ -1,7 +1,7 @@
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Tests.Sound;
 

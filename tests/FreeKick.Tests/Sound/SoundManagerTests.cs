@@ -2,7 +2,7 @@ using FreeKick.Engine.Audio;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
-using FreeKick.Game;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Tests.Sound;
 

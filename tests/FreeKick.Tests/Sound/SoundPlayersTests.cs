@@ -2,7 +2,7 @@ using FreeKick.Engine.Audio;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game;
+using FreeKick.Game.Pitch.Fx;
 
 namespace FreeKick.Tests.Sound;
 

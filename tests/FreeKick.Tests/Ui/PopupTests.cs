@@ -1,7 +1,8 @@
 using System.Numerics;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Ui;
-using FreeKick.Game;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;
 

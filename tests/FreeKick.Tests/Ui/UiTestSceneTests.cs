@@ -4,6 +4,8 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;
 

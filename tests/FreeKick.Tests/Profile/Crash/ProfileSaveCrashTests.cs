@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
-using FreeKick.Game;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Profile;
 
