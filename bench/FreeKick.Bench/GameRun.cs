@@ -1,4 +1,4 @@
-using FreeKick.Desktop;
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;

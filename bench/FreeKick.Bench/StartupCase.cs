@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using FreeKick.Desktop;
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Platform;
 using FreeKick.Game.Manager.States;
 using FreeKick.Game.Match.Sound;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using FreeKick.Desktop;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using Raylib_cs;

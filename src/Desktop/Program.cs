@@ -1,4 +1,4 @@
-using FreeKick.Desktop;
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
 using FreeKick.Game.Autoplay;
 using FreeKick.Game.Match.Replay;

@@ -3,7 +3,7 @@ using FreeKick.Engine.Input;
 using Raylib_cs;
 using PadButton = Raylib_cs.GamepadButton;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's mouse, touch, keys and first gamepad into the engine's input. raylib keeps only whether a

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// What an unexpected error leaves behind: a text file beside the log ("crash-20261224-210405.txt") with

@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
@@ -5,7 +6,7 @@ using FreeKick.Engine.Ui;
 using FreeKick.Game.Ui.Settings;
 using FreeKick.Online;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// Starts the game from the command line: reads the options, sets up the data folder (locked for this

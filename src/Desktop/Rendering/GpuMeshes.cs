@@ -2,7 +2,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card: one per primitive shape, capsules per roundness, and the game's own

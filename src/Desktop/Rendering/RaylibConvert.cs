@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Our values in raylib's terms. Our matrices are System.Numerics row-vector matrices (translation in

@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Draws sprites as textured quads in the sprite's own plane (its local x to the right, y up, seen from

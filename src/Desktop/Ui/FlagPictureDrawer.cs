@@ -5,7 +5,7 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// Draws the game's own pictures that are shapes rather than painted images: the flags of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// One filled piece of a flag in flag units (0 to <see cref="Game.Ui.Flags.FlagDesign.Width"/> across, 0 to 1 down): a

@@ -7,7 +7,7 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// Draws the sprite interface one camera at a time: panels and buttons as rounded coloured shapes, bars,

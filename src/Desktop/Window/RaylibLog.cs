@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using FreeKick.Engine.Platform;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// Raylib's own messages go through the game's log instead of straight to the console: its info lines

@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Audio;
 using FreeKick.Engine.Audio;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Input;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Input;
 using FreeKick.Engine.Ui;

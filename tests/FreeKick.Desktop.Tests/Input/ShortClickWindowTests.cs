@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Ui;
 using FreeKick.Game;

@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop.Tests;

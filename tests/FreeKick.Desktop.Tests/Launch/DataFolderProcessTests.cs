@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using Microsoft.Data.Sqlite;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using FreeKick.Desktop.Audio;
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 using FreeKick.Game.Autoplay;

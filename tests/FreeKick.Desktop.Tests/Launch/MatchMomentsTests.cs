@@ -1,3 +1,5 @@
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Game.Autoplay;

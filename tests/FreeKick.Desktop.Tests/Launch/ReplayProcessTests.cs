@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Launch;
 using FreeKick.Game.Match.Replay;
 
 namespace FreeKick.Desktop.Tests;

@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using FreeKick.Game.Ui.Settings;

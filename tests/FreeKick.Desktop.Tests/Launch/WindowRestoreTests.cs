@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Storage;
 
 namespace FreeKick.Desktop.Tests.Launch;

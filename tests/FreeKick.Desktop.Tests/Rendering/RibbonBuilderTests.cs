@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Desktop.Tests;

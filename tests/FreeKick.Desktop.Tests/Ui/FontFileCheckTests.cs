@@ -1,3 +1,5 @@
+using FreeKick.Desktop.Ui;
+
 namespace FreeKick.Desktop.Tests.Ui;
 
 public class FontFileCheckTests

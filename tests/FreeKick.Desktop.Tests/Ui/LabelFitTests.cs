@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Ui;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;

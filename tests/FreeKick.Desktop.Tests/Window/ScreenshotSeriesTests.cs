@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Window;
 using FreeKick.Game.Autoplay;
 
 namespace FreeKick.Desktop.Tests;

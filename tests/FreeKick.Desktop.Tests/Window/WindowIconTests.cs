@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Window;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests.Window;

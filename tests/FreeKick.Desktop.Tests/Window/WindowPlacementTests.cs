@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Storage;
 
 namespace FreeKick.Desktop.Tests.Window;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
