@@ -146,6 +146,7 @@ public sealed class LabScene
                 result.TimeToDivePlane = t;
             }
             if (result.AtGoalLine == null && previous.Z < 0f && now.Z >= 0f) result.AtGoalLine = Crossing(previous, now, 0f);
+            if (result.AtFrame == null && _contacts.TouchedFrame) result.AtFrame = now;
             previous = now;
 
             if (_area != null) break;

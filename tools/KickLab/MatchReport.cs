@@ -56,6 +56,21 @@ public static class MatchReport
                     if (lab.OpponentKick(point, _ => MatchFigures.Guess(guess)).IsGoal) goals++;
             Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
         }
+
+        Console.WriteLine();
+        Console.WriteLine("The skilled player against each AI opponent's keeper (its recorded dives; 5 kicks per kick point):");
+        foreach (var opponent in ais)
+        {
+            lab.Opponent = opponent;
+            int goals = 0, kicks = 0;
+            foreach (var point in lab.Points)
+            {
+                var results = figures.Skilled(point, shots[point.ID], 5, timing, 0.03f);
+                goals += results.Count(x => x.IsGoal);
+                kicks += results.Count;
+            }
+            Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
+        }
     }
 
     public static string Pct(int part, int all) => all == 0 ? "-" : $"{part * 100f / all,3:0}%";

@@ -30,6 +30,9 @@ public sealed class ShotResult
     public Vector3? AtDivePlane;
     public Vector3? AtGoalLine;
 
+    /// <summary>Where the ball was when it first met a post or the bar; null if it never did.</summary>
+    public Vector3? AtFrame;
+
     /// <summary>Seconds from the kick to the crossing of the dive plane.</summary>
     public float TimeToDivePlane;
 
