@@ -1,4 +1,4 @@
 namespace FreeKick.Engine;
 
 /// <summary>One named state of a toggle button and its look: a colour, a picture (or null) and a text for its label (or null).</summary>
-public sealed record ToggleButtonState(string Name, Color4 Color, string Picture = null, string Text = null);
+public sealed record ToggleButtonState(string Name, Color4 Color, string? Picture = null, string? Text = null);

@@ -7,7 +7,7 @@ namespace FreeKick.Engine;
 public class UiImage : UiWidget
 {
     /// <summary>The picture's name, or null for a plain rectangle.</summary>
-    public string Picture { get; set; }
+    public string? Picture { get; set; }
 
     /// <summary>Corner radius in local units (0: square corners).</summary>
     public float CornerRadius { get; set; }
@@ -22,5 +22,5 @@ public class UiImage : UiWidget
     public virtual Color4 DisplayColor => Color;
 
     /// <summary>The picture to draw now (an animated sprite shows its current frame).</summary>
-    public virtual string DisplayPicture => Picture;
+    public virtual string? DisplayPicture => Picture;
 }
