@@ -14,7 +14,8 @@ public static class ReplayLaunch
 
     public static LaunchedScene Start(MatchScene game, GameOptions options)
     {
-        var (record, result, refusal) = KickReplayCheck.Check(options.Replay);
+        string path = options.Replay ?? throw new InvalidOperationException("no replay file was given");
+        var (record, result, refusal) = KickReplayCheck.Check(path);
         if (refusal != null)
         {
             Console.Error.WriteLine($"FreeKick: the replay {options.Replay} is refused: {refusal}");

@@ -62,7 +62,7 @@ public sealed class RankingServerSettings
     }
 
     /// <summary>The address as the requests use it (no trailing slash), or null when it is not usable.</summary>
-    public static string NormaliseHost(string address)
+    public static string? NormaliseHost(string? address)
     {
         if (string.IsNullOrWhiteSpace(address)) return null;
         if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
