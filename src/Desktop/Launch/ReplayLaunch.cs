@@ -28,7 +28,8 @@ public static class ReplayLaunch
             return Ending(0);
         }
         bool watched = false;
-        game.Replays.Show(record, () =>
+        var replays = game.Replays ?? throw new ScenePartMissingException("replays");
+        replays.Show(record, () =>
         {
             watched = true;
             Application.Quit();

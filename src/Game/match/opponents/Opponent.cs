@@ -144,7 +144,7 @@ public class Opponent
     // The dive target under the point, else the first tagged one within reach around it.
     private static string DiveTargetAt(IOpponentPitch pitch, Vector3 position)
     {
-        if (pitch.Raycast(position + Vector3.UnitY * DownRayLift, -Vector3.UnitY, DownRayLength, out string tag))
+        if (pitch.Raycast(position + Vector3.UnitY * DownRayLift, -Vector3.UnitY, DownRayLength, out string? tag))
             return HasTag(tag) ? tag : DefaultDive;
         foreach (Vector3 direction in SideRays)
         {
