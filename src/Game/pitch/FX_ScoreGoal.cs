@@ -10,7 +10,7 @@ namespace FreeKick.Game;
 public sealed class FX_ScoreGoal : Behaviour
 {
     public GoalColorFX colorFX;
-    public Animator anim;
+    public Animator? anim;
 
     protected override void Start()
     {

@@ -96,8 +96,7 @@ public static class KeeperBuilder
         go.Tag = Tag;
         collider.Bounciness = SurfaceSettings.KeeperBounciness;
         collider.Friction = SurfaceSettings.KeeperFriction;
-        var save = go.AddComponent<KeeperSaveCollider>();
-        save.playDetector = playDetector;
+        var save = go.AddComponent(new KeeperSaveCollider { playDetector = playDetector });
         saves.Add(save);
     }
 }

@@ -9,10 +9,10 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class SingleFX : Behaviour
 {
-    private AudioSource _source;
-    private Routine _pending;
+    private AudioSource? _source;
+    private Routine? _pending;
 
-    private AudioSource Source => _source ??= GetComponent<AudioSource>();
+    private AudioSource? Source => _source ??= GetComponent<AudioSource>();
 
     public void PlayFX()
     {
@@ -41,7 +41,7 @@ public sealed class SingleFX : Behaviour
     {
         yield return new WaitForSeconds(delay);
         _pending = null;
-        Source.Play();
+        Source?.Play();
     }
 
     private void CancelPending()
