@@ -14,7 +14,7 @@ public sealed class InitialState : GameState<GameManager>
     /// <summary>The first-start name and country entry is on screen; cleared when the country is confirmed.</summary>
     public bool IsShowingLoginPopup;
 
-    private GameManager _manager;
+    private GameManager? _manager;
 
     internal InitialState() { }
 
