@@ -27,7 +27,7 @@ public sealed class AnimatedSprite : UiImage
 
     public void AddAnimation(SpriteAnimation animation) => _animations[animation.Name] = animation;
 
-    public void AddAnimation(string name, float framesPerSecond, bool loop, params string[] frames) =>
+    public void AddAnimation(string name, float framesPerSecond, bool loop, params string?[] frames) =>
         AddAnimation(new SpriteAnimation(name, frames, framesPerSecond, loop));
 
     public bool HasAnimation(string name) => name != null && _animations.ContainsKey(name);

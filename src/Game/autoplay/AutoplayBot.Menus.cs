@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
 
     private void ActInMenus()
     {
-        var menus = _parts.Menus;
+        var menus = _menus;
         switch (menus.Panels.CurrentPanelName)
         {
             case MenuPanelNames.SelectPlayerName:
@@ -83,7 +83,7 @@ public sealed partial class AutoplayBot
         var rows = VisibleRows(countries);
         if (rows.Count == 0) return;
         var row = rows[_random.Range(0, rows.Count)];
-        var button = row.Transform.Find(CountryItem.ButtonChild).GameObject.GetComponent<Button>();
+        var button = SceneParts.Required<Button>(row.Transform, CountryItem.ButtonChild);
         TapButton(button, "the country " + Strings.Get((StringsKeys)row.CountryID));
     }
 

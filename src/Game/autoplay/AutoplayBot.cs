@@ -43,17 +43,26 @@ public sealed partial class AutoplayBot
     private const int EndScreenReadingWait = 60;
 
     private readonly MatchScene _parts;
+    // The bot plays the whole game: its menus, screens, manager and loading screen are checked once, here.
+    private readonly MenuScreens _menus;
+    private readonly MatchScreens _match;
+    private readonly GameManager _manager;
+    private readonly LoadingScript _loading;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
-    private object _lastState;
+    private object? _lastState;
     private int _wait;
     private int _frames;
     private Vector2? _release;
     private int _plays;
 
-    public AutoplayBot(MatchScene parts, GameModeType mode, IRandom random = null)
+    public AutoplayBot(MatchScene parts, GameModeType mode, IRandom? random = null)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
+        _menus = parts.Menus ?? throw new ScenePartMissingException("menus");
+        _match = parts.Match ?? throw new ScenePartMissingException("match screens");
+        _manager = parts.GameManager ?? throw new ScenePartMissingException("game manager");
+        _loading = parts.Loading ?? throw new ScenePartMissingException("loading screen");
         _mode = mode;
         _random = random ?? GameRandom.Source;
         MatchManager.onUpdateScore += HandleonUpdateScore;
@@ -116,7 +125,7 @@ public sealed partial class AutoplayBot
             Finish(1, "Autoplay: gave up after " + FrameBudget + " frames in " + StateName());
             return;
         }
-        var state = _parts.GameManager.GetFSM()?.CurrentState;
+        var state = _manager.GetFSM()?.CurrentState;
         if (state != _lastState)
         {
             _lastState = state;
@@ -130,14 +139,14 @@ public sealed partial class AutoplayBot
         Act(state);
     }
 
-    private void Act(object state)
+    private void Act(object? state)
     {
         if (!_modeOver && TryEndOnEndScreen()) return;
         if (AnswerPopup()) return;
         if (!_modeOver && LeaveCupMatchEndScreen()) return;
         // An opponent search is under way behind the loading screen; it takes no taps.
-        if (_parts.GameManager.IsShowingLoadingScreen || _parts.Loading.IsShown) return;
-        if (_parts.MenuPanels.IsTransitioning) return;
+        if (_manager.IsShowingLoadingScreen || _loading.IsShown) return;
+        if (_menus.Panels.IsTransitioning) return;
         if (_modeOver)
         {
             ActAfterMode(state);
@@ -155,10 +164,10 @@ public sealed partial class AutoplayBot
                 Tap(TapTargets.OnPitch(_parts.Host), "the pitch to fix the aim");
                 break;
             case KickState kick when !kick.touchedScreen:
-                Tap(TapTargets.OnBall(GameScene.Pool, _random), "the ball");
+                Tap(TapTargets.OnBall(GameScene.Pitch, _random), "the ball");
                 break;
             case GKState keeper when !keeper.touchedScreen:
-                var point = TapTargets.OnDiveCollider(GameScene.Pool, _random, out string dive);
+                var point = TapTargets.OnDiveCollider(GameScene.Pitch, _random, out string dive);
                 Tap(point, "the dive collider " + dive);
                 break;
         }
@@ -188,7 +197,7 @@ public sealed partial class AutoplayBot
         _wait = AfterTap;
     }
 
-    private int WaitFor(object state) => state switch
+    private int WaitFor(object? state) => state switch
     {
         AimState => _random.Range(MinAimWait, MaxAimWait),
         KickState => _random.Range(MinPowerWait, MaxPowerWait),
@@ -205,7 +214,7 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>Ends the run with its exit code and, when there is one, a last line (an error line when it gave up).</summary>
-    private void Finish(int exitCode, string line)
+    private void Finish(int exitCode, string? line)
     {
         Finished = true;
         ExitCode = exitCode;
@@ -215,7 +224,7 @@ public sealed partial class AutoplayBot
         Application.Quit();
     }
 
-    private string StateName() => _parts.GameManager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
+    private string StateName() => _manager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
 
     private static string ModeName(GameModeType mode) => mode switch
     {
