@@ -57,7 +57,7 @@ public sealed class InitialState : GameState<GameManager>
             Log.Info("Initializing Game...");
             OpponentManager.Instance.CreateOpponentsFromLeaderboards();
             PlayerManager.Instance.Init();
-            var player = PlayerManager.Instance.LocalPlayer;
+            var player = PlayerManager.Instance.LocalPlayer!; // Init has just made it
             if (player.LoadPlayer())
             {
                 Log.Info("Player Name: " + player.PlayerName);

@@ -98,7 +98,7 @@ public sealed partial class OpponentManager
     /// Turns the ranking server's game records ("Name", "Flag", "Level", "Json") into pool entries, leaving
     /// out the local player's own games and records that cannot be read. Raises no event.
     /// </summary>
-    public void OnOpponentsRetrievedFromServer(JsonArray opponents)
+    public void OnOpponentsRetrievedFromServer(JsonArray? opponents)
     {
         Log.Info("Retrieved " + (opponents?.Count ?? 0) + " opponents");
         if (opponents == null) return;
