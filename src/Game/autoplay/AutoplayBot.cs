@@ -209,7 +209,8 @@ public sealed partial class AutoplayBot
     private void HandleonUpdateScore(Teams currentTeam)
     {
         _plays++;
-        var goals = MatchManager.Instance.CurrentGameMode.GetCurrentGoals();
+        // A score is reported only by a mode that is playing.
+        var goals = MatchManager.Instance.CurrentGameMode!.GetCurrentGoals();
         Log.Info("Autoplay: play " + _plays + " over, score " + goals[0] + " - " + goals[1] + ", next turn " + currentTeam);
     }
 

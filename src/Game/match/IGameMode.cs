@@ -16,12 +16,12 @@ public abstract class IGameMode
     public bool IsPlayerInversed { get; set; }
 
     /// <summary>The kick of the current play: the opponent's generated kick, or the player's own as the kick states fill it.</summary>
-    public Kick CurrentKick { get; set; }
+    public Kick? CurrentKick { get; set; }
 
     /// <summary>The dive of the current play: the opponent's generated dive, or the player's own from the goalkeeper state.</summary>
-    public Jump CurrentJump { get; set; }
+    public Jump? CurrentJump { get; set; }
 
-    public Opponent CurrentOpponent { get; set; }
+    public Opponent? CurrentOpponent { get; set; }
 
     /// <summary>The curl multiplier of each team's current play, indexed by <see cref="Teams"/>.</summary>
     public int[] Multiplier_Curve = { 0, 0 };

@@ -10,18 +10,18 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class MatchEvents
 {
-    public event StartMatchHandler onStartMatch;
-    public event GoalScoredHandler onGoalScored;
-    public event EndMatchHandler onEndOfMatch;
-    public event UpdateScoreHandler onUpdateScore;
+    public event StartMatchHandler? onStartMatch;
+    public event GoalScoredHandler? onGoalScored;
+    public event EndMatchHandler? onEndOfMatch;
+    public event UpdateScoreHandler? onUpdateScore;
 
-    public event NextRoundHandler OnNextRound;
-    public event EndOfCupHandler OnCupEnd;
-    public event QuitCupHandler OnQuitCup;
-    public event RestartModeHandler OnRestartMode;
+    public event NextRoundHandler? OnNextRound;
+    public event EndOfCupHandler? OnCupEnd;
+    public event QuitCupHandler? OnQuitCup;
+    public event RestartModeHandler? OnRestartMode;
 
-    public event OpponentAddedHandler OnAddedOpponent;
-    public event SoundManager.MuteHandler OnMute;
+    public event OpponentAddedHandler? OnAddedOpponent;
+    public event SoundManager.MuteHandler? OnMute;
 
     internal void RaiseStartMatch() => onStartMatch?.Invoke();
 

@@ -157,7 +157,7 @@ public sealed partial class OpponentManager
     private static string ReadText(JsonNode node, string member)
     {
         if (node == null) throw new FormatException($"\"{member}\" is missing");
-        if (node is JsonValue value && value.TryGetValue(out string text)) return text;
+        if (node is JsonValue value && value.TryGetValue(out string? text)) return text;
         return node.ToJsonString();
     }
 

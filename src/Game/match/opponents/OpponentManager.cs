@@ -45,10 +45,10 @@ public sealed partial class OpponentManager
     public List<Opponent> AIList { get; } = new();
 
     /// <summary>The online cup leaderboard, connected by the game manager; without it the names are invented.</summary>
-    public ICupLeaderboardSource Leaderboard { get; set; }
+    public ICupLeaderboardSource? Leaderboard { get; set; }
 
     /// <summary>The pitch the opponents' kicks and dives are made up on, connected by the scene.</summary>
-    public IOpponentPitch Pitch { get; set; }
+    public IOpponentPitch? Pitch { get; set; }
 
     internal OpponentManager() { }
 
@@ -146,7 +146,7 @@ public sealed partial class OpponentManager
     public Opponent AIOpponentNearLevel(float level)
     {
         if (AIList.Count == 0) CreateAIOpponent();
-        Opponent nearest = null;
+        Opponent? nearest = null;
         foreach (var op in AIList)
             if (op.MovesList.Count > 0 && (nearest == null || MathF.Abs(op.Level - level) < MathF.Abs(nearest.Level - level))) nearest = op;
         return nearest;
@@ -217,7 +217,7 @@ public sealed partial class OpponentManager
 
     private void AddRealPlayers(IReadOnlyList<RankingEntry> page)
     {
-        string own = PlayerManager.Instance.LocalPlayer?.PlayerName;
+        string? own = PlayerManager.Instance.LocalPlayer?.PlayerName;
         foreach (var entry in page ?? Array.Empty<RankingEntry>())
             if (!string.IsNullOrEmpty(entry.PlayerName) && entry.PlayerName != own) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
     }

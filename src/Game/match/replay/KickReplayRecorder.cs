@@ -23,17 +23,17 @@ public sealed class KickReplayRecorder : Behaviour
     public int Seed;
 
     /// <summary>The last kick's record (null before the first kick); complete once <see cref="Recording"/> is false.</summary>
-    public KickReplay Last { get; private set; }
+    public KickReplay? Last { get; private set; }
 
     public bool Recording { get; private set; }
 
     /// <summary>Raised when a kick's record is complete.</summary>
-    public event Action<KickReplay> Completed;
+    public event Action<KickReplay>? Completed;
 
-    private SoccerBall _ball;
+    private SoccerBall? _ball;
     private int _kickFrame;
     private int _stepsLeft;
-    private int[] _scoreBefore;
+    private int[]? _scoreBefore;
 
     protected override void Start()
     {
@@ -117,5 +117,5 @@ public sealed class KickReplayRecorder : Behaviour
 
     private static Kick Copy(Kick k) => new() { HitOnBall = k.HitOnBall, Direction = k.Direction, Force = k.Force, KickPointID = k.KickPointID };
 
-    private static Jump Copy(Jump j) => j == null ? null : new Jump { Position = j.Position, AnimationName = j.AnimationName, KickPointID = j.KickPointID };
+    private static Jump? Copy(Jump? j) => j == null ? null : new Jump { Position = j.Position, AnimationName = j.AnimationName, KickPointID = j.KickPointID };
 }

@@ -19,21 +19,21 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Seconds each angle lingers on the end of the kick.</summary>
     public const float HoldSeconds = 0.6f;
 
-    public KickReplayRecorder Recorder;
+    public required KickReplayRecorder Recorder;
 
     /// <summary>The game's interface, which takes no taps while a replay is shown (a tap only skips it).</summary>
-    public UiInputManager Ui;
+    public required UiInputManager Ui;
 
     /// <summary>Where the player's goals are kept (null: none kept).</summary>
-    public BestGoals Best;
+    public required BestGoals Best;
 
     /// <summary>The instant replay after a goal (a setting could switch it off).</summary>
     public bool InstantReplay = true;
 
     private readonly Queue<ReplayAngle> _angles = new();
-    private KickReplay _record;
-    private KickReplayer _replayer;
-    private Action _then;
+    private KickReplay? _record;
+    private KickReplayer? _replayer;
+    private Action? _then;
     private float _owed;
     private float _held;
     private int _startFrame;
@@ -44,7 +44,7 @@ public sealed class ReplayShow : Behaviour
     public bool Showing => _replayer != null;
 
     /// <summary>The replay's pitch while one is shown: the window draws it instead of the match.</summary>
-    public Scene ShownScene => _replayer?.Host.Scene;
+    public Scene? ShownScene => _replayer?.Host.Scene;
 
     public KickReplayer Replayer => _replayer;
 

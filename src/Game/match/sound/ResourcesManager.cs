@@ -17,7 +17,7 @@ public sealed class ResourcesManager : Behaviour
 
     private readonly Dictionary<string, object> _resources = new();
 
-    public static ResourcesManager Instance
+    public static ResourcesManager? Instance
     {
         get => GameSession.Current.Resources;
         private set => GameSession.Current.Resources = value;

@@ -50,7 +50,7 @@ public sealed class GoalKeeperScript : Behaviour
 
     public void HandleonBallKicked() => Jump();
 
-    public void CalculateJump(Jump jump)
+    public void CalculateJump(Jump? jump)
     {
         Log.Info("CalculateJump");
         currJump = jump;
