@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 
 namespace FreeKick.Tests.Flow;
 
