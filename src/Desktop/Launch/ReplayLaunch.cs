@@ -17,7 +17,8 @@ public static class ReplayLaunch
     {
         string path = options.Replay ?? throw new InvalidOperationException("no replay file was given");
         var (record, result, refusal) = KickReplayCheck.Check(path);
-        if (refusal != null)
+        // Without a refusal the check hands back both the record and what its replay came to.
+        if (refusal != null || record == null || result == null)
         {
             Console.Error.WriteLine($"FreeKick: the replay {options.Replay} is refused: {refusal}");
             Log.Error("Replay refused: " + refusal);

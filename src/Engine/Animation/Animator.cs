@@ -91,9 +91,9 @@ public sealed class Animator : Component
         _transitions[parameter] = toState;
     }
 
-    public bool HasParameter(string? name) => name != null && _parameters.ContainsKey(name);
+    public bool HasParameter([NotNullWhen(true)] string? name) => name != null && _parameters.ContainsKey(name);
 
-    public void SetBool(string name, bool value)
+    public void SetBool(string? name, bool value)
     {
         if (!HasParameter(name))
         {

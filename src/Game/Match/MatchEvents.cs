@@ -36,10 +36,10 @@ public sealed class MatchEvents
     internal void RaiseEndOfMatch() => onEndOfMatch?.Invoke();
     internal void RaiseUpdateScore(Teams currentTeam) => onUpdateScore?.Invoke(currentTeam);
 
-    internal void RaiseNextRound(CupRound round, Fixture playerFixture, IList<Fixture> list, bool isPlayerEliminated) =>
+    internal void RaiseNextRound(CupRound round, Fixture? playerFixture, IList<Fixture> list, bool isPlayerEliminated) =>
         OnNextRound?.Invoke(round, playerFixture, list, isPlayerEliminated);
 
-    internal void RaiseCupEnd(Medal medal, Opponent champion, Opponent third) => OnCupEnd?.Invoke(medal, champion, third);
+    internal void RaiseCupEnd(Medal medal, Opponent? champion, Opponent? third) => OnCupEnd?.Invoke(medal, champion, third);
     internal void RaiseQuitCup() => OnQuitCup?.Invoke();
     internal void RaiseRestartMode() => OnRestartMode?.Invoke();
     internal void RaiseAddedOpponent() => OnAddedOpponent?.Invoke();

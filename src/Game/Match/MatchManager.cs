@@ -61,10 +61,10 @@ public sealed class MatchManager
     public GameModeType CurrentGameModeType { get; private set; }
 
     /// <summary>The practice: three kicks by the player, area points only.</summary>
-    public PracticeMode ModeSkilledFreeKicks { get; private set; }
+    public PracticeMode? ModeSkilledFreeKicks { get; private set; }
 
     public IGameMode? ModeRankedMatch { get; private set; }
-    public QuickMatch ModeQuickMatch { get; private set; }
+    public QuickMatch? ModeQuickMatch { get; private set; }
     public IGameMode? ModeCup { get; private set; }
 
     /// <summary>

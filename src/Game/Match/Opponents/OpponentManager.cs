@@ -146,7 +146,7 @@ public sealed partial class OpponentManager
     /// The AI opponent whose level is nearest the given one (the first of equals), loading the AI opponents when
     /// none are loaded yet; null when there are none.
     /// </summary>
-    public Opponent AIOpponentNearLevel(float level)
+    public Opponent? AIOpponentNearLevel(float level)
     {
         if (AIList.Count == 0) CreateAIOpponent();
         Opponent? nearest = null;
@@ -156,7 +156,7 @@ public sealed partial class OpponentManager
     }
 
     /// <summary>One opponent of the pool at random; null (logged) when the pool is empty.</summary>
-    public Opponent GetOpponent()
+    public Opponent? GetOpponent()
     {
         if (OpponentsList.Count == 0)
         {
@@ -209,11 +209,12 @@ public sealed partial class OpponentManager
         {
             Log.Info("Not enough opponents in leaderboard, creating fake opponents");
             // On the game's server the few real players still come first, so a cup meets them; the invented fill the rest.
-            if (PlayerManager.Instance.HasRankingServer) AddRealPlayers(page);
+            if (PlayerManager.Instance.HasRankingServer && page != null) AddRealPlayers(page);
             CreateFakeOpponents();
             return;
         }
         // Not filtered: the local player's own entry becomes an opponent like any other.
+        if (page == null) return;
         foreach (var entry in page) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
         RaiseOnAddedOpponent();
     }

@@ -20,7 +20,7 @@ public sealed class KickReplayRecorder : Behaviour
     public const int StepsAfterGoal = 40;
 
     /// <summary>The kick and dive a replay is playing (null in a match, where the game mode holds them).</summary>
-    public (Kick Kick, Jump Jump)? Playing;
+    public (Kick Kick, Jump? Jump)? Playing;
 
     /// <summary>The run's seed, written into each record.</summary>
     public int Seed;
@@ -28,6 +28,7 @@ public sealed class KickReplayRecorder : Behaviour
     /// <summary>The last kick's record (null before the first kick); complete once <see cref="Recording"/> is false.</summary>
     public KickReplay? Last { get; private set; }
 
+    [MemberNotNullWhen(true, nameof(Last), nameof(_ball))]
     public bool Recording { get; private set; }
 
     /// <summary>Raised when a kick's record is complete.</summary>
@@ -40,7 +41,7 @@ public sealed class KickReplayRecorder : Behaviour
 
     protected override void Start()
     {
-        _ball = GetComponent<SoccerBall>();
+        _ball = GetRequiredComponent<SoccerBall>();
         SoccerBall.onBallKicked += Begin;
         GoalAreaScoreDetector.onGoalScoredAreaType += OnGoalArea;
         MatchManager.onGoalScored += OnGoalScored;

@@ -48,19 +48,20 @@ public sealed class ReplayShow : Behaviour
     /// <summary>The angle being shown, or null when no replay is on.</summary>
     public ReplayAngle? Angle { get; private set; }
 
+    [MemberNotNullWhen(true, nameof(_replayer))]
     public bool Showing => _replayer != null;
 
     /// <summary>The replay's pitch while one is shown: the window draws it instead of the match.</summary>
     public Scene? ShownScene => _replayer?.Host.Scene;
 
-    public KickReplayer Replayer => _replayer;
+    public KickReplayer? Replayer => _replayer;
 
     /// <summary>How many showings have ended (watched or skipped).</summary>
     public int ShowingsEnded { get; private set; }
 
     /// <summary>The scene a window should draw for this host: a replay's while one is on, else the host's own.</summary>
     public static Scene SceneToDraw(GameHost host) =>
-        (host?.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host?.Scene;
+        (host.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host.Scene;
 
     protected override void Start()
     {
@@ -75,7 +76,7 @@ public sealed class ReplayShow : Behaviour
     }
 
     /// <summary>The last kick's record can be shown (it is complete).</summary>
-    public bool CanShowLast => Recorder?.Last != null && !Recorder.Recording && !Showing;
+    public bool CanShowLast => Recorder.Last != null && !Recorder.Recording && !Showing;
 
     /// <summary>
     /// The end of a play: a goal is shown again first, then <paramref name="next"/> goes on. While a replay asked
@@ -89,8 +90,8 @@ public sealed class ReplayShow : Behaviour
             _then = () => { before?.Invoke(); next(); };
             return;
         }
-        Recorder?.Complete();
-        var last = Recorder?.Last;
+        Recorder.Complete();
+        var last = Recorder.Last;
         if (InstantReplay && scored && last is { IsGoal: true }) Show(last, next);
         else next();
     }
@@ -98,11 +99,11 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Shows the last kick (the "Replay" button).</summary>
     public void ShowLast()
     {
-        if (CanShowLast) Show(Recorder.Last, null);
+        if (CanShowLast && Recorder.Last != null) Show(Recorder.Last, null);
     }
 
     /// <summary>Shows a kick's record from every angle it deserves, then calls <paramref name="then"/>.</summary>
-    public void Show(KickReplay record, Action then)
+    public void Show(KickReplay record, Action? then)
     {
         if (Showing) Stop();
         _record = record;
@@ -160,7 +161,7 @@ public sealed class ReplayShow : Behaviour
         }
         var angle = _angles.Dequeue();
         string caption = Strings.Get(StringsKeys.Replay_Label);
-        _replayer = new KickReplayer(_record);
+        _replayer = new KickReplayer(_record ?? throw new InvalidOperationException("no replay is being shown"));
         _replayer.Stage(angle, caption);
         Angle = angle;
         _owed = 0f;

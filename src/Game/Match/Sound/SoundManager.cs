@@ -233,7 +233,7 @@ public sealed class SoundManager : Behaviour
         if (AudioSource_ThemeTracks != null) AudioSource_ThemeTracks.Mute = mute || !musicOn;
     }
 
-    private IEnumerable<AudioSource> Channels()
+    private IEnumerable<AudioSource?> Channels()
     {
         yield return AudioSource_Button_Confirm;
         yield return AudioSource_Button_Cancel;
@@ -243,7 +243,7 @@ public sealed class SoundManager : Behaviour
         yield return AudioSource_Jingles;
     }
 
-    private bool TryGetClip(string name, out AudioClipSettings settings)
+    private bool TryGetClip(string? name, [NotNullWhen(true)] out AudioClipSettings? settings)
     {
         if (name != null && _clipsDictionary.TryGetValue(name, out settings)) return true;
         Log.Error($"Sound manager: no clip named {name} in the scene");

@@ -67,7 +67,8 @@ public sealed class GoalKeeperScript : Behaviour
     }
 
     /// <summary>The dive played for a dive collider's name: three goal colliders stand for dives of their own.</summary>
-    public static string DiveNameFor(string animationName) => animationName switch
+    [return: NotNullIfNotNull(nameof(animationName))]
+    public static string? DiveNameFor(string? animationName) => animationName switch
     {
         "Collider_Goal_Left" => "bottom_left",
         "Collider_Goal_Right" => "top_right",
