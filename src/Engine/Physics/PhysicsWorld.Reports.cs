@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
     /// Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object:
     /// OnCollisionEnter with the collision, or OnTriggerEnter with the other collider.
     /// </summary>
-    private void Tell(Collider collider, Collision collision, Collider entered)
+    private void Tell(Collider collider, Collision? collision, Collider? entered)
     {
         // Reports are told only between world steps, never from inside a handler, so one list serves them all.
         _receivers.Clear();
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
             try
             {
                 if (collision != null) b.OnCollisionEnter(collision);
-                else b.OnTriggerEnter(entered);
+                else if (entered != null) b.OnTriggerEnter(entered);
             }
             catch (Exception e)
             {

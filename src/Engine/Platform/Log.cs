@@ -17,10 +17,10 @@ public static class Log
 
     private static readonly object Gate = new();
     private static readonly Queue<string> Recent = new();
-    private static RollingLogFile _file;
+    private static RollingLogFile? _file;
     private static bool _fileFailed;
 
-    private static readonly FlowLocal<Action<LogLevel, string>> Listeners = new();
+    private static readonly FlowLocal<Action<LogLevel, string>?> Listeners = new();
 
     /// <summary>
     /// Raised for every line written, with its level and text. A test hears the lines of its own game only
@@ -39,13 +39,13 @@ public static class Log
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Where the log's console lines go, and the whole log once its file fails: standard error unless a test sets another.</summary>
-    public static TextWriter ErrorOutput { get; set; }
+    public static TextWriter? ErrorOutput { get; set; }
 
     /// <summary>The open log file's path; null when there is none (or it failed).</summary>
-    public static string FilePath { get; private set; }
+    public static string? FilePath { get; private set; }
 
     /// <summary>Opens (appending) the rolling log file; later lines go there too. Never throws.</summary>
-    public static void OpenFile(string path, IFileSystem files = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
+    public static void OpenFile(string path, IFileSystem? files = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         lock (Gate)
         {
@@ -92,7 +92,7 @@ public static class Log
             {
                 Remember(line);
                 bool toConsole = EchoToConsole;
-                if (_file != null && !_file.TryWrite(line, out string error)) FileFailed(error, ref toConsole);
+                if (_file != null && !_file.TryWrite(line, out string? error)) FileFailed(_file, error, ref toConsole);
                 else if (_fileFailed && !toConsole) toConsole = true;
                 if (toConsole) TryConsole(line);
             }
@@ -119,10 +119,10 @@ public static class Log
     }
 
     // The file is given up for this run: a full disk would fail again on every line.
-    private static void FileFailed(string error, ref bool toConsole)
+    private static void FileFailed(RollingLogFile file, string error, ref bool toConsole)
     {
-        TryConsole($"FreeKick: the log file '{_file.Path}' cannot be written ({error}); the log goes to standard error from now on");
-        _file.Dispose();
+        TryConsole($"FreeKick: the log file '{file.Path}' cannot be written ({error}); the log goes to standard error from now on");
+        file.Dispose();
         _file = null;
         FilePath = null;
         _fileFailed = true;

@@ -17,10 +17,10 @@ public sealed class RollingLogFile : IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly IFileSystem _files;
-    private Stream _stream;
+    private Stream? _stream;
     private long _length;
 
-    public RollingLogFile(string path, IFileSystem files = null, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    public RollingLogFile(string path, IFileSystem? files = null, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
         Path = System.IO.Path.GetFullPath(path);
         _files = files ?? LocalFileSystem.Instance;
@@ -35,7 +35,7 @@ public sealed class RollingLogFile : IDisposable
     public int KeptFiles { get; }
 
     /// <summary>Appends one line; false with the reason when it could not be written (the file is then closed).</summary>
-    public bool TryWrite(string line, out string error)
+    public bool TryWrite(string line, [NotNullWhen(false)] out string? error)
     {
         error = null;
         try

@@ -23,18 +23,18 @@ public sealed class Scene
     public GameHost Host { get; }
 
     /// <summary>Raised when a collider, renderer or other engine piece needs to know an object went away.</summary>
-    public event Action<GameObject> ObjectDestroyed;
+    public event Action<GameObject>? ObjectDestroyed;
 
     public Scene(GameHost host) { Host = host; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    public GameObject CreateObject(string name, Transform parent = null) => new GameObject(this, name, parent);
+    public GameObject CreateObject(string name, Transform? parent = null) => new GameObject(this, name, parent);
 
     internal void Register(GameObject go) => _objects.Add(go);
 
     /// <summary>The first active object with this name, or null (like the engines this game was written for).</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         foreach (var go in _objects)
             if (go.Name == name && go.ActiveInHierarchy) return go;
@@ -42,7 +42,7 @@ public sealed class Scene
     }
 
     /// <summary>The first object with this name, active or not.</summary>
-    public GameObject FindIncludingInactive(string name)
+    public GameObject? FindIncludingInactive(string name)
     {
         foreach (var go in _objects)
             if (go.Name == name && !go.IsDestroyed) return go;
@@ -52,7 +52,7 @@ public sealed class Scene
     public List<GameObject> FindWithTag(string tag) => _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
 
     /// <summary>The first live component of type T in the scene, or null.</summary>
-    public T FindComponent<T>(bool includeInactive = false) where T : class
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in _objects)
         {
@@ -75,7 +75,7 @@ public sealed class Scene
     }
 
     /// <summary>A fresh copy of a template, named after it with "(Clone)".</summary>
-    public GameObject Instantiate(Prefab template, Transform parent = null)
+    public GameObject Instantiate(Prefab template, Transform? parent = null)
     {
         var go = template.Build(this, parent);
         go.Name = template.Name + "(Clone)";
@@ -83,14 +83,14 @@ public sealed class Scene
     }
 
     /// <summary>Destroys an object and everything below it at the end of the frame.</summary>
-    public void Destroy(GameObject go)
+    public void Destroy(GameObject? go)
     {
         if (go == null || go.IsDestroyed || _destroyQueue.Contains(go)) return;
         _destroyQueue.Add(go);
     }
 
     /// <summary>Destroys at once: OnDisable and OnDestroy run now and the object is gone from the scene.</summary>
-    public void DestroyImmediate(GameObject go)
+    public void DestroyImmediate(GameObject? go)
     {
         if (go == null || go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyImmediate(child.GameObject);

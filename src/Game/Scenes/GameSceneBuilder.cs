@@ -28,7 +28,7 @@ public static class GameSceneBuilder
     public const string ReplayShowName = "Replays";
 
     /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
-    public static MatchScene Build(GameHost host, RankingServerSettings server = null)
+    public static MatchScene Build(GameHost host, RankingServerSettings? server = null)
     {
         host.MakeCurrent();
         GlobalState.ResetAll();
@@ -72,7 +72,7 @@ public static class GameSceneBuilder
         pitch.Sound = sound;
         pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
         {
-            Recorder = pitch.Ball.GetComponent<KickReplayRecorder>(),
+            Recorder = SceneParts.Required<KickReplayRecorder>(pitch.Ball.GameObject),
             Best = BestGoals.InDataFolder(),
             Ui = ui,
         });

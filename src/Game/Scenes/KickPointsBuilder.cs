@@ -65,6 +65,7 @@ public static class KickPointsBuilder
         point.cam_kick = Marker(scene, go, "cam_kick", KickCameraOffset, ballLocal);
         point.cam_watch = Marker(scene, go, "cam_watch", WatchCameraOffset, new Vector3(0f, 1.2f, distance * 0.6f));
         point.barrier = WallMarker(scene, go, spot);
+        SceneParts.RequireAll(point);
     }
 
     /// <summary>A marker at a local offset, looking at a local point.</summary>
