@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
 namespace FreeKick.Bench;

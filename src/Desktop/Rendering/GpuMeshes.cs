@@ -1,18 +1,19 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card: one per primitive shape, capsules per roundness, and the game's own
-/// meshes, uploaded again when their <see cref="FreeKick.Engine.Mesh.Version"/> changes.
+/// meshes, uploaded again when their <see cref="FreeKick.Engine.Rendering.Mesh.Version"/> changes.
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape, bool), Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
-    private readonly Dictionary<FreeKick.Engine.Mesh, (Raylib_cs.Mesh Mesh, int Version)> _custom = new();
-    private readonly HashSet<FreeKick.Engine.Mesh> _rejected = new();
+    private readonly Dictionary<FreeKick.Engine.Rendering.Mesh, (Raylib_cs.Mesh Mesh, int Version)> _custom = new();
+    private readonly HashSet<FreeKick.Engine.Rendering.Mesh> _rejected = new();
 
     public const int MaxVertices = ushort.MaxValue;
 
@@ -41,7 +42,7 @@ public sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>The game mesh on the card, or false when it cannot be drawn (logged once).</summary>
-    public bool TryCustom(FreeKick.Engine.Mesh source, out Raylib_cs.Mesh mesh)
+    public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh)
     {
         if (_custom.TryGetValue(source, out var entry) && entry.Version == source.Version)
         {

@@ -1,8 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene once per active camera, lowest depth first. Each camera clears as it asks (sky,

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The latest lines of the log, for a crash report: a ring of character buffers written over in turn, so keeping a
