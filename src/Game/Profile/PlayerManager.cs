@@ -76,7 +76,7 @@ public sealed class PlayerManager
     /// pool cannot be read, the callback is not called. The caller says where the games go, so the profile needs
     /// nothing of the match.
     /// </summary>
-    public void GetOpponents(int count, Action<JsonArray> callback)
+    public void GetOpponents(int count, Action<JsonArray?> callback)
     {
         if (!HasRankingServer || LocalPlayer == null) return;
         LocalPlayer.GetGames(count, callback);
