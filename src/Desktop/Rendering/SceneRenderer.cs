@@ -42,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>The meshes on the card.</summary>
+    public GpuMeshes Meshes => _meshes;
+
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int MeshDraws { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         int first = FirstUncovered(_cameras);
         CamerasDrawn = _cameras.Count - first;
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+        _meshes.EndFrame();
     }
 
     /// <summary>
@@ -240,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
             if (!IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             _sorted.Add(new DepthItem(0, -Vector3.DistanceSquared(m.Transform.Position, eye), i));
         }
-        _sorted.Sort(DepthItem.Sorting);
+        _sorted.Sort();
         for (int i = 0; i < _sorted.Count; i++) DrawMesh(_meshRenderers[_sorted[i].Index]);
     }
 
@@ -336,7 +340,7 @@ public sealed class SceneRenderer : IDisposable
             float far = camera.Orthographic ? Vector3.Dot(offset, forward) : offset.LengthSquared();
             _sorted.Add(new DepthItem(s.SortingOrder, -far, i));
         }
-        _sorted.Sort(DepthItem.Sorting);
+        _sorted.Sort();
         for (int i = 0; i < _sorted.Count; i++) _sprites.Draw(_spriteRenderers[_sorted[i].Index], camera);
     }
 
@@ -349,15 +353,18 @@ public sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    /// <summary>A sort key: order first, then distance (negated: far first), then scene order.</summary>
-    private readonly record struct DepthItem(int Order, float Depth, int Index)
+    /// <summary>
+    /// A sort key: order first, then distance (negated: far first), then scene order. Sorted through its own
+    /// comparison: a list sorted with a comparer object makes a delegate each time.
+    /// </summary>
+    private readonly record struct DepthItem(int Order, float Depth, int Index) : IComparable<DepthItem>
     {
-        public static readonly IComparer<DepthItem> Sorting = Comparer<DepthItem>.Create((a, b) =>
+        public int CompareTo(DepthItem other)
         {
-            int c = a.Order.CompareTo(b.Order);
+            int c = Order.CompareTo(other.Order);
             if (c != 0) return c;
-            c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+            c = Depth.CompareTo(other.Depth);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
     }
 }
