@@ -18,7 +18,7 @@ public class DrawnFrameAllocationTests
     public DrawnFrameAllocationTests(WindowFixture fixture) { _fixture = fixture; }
 
     /// <summary>Bytes the game thread allocated drawing these frames, the game advancing between them.</summary>
-    private static long DrawnBytes(GameWindow window, HeadlessHost host, int frames)
+    private static long DrawnBytes(GameWindow window, HeadlessHost host, int frames, List<string> log = null)
     {
         long bytes = 0;
         for (int i = 0; i < frames; i++)
@@ -26,7 +26,9 @@ public class DrawnFrameAllocationTests
             host.Step();
             long before = GC.GetAllocatedBytesForCurrentThread();
             window.Draw(host);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (b > 0) log?.Add($"frame {i}: {b} B, {window.Renderer.MeshDraws} draws");
+            bytes += b;
         }
         return bytes;
     }
@@ -57,10 +59,11 @@ public class DrawnFrameAllocationTests
 
             // Left alone, the player aims: the pitch, the wall, the keeper, the arrow and the score boards stay up.
             DrawnBytes(window, host, 30);
-            long bytes = DrawnBytes(window, host, 120);
+            var log = new List<string>();
+            long bytes = DrawnBytes(window, host, 120, log);
 
             Assert.True(window.Renderer.MeshDraws > 100, $"only {window.Renderer.MeshDraws} meshes were drawn: not the match");
-            Assert.Equal(0, bytes);
+            Assert.True(bytes == 0, $"{bytes} bytes allocated drawing the steady frames ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {game.GameManager.GetFSM()?.CurrentState?.GetType().Name}): {string.Join("; ", log.Take(12))}");
         }
         finally
         {
@@ -167,5 +170,28 @@ public class DrawnFrameAllocationTests
         var pixels = window.DrawAndRead(host);
         Assert.True(pixels.At(pixels.Width / 2, pixels.Height / 2).R > 0.8f, "the square still in the scene is not drawn");
         GC.KeepAlive(kept);
+    }
+
+    [DisplayFact]
+    public void A_face_loaded_when_every_place_for_one_is_taken_stays_loaded()
+    {
+        var fonts = new UiRenderer().Fonts;
+        try
+        {
+            for (int size = 0; size < UiFonts.CacheLimit + 5; size++) fonts.Get(UiFonts.MinPixelSize + size, bold: false);
+            float newest = UiFonts.MinPixelSize + UiFonts.CacheLimit + 4;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var again = fonts.Get(newest, bold: false);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Loading a face reads its file again (and allocates); a kept one is handed out as it is.
+            Assert.Equal(0, bytes);
+            Assert.True(Raylib_cs.Raylib.IsFontValid(again));
+        }
+        finally
+        {
+            fonts.Dispose();
+        }
     }
 }
