@@ -15,7 +15,7 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>Frames between looks for game meshes that are gone.</summary>
     public const int SweepInterval = 300;
 
-    private readonly Dictionary<(PrimitiveShape, bool), Raylib_cs.Mesh> _primitives = new();
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
     private readonly ConditionalWeakTable<FreeKick.Engine.Mesh, Uploaded> _custom = new();
     // Every game mesh met, held weakly, with what stands for it on the card.
@@ -44,25 +44,25 @@ public sealed class GpuMeshes : IDisposable
         }
     }
 
-    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, bool lowDetail = false)
+    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full)
     {
-        if (!_primitives.TryGetValue((shape, lowDetail), out var mesh))
+        if (!_primitives.TryGetValue((shape, detail), out var mesh))
         {
-            mesh = Upload(PrimitiveMeshes.Create(shape, lowDetail));
-            _primitives[(shape, lowDetail)] = mesh;
+            mesh = Upload(PrimitiveMeshes.Create(shape, detail));
+            _primitives[(shape, detail)] = mesh;
         }
         return mesh;
     }
 
     /// <summary>A capsule whose ends stay round at this world diameter and height.</summary>
-    public Raylib_cs.Mesh Capsule(float diameter, float height, bool lowDetail = false)
+    public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail = MeshDetail.Full)
     {
         float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
         int roundness = (int)MathF.Round(capHeight * 100f);
-        int key = roundness * 2 + (lowDetail ? 1 : 0);
+        int key = roundness * 3 + (int)detail;
         if (!_capsules.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, lowDetail));
+            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, detail));
             _capsules[key] = mesh;
         }
         return mesh;

@@ -59,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
 
     // The camera being drawn; set at the start of each camera's pass, before anything reads it.
     private Camera _drawing = null!;
+    private Vector3 _eye, _forward;
+    // Pixels one metre covers one metre in front of the camera being drawn.
+    private float _pixelsPerUnitAtOne;
 
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
@@ -114,6 +117,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, Scene scene)
     {
         _drawing = camera;
+        _eye = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        _pixelsPerUnitAtOne = camera.Orthographic ? 0f : camera.PixelHeight * 0.5f / camera.HalfExtents.Y;
         ClearFor(camera);
         BeginCamera(camera);
 
@@ -262,9 +268,16 @@ public sealed class SceneRenderer : IDisposable
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
-            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y), renderer.LowDetail);
+            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
+            mesh = _meshes.Capsule(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width));
         }
-        else mesh = _meshes.Primitive(renderer.Shape, renderer.LowDetail);
+        else
+        {
+            var s = transform.LossyScale;
+            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
+            if (renderer.Shape == PrimitiveShape.Sphere) width = MathF.Min(width, MathF.Abs(s.Y));
+            mesh = _meshes.Primitive(renderer.Shape, DetailFor(renderer, transform, width));
+        }
 
         var texture = _textures.ForMesh(renderer.Texture);
         var colour = RaylibConvert.ToColor(renderer.Color);
@@ -278,6 +291,22 @@ public sealed class SceneRenderer : IDisposable
         MeshDraws++;
         Triangles += mesh.TriangleCount;
         if (renderer.Wireframe) Rlgl.DisableWireMode();
+    }
+
+    /// <summary>Pixels across under which a low-detail part is drawn with the fewest facets.</summary>
+    public const float DistantPixels = 14f;
+
+    /// <summary>
+    /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
+    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball).
+    /// </summary>
+    private MeshDetail DetailFor(MeshRenderer renderer, FreeKick.Engine.Transform transform, float width)
+    {
+        if (!renderer.LowDetail) return MeshDetail.Full;
+        if (_drawing.Orthographic) return MeshDetail.Low;
+        float distance = Vector3.Dot(transform.Position - _eye, _forward);
+        if (distance <= _drawing.NearClip) return MeshDetail.Low;
+        return width * _pixelsPerUnitAtOne / distance < DistantPixels ? MeshDetail.Distant : MeshDetail.Low;
     }
 
     private unsafe void SetAlbedo(Texture2D texture, Color colour)
