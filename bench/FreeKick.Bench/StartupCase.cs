@@ -57,7 +57,8 @@ public static class StartupCase
         };
         // Run under `dotnet FreeKick.Bench.dll` the process path is the dotnet host: pass the assembly on.
         string assembly = typeof(StartupCase).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).StartsWith("FreeKick.Bench", StringComparison.Ordinal))
+        // (The bench's own executable is "FreeKick.Bench", whose name looks like "FreeKick" with an extension.)
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             info.ArgumentList.Add(assembly);
         info.ArgumentList.Add("--child");
         info.ArgumentList.Add(child);
