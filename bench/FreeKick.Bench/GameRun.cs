@@ -1,6 +1,11 @@
-using FreeKick.Desktop;
-using FreeKick.Engine;
+using FreeKick.Desktop.Launch;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Match;
+using FreeKick.Game.Scenes;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Bench;

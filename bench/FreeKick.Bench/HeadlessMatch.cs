@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 
 namespace FreeKick.Bench;
 
@@ -39,7 +39,7 @@ public sealed class HeadlessMatch
     {
         int gen0 = GC.CollectionCount(0);
         long ticks = 0;
-        for (int i = 0; i < Game.AutoplayBot.MaxFrames && !run.Ended; i++)
+        for (int i = 0; i < Game.Autoplay.AutoplayBot.MaxFrames && !run.Ended; i++)
         {
             run.Bot.BeforeFrame();
             string state = run.StateName();

@@ -1,5 +1,5 @@
 using FreeKick.Bench;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 var options = BenchOptions.Parse(args);
 if (options.Error != null)

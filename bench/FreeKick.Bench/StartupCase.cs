@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
-using FreeKick.Desktop;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Scenes;
 using Raylib_cs;
 
 namespace FreeKick.Bench;

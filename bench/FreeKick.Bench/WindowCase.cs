@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using FreeKick.Desktop;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Replay;
 using Raylib_cs;
 
 namespace FreeKick.Bench;

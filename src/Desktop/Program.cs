@@ -1,6 +1,11 @@
-using FreeKick.Desktop;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Launch;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Profile.Server;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Localisation;
 
 WindowsConsole.JoinParentConsole();
 // The sounds are made on worker threads while the window opens and the scene is built.

@@ -1,4 +1,19 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Countries;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Tutorial;
+using FreeKick.Game.Ui;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Game;
 

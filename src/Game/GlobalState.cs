@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 using FreeKick.Online;
 
 namespace FreeKick.Game;

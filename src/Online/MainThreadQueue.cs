@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using FreeKick.Engine;
 
 namespace FreeKick.Online;
 

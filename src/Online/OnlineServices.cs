@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Online.Local;
 
 namespace FreeKick.Online;
 

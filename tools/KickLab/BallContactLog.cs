@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Scenes;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.KickLab;
 
@@ -9,6 +9,7 @@ public sealed class LabOptions
     public bool Quick;
     public bool Witnesses;
     public bool Match;
+    public bool CurlOnly;
     public string MovesPath;
     public int Kicks = 30;
     public float? Mass, Drag, MaxForce, MinForce;
@@ -23,13 +24,14 @@ public sealed class LabOptions
                 case "--quick": o.Quick = true; break;
                 case "--witnesses": o.Witnesses = true; break;
                 case "--match": o.Match = true; break;
+                case "--curl": o.CurlOnly = true; break;
                 case "--moves": o.MovesPath = ++i < args.Length ? args[i] : throw new ArgumentException("a file is needed after --moves"); break;
                 case "--kicks": o.Kicks = (int)Number(args, ++i); break;
                 case "--mass": o.Mass = Number(args, ++i); break;
                 case "--drag": o.Drag = Number(args, ++i); break;
                 case "--max": o.MaxForce = Number(args, ++i); break;
                 case "--min": o.MinForce = Number(args, ++i); break;
-                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --witnesses, --match, --moves FILE, --kicks, --mass, --drag, --max, --min)");
+                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --witnesses, --match, --curl, --moves FILE, --kicks, --mass, --drag, --max, --min)");
             }
         }
         return o;

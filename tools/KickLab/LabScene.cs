@@ -1,7 +1,13 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.KickLab;
 
@@ -140,6 +146,7 @@ public sealed class LabScene
                 result.TimeToDivePlane = t;
             }
             if (result.AtGoalLine == null && previous.Z < 0f && now.Z >= 0f) result.AtGoalLine = Crossing(previous, now, 0f);
+            if (result.AtFrame == null && _contacts.TouchedFrame) result.AtFrame = now;
             previous = now;
 
             if (_area != null) break;

@@ -1,6 +1,20 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Views;
 using FreeKick.Online;
 
 namespace FreeKick.KickLab;
@@ -39,6 +53,8 @@ public sealed class MatchLab : IDisposable
         Application.Reset();
         Host = new HeadlessHost(1280, 720);
         Parts = GameSceneBuilder.Build(Host);
+        // The lab measures how plays end, not how they are shown again: a replay after a goal only holds up the next turn.
+        Parts.Replays.InstantReplay = false;
         if (!Host.AdvanceUntil(() => State is MenuState, 600)) throw new InvalidOperationException("the game did not reach the menus");
         EnterPlayer();
         _contacts = Ball.GameObject.AddComponent<BallContactLog>();
@@ -202,7 +218,7 @@ public sealed class MatchLab : IDisposable
             if (result.KeeperTouch == null && _contacts.TouchedKeeper) result.KeeperTouch = now;
             previous = now;
         }
-        if (_plays <= plays) throw new InvalidOperationException("the play never ended");
+        if (_plays <= plays) throw new InvalidOperationException($"the play never ended: ball at {Ball.Transform.Position}, moving {Ball.Body.Velocity}, {State}, kick {result.Kick?.Force} {result.Kick?.Direction} {result.Kick?.HitOnBall}, first contact {_contacts.FirstContact}");
         result.Area = _scored ? _area : null;
         result.CurlingPoints = Ball.CurlingPoints;
         result.TouchedWall = _contacts.TouchedWall;

@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
 
 namespace FreeKick.KickLab;
 
@@ -54,6 +54,21 @@ public static class MatchReport
             foreach (var point in lab.Points)
                 for (int i = 0; i < 10; i++, kicks++)
                     if (lab.OpponentKick(point, _ => MatchFigures.Guess(guess)).IsGoal) goals++;
+            Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("The skilled player against each AI opponent's keeper (its recorded dives; 5 kicks per kick point):");
+        foreach (var opponent in ais)
+        {
+            lab.Opponent = opponent;
+            int goals = 0, kicks = 0;
+            foreach (var point in lab.Points)
+            {
+                var results = figures.Skilled(point, shots[point.ID], 5, timing, 0.03f);
+                goals += results.Count(x => x.IsGoal);
+                kicks += results.Count;
+            }
             Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
         }
     }

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 

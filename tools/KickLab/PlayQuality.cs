@@ -1,6 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 
@@ -65,7 +66,8 @@ public sealed class PlayQuality
         Lab.FollowToGoalLine = false;
         // A strike through the middle has no sideways force: it crosses the goal line where it was aimed, also when
         // it meets the bar first, so the aimed line is the straight reference.
-        float bend = side.AtGoalLine is { } s ? s.X - AimedLineX(point, aim) : float.NaN;
+        // A strike that meets a post before the line bends as far as the post.
+        float bend = (side.AtGoalLine ?? side.AtFrame) is { } s ? s.X - AimedLineX(point, aim) : float.NaN;
         return (bend, side, straight);
     }
 

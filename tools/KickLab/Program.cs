@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.KickLab;
 
 // The kick lab: fires sweeps of shots from every kick point of the real scene and prints how they end.
-// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--match] [--kicks N] [--moves FILE] [--mass kg] [--drag d] [--max m/s] [--min m/s]
+// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--match] [--curl] [--kicks N] [--moves FILE] [--mass kg] [--drag d] [--max m/s] [--min m/s]
 var options = LabOptions.Parse(args);
 var watch = Stopwatch.StartNew();
 if (options.Match)
@@ -25,6 +26,11 @@ if (options.Witnesses)
     return;
 }
 var quality = new PlayQuality(lab);
+if (options.CurlOnly)
+{
+    CurlBand.Print(quality);
+    return;
+}
 var grid = options.Quick ? LabGrid.Quick : LabGrid.Full;
 var ball = lab.Match.Ball;
 Console.WriteLine($"Kick lab: ball {ball.Body.Mass} kg, drag {ball.Body.Drag}, MaxForce {ball.MaxForce} m/s, MinForce {ball.MinForce} m/s; " +
@@ -58,19 +64,7 @@ foreach (var point in lab.Points)
     Console.WriteLine($"{point.ID,-10}  " + string.Join(" ", lifts.Select(l => quality.CentredFullPower(point, l).AtGoalLine is { } p ? $"{p.Y,7:0.00}" : "     - ")));
 
 Console.WriteLine();
-Console.WriteLine("Curl of side strikes (aimed at the middle, 12° below the middle), bend at the goal line (m, + right; - where it never reaches the goal line):");
-foreach (var point in lab.Points)
-foreach (float power in new[] { 0.8f, 1f })
-{
-    var line = $"{point.ID,-3} power {power,-3:0.0#}";
-    foreach (float across in new[] { -75f, -45f, 45f, 75f })
-    {
-        var (bend, _, _) = quality.Curl(point, across, power, -12f, PlayQuality.AimAt(point, 0f));
-        // A strike that never reaches the goal line (it bends out first) has no bend to show.
-        line += $"  strike {across,3:+0;-0}°: " + (float.IsNaN(bend) ? "     -" : $"{bend,6:+0.00;-0.00}");
-    }
-    Console.WriteLine(line);
-}
+CurlBand.Print(quality);
 
 Console.WriteLine();
 Console.Write("Low central strikes (2° below the middle, aimed at the middle) into the wall, by power 0.5 0.7 0.85 1: ");

@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.KickLab;
 
@@ -15,7 +17,7 @@ public readonly record struct Shot(float AimDegrees, float Power, float HitAcros
     {
         var facing = point.Transform.Rotation;
         float yaw = point.Transform.EulerAngles.Y + AimDegrees;
-        var direction = Vector3.Transform(Vector3.UnitZ, Engine.EulerMath.FromEuler(0f, yaw, 0f));
+        var direction = Vector3.Transform(Vector3.UnitZ, Engine.Scenes.EulerMath.FromEuler(0f, yaw, 0f));
         float a = HitAcross * MathF.PI / 180f;
         float b = HitUp * MathF.PI / 180f;
         // The face the kicker sees looks back along -z of the kick point.

@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.KickLab;
 
@@ -28,6 +29,9 @@ public sealed class ShotResult
     /// <summary>Where the ball crossed the dive plane in front of the goal, and the goal line; null if it never did.</summary>
     public Vector3? AtDivePlane;
     public Vector3? AtGoalLine;
+
+    /// <summary>Where the ball was when it first met a post or the bar; null if it never did.</summary>
+    public Vector3? AtFrame;
 
     /// <summary>Seconds from the kick to the crossing of the dive plane.</summary>
     public float TimeToDivePlane;

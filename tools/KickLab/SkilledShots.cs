@@ -1,5 +1,4 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.KickLab;
 

@@ -1,4 +1,4 @@
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.KickLab;
 

@@ -1,7 +1,9 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Audio;
 
 /// <summary>
 /// The window's sound output. It opens the audio device once; when none opens the game runs silent and

@@ -1,7 +1,8 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Audio;
 
 /// <summary>
 /// The game's clips as raylib sounds, each loaded once from the clip's WAV encoding. A clip that does

@@ -1,9 +1,9 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Input;
 using Raylib_cs;
 using PadButton = Raylib_cs.GamepadButton;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Input;
 
 /// <summary>
 /// Reads raylib's mouse, touch, keys and first gamepad into the engine's input. raylib keeps only whether a
@@ -30,17 +30,17 @@ public sealed class InputBackend
         (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
     };
 
-    private static readonly (PadButton Raylib, FreeKick.Engine.GamepadButton Engine)[] Buttons =
+    private static readonly (PadButton Raylib, FreeKick.Engine.Input.GamepadButton Engine)[] Buttons =
     {
-        (PadButton.RightFaceDown, FreeKick.Engine.GamepadButton.A), (PadButton.RightFaceRight, FreeKick.Engine.GamepadButton.B),
-        (PadButton.MiddleRight, FreeKick.Engine.GamepadButton.Start),
-        (PadButton.LeftFaceLeft, FreeKick.Engine.GamepadButton.DPadLeft), (PadButton.LeftFaceRight, FreeKick.Engine.GamepadButton.DPadRight),
-        (PadButton.LeftFaceUp, FreeKick.Engine.GamepadButton.DPadUp), (PadButton.LeftFaceDown, FreeKick.Engine.GamepadButton.DPadDown),
+        (PadButton.RightFaceDown, FreeKick.Engine.Input.GamepadButton.A), (PadButton.RightFaceRight, FreeKick.Engine.Input.GamepadButton.B),
+        (PadButton.MiddleRight, FreeKick.Engine.Input.GamepadButton.Start),
+        (PadButton.LeftFaceLeft, FreeKick.Engine.Input.GamepadButton.DPadLeft), (PadButton.LeftFaceRight, FreeKick.Engine.Input.GamepadButton.DPadRight),
+        (PadButton.LeftFaceUp, FreeKick.Engine.Input.GamepadButton.DPadUp), (PadButton.LeftFaceDown, FreeKick.Engine.Input.GamepadButton.DPadDown),
     };
 
     private readonly PointerEdgeTracker _pointer = new();
     private readonly List<Key> _keys = new();
-    private readonly List<FreeKick.Engine.GamepadButton> _buttons = new();
+    private readonly List<FreeKick.Engine.Input.GamepadButton> _buttons = new();
     private readonly System.Text.StringBuilder _typed = new();
     private float _wheel;
     private int _backspaceRepeats;
@@ -72,7 +72,7 @@ public sealed class InputBackend
         foreach (var button in _buttons)
         {
             input.PressButton(button);
-            if (button == FreeKick.Engine.GamepadButton.B) input.PressBack();
+            if (button == FreeKick.Engine.Input.GamepadButton.B) input.PressBack();
         }
         foreach (var (raylib, engine) in Keys)
             if (!Raylib.IsKeyDown(raylib) && !AnyDown(engine)) input.ReleaseKey(engine);

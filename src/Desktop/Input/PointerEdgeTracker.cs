@@ -1,7 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Input;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Input;
 
 /// <summary>
 /// Turns the pointer's state, sampled after every poll of the window's events (several polls a frame), into the

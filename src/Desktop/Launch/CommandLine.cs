@@ -1,7 +1,7 @@
 using System.Globalization;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Server;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>The outcome of reading the command line: options, a request for help or for the version, or what was wrong.</summary>
 public sealed record CommandLineResult(GameOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false)

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// What an unexpected error leaves behind: a text file beside the log ("crash-20261224-210405.txt") with

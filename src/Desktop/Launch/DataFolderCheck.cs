@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// Whether a folder given with --data-dir can be the data folder: a folder (made when missing) on a path

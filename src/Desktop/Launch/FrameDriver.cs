@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// Something that drives the game from outside, frame by frame, as a player's hands would (the autoplay bot):

@@ -1,8 +1,12 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Ui.Settings;
 using FreeKick.Online;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// Starts the game from the command line: reads the options, sets up the data folder (locked for this

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>What the command line asked for. Unset values are null (the defaults apply).</summary>
 public sealed class GameOptions

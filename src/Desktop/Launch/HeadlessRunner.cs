@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>The game without a window: the headless host at its fixed 1/60 s step, as fast as the machine allows.</summary>
 public static class HeadlessRunner

@@ -1,6 +1,6 @@
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// What a scene builder hands the launcher besides the scene itself: a driver that plays the game from

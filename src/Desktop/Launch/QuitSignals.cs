@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// SIGTERM and SIGINT (Ctrl+C, a session logging out, a system shutting down) are a quit like any other:

@@ -1,7 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Scenes;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// <c>--replay FILE</c>: a shared replay played in the window from the broadcast camera, then the game exits; with

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>The game cannot start as asked; the message is for the player, the code for the process's exit.</summary>
 public sealed class StartupRefusedException : Exception

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// The Windows build is a windowed program, so no console window opens beside the game; started from a console

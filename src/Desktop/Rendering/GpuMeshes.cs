@@ -1,12 +1,13 @@
 using System.Runtime.CompilerServices;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card: one per primitive shape, capsules per roundness, and the game's own
-/// meshes. A game mesh whose <see cref="FreeKick.Engine.Mesh.Version"/> changed is written again in place
+/// meshes. A game mesh whose <see cref="FreeKick.Engine.Rendering.Mesh.Version"/> changed is written again in place
 /// when its size stayed (the net as it bulges), without allocating; one the game has let go of (a replay's
 /// pitch thrown away) is freed from the card.
 /// </summary>
@@ -17,9 +18,9 @@ public sealed class GpuMeshes : IDisposable
 
     private readonly Dictionary<(PrimitiveShape, MeshDetail), Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
-    private readonly ConditionalWeakTable<FreeKick.Engine.Mesh, Uploaded> _custom = new();
+    private readonly ConditionalWeakTable<FreeKick.Engine.Rendering.Mesh, Uploaded> _custom = new();
     // Every game mesh met, held weakly, with what stands for it on the card.
-    private readonly List<(WeakReference<FreeKick.Engine.Mesh> Source, Uploaded Gpu)> _met = new();
+    private readonly List<(WeakReference<FreeKick.Engine.Rendering.Mesh> Source, Uploaded Gpu)> _met = new();
     private readonly MeshData _scratch = new();
     private int _framesSinceSweep;
 
@@ -69,20 +70,20 @@ public sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>The game mesh on the card, or false when it cannot be drawn (logged once).</summary>
-    public bool TryCustom(FreeKick.Engine.Mesh source, out Raylib_cs.Mesh mesh)
+    public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh)
     {
         if (!_custom.TryGetValue(source, out var gpu))
         {
             gpu = new Uploaded { Version = source.Version - 1 };
             _custom.Add(source, gpu);
-            _met.Add((new WeakReference<FreeKick.Engine.Mesh>(source), gpu));
+            _met.Add((new WeakReference<FreeKick.Engine.Rendering.Mesh>(source), gpu));
         }
         if (gpu.Version != source.Version) Refresh(source, gpu);
         mesh = gpu.Mesh;
         return gpu.Drawable;
     }
 
-    private void Refresh(FreeKick.Engine.Mesh source, Uploaded gpu)
+    private void Refresh(FreeKick.Engine.Rendering.Mesh source, Uploaded gpu)
     {
         gpu.Version = source.Version;
         _scratch.Fill(source);

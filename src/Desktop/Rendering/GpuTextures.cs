@@ -1,7 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The painted textures on the graphics card, made the first time a name is drawn. Mesh textures repeat

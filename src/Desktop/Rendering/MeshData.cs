@@ -1,7 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>Triangles ready for the graphics card: positions, normals, texture coordinates, colours, indices.</summary>
 public sealed class MeshData

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>How finely a round primitive is cut into triangles.</summary>
 public enum MeshDetail

@@ -1,6 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The colour names that texture names may use ("kit:red/white"): football's usual kit colours,

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>A repeatable hash of grid cells to 0..1, so painted textures look the same on every run.</summary>
 public static class Noise

@@ -1,6 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// An RGBA picture made in code before it goes to the graphics card. Row 0 is texture coordinate v = 0,

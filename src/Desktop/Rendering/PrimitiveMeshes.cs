@@ -1,7 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The unit shapes of <see cref="PrimitiveShape"/>. Texture coordinates: spheres, cylinders and capsules

@@ -1,8 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Our values in raylib's terms. Our matrices are System.Numerics row-vector matrices (translation in

@@ -1,7 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Turns a line renderer's points into a flat ribbon that faces the camera: two edge points per line

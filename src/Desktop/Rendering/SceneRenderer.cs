@@ -1,8 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene once per active camera, lowest depth first. Each camera clears as it asks (sky,
@@ -300,7 +302,7 @@ public sealed class SceneRenderer : IDisposable
     /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
     /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball).
     /// </summary>
-    private MeshDetail DetailFor(MeshRenderer renderer, FreeKick.Engine.Transform transform, float width)
+    private MeshDetail DetailFor(MeshRenderer renderer, FreeKick.Engine.Scenes.Transform transform, float width)
     {
         if (!renderer.LowDetail) return MeshDetail.Full;
         if (_drawing.Orthographic) return MeshDetail.Low;

@@ -1,7 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// What the window shows, read back after drawing and before the frame is presented. raylib's own

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Signed distances (negative inside) of simple shapes in a picture's own units, from which the

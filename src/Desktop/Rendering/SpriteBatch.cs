@@ -1,8 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// Draws sprites as textured quads in the sprite's own plane (its local x to the right, y up, seen from

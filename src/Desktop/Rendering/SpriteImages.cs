@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The pictures a <see cref="SpriteRenderer.Sprite"/> may name, painted in code. White pictures are tinted

@@ -1,7 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// A sanity check of a TrueType or OpenType file before the font rasteriser reads it: the rasteriser trusts

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// The font that comes with the game (DejaVu Sans, regular and bold, under its own licence in the same folder),

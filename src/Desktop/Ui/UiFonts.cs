@@ -1,7 +1,7 @@
+using FreeKick.Engine.Platform;
 using Raylib_cs;
-using FreeKick.Engine;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// The interface's fonts, rasterised at the exact pixel size each text is drawn at, so text stays crisp at

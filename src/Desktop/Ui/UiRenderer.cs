@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 using Raylib_cs;
-using FreeKick.Engine;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Ui;
 
 /// <summary>
 /// Draws the sprite interface one camera at a time: panels and buttons as rounded coloured shapes, bars,

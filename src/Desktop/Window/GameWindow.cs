@@ -1,8 +1,12 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Audio;
+using FreeKick.Desktop.Input;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Replay;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// The raylib window: resizable, F11 or Alt+Enter toggles fullscreen (borderless, so the desktop's resolution

@@ -1,7 +1,10 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Ui;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// Draws the sprite interface over each camera's view, after the scene's own renderers, and lends the

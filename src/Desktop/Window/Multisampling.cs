@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// Whether the window asks for 4x multisampling. On a graphics card it smooths the edges of the pitch and the

@@ -1,6 +1,6 @@
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// Saves one picture of each moment the game shows, into a folder: a moment is pictured the first time it

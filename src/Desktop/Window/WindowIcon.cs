@@ -1,7 +1,8 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Rendering;
 using Raylib_cs;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// The game's icon, drawn from its own art: the interface's ball icon in white on a round badge of pitch green

@@ -1,6 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 
-namespace FreeKick.Desktop;
+namespace FreeKick.Desktop.Window;
 
 /// <summary>
 /// Where the window was and how large, and whether it filled the screen, kept in the preference store so the

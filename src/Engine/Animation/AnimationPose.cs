@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Poses an animated object for a moment of a clip: <paramref name="time"/> is seconds into the state

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Plays named states on its object, one at a time (layer 0 is the only layer). Boolean parameters

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
+
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Steps the animators of a host once per frame, after the tweens: with game time (nothing moves at

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// A named state of an <see cref="Animator"/>: how long it lasts, whether it loops, the clip that poses

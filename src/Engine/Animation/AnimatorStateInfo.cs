@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>What an animator is playing on a layer, as read by <see cref="Animator.GetCurrentAnimatorStateInfo"/>.</summary>
 public readonly struct AnimatorStateInfo

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// The named easing curves a tween can follow. Each maps progress 0..1 to eased progress, starting

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Evaluates the easing curves and looks them up by name ("easeOutCubic", "linear"; any letter case).

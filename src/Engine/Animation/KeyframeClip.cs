@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// A clip made of keyframes on the transforms of an object and its children, for states that move

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>The transform property a keyframe track drives.</summary>
 public enum KeyframeProperty

@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Keys for one property of one transform of a <see cref="KeyframeClip"/>: held before the first key and

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>What a tween does when it reaches its end.</summary>
 public enum LoopType

@@ -1,6 +1,9 @@
 using System.Numerics;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Starts tweens from game code: move, rotate and scale objects, or run a value, over a time with a

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// The property a tween drives. A new tween of an object's position, rotation or scale replaces the one

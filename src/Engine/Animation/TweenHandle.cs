@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// One running tween, as returned by the <see cref="Tween"/> calls. Its options can be set right after

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+
+namespace FreeKick.Engine.Animation;
 
 /// <summary>
 /// Steps the running tweens once per frame, after the routines: game time by default (nothing moves at

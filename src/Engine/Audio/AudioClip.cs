@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// A sound in memory: mono PCM samples in -1..1 at a sample rate, with a name the sound manager

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Time;
+
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// Keeps the host's audio sources and moves the playing ones on by the frame's real time, so a clip

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// A sound channel on an object: plays one clip at a time, at a volume (0..1), muted or not, looping

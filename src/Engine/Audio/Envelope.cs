@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// A volume shape over a sound: rises from 0 to 1 in <see cref="Attack"/> seconds, falls to

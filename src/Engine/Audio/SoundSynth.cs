@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// Builds a sound from simple parts into a buffer of mono samples, then makes a clip of it. Each call

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Audio;
 
 /// <summary>
 /// Writes clips as WAV files (16-bit PCM, mono) so the desktop backend can hand them to the sound

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Audio;
 
 /// <summary>The oscillator shapes of <see cref="SoundSynth"/>.</summary>
 public enum Waveform

@@ -1,4 +1,12 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+
+namespace FreeKick.Engine.Host;
 
 /// <summary>
 /// Runs the game one frame at a time: input, fixed physics steps, updates, routines, tweens, animators,

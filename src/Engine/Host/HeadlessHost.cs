@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Input;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Host;
 
 /// <summary>
 /// The game without a window, for tests and tools: frames of a fixed step, as fast as the machine allows,

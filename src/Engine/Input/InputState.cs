@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Host;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Input;
 
 /// <summary>
 /// What the player did this frame, filled by the window's input backend or by a test through

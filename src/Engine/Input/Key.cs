@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Input;
 
 /// <summary>The keyboard keys the game reads (the window's backend maps its own key codes onto these).</summary>
 public enum Key

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>A box of full edge lengths <see cref="Size"/> along the object's axes, scaled per axis.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A capsule: a cylinder with half-sphere ends. <see cref="Height"/> is the whole length, ends included, along

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>The local axis a capsule collider's length runs along.</summary>
 public enum CapsuleDirection

@@ -1,8 +1,9 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A shape the physics sees. Sizes are in the object's own units and follow its world (lossy) scale.

@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>A capsule shape tagged with its collider.</summary>
 internal sealed class ColliderCapsuleShape(Collider collider, float radius, float length)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A contact that began, as seen from one of the two objects: the other collider, where they touched, which way

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>A contact that began during a world step, waiting to be told to both objects.</summary>
 internal readonly record struct ContactReport(

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A physics shape that knows the collider it was built for, so the contact filter and the trigger tracker go from

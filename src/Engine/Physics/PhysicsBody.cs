@@ -1,6 +1,7 @@
+using FreeKick.Engine.Scenes;
 using Jitter2.Dynamics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// One body of the physics world and what it stands for: either a <see cref="Rigidbody"/> with the solid colliders

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// How the bounciness or friction of two touching colliders becomes the value of their contact. When the two

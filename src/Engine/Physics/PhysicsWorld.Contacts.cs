@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 // Forgetting a body's standing contacts, so that a touch which goes on is told again as one that begins.
 public sealed partial class PhysicsWorld

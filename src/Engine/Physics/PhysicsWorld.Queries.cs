@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 // Ray casts. They test every live collider at its transform's current pose, so a ray sees the scene as game
 // code left it, even between physics steps. A ray that starts inside a collider does not hit that collider.

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Physics;
 
 // Telling behaviours about contacts and trigger entries, between world steps while nothing moves.
 public sealed partial class PhysicsWorld

@@ -1,7 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 using Jitter2.Dynamics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 // Keeping the world in step with the scene: which components are live, which body each collider sits on,
 // shapes rebuilt after size or scale changes, and poses between transforms and bodies.

@@ -1,7 +1,9 @@
 using System.Numerics;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using Jitter2;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// The rigid-body world of the scene, on Jitter2. The host calls <see cref="Step"/> once per fixed step of

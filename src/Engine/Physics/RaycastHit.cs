@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
 public readonly struct RaycastHit

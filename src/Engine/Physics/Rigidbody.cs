@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// Puts its object under the physics: the object's colliders (not its triggers) move as one body. A dynamic body

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The running program as the game sees it: asking to quit and opening outside addresses.

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// One game per data folder: a lock file ("freekick.lock") held open, exclusively, for the whole run. A

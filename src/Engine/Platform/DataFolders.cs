@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>Where each operating system keeps a program's own data: preferences, the database and the log.</summary>
 public static class DataFolders

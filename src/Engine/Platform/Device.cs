@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// Facts about the machine the game runs on. The host fills them at start-up; tests set them directly, each

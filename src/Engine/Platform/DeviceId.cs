@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using FreeKick.Engine.Storage;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The installation's unique id: a GUID made on the first run and kept in a file of the data folder, so it

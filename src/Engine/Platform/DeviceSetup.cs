@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// Fills <see cref="Device"/> from the machine at start-up: data folder, platform name, system language,

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// Packaged text resources by path ("Strings", "moves"): embedded in the game's assemblies under

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// A value the running game reaches from anywhere (the host, the preference store, the random source, ...),

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>The shared random source the whole game draws from; tests and --seed replace it.</summary>
 public static class GameRandom

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>The game's version, as the build stamped it on the assemblies (set once, in Directory.Build.props).</summary>
 public static class GameVersion

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The game's one source of randomness. An integer draw between a and b gives a to b - 1;

@@ -1,6 +1,7 @@
 using System.Globalization;
+using FreeKick.Engine.Storage;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The game's one log. Every line carries its time and level ("2026-12-24 21:04:05.123 [warn] ...") and

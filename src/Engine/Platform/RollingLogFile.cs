@@ -1,6 +1,7 @@
 using System.Text;
+using FreeKick.Engine.Storage;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The log file of the data folder, kept to a few files of bounded size: when "freekick.log" would grow

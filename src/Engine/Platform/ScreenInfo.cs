@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>The size of the window (or the headless screen) in pixels.</summary>
 public sealed class ScreenInfo

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>A seeded random source: the same seed gives the same draws, so a game can be replayed.</summary>
 public sealed class SeededRandom : IRandom

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// Turns the operating system's language settings into the English language names the game's texts are

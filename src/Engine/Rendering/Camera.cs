@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>What a camera clears its view to before drawing.</summary>
 public enum CameraClear { Sky, SolidColor, DepthOnly, Nothing }

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>Finds the cameras of a scene in drawing order.</summary>
 public static class Cameras

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>A colour with float channels 0..1 (alpha 1 is opaque).</summary>
 public readonly record struct Color4(float R, float G, float B, float A = 1f)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>A strip of points drawn as a ribbon of a width that runs from start to end (the ball's trail, the arrow).</summary>
 public sealed class LineRenderer : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>
 /// A triangle mesh in the object's local space with a colour per vertex (the net, the stands' crowd,

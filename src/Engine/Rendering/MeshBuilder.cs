@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>
 /// Builds a <see cref="Mesh"/> piece by piece: flat sheets with texture coordinates (a net, a stand, a

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>
 /// Draws a unit primitive (or a mesh) at the object's pose and scale, in a colour, optionally with a

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>
 /// Unit shapes a mesh renderer draws, sized by the object's scale: a cube of side 1, a sphere of

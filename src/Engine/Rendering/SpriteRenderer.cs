@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Rendering;
 
 /// <summary>
 /// A flat picture at the object's pose, facing the camera's -z, of <see cref="Size"/> world units times the

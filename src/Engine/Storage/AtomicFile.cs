@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// Writes files so that a crash or power cut at any moment leaves either the old file or the new one,

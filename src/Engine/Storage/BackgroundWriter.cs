@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// Writes the preferences file on a thread of its own, so a save's write and its flushes to disk never

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to disk on Linux, so a file just renamed into it survives a power cut.

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// The game's preferences kept in a JSON file in the data folder (see <see cref="PreferenceFile"/>).

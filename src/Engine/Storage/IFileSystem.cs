@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// The few file operations the game's saves, its log and its data folder use. The game runs on

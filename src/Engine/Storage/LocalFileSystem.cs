@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>The machine's own file system.</summary>
 public sealed class LocalFileSystem : IFileSystem

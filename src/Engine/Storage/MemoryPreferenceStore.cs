@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>A preference store that lives only in memory (tests, and the fallback when no file can be used).</summary>
 public class MemoryPreferenceStore : IPreferenceStore

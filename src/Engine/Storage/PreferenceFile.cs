@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>
 /// The text form of stored preferences: JSON that keeps each value's type, so an int stays an int and a

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Storage;
 
 /// <summary>The game's preference store; the host sets the file store at start-up, tests an in-memory one.</summary>
 public static class Preferences

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>A save that did not reach the disk: the kind of problem and the system's own words for it.</summary>
 public sealed record SaveFailure(SaveProblem Problem, string Detail)

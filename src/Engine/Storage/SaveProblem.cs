@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Storage;
 
 /// <summary>Why the preferences could not be written, in the words the player is told.</summary>
 public enum SaveProblem

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>
 /// The game's clock. Frame time is the real frame time times the time scale (0 pauses); physics runs

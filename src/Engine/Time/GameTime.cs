@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Host;
+
+namespace FreeKick.Engine.Time;
 
 /// <summary>The running host's clock, for game code that reads the time the way the frame loop sees it.</summary>
 public static class GameTime

@@ -1,6 +1,7 @@
 using System.Collections;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>
 /// A running routine: an iterator that yields null (next frame), <see cref="WaitForSeconds"/>,

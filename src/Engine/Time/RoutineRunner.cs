@@ -1,6 +1,8 @@
 using System.Collections;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>
 /// Steps the routines once per frame after the updates. A routine runs its first stretch at once,

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>Yielded by a routine: resume after the next physics step.</summary>
 public sealed class WaitForFixedStep

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>Yielded by a routine: resume after this many real seconds, paused or not.</summary>
 public sealed class WaitForRealSeconds

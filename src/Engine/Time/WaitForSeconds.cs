@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Time;
 
 /// <summary>Yielded by a routine: resume after this many seconds of game time (stands still while paused).</summary>
 public sealed class WaitForSeconds

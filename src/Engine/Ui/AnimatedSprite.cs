@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A picture that plays named animations (flags, medals, turn icons, level bars). An animation is a list of

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A push button: a tap runs <see cref="Clicked"/> (the operation the scene binds it to) after the input

@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A text of the sprite interface, anchored at the object's position by <see cref="Alignment"/> and

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Switches between the panels under its object (and any added in code), one at a time: bringing a panel in

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A bar filled from the left to <see cref="Value"/> (0..1; values outside are clamped). <see cref="UiWidget.Color"/>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A view of <see cref="UiWidget.Size"/> onto a column (or row) of items that scrolls by dragging or by the

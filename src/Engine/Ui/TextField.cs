@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A one-line text input. A press on it gives it the focus (the caret goes to the end); while focused, typed

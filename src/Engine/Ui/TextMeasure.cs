@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// How wide a one-line text is, in the interface's points (the units of <see cref="Label.CharacterSize"/>), so

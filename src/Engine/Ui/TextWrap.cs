@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Breaks a text into lines no wider than a width, by words, as measured by the caller's font. Line breaks in

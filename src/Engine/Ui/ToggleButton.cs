@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A button with named states (by default "On" and "Off") that a tap moves to the next one, in order, wrapping

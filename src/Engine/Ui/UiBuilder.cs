@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Short ways to make the interface's pieces in code, each on a new object under a parent whose layer it

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A widget that takes the pointer: it stops taps, shows a pressed look while held and a disabled look while not

@@ -1,4 +1,7 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// The widgets one camera sees, in the order they are drawn: far to near along the camera's view, and at equal

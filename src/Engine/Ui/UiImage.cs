@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Rendering;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A coloured rectangle, rounded if asked, or a named picture ("circle", "ring", "flag:brazil") tinted by

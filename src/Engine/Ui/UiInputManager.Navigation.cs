@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Play without the mouse: Tab (Shift+Tab back), the arrow keys, the gamepad's D-pad and left stick move a focus

@@ -1,6 +1,10 @@
 using System.Numerics;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Turns the frame's pointer, wheel and keys into interface events, at the start of every frame. A press is

@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// A screen of the interface that a <see cref="PanelManager"/> brings in by its object's name. Its two

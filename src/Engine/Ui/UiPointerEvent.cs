@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// One pointer event as the interface saw it: what happened, where on the screen (pixels, origin bottom left),

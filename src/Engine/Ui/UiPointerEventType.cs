@@ -1,4 +1,4 @@
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// What the pointer did. A tap is a press and a release on the same spot without dragging; it is reported

@@ -1,4 +1,6 @@
-namespace FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Engine.Ui;
 
 /// <summary>A named transition of a panel ("BringIn", "Dismiss"): steps that run together, each with its own delay.</summary>
 public sealed class UiTransition

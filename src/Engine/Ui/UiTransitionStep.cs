@@ -1,6 +1,7 @@
 using System.Numerics;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// One animation of a panel transition: from <see cref="Start"/> to <see cref="End"/> (local position or

@@ -1,6 +1,8 @@
 using System.Numerics;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
 
-namespace FreeKick.Engine;
+namespace FreeKick.Engine.Ui;
 
 /// <summary>
 /// Something of the sprite interface: a flat rectangle of <see cref="Size"/> world units (times the object's

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// The one thread on which the local database is opened, used and closed, so that a slow disk or a

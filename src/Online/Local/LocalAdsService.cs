@@ -1,4 +1,4 @@
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// The ads service of a game that shows no adverts: it accepts the game's id, says it has started, and

@@ -1,6 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// Analytics events written to the local database, each with the time, this run's session, the

@@ -1,4 +1,4 @@
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// Anonymous sign-in kept in the local database: each device has one player, made on its first

@@ -1,7 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// The SQLite file of the local services: opened once, in WAL mode, with its tables made when missing.

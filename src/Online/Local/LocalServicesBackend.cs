@@ -1,7 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>
 /// The online services kept on this machine, in one SQLite file, so the game signs in and plays without

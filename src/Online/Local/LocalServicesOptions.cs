@@ -1,6 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Local;
 
 /// <summary>Where the local services keep their data, whose device they serve and how their boards behave.</summary>
 public sealed class LocalServicesOptions

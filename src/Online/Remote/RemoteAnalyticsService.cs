@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Online.Local;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>Analytics events sent to the server one at a time; nobody waits for them, a failure is logged.</summary>
 internal sealed class RemoteAnalyticsService : IAnalyticsService

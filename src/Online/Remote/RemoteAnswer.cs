@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>What the server answered: its status and, when it was JSON, its body; null body for anything else.</summary>
 internal sealed record RemoteAnswer(HttpStatusCode Status, JsonNode? Body)

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>Device sign-in on the server (a session token for every later call) and the public name.</summary>
 internal sealed class RemoteAuthenticationService : IAuthenticationService, IPlayerFlagService

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>
 /// The one HTTP client of the /v1/ API: JSON in and out, the session's token on every call after sign-in,

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>The server's two boards: adding a score, reading a page and the player's own entry.</summary>
 internal sealed class RemoteLeaderboardService : ILeaderboardService

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Online.Local;
 
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>
 /// The online services on the game's server (its /v1/ API): device sign-in, the public name, the two

@@ -1,4 +1,4 @@
-namespace FreeKick.Online;
+namespace FreeKick.Online.Remote;
 
 /// <summary>Where the game's server is, whose device signs in, and how long and how large its answers may be.</summary>
 public sealed class RemoteServicesOptions

@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Audio;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop.Tests;
 

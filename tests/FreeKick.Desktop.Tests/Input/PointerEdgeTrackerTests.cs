@@ -1,5 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Input;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Desktop.Tests.Input;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
 using Raylib_cs;
 

@@ -1,3 +1,5 @@
+using FreeKick.Desktop.Launch;
+
 namespace FreeKick.Desktop.Tests;
 
 public class CommandLineTests

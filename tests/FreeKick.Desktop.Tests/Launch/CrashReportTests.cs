@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Launch;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Desktop.Tests;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using FreeKick.Engine;
+using FreeKick.Desktop.Launch;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Desktop.Tests;

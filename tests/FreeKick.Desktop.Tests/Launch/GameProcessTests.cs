@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Audio;
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Rendering;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Scenes;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests;

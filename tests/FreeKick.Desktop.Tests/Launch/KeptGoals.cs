@@ -1,4 +1,4 @@
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
 
 namespace FreeKick.Desktop.Tests;
 

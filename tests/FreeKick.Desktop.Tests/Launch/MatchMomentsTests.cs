@@ -1,5 +1,17 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Launch;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Cups;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Online;
 using Microsoft.Data.Sqlite;
 

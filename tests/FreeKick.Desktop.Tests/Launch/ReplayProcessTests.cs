@@ -1,5 +1,5 @@
-using FreeKick.Desktop;
-using FreeKick.Game;
+using FreeKick.Desktop.Launch;
+using FreeKick.Game.Match.Replay;
 
 namespace FreeKick.Desktop.Tests;
 

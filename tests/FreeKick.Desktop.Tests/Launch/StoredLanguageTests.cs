@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Launch;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Ui.Settings;
 
 namespace FreeKick.Desktop.Tests.Launch;
 

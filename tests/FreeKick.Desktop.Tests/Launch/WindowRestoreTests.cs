@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
-using FreeKick.Engine;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Desktop.Tests.Launch;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Desktop.Tests;
 

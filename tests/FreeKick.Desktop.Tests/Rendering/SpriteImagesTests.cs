@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Desktop.Tests;
 

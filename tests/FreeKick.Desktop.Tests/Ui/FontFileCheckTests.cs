@@ -1,4 +1,4 @@
-using FreeKick.Desktop;
+using FreeKick.Desktop.Ui;
 
 namespace FreeKick.Desktop.Tests.Ui;
 

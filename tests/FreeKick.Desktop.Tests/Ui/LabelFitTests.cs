@@ -1,6 +1,18 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Ui;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Profile.Countries;
+using FreeKick.Game.Profile.Server;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Tutorial;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Online;
 
 namespace FreeKick.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Ui;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Desktop.Tests.Ui;
 

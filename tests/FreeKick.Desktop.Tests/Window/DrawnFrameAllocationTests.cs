@@ -1,7 +1,16 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Ui;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Scenes;
 using Raylib = Raylib_cs.Raylib;
 
 namespace FreeKick.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 using FreeKick.Game;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Desktop.Tests;
 

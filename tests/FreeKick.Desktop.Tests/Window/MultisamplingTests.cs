@@ -1,3 +1,5 @@
+using FreeKick.Desktop.Window;
+
 namespace FreeKick.Desktop.Tests;
 
 /// <summary>Multisampling on a graphics card, off where Mesa draws in software, and the variable wins over both.</summary>

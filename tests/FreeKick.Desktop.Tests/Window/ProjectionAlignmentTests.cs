@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Desktop.Tests;
 

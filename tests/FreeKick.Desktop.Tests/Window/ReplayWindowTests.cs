@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 
 namespace FreeKick.Desktop.Tests;
 

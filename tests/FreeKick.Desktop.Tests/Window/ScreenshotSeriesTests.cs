@@ -1,4 +1,5 @@
-using FreeKick.Game;
+using FreeKick.Desktop.Window;
+using FreeKick.Game.Autoplay;
 
 namespace FreeKick.Desktop.Tests;
 

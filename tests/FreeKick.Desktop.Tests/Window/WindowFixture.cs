@@ -1,3 +1,5 @@
+using FreeKick.Desktop.Window;
+
 namespace FreeKick.Desktop.Tests;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Window;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests.Window;

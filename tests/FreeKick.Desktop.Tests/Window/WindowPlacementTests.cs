@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Desktop.Tests.Window;
 

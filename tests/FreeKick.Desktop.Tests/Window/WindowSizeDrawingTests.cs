@@ -1,6 +1,18 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Window;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Views;
 using Raylib_cs;
 
 namespace FreeKick.Desktop.Tests;

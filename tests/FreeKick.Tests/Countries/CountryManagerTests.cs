@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Countries;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Tests.Localisation;
 
 namespace FreeKick.Tests.Countries;

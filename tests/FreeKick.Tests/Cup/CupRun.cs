@@ -1,5 +1,7 @@
-using FreeKick.Game;
-using CupMode = FreeKick.Game.Cup;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Cups;
+using FreeKick.Game.Match.Opponents;
+using CupMode = FreeKick.Game.Match.Cups.Cup;
 
 namespace FreeKick.Tests.Cup;
 

@@ -1,7 +1,18 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Cups;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Cups;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Tests.Flow;
-using CupMode = FreeKick.Game.Cup;
+using CupMode = FreeKick.Game.Match.Cups.Cup;
 
 namespace FreeKick.Tests.Cup;
 

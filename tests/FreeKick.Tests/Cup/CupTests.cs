@@ -1,5 +1,9 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Cup;
 

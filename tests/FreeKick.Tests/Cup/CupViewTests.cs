@@ -1,5 +1,14 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Cups;
+using FreeKick.Game.Ui.Cups;
+using FreeKick.Game.Ui.Flags;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Cup;
 
@@ -10,7 +19,7 @@ public sealed class CupViewTests : IDisposable
 
     public CupViewTests()
     {
-        FreeKick.Game.Cup.OnNextRound += (round, player, list, _) => _rounds.Add((round, player, list.ToList()));
+        FreeKick.Game.Match.Cups.Cup.OnNextRound += (round, player, list, _) => _rounds.Add((round, player, list.ToList()));
     }
 
     public void Dispose() => _f.Dispose();

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Cups;
+using FreeKick.Game.Match.Opponents;
 
 namespace FreeKick.Tests.Cup;
 

@@ -1,6 +1,15 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Cup;

@@ -1,10 +1,20 @@
 using System.Globalization;
-using FreeKick.Engine;
-using FreeKick.Game;
-using FreeKick.Online;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 using Microsoft.Data.Sqlite;
-using CupMode = FreeKick.Game.Cup;
+using CupMode = FreeKick.Game.Match.Cups.Cup;
 
 namespace FreeKick.Tests.Flow;
 

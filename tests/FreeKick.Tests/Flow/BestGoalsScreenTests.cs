@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Tests.Replay;
 
 namespace FreeKick.Tests.Flow;

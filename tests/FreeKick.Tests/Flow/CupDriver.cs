@@ -1,5 +1,8 @@
-using FreeKick.Game;
-using CupMode = FreeKick.Game.Cup;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
+using CupMode = FreeKick.Game.Match.Cups.Cup;
 
 namespace FreeKick.Tests.Flow;
 

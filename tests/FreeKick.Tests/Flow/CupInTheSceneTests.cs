@@ -1,5 +1,14 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Cups;
+using FreeKick.Game.Ui.Flags;
 
 namespace FreeKick.Tests.Flow;
 
@@ -43,7 +52,7 @@ public sealed class CupInTheSceneTests
         d.ToMainMenu();
         new CupDriver(d).OpenCup();
 
-        var cup = (FreeKick.Game.Cup)MatchManager.Instance.CurrentGameMode;
+        var cup = (FreeKick.Game.Match.Cups.Cup)MatchManager.Instance.CurrentGameMode;
         var entrants = new[] { cup.playerFixture }.Concat(cup.FixturesList).SelectMany(x => new[] { x.Home, x.Away }).ToList();
         var flags = f.Parts.Menus.Cup.RoundOf8.SelectMany(box => CupView.BuildBracket(box).Flag.Select(flag => flag.Name)).ToList();
 

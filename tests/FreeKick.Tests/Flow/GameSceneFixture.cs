@@ -1,6 +1,15 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Profile.Server;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Views;
 using FreeKick.Online;
 using Microsoft.Data.Sqlite;
 

@@ -1,5 +1,9 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Countries;
 
 namespace FreeKick.Tests.Flow;
 
@@ -63,7 +67,7 @@ public class GameStartTests
     {
         using var f = new GameSceneFixture();
         Device.Reachability = NetworkReachability.NotReachable;
-        FreeKick.Online.OnlineServices.Use(new FreeKick.Online.LocalServicesBackend(new FreeKick.Online.LocalServicesOptions
+        FreeKick.Online.OnlineServices.Use(new FreeKick.Online.Local.LocalServicesBackend(new FreeKick.Online.Local.LocalServicesOptions
         {
             DatabasePath = Path.Combine(f.Folder, "online.db"),
             DeviceId = "offline-device",

@@ -1,5 +1,11 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Flow;
 

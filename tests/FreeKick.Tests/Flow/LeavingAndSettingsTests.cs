@@ -1,5 +1,15 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Settings;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Flow;
 

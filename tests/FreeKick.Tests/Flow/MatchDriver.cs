@@ -1,6 +1,13 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 
 namespace FreeKick.Tests.Flow;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Flow;
 

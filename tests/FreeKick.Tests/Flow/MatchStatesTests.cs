@@ -1,7 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
-using TavlenFramework;
+using FreeKick.Engine.Physics;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Flow;
 

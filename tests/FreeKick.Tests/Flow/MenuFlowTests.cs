@@ -1,5 +1,13 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using TavlenFramework;
 
 namespace FreeKick.Tests.Flow;

@@ -1,5 +1,9 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Flow;

@@ -1,6 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using Microsoft.Data.Sqlite;
 
 namespace FreeKick.Tests.Flow;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Scenes;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Flow;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Flow;
 

@@ -1,5 +1,10 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Flow;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.Tests.Replay;
 
 namespace FreeKick.Tests.Flow;

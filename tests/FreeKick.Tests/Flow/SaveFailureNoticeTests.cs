@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Tests.Engine.Storage;
 
 namespace FreeKick.Tests.Flow;

@@ -1,5 +1,11 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Flow;
 

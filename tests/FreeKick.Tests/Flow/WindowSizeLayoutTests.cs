@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Flow;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
 
 namespace FreeKick.Tests.Framework;
 

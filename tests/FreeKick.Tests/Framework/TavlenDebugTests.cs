@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Framework;
 

@@ -1,5 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

@@ -1,4 +1,4 @@
-using FreeKick.Game;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

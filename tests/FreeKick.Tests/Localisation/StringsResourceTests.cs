@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Ui.Localisation;
 
 namespace FreeKick.Tests.Localisation;
 

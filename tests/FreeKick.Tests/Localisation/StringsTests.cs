@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Localisation;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using FreeKick.Game;
+using FreeKick.Game.Profile.Online;
 using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Profile.Online;
 using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;

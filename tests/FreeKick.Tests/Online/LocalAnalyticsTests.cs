@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using FreeKick.Engine;
-using FreeKick.Online;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Online;
 

@@ -1,5 +1,4 @@
-using FreeKick.Engine;
-using FreeKick.Online;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Online;
 

@@ -1,4 +1,5 @@
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.Tests.Online;
 

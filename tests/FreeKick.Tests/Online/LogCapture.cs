@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Online;
 

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Profile.Online;
 using FreeKick.Online;
 
 namespace FreeKick.Tests.Online;

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.Tests.Online;
 

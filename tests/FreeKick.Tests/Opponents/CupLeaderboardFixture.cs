@@ -1,4 +1,5 @@
-using FreeKick.Game;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Opponents;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Profile.Countries;
+using FreeKick.Game.Scenes;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Opponents;

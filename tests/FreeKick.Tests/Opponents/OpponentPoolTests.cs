@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Opponents;
 

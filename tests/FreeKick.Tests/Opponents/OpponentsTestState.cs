@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Opponents;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Opponents;
 
 namespace FreeKick.Tests.Opponents;
 

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Records;
 
 namespace FreeKick.Tests.Opponents;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Pitch;
 

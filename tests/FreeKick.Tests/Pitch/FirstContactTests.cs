@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

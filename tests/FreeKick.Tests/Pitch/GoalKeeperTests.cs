@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Physics;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.Pitch;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Physics;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

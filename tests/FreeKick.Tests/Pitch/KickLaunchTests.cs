@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Pitch;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.KickLab;
 
 namespace FreeKick.Tests.Pitch;

@@ -1,7 +1,15 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
 using FreeKick.Game;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Match.Sound;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 
 namespace FreeKick.Tests.Pitch;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Time;
+using FreeKick.Game.Match;
+using FreeKick.Game.Pitch;
 
 namespace FreeKick.Tests.Pitch;
 

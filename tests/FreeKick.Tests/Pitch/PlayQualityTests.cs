@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
 using FreeKick.KickLab;
 
 namespace FreeKick.Tests.Pitch;

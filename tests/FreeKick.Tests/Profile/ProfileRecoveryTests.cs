@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Profile;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Profile;

@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Profile;
 

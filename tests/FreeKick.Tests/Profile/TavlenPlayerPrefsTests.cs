@@ -1,6 +1,6 @@
 using System.Text.Json;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Profile;
 
 namespace FreeKick.Tests.Profile;
 

@@ -1,5 +1,9 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.Ranked;

@@ -1,5 +1,10 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Ranked;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.Ranked;

@@ -1,5 +1,12 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Match.Ranked;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Views;
 using FreeKick.Tests.Cup;
 
 namespace FreeKick.Tests.Ranked;

@@ -1,6 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Online;
+using FreeKick.Game.Scenes.Flow;
 using FreeKick.Online;
+using FreeKick.Online.Local;
 using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.Ranking;

@@ -1,6 +1,15 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Manager;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.CupScreens;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Ranking;
 
 namespace FreeKick.Tests.Ranking;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Ranking;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Ranking;
 

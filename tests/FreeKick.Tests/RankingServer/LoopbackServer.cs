@@ -1,10 +1,10 @@
-using FreeKick.Game;
+using FreeKick.Game.Profile.Server;
 using FreeKick.Server;
+using FreeKick.Tests.Online;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
-using FreeKick.Tests.Online;
 
 namespace FreeKick.Tests.RankingServer;
 

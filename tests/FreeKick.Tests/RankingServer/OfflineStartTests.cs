@@ -1,5 +1,12 @@
-using FreeKick.Game;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Match;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Server;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
+using FreeKick.Online.Local;
+using FreeKick.Online.Remote;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.RankingServer;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using FreeKick.Game;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Server;
 
 namespace FreeKick.Tests.RankingServer;
 

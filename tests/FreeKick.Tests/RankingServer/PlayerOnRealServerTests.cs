@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using FreeKick.Game;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Server;
 
 namespace FreeKick.Tests.RankingServer;
 

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Profile.Server;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.RankingServer;

@@ -1,4 +1,4 @@
-using FreeKick.Game;
+using FreeKick.Game.Profile.Server;
 using FreeKick.Server;
 
 namespace FreeKick.Tests.RankingServer;

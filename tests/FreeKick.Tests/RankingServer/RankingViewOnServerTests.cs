@@ -1,8 +1,10 @@
-using FreeKick.Game;
-using TavlenFramework;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Ranking;
 using FreeKick.Online;
 using FreeKick.Tests.Flow;
 using FreeKick.Tests.Localisation;
+using TavlenFramework;
 
 namespace FreeKick.Tests.RankingServer;
 

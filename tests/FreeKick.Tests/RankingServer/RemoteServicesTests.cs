@@ -1,6 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
 using FreeKick.Online;
+using FreeKick.Online.Remote;
 using FreeKick.Tests.Flow;
 
 namespace FreeKick.Tests.RankingServer;

@@ -1,5 +1,6 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Profile.Server;
+using FreeKick.Game.Ui.Localisation;
 using FreeKick.Tests.Flow;
 using FreeKick.Tests.Localisation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Records;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Match.Records;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Recorder;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Profile;
 using FreeKick.Tests.Profile;
 
 namespace FreeKick.Tests.Recorder;

@@ -1,6 +1,12 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
 using FreeKick.Game;
+using FreeKick.Game.Match.Records;
+using FreeKick.Game.Match.Replay;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Pitch.Keeper;
+using FreeKick.Game.Scenes;
 
 namespace FreeKick.Tests.Replay;
 

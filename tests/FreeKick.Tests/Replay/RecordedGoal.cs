@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Game;
+using FreeKick.Game.Match.Replay;
 
 namespace FreeKick.Tests.Replay;
 

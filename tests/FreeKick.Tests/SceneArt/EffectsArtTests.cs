@@ -1,6 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.SceneArt;
 

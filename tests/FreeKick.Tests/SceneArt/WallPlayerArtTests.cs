@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Tests.SceneArt;
 

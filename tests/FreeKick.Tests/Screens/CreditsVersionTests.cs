@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Tests.Screens;
 

@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Rendering;
+using FreeKick.Game.Match;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Screens;
 

@@ -1,5 +1,9 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Screens;
 

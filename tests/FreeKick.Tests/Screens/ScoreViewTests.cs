@@ -1,6 +1,10 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Match;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Screens;
 

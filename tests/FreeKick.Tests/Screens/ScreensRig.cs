@@ -1,6 +1,17 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Storage;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Match;
+using FreeKick.Game.Match.Modes;
+using FreeKick.Game.Match.Opponents;
+using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
 using FreeKick.Tests.Online;
 

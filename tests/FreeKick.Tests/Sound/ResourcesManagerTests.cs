@@ -1,5 +1,7 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Tests.Sound;
 

@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Audio;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Tests.Sound;
 

@@ -1,5 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Tests.Sound;
 

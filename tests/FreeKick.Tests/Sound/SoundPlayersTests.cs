@@ -1,5 +1,8 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Game.Pitch.Fx;
 
 namespace FreeKick.Tests.Sound;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Manager.States;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Tutorial;
 using FreeKick.Tests.Screens;
 
 namespace FreeKick.Tests.Tutorial;

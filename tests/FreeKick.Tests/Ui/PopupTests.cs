@@ -1,6 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Ui.Localisation;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;
 

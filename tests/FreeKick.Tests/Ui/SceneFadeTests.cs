@@ -1,5 +1,5 @@
-using FreeKick.Engine;
-using FreeKick.Game;
+using FreeKick.Engine.Rendering;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;
 

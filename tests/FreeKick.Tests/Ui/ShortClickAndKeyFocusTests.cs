@@ -1,5 +1,7 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Input;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Tests.Ui;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Tests.Ui;
 

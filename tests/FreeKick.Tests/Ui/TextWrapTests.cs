@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Ui;
 
 namespace FreeKick.Tests.Ui;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Ui;
 using FreeKick.Game;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
 
 namespace FreeKick.Tests.Engine.Animation;
 

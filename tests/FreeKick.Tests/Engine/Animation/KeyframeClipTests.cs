@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Animation;
+using FreeKick.Engine.Host;
 
 namespace FreeKick.Tests.Engine.Animation;
 

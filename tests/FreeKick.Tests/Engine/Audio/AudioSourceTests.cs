@@ -1,4 +1,7 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Tests.Engine.Audio;
 

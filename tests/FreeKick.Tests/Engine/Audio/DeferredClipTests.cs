@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Audio;
 

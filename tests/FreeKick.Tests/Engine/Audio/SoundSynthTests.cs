@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
 
 namespace FreeKick.Tests.Engine.Audio;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text;
-using FreeKick.Engine;
+using FreeKick.Engine.Audio;
 
 namespace FreeKick.Tests.Engine.Audio;
 

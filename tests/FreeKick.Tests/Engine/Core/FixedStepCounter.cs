@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Tests.Engine.Core;
 

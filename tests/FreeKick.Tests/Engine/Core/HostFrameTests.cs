@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Time;
 
 namespace FreeKick.Tests.Engine.Core;
 

@@ -1,4 +1,6 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Core;

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Tests.Engine.Core;
 

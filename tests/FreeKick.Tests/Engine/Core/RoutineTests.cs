@@ -1,5 +1,7 @@
 using System.Collections;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Time;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Physics;
 
 namespace FreeKick.Tests.Engine.Physics;
 

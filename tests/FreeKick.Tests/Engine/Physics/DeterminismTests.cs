@@ -1,5 +1,6 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Tests.Engine.Physics;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Tests.Engine.Physics;
 

@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Physics;
+using FreeKick.Engine.Scenes;
 
 namespace FreeKick.Tests.Engine.Physics;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Platform;
 

@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
 using FreeKick.Tests.Engine.Storage;
 
 namespace FreeKick.Tests.Engine.Platform;

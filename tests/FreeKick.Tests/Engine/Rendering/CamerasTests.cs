@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Tests.Engine.Rendering;
 

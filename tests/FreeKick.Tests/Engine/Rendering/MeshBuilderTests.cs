@@ -1,5 +1,5 @@
 using System.Numerics;
-using FreeKick.Engine;
+using FreeKick.Engine.Rendering;
 
 namespace FreeKick.Tests.Engine.Rendering;
 

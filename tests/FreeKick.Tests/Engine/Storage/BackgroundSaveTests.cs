@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Storage;

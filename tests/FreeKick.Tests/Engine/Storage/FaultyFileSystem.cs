@@ -1,4 +1,4 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
 
 namespace FreeKick.Tests.Engine.Storage;
 

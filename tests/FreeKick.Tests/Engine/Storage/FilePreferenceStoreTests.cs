@@ -1,5 +1,6 @@
 using System.Text;
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Storage;

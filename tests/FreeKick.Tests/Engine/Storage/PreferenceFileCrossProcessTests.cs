@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using FreeKick.Engine;
+using FreeKick.Engine.Storage;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Storage;

@@ -1,4 +1,5 @@
-using FreeKick.Engine;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Tests.Engine.Platform;
 
 namespace FreeKick.Tests.Engine.Storage;

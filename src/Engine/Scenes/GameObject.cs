@@ -1,0 +1,168 @@
+namespace FreeKick.Engine.Scenes;
+
+/// <summary>
+/// An object of the scene: a name, a tag, a layer (0..31), an active flag, a transform and components.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0..31; cameras, rays and the UI input test against layer masks.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+    public Scene Scene { get; }
+    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Creates an object in the given scene, at the root, active.</summary>
+    public GameObject(Scene scene, string name, Transform parent = null)
+    {
+        Scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Name = name;
+        Transform = new Transform(this);
+        scene.Register(this);
+        if (parent != null) Transform.SetParent(parent, false);
+        ActiveInHierarchy = ComputeActiveInHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made by the caller (for components that take constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null) throw new InvalidOperationException("component already attached");
+        component.GameObject = this;
+        _components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour && ActiveInHierarchy && behaviour.Enabled)
+            Scene.SetBehaviourLive(behaviour, true);
+        else if (ActiveInHierarchy && component is not Behaviour)
+            component.OnActiveChanged(true);
+        return component;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or below it (depth first).</summary>
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components) if (c is T t) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>Switches the object on or off; behaviours below it get OnEnable/OnDisable as their state changes.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = ComputeActiveInHierarchy();
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            // Copies, as a handler may add components or children; rented, as switching happens every play.
+            var components = Copy(_components);
+            try
+            {
+                foreach (var c in components) { if (c == null) break; c.OnActiveChanged(now); }
+            }
+            finally
+            {
+                Return(components);
+            }
+        }
+        var children = Copy(Transform.Children);
+        try
+        {
+            foreach (var child in children) { if (child == null) break; child.GameObject.RefreshActiveInHierarchy(); }
+        }
+        finally
+        {
+            Return(children);
+        }
+    }
+
+    /// <summary>A rented copy of the list, ended by a null where the list ends before the array does.</summary>
+    private static T[] Copy<T>(IReadOnlyList<T> list) where T : class
+    {
+        if (list.Count == 0) return Array.Empty<T>();
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        for (int i = 0; i < list.Count; i++) copy[i] = list[i];
+        if (copy.Length > list.Count) copy[list.Count] = null;
+        return copy;
+    }
+
+    private static void Return<T>(T[] copy) where T : class
+    {
+        if (copy.Length == 0) return;
+        System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
+        if (!_activeSelf || IsDestroyed) return false;
+        var parent = Transform.Parent;
+        return parent == null || parent.GameObject.ActiveInHierarchy;
+    }
+
+    /// <summary>Marks the object gone: it no longer counts as active anywhere, so nothing takes it for a live one.</summary>
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+    }
+
+    internal void DetachAll()
+    {
+        foreach (var c in _components) c.OnDetached();
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,96 @@
+using FreeKick.Engine.Host;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Rendering;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Pitch;
+using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Popups;
+
+namespace FreeKick.Game.Manager;
+
+/// <summary>
+/// Where the game manager and its states find the scene's objects (through the scene registry), and small
+/// switches they share: a camera or screen on or off, a menu panel brought in.
+/// </summary>
+public static class GameScene
+{
+    public const string MenuPanelManagerName = "PanelManager_Menu";
+
+    /// <summary>The registry of the running scene; null in a scene without a pitch.</summary>
+    public static MatchScene Pool => GameSession.Current.Scene is { } registry && registry.Scene == GameHost.Current?.Scene ? registry : null;
+
+    /// <summary>The sprite interface's input manager.</summary>
+    public static UiInputManager UiManager => Pool?.GameUIManager;
+
+    /// <summary>The scene's fade; null in a scene without one.</summary>
+    public static SceneFadeInOut Fader => Pool?.SceneFader;
+
+    /// <summary>A fade is running (the back key and pause wait for it).</summary>
+    public static bool IsFading => Fader?.IsFading == true;
+
+    /// <summary>The menus' panel manager: the registry's, or in a scene without one (the menus alone) the object of its name.</summary>
+    public static PanelManager MenuPanels =>
+        Pool?.PanelManager_Menu ?? GameHost.Current?.Scene.FindIncludingInactive(MenuPanelManagerName)?.GetComponent<PanelManager>();
+
+    /// <summary>Brings in a menu panel by name ("Panel_None" for none).</summary>
+    public static void BringInPanel(string name)
+    {
+        var panels = MenuPanels;
+        if (panels == null) Log.Warning("No menu panels to bring in " + name);
+        else panels.BringIn(name);
+    }
+
+    /// <summary>Switches a camera's object on or off; nothing for a camera the scene lacks.</summary>
+    public static void Show(Camera camera, bool on)
+    {
+        camera?.GameObject.SetActive(on);
+    }
+
+    public static void Show(GameObject go, bool on)
+    {
+        go?.SetActive(on);
+    }
+
+    public static void ShowPauseScreen(bool show) => Show(Pool?.PauseScreen, show);
+
+    public static void ShowEndScreens(bool show)
+    {
+        Show(Pool?.Screen_EndCupMatch, show);
+        Show(Pool?.Screen_EndRankedMatch, show);
+    }
+
+    /// <summary>Listens to the play detector's start-of-check and end-of-play events.</summary>
+    public static void ConnectPlayEvents(GameManager manager)
+    {
+        PlayDetector.onStartCheck += manager.HandleonStartCheck;
+        PlayDetector.onPlayEnd += manager.HandleonPlayEnd;
+    }
+
+    /// <summary>Collects the free-kick positions.</summary>
+    public static void InitKickPoints()
+    {
+        KickPointsManager.Instance?.Init();
+    }
+
+    /// <summary>Puts the keeper, the ball and the play detector back for a new play, or for the menus.</summary>
+    public static void ResetPitch()
+    {
+        var pool = Pool;
+        if (pool == null) return;
+        pool.EntityGoalKeeper?.Reset();
+        pool.SoccerBall?.Reset();
+        pool.PlayDetector?.Reset();
+    }
+
+    /// <summary>The match cameras off: aim, kick, watch and goalkeeper.</summary>
+    public static void HidePitchCameras()
+    {
+        var pool = Pool;
+        if (pool == null) return;
+        Show(pool.AimCamera, false);
+        Show(pool.KickCamera, false);
+        Show(pool.CameraWatchKick, false);
+        Show(pool.CameraGK, false);
+    }
+}

@@ -1,0 +1,18 @@
+using FreeKick.Engine.Scenes;
+
+namespace FreeKick.Game.Pitch;
+
+/// <summary>
+/// One free-kick position. The object's own position and rotation are the ball's spot and facing; the markers give
+/// the poses of the aim, kick and watch cameras and of the wall for this point.
+/// </summary>
+public sealed class KickPoint : Behaviour
+{
+    public GameObject cam_aim;
+    public GameObject cam_kick;
+    public GameObject cam_watch;
+    public GameObject barrier;
+
+    /// <summary>Identifies the kick point in recorded moves.</summary>
+    public int ID;
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using FreeKick.Engine.Platform;
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Time;
+using FreeKick.Online;
+using FreeKick.Online.Local;
+using FreeKick.Online.Remote;
+
+namespace FreeKick.Game.Profile.Online;
+
+/// <summary>
+/// The scene object that brings the online services up: it starts the ads service and the platform,
+/// signs the player in anonymously and tells the game, through <see cref="onPlayerLoggedIn"/>, whether
+/// that worked. It also pumps the services every frame, so all their answers arrive on the main thread
+/// inside the frame loop.
+/// </summary>
+public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
+{
+    public const string EnvironmentName = "production";
+
+    // Set on the scene object. The names are the ones the scene builder uses.
+    public string _androidGameId = "freekick-desktop";
+    public string _iOSGameId = "";
+    public bool _testMode = true;
+
+    /// <summary>True once the server's services could not be reached and the local ones took over.</summary>
+    public bool IsOffline { get; private set; }
+
+    /// <summary>The id the ads service was started with: a copy of <see cref="_androidGameId"/>.</summary>
+    public string _gameId;
+
+    /// <summary>
+    /// True after a successful sign-in, false after a failed one. Raised inside the services' pump; a
+    /// listener that throws is logged and the listeners after it are still told.
+    /// </summary>
+    public static event Action<bool> onPlayerLoggedIn
+    {
+        add => GameSession.Current.ScreenEvents.onPlayerLoggedIn += value;
+        remove => GameSession.Current.ScreenEvents.onPlayerLoggedIn -= value;
+    }
+
+    protected override void Start()
+    {
+        InitializeAds();
+        InitializeServices();
+    }
+
+    // A window on real time never waits for the database; a host that plays the same each run does.
+    protected override void Update()
+    {
+        OnlineServices.Pump(settle: Scene.Host.WaitsForBackgroundAnswers);
+    }
+
+    public void InitializeAds()
+    {
+        _gameId = _androidGameId;
+        var ads = OnlineServices.Ads;
+        if (!ads.IsInitialized && ads.IsSupported)
+            ads.Initialize(_gameId, _testMode, this);
+    }
+
+    /// <summary>Starts the start-up routine; the caller does not wait for it.</summary>
+    public Routine InitializeServices() => StartRoutine(InitializeServicesRoutine());
+
+    /// <summary>One anonymous sign-in; the authentication events report its outcome to the game.</summary>
+    public PendingResult SignUpAnonymouslyAsync()
+    {
+        return OnlineServices.Authentication.SignInAnonymously()
+            .OnSuccess(() =>
+            {
+                Log.Info("Sign in anonymously succeeded!");
+                Log.Info("PlayerID: " + OnlineServices.Authentication.PlayerId);
+            })
+            .OnFailure(error => Log.Error(error.ToString()));
+    }
+
+    /// <summary>Sets the public name other players see on the boards. Nobody waits for the answer.</summary>
+    public static void SetPlayerName(string name)
+    {
+        OnlineServices.Authentication.UpdatePlayerName(name)
+            .OnFailure(error => Log.Warning($"Could not set the player name: {error}"));
+    }
+
+    /// <summary>Sets the flag other players see beside the name, where the services keep one. Nobody waits for the answer.</summary>
+    public static void SetPlayerFlag(int flag)
+    {
+        if (flag <= Player.LastNonCountryFlag || OnlineServices.Authentication is not IPlayerFlagService flags) return;
+        flags.UpdatePlayerFlag(flag).OnFailure(error => Log.Warning($"Could not set the player flag: {error}"));
+    }
+
+    public void OnInitializationComplete() => Log.Info("Ads initialization complete.");
+
+    public void OnInitializationFailed(AdsInitializationError error, string message) =>
+        Log.Error($"Ads initialization failed: {error} - {message}");
+
+    /// <summary>Forgets the listeners of <see cref="onPlayerLoggedIn"/>; part of resetting the game for a new scene.</summary>
+    public static void ResetStatics() => GameSession.Current.ScreenEvents.ForgetPlayerLoggedInListeners();
+
+    private IEnumerator InitializeServicesRoutine()
+    {
+        Log.Info("Initializing online services...");
+        var initialization = OnlineServices.Initialize(EnvironmentName);
+        yield return initialization.Wait();
+        if (!initialization.Succeeded && OnlineServices.Backend is RemoteServicesBackend)
+        {
+            // A server that cannot be reached must not leave the player without a game: the local services serve it.
+            Log.Warning($"The server's online services cannot be reached ({initialization.Error}): using the local ones");
+            IsOffline = true;
+            OnlineServices.Use(new LocalServicesBackend(LocalServicesOptions.ForThisDevice()));
+            initialization = OnlineServices.Initialize(EnvironmentName);
+            yield return initialization.Wait();
+        }
+        if (!initialization.Succeeded)
+        {
+            // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
+            Log.Error($"Online services initialization failed: {initialization.Error}");
+            GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
+            yield break;
+        }
+        Log.Info("Online services initialized");
+        OnlineServices.Analytics.StartDataCollection();
+        Log.Info("Analytics service started");
+
+        var authentication = OnlineServices.Authentication;
+        authentication.SignedIn += HandleSignedIn;
+        authentication.SignInFailed += HandleSignInFailed;
+        SignUpAnonymouslyAsync();
+    }
+
+    private void HandleSignedIn()
+    {
+        var authentication = OnlineServices.Authentication;
+        Log.Info("Signed in as: " + authentication.PlayerId + " " + authentication.PlayerName);
+        // A returning player's country goes with the name the server already has.
+        var player = PlayerManager.Instance.LocalPlayer;
+        if (player != null) SetPlayerFlag(player.Flag);
+        GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(true);
+    }
+
+    private void HandleSignInFailed(ServiceException error)
+    {
+        Log.Error(string.Format("Sign in failed: {0}", error));
+        GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
+    }
+}

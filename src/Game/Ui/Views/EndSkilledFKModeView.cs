@@ -1,0 +1,19 @@
+using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Ui;
+using FreeKick.Game.Match;
+
+namespace FreeKick.Game.Ui.Views;
+
+/// <summary>The end of a practice: the player's score. Refreshed at the end of every match, whatever the mode.</summary>
+public sealed class EndSkilledFKModeView : Behaviour
+{
+    public Label text_Score;
+
+    protected override void Start() => MatchManager.onEndOfMatch += HandleonEndOfMatch;
+
+    public void HandleonEndOfMatch()
+    {
+        var goals = MatchManager.Instance.CurrentGameMode?.GetCurrentGoals() ?? new[] { 0, 0 };
+        if (text_Score != null) text_Score.Text = "Score: " + goals[0];
+    }
+}

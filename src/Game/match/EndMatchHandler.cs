@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The match has ended (the mode has settled its results).</summary>
-public delegate void EndMatchHandler();

@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The kinds of match the game offers.</summary>
-public enum GameModeType { Cup = 0, RankedMatch = 1, QuickMatch = 2, PracticeMode = 3 }

@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>What a cup can end with for the player.</summary>
-public enum Medal { Gold = 0, Silver = 1, Bronze = 2, None = 3 }

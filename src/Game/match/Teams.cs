@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The two sides of a match: the local player is always TeamA, the opponent always TeamB.</summary>
-public enum Teams { TeamA = 0, TeamB = 1 }

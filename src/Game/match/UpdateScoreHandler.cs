@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>A play has ended and the turn has switched; <paramref name="currentTeam"/> kicks next.</summary>
-public delegate void UpdateScoreHandler(Teams currentTeam);

@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>A batch of opponents has been added to the pool of cup and ranked opponents.</summary>
-public delegate void OpponentAddedHandler();

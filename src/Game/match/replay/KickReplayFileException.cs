@@ -1,7 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>A replay file that this game will not play, with the reason in words a player can act on.</summary>
-public sealed class KickReplayFileException : Exception
-{
-    public KickReplayFileException(string reason) : base(reason) { }
-}

@@ -1,7 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The scene registry by its design name: the running session's <see cref="MatchScene"/>.</summary>
-public static class GameObjectPool
-{
-    public static MatchScene Instance => GameScene.Pool;
-}

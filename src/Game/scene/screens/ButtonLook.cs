@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The three kinds of button: the one main action, ordinary actions, and quiet ones (back, options).</summary>
-public enum ButtonLook { Primary, Secondary, Quiet }

@@ -1,4 +1,0 @@
-namespace FreeKick.Game;
-
-/// <summary>The name labels and flags of one bracket box, side 0 (home) first; a single-name box has one side.</summary>
-public sealed record CupBracket(Engine.Label[] Name, CountryFlag[] Flag);
