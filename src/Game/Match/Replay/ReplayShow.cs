@@ -2,6 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Input;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
 using FreeKick.Game.Manager;
 using FreeKick.Game.Pitch;
@@ -34,8 +35,12 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Where the player's goals are kept (null: none kept).</summary>
     public BestGoals Best;
 
-    /// <summary>The instant replay after a goal (a setting could switch it off).</summary>
-    public bool InstantReplay = true;
+    /// <summary>The instant replay after a goal: the player's setting (on unless switched off).</summary>
+    public bool InstantReplay
+    {
+        get => ReplaySetting.InstantReplayOn(Preferences.Store);
+        set => ReplaySetting.StoreInstantReplay(Preferences.Store, value);
+    }
 
     private readonly Queue<ReplayAngle> _angles = new();
     private KickReplay _record;
