@@ -76,6 +76,18 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    // An interpolated line is formatted into a kept buffer: it becomes a string only for a listener.
+    public static void Debug(ref LogLine line) => Write(LogLevel.Debug, ref line);
+    public static void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
+    public static void Warning(ref LogLine line) => Write(LogLevel.Warning, ref line);
+    public static void Error(ref LogLine line) => Write(LogLevel.Error, ref line);
+
+    public static void Write(LogLevel level, ref LogLine line)
+    {
+        try { Write(level, line.Text, null); }
+        finally { line.Release(); }
+    }
+
     /// <summary>A diagnostic line for the console's standard output only, never the log file (framework chatter).</summary>
     public static void Console(string text)
     {
@@ -88,7 +100,10 @@ public static class Log
         lock (Gate) return Recent.ToList();
     }
 
-    public static void Write(LogLevel level, string text)
+    public static void Write(LogLevel level, string text) => Write(level, (text ?? "").AsSpan(), text ?? "");
+
+    // The text as characters, and as a string when the caller has one already (listeners are handed a string).
+    private static void Write(LogLevel level, ReadOnlySpan<char> text, string? asString)
     {
         if (level >= MinimumLevel)
         {
@@ -102,7 +117,9 @@ public static class Log
                 if (toConsole) TryConsole(line);
             }
         }
-        try { Listeners.Value?.Invoke(level, text); }
+        var listeners = Listeners.Value;
+        if (listeners == null) return;
+        try { listeners(level, asString ?? new string(text)); }
         catch (Exception e) { TryConsole("A log listener failed: " + e.Message); }
     }
 
@@ -110,9 +127,8 @@ public static class Log
     public static string Stamp(DateTime time) => time.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>"stamp [tag] text" in the line buffer.</summary>
-    private static ReadOnlySpan<char> Compose(DateTime time, LogLevel level, string text)
+    private static ReadOnlySpan<char> Compose(DateTime time, LogLevel level, ReadOnlySpan<char> text)
     {
-        text ??= "";
         string tag = Tag(level);
         int length = StampFormat.Length + 2 + tag.Length + text.Length;
         if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];

@@ -22,7 +22,6 @@ public class Jump
     /// <summary>Writes this dive to the log, prefixed by the caller's name (a match state).</summary>
     public void Log(string str)
     {
-        Engine.Platform.Log.Info(str + string.Format(" ->ID: {2} - Position: {0} - Animation: {1}",
-            Position, AnimationName, KickPointID));
+        Engine.Platform.Log.Info($"{str} ->ID: {KickPointID} - Position: {Position} - Animation: {AnimationName}");
     }
 }

@@ -24,7 +24,6 @@ public class Kick
     /// <summary>Writes this kick to the log, prefixed by the caller's name (a match state).</summary>
     public void Log(string str)
     {
-        Engine.Platform.Log.Info(str + string.Format(" ->ID: {3} - Direction: {0} - Force: {1} - Hit: {2}",
-            Direction, Force, HitOnBall, KickPointID));
+        Engine.Platform.Log.Info($"{str} ->ID: {KickPointID} - Direction: {Direction} - Force: {Force} - Hit: {HitOnBall}");
     }
 }

@@ -115,7 +115,7 @@ public sealed class SoundManager : Behaviour
 
     public void PlaySoundTrack(string name)
     {
-        Log.Info("Playing Sound Track " + name);
+        Log.Info($"Playing Sound Track {name}");
         if (TryGetClip(name, out var settings)) PlaySoundTrack(settings.Clip, settings.Volume);
     }
 
@@ -134,7 +134,7 @@ public sealed class SoundManager : Behaviour
 
     public void PlaySoundFX(string name)
     {
-        Log.Info("Playing Sound FX " + name);
+        Log.Info($"Playing Sound FX {name}");
         if (TryGetClip(name, out var settings)) PlaySoundFX(settings.Clip, settings.Volume);
     }
 

@@ -101,6 +101,51 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(100, _errors.ToString().Split('\n').Count(l => l.EndsWith(" [info] Ball Stopped in the log test")));
     }
 
+    public static TheoryData<string> Cultures => new() { "", "en-US", "de-DE", "fr-FR" };
+
+    /// <summary>
+    /// A line written as an interpolated string reads exactly as the same string made the usual way (a kick's
+    /// line: a vector, a float, an int, a name, a missing name, an enum, a format), in the culture of the thread,
+    /// and once the log has run a while it allocates nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cultures))]
+    public void AnInterpolatedLineReadsAsItsStringAndAllocatesNothing(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            var direction = new System.Numerics.Vector3(0.33380702f, 0f, -0.9426415f);
+            float force = 0.6130706f;
+            int id = 1234567;
+            string? none = null;
+            string expected = "PreKickState" + string.Format(" ->ID: {3} - Direction: {0} - Force: {1} - Hit: {2}", direction, force, direction * 1e6f, id)
+                + " - " + none + "Animation: " + LogLevel.Warning + $" {force:0.00}|{id,9}";
+            string? heard = null;
+            Action<LogLevel, string> listener = (_, text) => heard ??= text;
+            Log.LineWritten += listener;
+            Log.Info($"PreKickState ->ID: {id} - Direction: {direction} - Force: {force} - Hit: {direction * 1e6f} - {none}Animation: {LogLevel.Warning} {force:0.00}|{id,9}");
+            Log.LineWritten -= listener;
+            Assert.Equal(expected, heard);
+
+            Log.OpenFile(LogPath);
+            for (int i = 0; i < 2 * Log.RecentLineCount; i++) Log.Info($"Direction: {direction} - Force: {force} - ID: {i}");
+            _errors.GetStringBuilder().Clear();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Log.Info($"Direction: {direction} - Force: {force} - ID: {i} in the log test");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Log.CloseFile();
+
+            Assert.Equal(0, allocated);
+            Assert.Contains(File.ReadAllLines(LogPath), l => l.EndsWith($" [info] Direction: {direction} - Force: {force} - ID: 99 in the log test"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void TheRecentLinesAreTheLatestInOrderLongOnesWhole()
     {

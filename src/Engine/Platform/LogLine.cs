@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace FreeKick.Engine.Platform;
+
+/// <summary>
+/// A log line written as an interpolated string (<c>Log.Info($"Force: {force}")</c>): the numbers and vectors are
+/// formatted straight into a character buffer kept by the thread, so the line costs no string. The text is exactly
+/// what the same interpolated string would make (the current culture, a vector as its own ToString shows it).
+/// </summary>
+[InterpolatedStringHandler]
+public ref struct LogLine
+{
+    private const int BufferChars = 256;
+
+    // One buffer per thread; a line put together while another is (a value whose formatting logs) takes its own.
+    [ThreadStatic] private static char[]? _kept;
+
+    private char[]? _buffer;
+    private DefaultInterpolatedStringHandler _text;
+
+    public LogLine(int literalLength, int formattedCount)
+    {
+        _buffer = _kept ?? new char[BufferChars];
+        _kept = null;
+        _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.CurrentCulture, _buffer);
+    }
+
+    /// <summary>The line so far (valid until <see cref="Release"/>).</summary>
+    public readonly ReadOnlySpan<char> Text => _text.Text;
+
+    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+    public void AppendFormatted(string? value) => _text.AppendFormatted(value);
+
+    public void AppendFormatted(ReadOnlySpan<char> value) => _text.AppendFormatted(value);
+
+    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+    public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+
+    public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
+
+    public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
+
+    /// <summary>A vector as <see cref="Vector3.ToString()"/> writes it ("&lt;x, y, z&gt;"), without making that string.</summary>
+    public void AppendFormatted(Vector3 value)
+    {
+        string separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
+        _text.AppendLiteral("<");
+        _text.AppendFormatted(value.X);
+        _text.AppendLiteral(separator);
+        _text.AppendLiteral(" ");
+        _text.AppendFormatted(value.Y);
+        _text.AppendLiteral(separator);
+        _text.AppendLiteral(" ");
+        _text.AppendFormatted(value.Z);
+        _text.AppendLiteral(">");
+    }
+
+    /// <summary>Hands the buffer back for the thread's next line.</summary>
+    internal void Release()
+    {
+        _text.Clear();
+        if (_buffer != null) _kept = _buffer;
+        _buffer = null;
+    }
+}
