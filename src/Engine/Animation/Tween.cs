@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
@@ -18,14 +19,14 @@ public static class Tween
 
     /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
     public static TweenHandle MoveTo(GameObject? target, Vector3 position, float time, Easing ease = DefaultEasing) =>
-        Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.Position, position, time, ease));
+        Move(target, TweenChannel.Position, TweenMotion.Position, position, time, ease);
 
     public static TweenHandle MoveTo(Transform? target, Vector3 position, float time, Easing ease = DefaultEasing) =>
         MoveTo(target?.GameObject, position, time, ease);
 
     /// <summary>Moves the object's position relative to its parent.</summary>
     public static TweenHandle MoveLocalTo(GameObject? target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
-        Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.LocalPosition, localPosition, time, ease));
+        Move(target, TweenChannel.Position, TweenMotion.LocalPosition, localPosition, time, ease);
 
     public static TweenHandle MoveLocalTo(Transform? target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
         MoveLocalTo(target?.GameObject, localPosition, time, ease);
@@ -39,7 +40,7 @@ public static class Tween
 
     /// <summary>Turns the object to a world rotation, the short way round.</summary>
     public static TweenHandle RotateTo(GameObject? target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
-        Start(target, new TweenHandle(target, TweenMotion.Rotation, rotation, time, ease));
+        Turn(target, TweenMotion.Rotation, rotation, time, ease);
 
     public static TweenHandle RotateTo(Transform? target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
         RotateTo(target?.GameObject, rotation, time, ease);
@@ -48,12 +49,12 @@ public static class Tween
     public static TweenHandle RotateLocalTo(GameObject? target, Vector3 localEulerDegrees, float time, Easing ease = DefaultEasing)
     {
         var rotation = EulerMath.FromEuler(localEulerDegrees);
-        return Start(target, new TweenHandle(target, TweenMotion.LocalRotation, rotation, time, ease));
+        return Turn(target, TweenMotion.LocalRotation, rotation, time, ease);
     }
 
     /// <summary>Scales the object (its local scale).</summary>
     public static TweenHandle ScaleTo(GameObject? target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
-        Start(target, new TweenHandle(target, TweenChannel.Scale, TweenMotion.LocalScale, localScale, time, ease));
+        Move(target, TweenChannel.Scale, TweenMotion.LocalScale, localScale, time, ease);
 
     public static TweenHandle ScaleTo(Transform? target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
         ScaleTo(target?.GameObject, localScale, time, ease);
@@ -97,30 +98,38 @@ public static class Tween
             Log.Error("Tween not started: no update callback given");
             return TweenHandle.Dead();
         }
-        var tween = new TweenHandle(owner, from, to, onUpdate, time, ease);
         var runner = owner != null ? RunnerOf(owner) : GameHost.Current?.Tweens;
         if (runner == null)
         {
             Log.Error("Tween not started: no game is running");
             return TweenHandle.Dead();
         }
-        return runner.Add(tween);
+        return runner.Add(runner.Spare().Counting(owner, from, to, onUpdate, time, ease));
     }
 
-    private static TweenHandle Start(GameObject? target, TweenHandle tween)
+    private static TweenHandle Move(GameObject? target, TweenChannel channel, TweenMotion motion, Vector3 to, float time, Easing ease)
+    {
+        var runner = RunnerToStart(target);
+        return runner == null ? TweenHandle.Dead() : runner.Add(runner.Spare().Moving(target, channel, motion, to, time, ease));
+    }
+
+    private static TweenHandle Turn(GameObject? target, TweenMotion motion, Quaternion to, float time, Easing ease)
+    {
+        var runner = RunnerToStart(target);
+        return runner == null ? TweenHandle.Dead() : runner.Add(runner.Spare().Turning(target, motion, to, time, ease));
+    }
+
+    // The runner of a live object's game; null (said in the log) when there is none to move.
+    private static TweenRunner? RunnerToStart([NotNullWhen(true)] GameObject? target)
     {
         if (target == null || target.IsDestroyed)
         {
             Log.Error("Tween not started: the object is missing or destroyed");
-            return TweenHandle.Dead();
+            return null;
         }
         var runner = RunnerOf(target);
-        if (runner == null)
-        {
-            Log.Error($"Tween not started: '{target.Name}' belongs to no running game");
-            return TweenHandle.Dead();
-        }
-        return runner.Add(tween);
+        if (runner == null) Log.Error($"Tween not started: '{target.Name}' belongs to no running game");
+        return runner;
     }
 
     private static TweenRunner? RunnerOf(GameObject target) => target.Scene.Host?.Tweens;

@@ -8,19 +8,21 @@ namespace FreeKick.Engine.Animation;
 /// One running tween, as returned by the <see cref="Tween"/> calls. Its options can be set right after
 /// it was made (it first moves in the frame's tween step):
 /// <c>Tween.MoveTo(go, p, 0.5f).SetDelay(0.1f).OnComplete(() => ...)</c>.
-/// The start value is taken when the tween begins moving, after its delay.
+/// The start value is taken when the tween begins moving, after its delay. A handle is good while its tween runs:
+/// once the tween is done the runner uses it again for a later one, so keep none beyond that.
 /// </summary>
 public sealed class TweenHandle
 {
     // A tween whose elapsed time is this close to its duration has arrived (frame times add up in floats).
     private const double ArrivalTolerance = 1e-5;
 
-    // What moves and where to: kept as values rather than closures, so starting a tween makes only its handle.
-    private readonly TweenMotion _motion;
-    private readonly Vector3 _toVector;
-    private readonly Quaternion _toRotation;
-    private readonly float _fromValue, _toValue;
-    private readonly Action<float>? _onValue;
+    // What moves and where to: kept as values rather than closures, and the handle itself is the runner's to
+    // use again once its tween is done, so starting a tween in a warm game allocates nothing.
+    private TweenMotion _motion;
+    private Vector3 _toVector;
+    private Quaternion _toRotation;
+    private float _fromValue, _toValue;
+    private Action<float>? _onValue;
     private Vector3 _fromVector;
     private Quaternion _fromRotation;
     private bool _begun;
@@ -29,9 +31,9 @@ public sealed class TweenHandle
     private float _delayLeft;
 
     /// <summary>The object the tween belongs to (null for a free value tween); destroying it drops the tween.</summary>
-    public GameObject? Target { get; }
+    public GameObject? Target { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Easing Ease { get; private set; }
     public LoopType Loop { get; private set; }
@@ -45,41 +47,58 @@ public sealed class TweenHandle
     /// <summary>True when the tween ended by reaching its target (not by a cancel).</summary>
     public bool IsCompleted { get; private set; }
 
-    internal TweenChannel Channel { get; }
+    internal TweenChannel Channel { get; private set; }
 
-    private TweenHandle(GameObject? target, TweenChannel channel, TweenMotion motion, float duration, Easing ease)
+    /// <summary>An empty handle for the runner's spares: <see cref="Moving"/>, <see cref="Turning"/> or <see cref="Counting"/> fills it.</summary>
+    internal TweenHandle() => IsDone = true;
+
+    // Everything as a fresh tween has it: a handle taken from the spares keeps nothing of its last tween.
+    private TweenHandle Restart(GameObject? target, TweenChannel channel, TweenMotion motion, float duration, Easing ease)
     {
         Target = target;
         Channel = channel;
         _motion = motion;
         Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
         Ease = ease;
+        _toVector = _fromVector = default;
+        _toRotation = _fromRotation = default;
+        _fromValue = _toValue = 0f;
+        _onValue = null;
+        _onComplete = null;
+        _begun = false;
+        _elapsed = 0;
+        _delayLeft = Delay = 0f;
+        Loop = LoopType.None;
+        IgnoreTimeScale = IsDone = IsCompleted = false;
+        return this;
     }
 
     /// <summary>A tween of the target's position (world or local) or local scale towards <paramref name="to"/>.</summary>
-    internal TweenHandle(GameObject? target, TweenChannel channel, TweenMotion motion, Vector3 to, float duration, Easing ease)
-        : this(target, channel, motion, duration, ease) => _toVector = to;
+    internal TweenHandle Moving(GameObject? target, TweenChannel channel, TweenMotion motion, Vector3 to, float duration, Easing ease)
+    {
+        Restart(target, channel, motion, duration, ease)._toVector = to;
+        return this;
+    }
 
     /// <summary>A tween of the target's rotation (world or local) towards <paramref name="to"/>, the short way round.</summary>
-    internal TweenHandle(GameObject? target, TweenMotion motion, Quaternion to, float duration, Easing ease)
-        : this(target, TweenChannel.Rotation, motion, duration, ease) => _toRotation = to;
+    internal TweenHandle Turning(GameObject? target, TweenMotion motion, Quaternion to, float duration, Easing ease)
+    {
+        Restart(target, TweenChannel.Rotation, motion, duration, ease)._toRotation = to;
+        return this;
+    }
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onValue"/>.</summary>
-    internal TweenHandle(GameObject? owner, float from, float to, Action<float> onValue, float duration, Easing ease)
-        : this(owner, TweenChannel.Value, TweenMotion.Value, duration, ease)
+    internal TweenHandle Counting(GameObject? owner, float from, float to, Action<float> onValue, float duration, Easing ease)
     {
+        Restart(owner, TweenChannel.Value, TweenMotion.Value, duration, ease);
         _fromValue = from;
         _toValue = to;
         _onValue = onValue;
+        return this;
     }
 
     /// <summary>A handle for a tween that could not start; its options do nothing.</summary>
-    internal static TweenHandle Dead()
-    {
-        var handle = new TweenHandle(null, TweenChannel.Value, TweenMotion.Value, 0f, Easing.Linear);
-        handle.IsDone = true;
-        return handle;
-    }
+    internal static TweenHandle Dead() => new();
 
     /// <summary>Reads the start value, when the tween starts moving.</summary>
     private void Begin()

@@ -13,6 +13,9 @@ public sealed class TweenRunner
     private readonly GameClock _clock;
     private readonly List<TweenHandle> _tweens = new();
 
+    // Handles of finished tweens, to start later ones with.
+    private readonly Stack<TweenHandle> _spares = new();
+
     public TweenRunner(GameClock clock) { _clock = clock; }
 
     /// <summary>How many tweens are still running.</summary>
@@ -25,6 +28,9 @@ public sealed class TweenRunner
             return n;
         }
     }
+
+    /// <summary>A handle to fill for a new tween: a finished one's, or a new one.</summary>
+    internal TweenHandle Spare() => _spares.Count > 0 ? _spares.Pop() : new TweenHandle();
 
     /// <summary>Adds a tween; one of the same property on the same object is replaced.</summary>
     public TweenHandle Add(TweenHandle tween)
@@ -70,6 +76,13 @@ public sealed class TweenRunner
             var t = _tweens[i];
             t.Step(t.IgnoreTimeScale ? real : scaled);
         }
-        _tweens.RemoveAll(static t => t.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsDone) _spares.Push(t);
+            else _tweens[kept++] = t;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class UiInputManager : Behaviour
     private GameHost? _hookedHost;
     private Press? _press;
 
+    // The press being followed is one kept object, filled afresh at each press.
+    private readonly Press _kept = new();
+
     /// <summary>Pixels the pointer may move before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -84,8 +87,10 @@ public sealed partial class UiInputManager : Behaviour
     /// <summary>What a press at this screen point would hit, or null.</summary>
     public UiHit? HitTest(Vector2 screenPoint)
     {
-        foreach (var settings in _cameras.ToArray())
+        // By index: testing for a hit changes no camera, so the list needs no copy.
+        for (int c = 0; c < _cameras.Count; c++)
         {
+            var settings = _cameras[c];
             var camera = settings.Camera;
             if (camera == null || camera.IsDestroyed || !camera.IsActive) continue;
             var ray = camera.ScreenPointToRay(screenPoint);
@@ -157,14 +162,7 @@ public sealed partial class UiInputManager : Behaviour
         var hit = HitTest(point);
         var widget = hit?.Widget;
         if (FocusedField != null && widget != FocusedField) Focus(null);
-        _press = new Press
-        {
-            Hit = hit,
-            Control = widget as UiControl,
-            List = NearestList(widget),
-            Start = point,
-            Last = point,
-        };
+        _press = _kept.Set(hit, widget as UiControl, NearestList(widget), point);
         if (hit == null)
         {
             NoControlHit?.Invoke(new UiPointerEvent(UiPointerEventType.Press, point, null));
@@ -255,5 +253,15 @@ public sealed partial class UiInputManager : Behaviour
         public Vector2 Start;
         public Vector2 Last;
         public bool Dragging;
+
+        public Press Set(UiHit? hit, UiControl? control, ScrollList? list, Vector2 point)
+        {
+            Hit = hit;
+            Control = control;
+            List = list;
+            Start = Last = point;
+            Dragging = false;
+            return this;
+        }
     }
 }

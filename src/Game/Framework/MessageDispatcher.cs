@@ -15,6 +15,9 @@ public sealed class MessageDispatcher
 
     private MessageDispatcher() { }
 
+    // Per thread: games played side by side (tests) each deliver their own.
+    [ThreadStatic] private static Telegram? _kept;
+
     public void DispatchMsg(GameEntity sender, GameEntity receiver, string msg)
     {
         // A destroyed behaviour still exists as a C# object; it must not receive anything.
@@ -23,7 +26,12 @@ public sealed class MessageDispatcher
             Log.Console("Receiver not found to deliver the message");
             return;
         }
-        Discharge(receiver, new Telegram(sender, receiver, msg));
+        // One telegram serves every delivery; a message sent while one is being handled gets its own.
+        var telegram = _kept ?? new Telegram(sender, receiver, msg);
+        _kept = null;
+        telegram.Set(sender, receiver, msg);
+        try { Discharge(receiver, telegram); }
+        finally { _kept = telegram; }
     }
 
     private void Discharge(GameEntity receiver, Telegram msg)

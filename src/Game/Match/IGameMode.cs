@@ -64,6 +64,9 @@ public abstract class IGameMode
     /// <summary>A new array [score of TeamA, score of TeamB].</summary>
     public abstract int[] GetCurrentGoals();
 
+    /// <summary>One side's goals (0 for team A, 1 for team B) without making the array of both.</summary>
+    public abstract int GetCurrentGoals(int side);
+
     /// <summary>Whose turn it is.</summary>
     public abstract Teams GetCurrentTurn();
 

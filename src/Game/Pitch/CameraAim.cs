@@ -20,6 +20,11 @@ public sealed class CameraAim : Behaviour
 
     private Camera OwnCamera => _camera ??= GetRequiredComponent<Camera>();
 
+    // Made once: each glide hands the same setter to its tween.
+    private Action<float>? _setFieldOfView;
+
+    private void SetFieldOfView(float fieldOfView) => OwnCamera.FieldOfView = fieldOfView;
+
     protected override void Start()
     {
         initialPos = Transform.Position;
@@ -44,7 +49,7 @@ public sealed class CameraAim : Behaviour
             Log.Warning("CameraAim.InterpolateTo: " + go.Name + " or " + Name + " has no camera; the field of view stays");
             return;
         }
-        Tween.Value(GameObject, own.FieldOfView, target.FieldOfView, time, v => own.FieldOfView = v);
+        Tween.Value(GameObject, own.FieldOfView, target.FieldOfView, time, _setFieldOfView ??= SetFieldOfView);
     }
 
     public void Reset()

@@ -31,7 +31,7 @@ public sealed class SoccerBallEffect : Behaviour
     public Rigidbody? _rigidbody;
 
     private LineRenderer? _lineRenderer;
-    private readonly List<Vector3> _path = new();
+    private readonly List<Vector3> _path = new(MaxLength + 1);
     private float _updateTime = UpdateTime;
 
     /// <summary>The trail's points, oldest first.</summary>
@@ -40,6 +40,7 @@ public sealed class SoccerBallEffect : Behaviour
     protected override void Start()
     {
         _lineRenderer = GetComponent<LineRenderer>();
+        _lineRenderer?.Points.EnsureCapacity(MaxLength + 1);
     }
 
     public void Reset()

@@ -102,6 +102,7 @@ public sealed class PracticeMode : IGameMode
     }
 
     public override int[] GetCurrentGoals() => new[] { score, 0 };
+    public override int GetCurrentGoals(int side) => side == 0 ? score : 0;
 
     public override Teams GetCurrentTurn() => Teams.TeamA;
 }

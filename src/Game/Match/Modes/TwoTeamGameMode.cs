@@ -43,6 +43,7 @@ public abstract class TwoTeamGameMode : IGameMode
     private const int PlayerStartsBelow = 6;
 
     public override int[] GetCurrentGoals() => new[] { ScoreTeamA, ScoreTeamB };
+    public override int GetCurrentGoals(int side) => side == 0 ? ScoreTeamA : side == 1 ? ScoreTeamB : 0;
 
     public override Teams GetCurrentTurn() => CurrentTurn;
 

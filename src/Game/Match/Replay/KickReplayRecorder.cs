@@ -19,6 +19,9 @@ public sealed class KickReplayRecorder : Behaviour
     /// <summary>Fixed steps still followed after a goal area was reached, so the replay shows the ball in the net.</summary>
     public const int StepsAfterGoal = 40;
 
+    // Frames a record has room for, per fixed step, before its frame list grows (a window drawing faster than the steps).
+    private const int FramesPerStepRoom = 4;
+
     /// <summary>The kick and dive a replay is playing (null in a match, where the game mode holds them).</summary>
     public (Kick Kick, Jump? Jump)? Playing;
 
@@ -37,7 +40,12 @@ public sealed class KickReplayRecorder : Behaviour
     private SoccerBall? _ball;
     private int _kickFrame;
     private int _stepsLeft;
-    private int[]? _scoreBefore;
+    private readonly int[] _scoreBefore = new int[2];
+    private bool _hasScoreBefore;
+
+    // Two records taken in turn: the last one stays whole (to be shown or kept) while the next kick fills the other,
+    // and neither regrows once it has held a long kick, so a play allocates nothing for its record.
+    private KickReplay? _spare;
 
     protected override void Start()
     {
@@ -57,24 +65,23 @@ public sealed class KickReplayRecorder : Behaviour
         var jump = Playing.HasValue ? Playing.Value.Jump : mode?.CurrentJump;
         var pool = GameScene.Pool;
         var wall = pool?.Wall;
-        var record = new KickReplay
-        {
-            Seed = Seed,
-            KickPointID = kick.KickPointID,
-            BallPosition = _ball.Transform.Position,
-            BallRotation = _ball.Transform.Rotation,
-            WallShown = wall != null && wall.GameObject.ActiveSelf,
-            WallPosition = wall?.Transform.Position ?? Vector3.Zero,
-            WallRotation = wall?.Transform.Rotation ?? Quaternion.Identity,
-            KeeperShown = pool?.Keeper != null && pool.Keeper.GameObject.ActiveSelf,
-            StepPhase = Scene.Host.Clock.Accumulated,
-            Kick = Copy(kick),
-            Jump = Copy(jump),
-            Kicker = mode?.GetCurrentTurn() ?? Teams.TeamA,
-            Opponent = mode?.CurrentOpponent?.Name ?? "",
-            Date = DateTime.UtcNow,
-        };
-        _scoreBefore = mode?.GetCurrentGoals()?.ToArray();
+        var record = FreshRecord();
+        record.Seed = Seed;
+        record.KickPointID = kick.KickPointID;
+        record.BallPosition = _ball.Transform.Position;
+        record.BallRotation = _ball.Transform.Rotation;
+        record.WallShown = wall != null && wall.GameObject.ActiveSelf;
+        record.WallPosition = wall?.Transform.Position ?? Vector3.Zero;
+        record.WallRotation = wall?.Transform.Rotation ?? Quaternion.Identity;
+        record.KeeperShown = pool?.Keeper != null && pool.Keeper.GameObject.ActiveSelf;
+        record.StepPhase = Scene.Host.Clock.Accumulated;
+        CopyInto(record.Kick, kick);
+        record.Jump = jump == null ? null : CopyInto(record.Jump ?? new Jump(), jump);
+        record.Kicker = mode?.GetCurrentTurn() ?? Teams.TeamA;
+        record.Opponent = mode?.CurrentOpponent?.Name ?? "";
+        record.Date = DateTime.UtcNow;
+        _hasScoreBefore = mode != null;
+        for (int side = 0; side < _scoreBefore.Length; side++) _scoreBefore[side] = mode?.GetCurrentGoals(side) ?? 0;
         _kickFrame = Scene.Host.Clock.FrameCount;
         _stepsLeft = MaxSteps;
         Last = record;
@@ -105,7 +112,7 @@ public sealed class KickReplayRecorder : Behaviour
     // The match's own count of the goal, with its factors, once it has scored it.
     private void OnGoalScored(GoalArea area, int bonus, Vector3 at, Teams team, int[] score, int[] curve, int[] sequence, int[] spot)
     {
-        if (Last == null || _scoreBefore == null) return;
+        if (Last == null || !_hasScoreBefore) return;
         int side = team == Teams.TeamB ? 1 : 0;
         if (score != null && side < score.Length && side < _scoreBefore.Length) Last.Points = Math.Max(bonus, score[side] - _scoreBefore[side]);
     }
@@ -119,7 +126,33 @@ public sealed class KickReplayRecorder : Behaviour
         Completed?.Invoke(Last);
     }
 
-    private static Kick Copy(Kick k) => new() { HitOnBall = k.HitOnBall, Direction = k.Direction, Force = k.Force, KickPointID = k.KickPointID };
+    // The record before the last one, emptied (its outcome too), or a new one with room for the longest kick.
+    private KickReplay FreshRecord()
+    {
+        var record = _spare ?? new KickReplay { Path = new List<Vector3>(MaxSteps + 1), Frames = new List<float>(MaxSteps * FramesPerStepRoom) };
+        _spare = Last;
+        record.Path.Clear();
+        record.Frames.Clear();
+        record.Area = null;
+        record.Points = 0;
+        record.Curl = 0f;
+        return record;
+    }
 
-    private static Jump? Copy(Jump? j) => j == null ? null : new Jump { Position = j.Position, AnimationName = j.AnimationName, KickPointID = j.KickPointID };
+    private static Kick CopyInto(Kick to, Kick k)
+    {
+        to.HitOnBall = k.HitOnBall;
+        to.Direction = k.Direction;
+        to.Force = k.Force;
+        to.KickPointID = k.KickPointID;
+        return to;
+    }
+
+    private static Jump CopyInto(Jump to, Jump j)
+    {
+        to.Position = j.Position;
+        to.AnimationName = j.AnimationName;
+        to.KickPointID = j.KickPointID;
+        return to;
+    }
 }

@@ -47,6 +47,48 @@ public class TweenTests
         Assert.Equal(0, _host.Tweens.Count);
     }
 
+    /// <summary>
+    /// A finished tween's handle starts a later tween: the later one keeps nothing of the earlier's delay, loop,
+    /// time base or callback, and once the runner has spares, starting and running tweens allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_tween_started_on_a_used_handle_starts_fresh_and_allocates_nothing()
+    {
+        var go = Make("camera");
+        int oldCompleted = 0;
+        var looping = Tween.Value(go, 0f, 1f, 0.2f, _ => { }).SetLoop(LoopType.PingPong).SetIgnoreTimeScale().SetDelay(0.5f);
+        Tween.MoveTo(go, new Vector3(1f, 0f, 0f), 0.1f).SetDelay(0.3f).OnComplete(() => oldCompleted++);
+        _host.Advance(30);
+        looping.Cancel();
+        _host.Step();
+        Assert.Equal(1, oldCompleted);
+        Assert.Equal(0, _host.Tweens.Count);
+
+        void Glide(float x)
+        {
+            Tween.MoveTo(go, new Vector3(x, 0f, 0f), 0.5f, Easing.Linear);
+            Tween.RotateTo(go, new Vector3(0f, 10f * x, 0f), 0.5f);
+        }
+
+        Glide(2f);
+        _host.Advance(15);
+        Assert.Equal(1.5f, go.Transform.Position.X, 3); // half way from 1 to 2 in 30 frames: no delay left over
+        _host.Advance(15);
+        Assert.Equal(2f, go.Transform.Position.X, 5);
+        Assert.Equal(1, oldCompleted);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            Glide(3f + i);
+            _host.Advance(31);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12f, go.Transform.Position.X, 5);
+        Assert.Equal(0, _host.Tweens.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Half_way_the_move_follows_its_easing()
     {
