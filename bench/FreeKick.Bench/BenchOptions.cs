@@ -5,7 +5,7 @@ public sealed class BenchOptions
 {
     public static readonly string[] AllCases = { "headless", "cold", "soak", "startup", "window" };
     public const string Usage =
-        "usage: FreeKick.Bench [headless] [cold] [soak] [startup] [window] [--runs N] [--matches N] [--window-frames N] [--allocation-types]";
+        "usage: FreeKick.Bench [headless] [cold] [soak] [startup] [window] [--runs N] [--matches N] [--window-frames N] [--allocation-types] [--allocation-frames]";
 
     public List<string> Cases { get; } = new();
 
@@ -20,6 +20,9 @@ public sealed class BenchOptions
 
     /// <summary>The window case also names the types its measured match allocated most (the runtime's samples).</summary>
     public bool AllocationTypes { get; private set; }
+
+    /// <summary>The headless case lists every frame from an aim to the end of its ball's flight that allocated, with its bytes and state.</summary>
+    public bool AllocationFrames { get; private set; }
 
     /// <summary>Set in a process the start-up or cold case spawned: "game", "bare" or "cold".</summary>
     public string Child { get; private set; }
@@ -38,6 +41,7 @@ public sealed class BenchOptions
                 case "--matches": o.SoakMatches = o.Number(args, ref i, a); break;
                 case "--window-frames": o.WindowFrames = o.Number(args, ref i, a); break;
                 case "--allocation-types": o.AllocationTypes = true; break;
+                case "--allocation-frames": o.AllocationFrames = true; break;
                 case "--child":
                     o.Child = i + 1 < args.Length ? args[++i] : null;
                     if (o.Child is not ("game" or "bare" or "cold")) o.Error = "--child takes game, bare or cold";

@@ -15,8 +15,9 @@ public static class HeadlessCase
         for (int i = 0; i < 2; i++) HeadlessMatch.Play();
 
         var runs = new List<HeadlessMatch>();
-        for (int i = 0; i < options.Runs; i++) runs.Add(HeadlessMatch.Play());
+        for (int i = 0; i < options.Runs; i++) runs.Add(HeadlessMatch.Play(options.AllocationFrames && i == options.Runs - 1));
         Report(runs);
+        foreach (string frame in runs[^1].AllocatingFrames ?? new List<string>()) Console.WriteLine("headless: last run, allocating " + frame);
     }
 
     private static void Report(List<HeadlessMatch> runs)

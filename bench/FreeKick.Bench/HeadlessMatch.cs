@@ -36,31 +36,26 @@ public sealed class HeadlessMatch
 
     public double FramesPerSecond => StepSeconds > 0 ? Frames / StepSeconds : 0;
 
-    public static HeadlessMatch Play()
+    /// <summary>With <see cref="Play"/>'s listFrames: each allocating frame of a play's flight, with its bytes and the state it began in.</summary>
+    public List<string> AllocatingFrames { get; private set; }
+
+    public static HeadlessMatch Play(bool listFrames = false)
     {
         using var run = new GameRun(() => new HeadlessHost(), headless: true);
-        var match = new HeadlessMatch();
+        var match = new HeadlessMatch { AllocatingFrames = listFrames ? new List<string>() : null };
         match.Run(run, (HeadlessHost)run.Host);
         return match;
     }
 
     private bool _inFlight;
-    private bool _flightEnded;
 
-    // The game's own lines for the end of a ball's flight: at rest, moving away from the goal, or in it.
-    private void HearLine(LogLevel level, string text)
-    {
-        if (text == "Ball Stopped" || text == "ball away" || text.StartsWith("Goal on", StringComparison.Ordinal)) _flightEnded = true;
-    }
+    // A flight ends when the ball reports its end (at rest or moving away from the goal) or the match counts a goal.
+    // Read between frames, so the bench adds no listener to the game nor to its log (a listener makes each
+    // formatted log line a string).
+    private static bool FlightOver(GameRun run) =>
+        run.Parts.Ball.HasFiredEvent || Game.Match.MatchManager.Instance?.HasScoredGoal == true;
 
     private void Run(GameRun run, HeadlessHost host)
-    {
-        Log.LineWritten += HearLine;
-        try { RunFrames(run, host); }
-        finally { Log.LineWritten -= HearLine; }
-    }
-
-    private void RunFrames(GameRun run, HeadlessHost host)
     {
         int gen0 = GC.CollectionCount(0);
         long ticks = 0, cpuNs = 0;
@@ -69,7 +64,7 @@ public sealed class HeadlessMatch
             run.Bot.BeforeFrame();
             string state = run.StateName();
             if (state is "AimState" or "GKState") _inFlight = true;
-            _flightEnded = false;
+            bool wasOver = FlightOver(run);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long cpuStart = ThreadClock.NowNs();
             long start = Stopwatch.GetTimestamp();
@@ -79,7 +74,9 @@ public sealed class HeadlessMatch
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Count(state, bytes);
             if (_inFlight) CountFlight(bytes);
-            if (_flightEnded) _inFlight = false;
+            if (_inFlight && bytes > 0 && AllocatingFrames != null)
+                AllocatingFrames.Add($"frame {i} ({state}): {bytes} bytes");
+            if (!wasOver && FlightOver(run)) _inFlight = false;
         }
         StepSeconds = (double)ticks / Stopwatch.Frequency;
         StepCpuSeconds = cpuNs / 1e9;

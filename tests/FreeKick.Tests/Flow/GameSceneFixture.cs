@@ -48,6 +48,9 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameManager Manager => Parts.GameManager;
 
+    /// <summary>Stops collecting the log: a listener is handed every line as a string, which a formatted line otherwise never becomes.</summary>
+    public void StopCollectingLog() => Log.LineWritten -= _listener;
+
     public object State => Manager.GetFSM()?.CurrentState;
 
     /// <summary>Runs frames until the game has signed in and reached the menus.</summary>
