@@ -119,10 +119,10 @@ public sealed class LogFileTests : IDisposable
             var direction = new System.Numerics.Vector3(0.33380702f, 0f, -0.9426415f);
             float force = 0.6130706f;
             int id = 1234567;
-            string? none = null;
+            string none = null;
             string expected = "PreKickState" + string.Format(" ->ID: {3} - Direction: {0} - Force: {1} - Hit: {2}", direction, force, direction * 1e6f, id)
                 + " - " + none + "Animation: " + LogLevel.Warning + $" {force:0.00}|{id,9}";
-            string? heard = null;
+            string heard = null;
             Action<LogLevel, string> listener = (_, text) => heard ??= text;
             Log.LineWritten += listener;
             Log.Info($"PreKickState ->ID: {id} - Direction: {direction} - Force: {force} - Hit: {direction * 1e6f} - {none}Animation: {LogLevel.Warning} {force:0.00}|{id,9}");
