@@ -58,8 +58,7 @@ public abstract class TwoTeamGameMode : IGameMode
         if (CurrentTurn == Teams.TeamA) ScoreTeamA += points;
         else ScoreTeamB += points;
         if (CurrentTurn == Teams.TeamA)
-            Log.Info(string.Format("Score Team A (Curve {0} x Sequence {1}) x Bonus {2} = {3}",
-                Multiplier_Curve[t], Multiplier_GoalSequence[t], bonus, ScoreTeamA));
+            Log.Info($"Score Team A (Curve {Multiplier_Curve[t]} x Sequence {Multiplier_GoalSequence[t]}) x Bonus {bonus} = {ScoreTeamA}");
     }
 
     /// <summary>
