@@ -65,7 +65,7 @@ public sealed class SelectCountryView : Behaviour
     {
         var names = CountryManager.Instance.Countries;
         _ = Strings.Get(StringsKeys.Argentina); // fixes the language the names came in
-        var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.MyLanguage), ignoreCase: false);
+        var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.CurrentLanguage), ignoreCase: false);
         return names.Keys.Where(id => !NotOffered.Contains(id)).OrderBy(id => names[id], order).ToList();
     }
 
