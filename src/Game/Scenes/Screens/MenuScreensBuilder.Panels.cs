@@ -187,7 +187,7 @@ public static partial class MenuScreensBuilder
         var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(185f, 46f), new Vector3(192f, -148f, 0f), ButtonLook.Secondary, null, 17);
         var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 16, new Vector3(0f, -182f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
-        s.Settings = panel.GameObject.AddComponent(new SettingsView
+        s.Settings = panel.GameObject.AddComponent(SceneParts.RequireAll(new SettingsView
         {
             _lbl_Language = language,
             _lbl_LanguageNote = note,
@@ -200,7 +200,7 @@ public static partial class MenuScreensBuilder
             _txt_Server = server,
             _btn_TestServer = test,
             _lbl_ServerState = serverState,
-        });
+        }));
     }
 
     private static void SettingCaption(Transform card, string name, StringsKeys key, float y) =>
