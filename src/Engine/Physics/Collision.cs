@@ -5,9 +5,9 @@ namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A contact that began, as seen from one of the two objects: the other collider, where they touched, which way
-/// the other pushes, and how fast they met.
+/// the other pushes, and how fast they met. A value, so reporting a contact allocates nothing.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     /// <summary>The other object's collider.</summary>
     public required Collider Collider { get; init; }

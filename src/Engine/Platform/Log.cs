@@ -15,8 +15,13 @@ public static class Log
     /// <summary>How many of the latest lines are kept for a crash report.</summary>
     public const int RecentLineCount = 200;
 
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private static readonly object Gate = new();
-    private static readonly Queue<string> Recent = new();
+    private static readonly RecentLogLines Recent = new(RecentLineCount);
+
+    // Each line is put together here, so writing one allocates nothing (the game writes a few per play).
+    private static char[] _line = new char[256];
     private static RollingLogFile? _file;
     private static bool _fileFailed;
 
@@ -87,10 +92,10 @@ public static class Log
     {
         if (level >= MinimumLevel)
         {
-            string line = Stamp(DateTime.Now) + " " + Tag(level) + " " + text;
             lock (Gate)
             {
-                Remember(line);
+                var line = Compose(DateTime.Now, level, text);
+                Recent.Add(line);
                 bool toConsole = EchoToConsole;
                 if (_file != null && !_file.TryWrite(line, out string? error)) FileFailed(_file, error, ref toConsole);
                 else if (_fileFailed && !toConsole) toConsole = true;
@@ -102,7 +107,24 @@ public static class Log
     }
 
     /// <summary>The time as every line shows it.</summary>
-    public static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    public static string Stamp(DateTime time) => time.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>"stamp [tag] text" in the line buffer.</summary>
+    private static ReadOnlySpan<char> Compose(DateTime time, LogLevel level, string text)
+    {
+        text ??= "";
+        string tag = Tag(level);
+        int length = StampFormat.Length + 2 + tag.Length + text.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        var line = _line.AsSpan();
+        time.TryFormat(line, out int n, StampFormat, CultureInfo.InvariantCulture);
+        line[n++] = ' ';
+        tag.CopyTo(line[n..]);
+        n += tag.Length;
+        line[n++] = ' ';
+        text.CopyTo(line[n..]);
+        return line[..(n + text.Length)];
+    }
 
     private static string Tag(LogLevel level) => level switch
     {
@@ -111,12 +133,6 @@ public static class Log
         LogLevel.Error => "[error]",
         _ => "[info]",
     };
-
-    private static void Remember(string line)
-    {
-        Recent.Enqueue(line);
-        while (Recent.Count > RecentLineCount) Recent.Dequeue();
-    }
 
     // The file is given up for this run: a full disk would fail again on every line.
     private static void FileFailed(RollingLogFile file, string error, ref bool toConsole)
@@ -129,7 +145,7 @@ public static class Log
         toConsole = true;
     }
 
-    private static void TryConsole(string line)
+    private static void TryConsole(ReadOnlySpan<char> line)
     {
         try { (ErrorOutput ?? System.Console.Error).WriteLine(line); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using FreeKick.Engine.Platform;
-using FreeKick.Game.Match.Opponents;
 using FreeKick.Game.Profile.Server;
 
 namespace FreeKick.Game.Profile;
@@ -72,13 +71,15 @@ public sealed class PlayerManager
     }
 
     /// <summary>
-    /// Takes recorded games of real players from the ranking server's pool and makes them opponents of the
-    /// cup and ranked pool; without a server, or when the pool cannot be read, nothing is added.
+    /// Asks the ranking server's pool for recorded games of real players and hands them to
+    /// <paramref name="callback"/> (the opponent manager turns them into opponents); without a server, or when the
+    /// pool cannot be read, the callback is not called. The caller says where the games go, so the profile needs
+    /// nothing of the match.
     /// </summary>
-    public void GetOpponents(int count)
+    public void GetOpponents(int count, Action<JsonArray?> callback)
     {
         if (!HasRankingServer || LocalPlayer == null) return;
-        LocalPlayer.GetGames(count, records => OpponentManager.Instance.OnOpponentsRetrievedFromServer(records));
+        LocalPlayer.GetGames(count, callback);
     }
 
     /// <summary>The player's own place; the answer (null when it failed) also sets <see cref="Player.RankingPosition"/>.</summary>

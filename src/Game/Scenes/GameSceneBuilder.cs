@@ -10,7 +10,6 @@ using FreeKick.Game.Scenes.CupScreens;
 using FreeKick.Game.Scenes.Flow;
 using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Tutorial;
-using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
 using FreeKick.Online.Remote;
 

@@ -3,6 +3,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Game.Ui.Popups;
 

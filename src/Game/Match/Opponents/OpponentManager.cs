@@ -64,7 +64,7 @@ public sealed partial class OpponentManager
     {
         Log.Info("Fetching from Leaderboards...");
         // Real players who are not online now: their recorded games join the pool when they arrive.
-        PlayerManager.Instance.GetOpponents(ServerGamesPerFill);
+        PlayerManager.Instance.GetOpponents(ServerGamesPerFill, records => Instance.OnOpponentsRetrievedFromServer(records));
         if (Device.Reachability == NetworkReachability.NotReachable)
         {
             Log.Error("No internet connection, creating fake opponents");

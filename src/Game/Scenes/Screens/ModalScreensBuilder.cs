@@ -2,9 +2,9 @@ using System.Numerics;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Ui;
-using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Popups;
 
-namespace FreeKick.Game.Ui.Popups;
+namespace FreeKick.Game.Scenes.Screens;
 
 /// <summary>
 /// Builds the popup, the loading screen, the fade and the screen-size object in code. Each overlay has its own
