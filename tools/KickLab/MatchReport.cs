@@ -13,6 +13,8 @@ public static class MatchReport
         options.Apply(shotLab.Match.Ball);
         options.Apply(shotLab.Points, shotLab.Match.Wall);
         var shots = options.OpponentOnly ? null : shotLab.Points.ToDictionary(p => p.ID, p => SkilledShots.Find(shotLab, p));
+        // Fired here, while the lab's scene is the only one: the match lab's scene takes the game's instances over.
+        var atWall = shots?.ToDictionary(s => s.Key, s => AtWall(shotLab, shotLab.Points[s.Key], s.Value));
         using var lab = new MatchLab(seed: 1);
         options.Apply(lab.Ball);
         options.Apply(lab.Points, lab.Parts.Wall);
@@ -20,7 +22,7 @@ public static class MatchReport
         var guess = new SeededRandom(5);
         var timing = new SeededRandom(9);
         if (!options.SkilledOnly) OpponentFigures(lab, figures, options.Kicks, guess);
-        if (!options.OpponentOnly) SkilledFigures(lab, figures, shotLab, shots, options.Kicks, timing);
+        if (!options.OpponentOnly) SkilledFigures(lab, figures, shots, atWall, options.Kicks, timing);
         if (options.SkilledOnly || options.OpponentOnly) return;
         ByLevel(lab, figures, shots, guess, timing);
     }
@@ -44,7 +46,7 @@ public static class MatchReport
         Console.WriteLine();
     }
 
-    private static void SkilledFigures(MatchLab lab, MatchFigures figures, LabScene shotLab, Dictionary<int, Shot> shots, int kicks, IRandom timing)
+    private static void SkilledFigures(MatchLab lab, MatchFigures figures, Dictionary<int, Shot> shots, Dictionary<int, string> atWall, int kicks, IRandom timing)
     {
         Console.WriteLine($"Skilled player ({kicks} kicks per kick point through the aim, kick and pre-kick states, taps off by a normal 30 ms, against {lab.Opponent.Name}'s keeper):");
         int sg = 0, sa = 0;
@@ -53,7 +55,7 @@ public static class MatchReport
             var results = figures.Skilled(point, shots[point.ID], kicks, timing, 0.03f);
             int goals = results.Count(x => x.IsGoal);
             int Count(ShotOutcome o) => results.Count(x => x.Outcome == o);
-            Console.WriteLine($"{point.ID,-12} {goals,2} of {results.Count} ({Pct(goals, results.Count)}) wall {Count(ShotOutcome.Wall),2} keeper {Count(ShotOutcome.Keeper),2} frame {Count(ShotOutcome.Frame),2} out {Count(ShotOutcome.Out),2}   shot {shots[point.ID]}{AtWall(shotLab, point, shots[point.ID])}");
+            Console.WriteLine($"{point.ID,-12} {goals,2} of {results.Count} ({Pct(goals, results.Count)}) wall {Count(ShotOutcome.Wall),2} keeper {Count(ShotOutcome.Keeper),2} frame {Count(ShotOutcome.Frame),2} out {Count(ShotOutcome.Out),2}   shot {shots[point.ID]}{atWall[point.ID]}");
             sg += goals; sa += results.Count;
         }
         Console.WriteLine($"all          {sg} of {sa} ({Pct(sg, sa)})");
