@@ -3,9 +3,9 @@ namespace FreeKick.Bench;
 /// <summary>The bench's command line: which cases, how many runs, and the child modes the start-up case spawns.</summary>
 public sealed class BenchOptions
 {
-    public static readonly string[] AllCases = { "headless", "soak", "startup", "window" };
+    public static readonly string[] AllCases = { "headless", "cold", "soak", "startup", "window" };
     public const string Usage =
-        "usage: FreeKick.Bench [headless] [soak] [startup] [window] [--runs N] [--matches N] [--window-frames N]";
+        "usage: FreeKick.Bench [headless] [cold] [soak] [startup] [window] [--runs N] [--matches N] [--window-frames N] [--allocation-types]";
 
     public List<string> Cases { get; } = new();
 
@@ -18,7 +18,10 @@ public sealed class BenchOptions
     /// <summary>Frames of the window case (a quick match drawn frame by frame takes minutes on a software renderer).</summary>
     public int WindowFrames { get; private set; } = 3000;
 
-    /// <summary>Set in a process the start-up case spawned: "game" or "bare".</summary>
+    /// <summary>The window case also names the types its measured match allocated most (the runtime's samples).</summary>
+    public bool AllocationTypes { get; private set; }
+
+    /// <summary>Set in a process the start-up or cold case spawned: "game", "bare" or "cold".</summary>
     public string Child { get; private set; }
 
     public string Error { get; private set; }
@@ -34,9 +37,10 @@ public sealed class BenchOptions
                 case "--runs": o.Runs = o.Number(args, ref i, a); break;
                 case "--matches": o.SoakMatches = o.Number(args, ref i, a); break;
                 case "--window-frames": o.WindowFrames = o.Number(args, ref i, a); break;
+                case "--allocation-types": o.AllocationTypes = true; break;
                 case "--child":
                     o.Child = i + 1 < args.Length ? args[++i] : null;
-                    if (o.Child is not ("game" or "bare")) o.Error = "--child takes game or bare";
+                    if (o.Child is not ("game" or "bare" or "cold")) o.Error = "--child takes game, bare or cold";
                     break;
                 default:
                     if (AllCases.Contains(a)) o.Cases.Add(a);

@@ -23,12 +23,16 @@ public static class HeadlessCase
     {
         var fps = Stats.Of(runs.Select(r => r.FramesPerSecond).ToList());
         var us = Stats.Of(runs.Select(r => r.StepSeconds * 1e6 / r.Frames).ToList());
+        var cpuUs = Stats.Of(runs.Select(r => r.StepCpuSeconds * 1e6 / r.Frames).ToList());
         var playBytes = Stats.Of(runs.Select(r => (double)r.PlayBytes).ToList());
+        var flightBytes = Stats.Of(runs.Select(r => (double)r.FlightBytes).ToList());
         var matchBytes = Stats.Of(runs.Select(r => (double)r.Bytes).ToList());
         var last = runs[^1];
         Console.WriteLine($"headless: warm match {fps.Runs("0")} frames/s");
         Console.WriteLine($"headless: warm frame {us.Runs("0.0")} us on average");
+        Console.WriteLine($"headless: warm frame, game thread CPU {cpuUs.Runs("0.0")} us on average{(ThreadClock.IsThreadTime ? "" : " (wall clock: no thread clock here)")}");
         Console.WriteLine($"headless: bytes allocated on the game thread over the plays of a match {playBytes.Runs("0")} ({last.PlayFrames} play frames, {last.AllocatingPlayFrames} of them allocating in the last run)");
+        Console.WriteLine($"headless: bytes allocated on the game thread from each play's aim to its ball's end of flight {flightBytes.Runs("0")} ({last.FlightFrames} frames, {last.AllocatingFlightFrames} of them allocating in the last run)");
         Console.WriteLine($"headless: bytes allocated over a whole match, menus included {matchBytes.Runs("0")}; gen0 collections in the last {last.Gen0}");
         foreach (var (state, (bytes, frames)) in last.ByState.OrderByDescending(s => s.Value.Bytes).Where(s => s.Value.Bytes > 0).Take(8))
             Console.WriteLine($"headless: last run, {state}: {bytes} bytes over {frames} frames");

@@ -10,6 +10,7 @@ if (options.Error != null)
 }
 if (options.Child == "bare") return StartupCase.Bare();
 if (options.Child == "game") return StartupCase.Game();
+if (options.Child == "cold") return ColdCase.Child();
 
 Log.EchoToConsole = false;
 Console.WriteLine($"FreeKick bench: {string.Join(", ", options.Cases)}; {options.Runs} runs; .NET {Environment.Version}, {Environment.ProcessorCount} CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
@@ -18,6 +19,7 @@ foreach (string name in options.Cases)
     switch (name)
     {
         case "headless": HeadlessCase.Run(options); break;
+        case "cold": ColdCase.Run(options); break;
         case "soak": SoakCase.Run(options); break;
         case "startup": StartupCase.Run(options); break;
         case "window": WindowCase.Run(options); break;

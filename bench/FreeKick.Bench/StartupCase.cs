@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
 using FreeKick.Desktop.Launch;
 using FreeKick.Desktop.Window;
 using FreeKick.Engine.Platform;
@@ -12,7 +14,9 @@ namespace FreeKick.Bench;
 /// <summary>
 /// Start-up to the first drawn main menu, against a bare Raylib-cs window opening and drawing one frame, side by
 /// side: each run starts a fresh process of this bench (the same runtime start for both), alternating the two,
-/// and times it from the start to the line the child prints once its frame is on the screen.
+/// and times it from the start to the line the child prints once its frame is on the screen. The child adds the
+/// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
+/// as it first runs; a ReadyToRun one most of it ahead).
 /// </summary>
 public static class StartupCase
 {
@@ -28,22 +32,25 @@ public static class StartupCase
         Console.WriteLine("startup: fresh processes, start to the first drawn frame: the game's main menu, and a bare Raylib-cs window");
         Spawn("bare");
         Spawn("game"); // the first start of each reads the files from disk; not counted
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<Start>();
+        var bare = new List<Start>();
         for (int i = 0; i < options.Runs; i++)
         {
             bare.Add(Spawn("bare"));
             game.Add(Spawn("game"));
         }
-        var g = Stats.Of(game);
-        var b = Stats.Of(bare);
-        Console.WriteLine($"startup: bare Raylib-cs window {b.Runs("0")} ms");
-        Console.WriteLine($"startup: game to its main menu {g.Runs("0")} ms");
+        var g = Stats.Of(game.Select(s => s.Ms).ToList());
+        var b = Stats.Of(bare.Select(s => s.Ms).ToList());
+        Console.WriteLine($"startup: bare Raylib-cs window {b.Runs("0")} ms; {Jit(bare)}");
+        Console.WriteLine($"startup: game to its main menu {g.Runs("0")} ms; {Jit(game)}");
         Console.WriteLine($"startup: the game takes {g.Median / b.Median:0.00}x the bare window");
     }
 
-    /// <summary>Milliseconds from starting the child to its ready line, or NaN when it never printed one.</summary>
-    private static double Spawn(string child)
+    /// <summary>What one child took: milliseconds from its start to its ready line, and its own count of the
+    /// milliseconds the runtime spent compiling code and the methods it compiled by then (NaN when it never got there).</summary>
+    private readonly record struct Start(double Ms, double JitMs, double Methods);
+
+    private static Start Spawn(string child)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -53,23 +60,36 @@ public static class StartupCase
         };
         // Run under `dotnet FreeKick.Bench.dll` the process path is the dotnet host: pass the assembly on.
         string assembly = typeof(StartupCase).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).StartsWith("FreeKick.Bench", StringComparison.Ordinal))
+        // (The bench's own executable is "FreeKick.Bench", whose name looks like "FreeKick" with an extension.)
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             info.ArgumentList.Add(assembly);
         info.ArgumentList.Add("--child");
         info.ArgumentList.Add(child);
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
-        double ms = double.NaN;
+        var start = new Start(double.NaN, double.NaN, double.NaN);
         string line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
-            if (line == ReadyLine && double.IsNaN(ms)) ms = clock.Elapsed.TotalMilliseconds;
+            if (!line.StartsWith(ReadyLine, StringComparison.Ordinal) || !double.IsNaN(start.Ms)) continue;
+            var parts = line.Split(' ');
+            start = new Start(clock.Elapsed.TotalMilliseconds, double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
         }
         process.WaitForExit();
-        if (double.IsNaN(ms)) Console.WriteLine($"startup: the {child} child printed no ready line: {process.StandardError.ReadToEnd().Trim()}");
-        return ms;
+        if (double.IsNaN(start.Ms)) Console.WriteLine($"startup: the {child} child printed no ready line: {process.StandardError.ReadToEnd().Trim()}");
+        return start;
     }
+
+    /// <summary>The ready line: the runtime's own count of its compiling so far.</summary>
+    private static void SayReady()
+    {
+        Console.WriteLine(FormattableString.Invariant($"{ReadyLine} {JitInfo.GetCompilationTime().TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount()}"));
+        Console.Out.Flush();
+    }
+
+    private static string Jit(List<Start> starts) =>
+        $"compiling code {Stats.Of(starts.Select(s => s.JitMs).ToList()).Median:0} ms, {Stats.Of(starts.Select(s => s.Methods).ToList()).Median:0} methods (medians)";
 
     /// <summary>In the child: opens a bare window, draws one frame and says so.</summary>
     public static int Bare()
@@ -80,8 +100,7 @@ public static class StartupCase
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.DarkGreen);
         Raylib.EndDrawing();
-        Console.WriteLine(ReadyLine);
-        Console.Out.Flush();
+        SayReady();
         Raylib.CloseWindow();
         return 0;
     }
@@ -105,8 +124,7 @@ public static class StartupCase
                     // Runs before a frame: the frame before it has been drawn.
                     if (menuDrawn || parts.GameManager.GetFSM()?.CurrentState is not MenuState) return;
                     menuDrawn = true;
-                    Console.WriteLine(ReadyLine);
-                    Console.Out.Flush();
+                    SayReady();
                     Application.Quit();
                 }, () => menuDrawn ? 0 : null));
             });

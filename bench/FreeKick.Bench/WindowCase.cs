@@ -4,15 +4,18 @@ using FreeKick.Desktop.Rendering;
 using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Replay;
 using Raylib_cs;
 
 namespace FreeKick.Bench;
 
 /// <summary>
 /// The game in its window, played by the bot at the fixed step: a first match to warm up, then a measured one.
-/// Per frame: the game thread's CPU time for the game's frame and its drawing (the bot's work taken out), the
+/// Per frame: the game thread's CPU time for the game's frame (logic, the bot's work taken out), our drawing calls
+/// (submission) and the end of the frame (present), the
 /// bytes it allocated, the mesh draws and triangles, grouped by the game state the frame began in. Then the mesh
-/// draws of one aiming frame replayed on bare Raylib-cs: what drawing those meshes costs without our renderer.
+/// draws of one aiming frame replayed on bare Raylib-cs: what drawing those meshes costs without our renderer,
+/// what it costs with them all merged into as few meshes as will hold them, and a frame with nothing drawn.
 /// </summary>
 public static class WindowCase
 {
@@ -21,10 +24,13 @@ public static class WindowCase
 
     private sealed class StateFigures
     {
-        public readonly List<double> CpuMs = new();
+        /// <summary>The whole frame; the game's frame with its input and sounds (logic); our drawing calls
+        /// (submission, which on a software renderer includes its vertex work); ending the frame (present).</summary>
+        public readonly List<double> CpuMs = new(), LogicMs = new(), SubmitMs = new(), PresentMs = new(), LogicAndSubmitMs = new();
         public readonly List<double> Draws = new();
         public readonly List<double> Triangles = new();
-        public long Bytes;
+        public long Bytes, DrawBytes;
+        public int FramesAllocating;
     }
 
     public static void Run(BenchOptions options)
@@ -39,9 +45,13 @@ public static class WindowCase
         window.FixedStep = HeadlessHost.DefaultFrameStep;
         Console.WriteLine($"window: renderer OpenGL {Rlgl.GetVersion()}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(window.Multisampled ? "4x" : "off")}, {(ThreadClock.IsThreadTime ? "game-thread CPU time" : "wall time")}");
         Play(window, options.WindowFrames, null);
+        using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
+        sampler?.WatchThisThread();
         var captured = new List<RecordedDraw>();
         var figures = Play(window, options.WindowFrames, captured);
         Report(figures);
+        if (sampler != null)
+            foreach (var (type, bytes) in sampler.Top(20)) Console.WriteLine($"window: allocated (sampled) {bytes / 1024.0:0} KB of {type}");
         Replay(captured);
     }
 
@@ -69,17 +79,33 @@ public static class WindowCase
             if (record) window.Renderer.RecordInto = capture;
             botNs = botBytes = 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long cpu = ThreadClock.NowNs();
-            window.Frame(run.Host, null, bot);
-            cpu = ThreadClock.NowNs() - cpu - botNs;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes - botBytes;
+            long start = ThreadClock.NowNs();
+            window.Advance(run.Host, bot);
+            long advanced = ThreadClock.NowNs();
+            long drawBytes = GC.GetAllocatedBytesForCurrentThread();
+            // GameWindow.Draw, with the end of the frame timed apart.
+            Raylib.BeginDrawing();
+            window.Renderer.Draw(ReplayShow.SceneToDraw(run.Host));
+            long submitted = ThreadClock.NowNs();
+            Raylib.EndDrawing();
+            window.Input.Poll();
+            long ended = ThreadClock.NowNs();
+            long after = GC.GetAllocatedBytesForCurrentThread();
             if (record) window.Renderer.RecordInto = null;
 
             if (!figures.TryGetValue(state, out var f)) figures[state] = f = new StateFigures();
-            f.CpuMs.Add(cpu / 1e6);
+            double logic = (advanced - start - botNs) / 1e6, submit = (submitted - advanced) / 1e6;
+            f.LogicMs.Add(logic);
+            f.SubmitMs.Add(submit);
+            f.LogicAndSubmitMs.Add(logic + submit);
+            f.PresentMs.Add((ended - submitted) / 1e6);
+            f.CpuMs.Add(logic + submit + (ended - submitted) / 1e6);
             f.Draws.Add(window.Renderer.MeshDraws);
             f.Triangles.Add(window.Renderer.Triangles);
-            f.Bytes += Math.Max(0, bytes);
+            long frameBytes = Math.Max(0, after - bytes - botBytes);
+            f.Bytes += frameBytes;
+            f.DrawBytes += after - drawBytes;
+            if (frameBytes > 0) f.FramesAllocating++;
         }
         return figures;
     }
@@ -87,12 +113,12 @@ public static class WindowCase
     private static void Report(Dictionary<string, StateFigures> figures)
     {
         var all = figures.Values.SelectMany(f => f.CpuMs).ToList();
+        var allLogicAndSubmit = figures.Values.SelectMany(f => f.LogicAndSubmitMs).ToList();
         long allBytes = figures.Values.Sum(f => f.Bytes);
-        Console.WriteLine($"window: game-thread CPU per frame, all states: {Stats.Of(all).Frames("0.00", "ms")}; {(double)allBytes / Math.Max(1, all.Count):0.0} bytes allocated per drawn frame");
+        Console.WriteLine($"window: game-thread CPU per frame, all states: {Stats.Of(all).Frames("0.00", "ms")}; logic and submission {Stats.Of(allLogicAndSubmit).Frames("0.00", "ms")}; {(double)allBytes / Math.Max(1, all.Count):0.0} bytes allocated per drawn frame, in {figures.Values.Sum(f => f.FramesAllocating)} frames");
         foreach (var (state, f) in figures.OrderByDescending(s => s.Value.CpuMs.Count))
         {
-            var cpu = Stats.Of(f.CpuMs);
-            Console.WriteLine($"window: {state}: CPU {cpu.Frames("0.00", "ms")}; {Stats.Of(f.Draws).Median:0} mesh draws, {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame");
+            Console.WriteLine($"window: {state}: CPU {Stats.Of(f.CpuMs).Frames("0.00", "ms")}; logic and submission median {Stats.Of(f.LogicAndSubmitMs).Median:0.00} ms, p99 {Stats.Of(f.LogicAndSubmitMs).P99:0.00} ms (logic {Stats.Of(f.LogicMs).Median:0.00}, submission {Stats.Of(f.SubmitMs).Median:0.00}, present {Stats.Of(f.PresentMs).Median:0.00}); {Stats.Of(f.Draws).Median:0} mesh draws, {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame ({(double)f.DrawBytes / f.CpuMs.Count:0.0} drawing), {f.FramesAllocating} frames allocated");
         }
     }
 
@@ -105,18 +131,67 @@ public static class WindowCase
             return;
         }
         var material = Raylib.LoadMaterialDefault();
+        var cpu = Time(() => DrawAll(draws, material));
+        long triangles = draws.Sum(d => (long)d.Mesh.TriangleCount);
+        Console.WriteLine($"window: raw Raylib-cs drawing the same {draws.Count} meshes ({triangles / 1000.0:0.0}K triangles) of a {CapturedState} frame: CPU {cpu.Frames("0.00", "ms")}");
+        var merged = Merge(draws);
+        Console.WriteLine($"window: raw Raylib-cs drawing them merged into {merged.Count} meshes: CPU {Time(() => DrawAll(merged, material)).Frames("0.00", "ms")}");
+        Console.WriteLine($"window: raw Raylib-cs clearing and ending a frame, nothing drawn: CPU {Time(() => { }).Frames("0.00", "ms")}");
+    }
+
+    private static Stats Time(Action draw)
+    {
         var cpu = new List<double>();
         for (int frame = 0; frame < ReplayFrames + 30; frame++)
         {
             long start = ThreadClock.NowNs();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
-            DrawAll(draws, material);
+            draw();
             Raylib.EndDrawing();
             if (frame >= 30) cpu.Add((ThreadClock.NowNs() - start) / 1e6);
         }
-        long triangles = draws.Sum(d => (long)d.Mesh.TriangleCount);
-        Console.WriteLine($"window: raw Raylib-cs drawing the same {draws.Count} meshes ({triangles / 1000.0:0.0}K triangles) of a {CapturedState} frame: CPU {Stats.Of(cpu).Frames("0.00", "ms")}");
+        return Stats.Of(cpu);
+    }
+
+    /// <summary>The draws baked into as few meshes as their vertex count allows: what merging every mesh could save at most.</summary>
+    private static unsafe List<RecordedDraw> Merge(List<RecordedDraw> draws)
+    {
+        var result = new List<RecordedDraw>();
+        var pos = new List<float>(); var nor = new List<float>(); var col = new List<byte>(); var idx = new List<ushort>();
+        void Flush(RecordedDraw d)
+        {
+            if (idx.Count == 0) return;
+            var m = new Raylib_cs.Mesh(pos.Count / 3, idx.Count / 3);
+            m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocColors(); m.AllocIndices();
+            var pv = m.VerticesAs<float>(); var nv = m.NormalsAs<float>(); var cv = m.ColorsAs<byte>(); var iv = m.IndicesAs<ushort>();
+            for (int i = 0; i < pos.Count; i++) { pv[i] = pos[i]; nv[i] = nor[i]; }
+            for (int i = 0; i < col.Count; i++) cv[i] = col[i];
+            for (int i = 0; i < idx.Count; i++) iv[i] = idx[i];
+            Raylib.UploadMesh(ref m, false);
+            result.Add(d with { Mesh = m, Model = Matrix4x4.Identity, Color = Color.White });
+            pos.Clear(); nor.Clear(); col.Clear(); idx.Clear();
+        }
+        RecordedDraw last = default;
+        foreach (var d in draws)
+        {
+            if (pos.Count / 3 + d.Mesh.VertexCount > 65000 || (idx.Count > 0 && (d.View != last.View))) Flush(last);
+            last = d;
+            var model = Matrix4x4.Transpose(d.Model);
+            int baseV = pos.Count / 3;
+            var v = d.Mesh.VerticesAs<float>(); var n = d.Mesh.NormalsAs<float>();
+            for (int i = 0; i < d.Mesh.VertexCount; i++)
+            {
+                var p = Vector3.Transform(new Vector3(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]), model);
+                var nn = Vector3.TransformNormal(new Vector3(n[i * 3], n[i * 3 + 1], n[i * 3 + 2]), model);
+                pos.Add(p.X); pos.Add(p.Y); pos.Add(p.Z); nor.Add(nn.X); nor.Add(nn.Y); nor.Add(nn.Z);
+                col.Add(d.Color.R); col.Add(d.Color.G); col.Add(d.Color.B); col.Add(d.Color.A);
+            }
+            if (d.Mesh.Indices != null) { var ix = d.Mesh.IndicesAs<ushort>(); for (int i = 0; i < d.Mesh.TriangleCount * 3; i++) idx.Add((ushort)(ix[i] + baseV)); }
+            else for (int i = 0; i < d.Mesh.VertexCount; i++) idx.Add((ushort)(baseV + i));
+        }
+        Flush(last);
+        return result;
     }
 
     private static unsafe void DrawAll(List<RecordedDraw> draws, Material material)

@@ -27,7 +27,7 @@ namespace FreeKick.Game;
 /// </summary>
 public sealed class GameSession
 {
-    private static readonly FlowLocal<GameSession> Started = new();
+    private static readonly FlowLocal<GameSession?> Started = new();
 
     /// <summary>
     /// The running game's session: the one kept with the current host, else the one this game (this test)
@@ -64,15 +64,15 @@ public sealed class GameSession
     public ScreenEvents ScreenEvents { get; } = new();
 
     // Managers without scene presence, made on first use.
-    private MatchManager _match;
-    private OpponentManager _opponents;
-    private PlayerManager _players;
-    private MovesRecorder _recorder;
-    private MovesLoader _loader;
-    private RatingDialogController _rating;
-    private CountryManager _countries;
-    private SocialPlatform _social;
-    private TutorialManager _tutorial;
+    private MatchManager? _match;
+    private OpponentManager? _opponents;
+    private PlayerManager? _players;
+    private MovesRecorder? _recorder;
+    private MovesLoader? _loader;
+    private RatingDialogController? _rating;
+    private CountryManager? _countries;
+    private SocialPlatform? _social;
+    private TutorialManager? _tutorial;
 
     public MatchManager Match => _match ??= new MatchManager();
     public OpponentManager Opponents => _opponents ??= new OpponentManager();
@@ -105,28 +105,28 @@ public sealed class GameSession
     public StringsTable Strings { get; } = new();
 
     /// <summary>The match as the pitch sees it: whose turn it is, and how to hear goals (see <see cref="PitchLinks"/>).</summary>
-    public Func<Teams?> CurrentTurn { get; set; }
-    public Action<PitchLinks.GoalScoredListener> SubscribeToGoalScored { get; set; }
+    public Func<Teams?>? CurrentTurn { get; set; }
+    public Action<PitchLinks.GoalScoredListener>? SubscribeToGoalScored { get; set; }
 
     /// <summary>True while a play's end must not fade (see <see cref="SceneFadeInOut.IsFadeSuppressed"/>).</summary>
-    public Func<bool> IsFadeSuppressed { get; set; }
+    public Func<bool>? IsFadeSuppressed { get; set; }
 
     /// <summary>The debug switches of <see cref="Constants"/>.</summary>
     public bool IsDebug { get; set; }
     public bool AlwaysWin { get; set; }
 
     /// <summary>The digest salt of the stored records, taken at first use (see <see cref="TavlenPlayerPrefs.Salt"/>).</summary>
-    public string Salt { get; set; }
+    public string? Salt { get; set; }
 
     // The scene's components that the game reaches by their class's Instance; each registers itself.
-    public GameManager GameManager { get; set; }
-    public PopupScript Popup { get; set; }
-    public LoadingScript Loading { get; set; }
-    public ScreenSize ScreenSize { get; set; }
-    public ResourcesManager Resources { get; set; }
-    public SoundManager Sound { get; set; }
-    public KickPointsManager KickPoints { get; set; }
+    public GameManager? GameManager { get; set; }
+    public PopupScript? Popup { get; set; }
+    public LoadingScript? Loading { get; set; }
+    public ScreenSize? ScreenSize { get; set; }
+    public ResourcesManager? Resources { get; set; }
+    public SoundManager? Sound { get; set; }
+    public KickPointsManager? KickPoints { get; set; }
 
     /// <summary>The registry of the session's built scene; set when the pitch is built.</summary>
-    public MatchScene Scene { get; set; }
+    public MatchScene? Scene { get; set; }
 }

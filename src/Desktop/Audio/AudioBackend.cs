@@ -113,7 +113,7 @@ public sealed class AudioBackend : IDisposable
         SoundsStarted++;
     }
 
-    private void Rebind(Channel channel, AudioClip clip)
+    private void Rebind(Channel channel, AudioClip? clip)
     {
         Release(channel);
         channel.Clip = clip;

@@ -15,8 +15,10 @@ public static class ReplayLaunch
 
     public static LaunchedScene Start(MatchScene game, GameOptions options)
     {
-        var (record, result, refusal) = KickReplayCheck.Check(options.Replay);
-        if (refusal != null)
+        string path = options.Replay ?? throw new InvalidOperationException("no replay file was given");
+        var (record, result, refusal) = KickReplayCheck.Check(path);
+        // Without a refusal the check hands back both the record and what its replay came to.
+        if (refusal != null || record == null || result == null)
         {
             Console.Error.WriteLine($"FreeKick: the replay {options.Replay} is refused: {refusal}");
             Log.Error("Replay refused: " + refusal);
@@ -28,7 +30,8 @@ public static class ReplayLaunch
             return Ending(0);
         }
         bool watched = false;
-        game.Replays.Show(record, () =>
+        var replays = game.Replays ?? throw new ScenePartMissingException("replays");
+        replays.Show(record, () =>
         {
             watched = true;
             Application.Quit();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using Raylib_cs;
@@ -6,36 +7,63 @@ namespace FreeKick.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card: one per primitive shape, capsules per roundness, and the game's own
-/// meshes, uploaded again when their <see cref="FreeKick.Engine.Rendering.Mesh.Version"/> changes.
+/// meshes. A game mesh whose <see cref="FreeKick.Engine.Rendering.Mesh.Version"/> changed is written again in place
+/// when its size stayed (the net as it bulges), without allocating; one the game has let go of (a replay's
+/// pitch thrown away) is freed from the card.
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<(PrimitiveShape, bool), Raylib_cs.Mesh> _primitives = new();
+    /// <summary>Frames between looks for game meshes that are gone.</summary>
+    public const int SweepInterval = 300;
+
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), Raylib_cs.Mesh> _primitives = new();
     private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
-    private readonly Dictionary<FreeKick.Engine.Rendering.Mesh, (Raylib_cs.Mesh Mesh, int Version)> _custom = new();
-    private readonly HashSet<FreeKick.Engine.Rendering.Mesh> _rejected = new();
+    private readonly ConditionalWeakTable<FreeKick.Engine.Rendering.Mesh, Uploaded> _custom = new();
+    // Every game mesh met, held weakly, with what stands for it on the card.
+    private readonly List<(WeakReference<FreeKick.Engine.Rendering.Mesh> Source, Uploaded Gpu)> _met = new();
+    private readonly MeshData _scratch = new();
+    private int _framesSinceSweep;
+
+    /// <summary>A game mesh on the card, or one that cannot be drawn (then <see cref="Drawable"/> is false, logged once).</summary>
+    private sealed class Uploaded
+    {
+        public Raylib_cs.Mesh Mesh;
+        public bool Drawable;
+        public int Version;
+    }
 
     public const int MaxVertices = ushort.MaxValue;
 
-    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, bool lowDetail = false)
+    /// <summary>Game meshes on the card now.</summary>
+    public int CustomCount
     {
-        if (!_primitives.TryGetValue((shape, lowDetail), out var mesh))
+        get
         {
-            mesh = Upload(PrimitiveMeshes.Create(shape, lowDetail));
-            _primitives[(shape, lowDetail)] = mesh;
+            int n = 0;
+            foreach (var (_, gpu) in _met) if (gpu.Drawable) n++;
+            return n;
+        }
+    }
+
+    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full)
+    {
+        if (!_primitives.TryGetValue((shape, detail), out var mesh))
+        {
+            mesh = Upload(PrimitiveMeshes.Create(shape, detail));
+            _primitives[(shape, detail)] = mesh;
         }
         return mesh;
     }
 
     /// <summary>A capsule whose ends stay round at this world diameter and height.</summary>
-    public Raylib_cs.Mesh Capsule(float diameter, float height, bool lowDetail = false)
+    public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail = MeshDetail.Full)
     {
         float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
         int roundness = (int)MathF.Round(capHeight * 100f);
-        int key = roundness * 2 + (lowDetail ? 1 : 0);
+        int key = roundness * 3 + (int)detail;
         if (!_capsules.TryGetValue(key, out var mesh))
         {
-            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, lowDetail));
+            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, detail));
             _capsules[key] = mesh;
         }
         return mesh;
@@ -44,33 +72,89 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>The game mesh on the card, or false when it cannot be drawn (logged once).</summary>
     public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh)
     {
-        if (_custom.TryGetValue(source, out var entry) && entry.Version == source.Version)
+        if (!_custom.TryGetValue(source, out var gpu))
         {
-            mesh = entry.Mesh;
-            return true;
+            gpu = new Uploaded { Version = source.Version - 1 };
+            _custom.Add(source, gpu);
+            _met.Add((new WeakReference<FreeKick.Engine.Rendering.Mesh>(source), gpu));
         }
-        if (_custom.TryGetValue(source, out entry)) Raylib.UnloadMesh(entry.Mesh);
-        _custom.Remove(source);
-        mesh = default;
-        var data = MeshData.FromMesh(source);
-        if (data.VertexCount == 0 || data.TriangleCount == 0) return false;
-        if (data.VertexCount > MaxVertices)
-        {
-            if (_rejected.Add(source)) Log.Error($"A mesh of {data.VertexCount} vertices is too large to draw (at most {MaxVertices})");
-            return false;
-        }
-        mesh = Upload(data);
-        _custom[source] = (mesh, source.Version);
-        return true;
+        if (gpu.Version != source.Version) Refresh(source, gpu);
+        mesh = gpu.Mesh;
+        return gpu.Drawable;
     }
 
-    public static unsafe Raylib_cs.Mesh Upload(MeshData data)
+    private void Refresh(FreeKick.Engine.Rendering.Mesh source, Uploaded gpu)
+    {
+        gpu.Version = source.Version;
+        _scratch.Fill(source);
+        var data = _scratch;
+        if (gpu.Drawable && SameSize(gpu.Mesh, data))
+        {
+            Rewrite(gpu.Mesh, data);
+            return;
+        }
+        if (gpu.Drawable) Raylib.UnloadMesh(gpu.Mesh);
+        gpu.Mesh = default;
+        gpu.Drawable = false;
+        if (data.VertexCount == 0 || data.TriangleCount == 0) return;
+        if (data.VertexCount > MaxVertices)
+        {
+            Log.Error($"A mesh of {data.VertexCount} vertices is too large to draw (at most {MaxVertices})");
+            return;
+        }
+        gpu.Mesh = Upload(data);
+        gpu.Drawable = true;
+    }
+
+    private static unsafe bool SameSize(Raylib_cs.Mesh mesh, MeshData data) =>
+        mesh.VertexCount == data.VertexCount && mesh.TriangleCount == data.TriangleCount
+        && (mesh.Colors != null) == (data.Colors.Count == data.VertexCount);
+
+    /// <summary>New contents for a mesh of the same size, written into its buffers on the card.</summary>
+    private static unsafe void Rewrite(Raylib_cs.Mesh mesh, MeshData data)
+    {
+        Write(mesh, data);
+        int n = mesh.VertexCount;
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, mesh.Normals, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexTexCoords, mesh.TexCoords, n * 2 * sizeof(float), 0);
+        if (mesh.Colors != null) Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, mesh.Colors, n * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexIndices, mesh.Indices, mesh.TriangleCount * 3 * sizeof(ushort), 0);
+    }
+
+    /// <summary>
+    /// Called once a frame: now and then frees the card's copies of game meshes nothing holds any more, so
+    /// a replay's pitch, built for it and thrown away after, does not stay on the card.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (++_framesSinceSweep < SweepInterval) return;
+        _framesSinceSweep = 0;
+        for (int i = _met.Count - 1; i >= 0; i--)
+        {
+            if (_met[i].Source.TryGetTarget(out _)) continue;
+            if (_met[i].Gpu.Drawable) Raylib.UnloadMesh(_met[i].Gpu.Mesh);
+            _met[i] = _met[^1];
+            _met.RemoveAt(_met.Count - 1);
+        }
+    }
+
+    public static Raylib_cs.Mesh Upload(MeshData data)
     {
         var mesh = new Raylib_cs.Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (data.Colors.Count == data.VertexCount) mesh.AllocColors();
+        Write(mesh, data);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>The data into the mesh's own arrays (allocated to its size).</summary>
+    private static unsafe void Write(Raylib_cs.Mesh mesh, MeshData data)
+    {
         var positions = mesh.VerticesAs<float>();
         var normals = mesh.NormalsAs<float>();
         var uvs = mesh.TexCoordsAs<float>();
@@ -85,9 +169,8 @@ public sealed class GpuMeshes : IDisposable
             uvs[i * 2] = data.UVs[i].X;
             uvs[i * 2 + 1] = data.UVs[i].Y;
         }
-        if (data.Colors.Count == data.VertexCount)
+        if (mesh.Colors != null)
         {
-            mesh.AllocColors();
             var colours = mesh.ColorsAs<byte>();
             for (int i = 0; i < data.VertexCount; i++)
             {
@@ -100,17 +183,17 @@ public sealed class GpuMeshes : IDisposable
         }
         var indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     public void Dispose()
     {
         foreach (var m in _primitives.Values) Raylib.UnloadMesh(m);
         foreach (var m in _capsules.Values) Raylib.UnloadMesh(m);
-        foreach (var e in _custom.Values) Raylib.UnloadMesh(e.Mesh);
+        foreach (var (_, gpu) in _met)
+            if (gpu.Drawable) Raylib.UnloadMesh(gpu.Mesh);
         _primitives.Clear();
         _capsules.Clear();
         _custom.Clear();
+        _met.Clear();
     }
 }

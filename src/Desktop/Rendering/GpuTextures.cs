@@ -17,7 +17,7 @@ public sealed class GpuTextures : IDisposable
     /// <summary>raylib's 1x1 white texture: drawing with it gives the plain colour.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public Texture2D ForMesh(string name)
+    public Texture2D ForMesh(string? name)
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_meshTextures.TryGetValue(name, out var texture)) return texture;
@@ -26,7 +26,7 @@ public sealed class GpuTextures : IDisposable
         return texture;
     }
 
-    public Texture2D ForSprite(string name)
+    public Texture2D ForSprite(string? name)
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_spriteTextures.TryGetValue(name, out var texture)) return texture;

@@ -43,24 +43,38 @@ public sealed class MeshData
     public static MeshData FromMesh(Mesh mesh)
     {
         var data = new MeshData();
+        data.Fill(mesh);
+        return data;
+    }
+
+    private readonly List<Vector3> _faceNormals = new();
+
+    /// <summary>Replaces what this holds with a game mesh as it will be drawn, reusing its buffers.</summary>
+    public void Fill(Mesh mesh)
+    {
+        Positions.Clear();
+        Normals.Clear();
+        UVs.Clear();
+        Colors.Clear();
+        Indices.Clear();
+        _faceNormals.Clear();
         var v = mesh.Vertices ?? Array.Empty<Vector3>();
-        var normals = new Vector3[v.Length];
+        for (int i = 0; i < v.Length; i++) _faceNormals.Add(Vector3.Zero);
         var tris = mesh.Triangles ?? Array.Empty<int>();
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             int a = tris[t], b = tris[t + 1], c = tris[t + 2];
             if (a < 0 || b < 0 || c < 0 || a >= v.Length || b >= v.Length || c >= v.Length) continue;
             var n = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-            normals[a] += n; normals[b] += n; normals[c] += n;
-            data.AddTriangle(a, b, c);
+            _faceNormals[a] += n; _faceNormals[b] += n; _faceNormals[c] += n;
+            AddTriangle(a, b, c);
         }
         for (int i = 0; i < v.Length; i++)
         {
-            var n = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+            var n = _faceNormals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(_faceNormals[i]) : Vector3.UnitY;
             var uv = mesh.UVs != null && i < mesh.UVs.Length ? mesh.UVs[i] : Vector2.Zero;
-            data.AddVertex(v[i], n, uv);
-            if (mesh.Colors != null && mesh.Colors.Length == v.Length) data.Colors.Add(mesh.Colors[i]);
+            AddVertex(v[i], n, uv);
+            if (mesh.Colors != null && mesh.Colors.Length == v.Length) Colors.Add(mesh.Colors[i]);
         }
-        return data;
     }
 }

@@ -19,6 +19,11 @@ public static class PrimitiveMeshes
     private const int LowStacks = 8;
     private const int LowCapStacks = 4;
 
+    // Distant: a part under about a dozen pixels across, where an eighth-turn facet is off the circle by half a pixel.
+    private const int DistantSlices = 8;
+    private const int DistantStacks = 4;
+    private const int DistantCapStacks = 2;
+
     /// <summary>The unit direction at a sphere's texture coordinates (u around from -z, v from the south pole).</summary>
     public static Vector3 SphereDirection(float u, float v)
     {
@@ -28,15 +33,36 @@ public static class PrimitiveMeshes
         return new Vector3(ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
     }
 
-    public static MeshData Create(PrimitiveShape shape, bool lowDetail = false) => shape switch
+    public static MeshData Create(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => lowDetail ? Sphere(LowSlices, LowStacks) : Sphere(),
-        PrimitiveShape.Cylinder => lowDetail ? Cylinder(LowSlices) : Cylinder(),
-        PrimitiveShape.Capsule => Capsule(0.25f, lowDetail),
+        PrimitiveShape.Sphere => Sphere(SlicesFor(detail), StacksFor(detail)),
+        PrimitiveShape.Cylinder => Cylinder(SlicesFor(detail)),
+        PrimitiveShape.Capsule => Capsule(0.25f, detail),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
         _ => Cube(),
+    };
+
+    private static int SlicesFor(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Low => LowSlices,
+        MeshDetail.Distant => DistantSlices,
+        _ => Slices,
+    };
+
+    private static int StacksFor(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Low => LowStacks,
+        MeshDetail.Distant => DistantStacks,
+        _ => Stacks,
+    };
+
+    private static int CapStacksFor(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Low => LowCapStacks,
+        MeshDetail.Distant => DistantCapStacks,
+        _ => CapStacks,
     };
 
     public static MeshData Cube()
@@ -97,12 +123,12 @@ public static class PrimitiveMeshes
     /// high in local units (0.5 makes a sphere). The renderer picks the cap height from the object's
     /// scale so the ends stay round however the capsule is stretched.
     /// </summary>
-    public static MeshData Capsule(float capHeight, bool lowDetail = false)
+    public static MeshData Capsule(float capHeight, MeshDetail detail = MeshDetail.Full)
     {
         capHeight = Math.Clamp(capHeight, 0.01f, 0.5f);
         var m = new MeshData();
-        int capStacks = lowDetail ? LowCapStacks : CapStacks;
-        int slices = lowDetail ? LowSlices : Slices;
+        int capStacks = CapStacksFor(detail);
+        int slices = SlicesFor(detail);
         int rows = 0;
         // Bottom cap from the south pole up, then the top cap from its equator to the north pole.
         for (int half = 0; half < 2; half++)

@@ -25,7 +25,7 @@ public static class ProceduralTextures
     private static readonly string[] KitPatterns = { "stripes", "halves", "hoops", "plain" };
 
     /// <summary>True for pictures with holes or faded parts, which must be drawn after what lies behind them.</summary>
-    public static bool IsSeeThrough(string name) => name == "net";
+    public static bool IsSeeThrough(string? name) => name == "net";
 
     /// <summary>Paints the named picture; false with a reason when the name means nothing.</summary>
     public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)

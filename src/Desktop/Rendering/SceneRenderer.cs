@@ -44,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>The meshes on the card.</summary>
+    public GpuMeshes Meshes => _meshes;
+
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int MeshDraws { get; private set; }
 
@@ -58,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
 
     // The camera being drawn; set at the start of each camera's pass, before anything reads it.
     private Camera _drawing = null!;
+    private Vector3 _eye, _forward;
+    // Pixels one metre covers one metre in front of the camera being drawn.
+    private float _pixelsPerUnitAtOne;
 
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
@@ -72,6 +78,7 @@ public sealed class SceneRenderer : IDisposable
         int first = FirstUncovered(_cameras);
         CamerasDrawn = _cameras.Count - first;
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
+        _meshes.EndFrame();
     }
 
     /// <summary>
@@ -112,6 +119,9 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, Scene scene)
     {
         _drawing = camera;
+        _eye = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        _pixelsPerUnitAtOne = camera.Orthographic ? 0f : camera.PixelHeight * 0.5f / camera.HalfExtents.Y;
         ClearFor(camera);
         BeginCamera(camera);
 
@@ -242,7 +252,7 @@ public sealed class SceneRenderer : IDisposable
             if (!IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             _sorted.Add(new DepthItem(0, -Vector3.DistanceSquared(m.Transform.Position, eye), i));
         }
-        _sorted.Sort(DepthItem.Sorting);
+        _sorted.Sort();
         for (int i = 0; i < _sorted.Count; i++) DrawMesh(_meshRenderers[_sorted[i].Index]);
     }
 
@@ -260,9 +270,16 @@ public sealed class SceneRenderer : IDisposable
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
-            mesh = _meshes.Capsule(MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z)), MathF.Abs(s.Y), renderer.LowDetail);
+            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
+            mesh = _meshes.Capsule(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width));
         }
-        else mesh = _meshes.Primitive(renderer.Shape, renderer.LowDetail);
+        else
+        {
+            var s = transform.LossyScale;
+            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
+            if (renderer.Shape == PrimitiveShape.Sphere) width = MathF.Min(width, MathF.Abs(s.Y));
+            mesh = _meshes.Primitive(renderer.Shape, DetailFor(renderer, transform, width));
+        }
 
         var texture = _textures.ForMesh(renderer.Texture);
         var colour = RaylibConvert.ToColor(renderer.Color);
@@ -276,6 +293,22 @@ public sealed class SceneRenderer : IDisposable
         MeshDraws++;
         Triangles += mesh.TriangleCount;
         if (renderer.Wireframe) Rlgl.DisableWireMode();
+    }
+
+    /// <summary>Pixels across under which a low-detail part is drawn with the fewest facets.</summary>
+    public const float DistantPixels = 14f;
+
+    /// <summary>
+    /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
+    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball).
+    /// </summary>
+    private MeshDetail DetailFor(MeshRenderer renderer, FreeKick.Engine.Scenes.Transform transform, float width)
+    {
+        if (!renderer.LowDetail) return MeshDetail.Full;
+        if (_drawing.Orthographic) return MeshDetail.Low;
+        float distance = Vector3.Dot(transform.Position - _eye, _forward);
+        if (distance <= _drawing.NearClip) return MeshDetail.Low;
+        return width * _pixelsPerUnitAtOne / distance < DistantPixels ? MeshDetail.Distant : MeshDetail.Low;
     }
 
     private unsafe void SetAlbedo(Texture2D texture, Color colour)
@@ -338,7 +371,7 @@ public sealed class SceneRenderer : IDisposable
             float far = camera.Orthographic ? Vector3.Dot(offset, forward) : offset.LengthSquared();
             _sorted.Add(new DepthItem(s.SortingOrder, -far, i));
         }
-        _sorted.Sort(DepthItem.Sorting);
+        _sorted.Sort();
         for (int i = 0; i < _sorted.Count; i++) _sprites.Draw(_spriteRenderers[_sorted[i].Index], camera);
     }
 
@@ -351,15 +384,18 @@ public sealed class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    /// <summary>A sort key: order first, then distance (negated: far first), then scene order.</summary>
-    private readonly record struct DepthItem(int Order, float Depth, int Index)
+    /// <summary>
+    /// A sort key: order first, then distance (negated: far first), then scene order. Sorted through its own
+    /// comparison: a list sorted with a comparer object makes a delegate each time.
+    /// </summary>
+    private readonly record struct DepthItem(int Order, float Depth, int Index) : IComparable<DepthItem>
     {
-        public static readonly IComparer<DepthItem> Sorting = Comparer<DepthItem>.Create((a, b) =>
+        public int CompareTo(DepthItem other)
         {
-            int c = a.Order.CompareTo(b.Order);
+            int c = Order.CompareTo(other.Order);
             if (c != 0) return c;
-            c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+            c = Depth.CompareTo(other.Depth);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
     }
 }

@@ -18,7 +18,7 @@ public sealed class UiFonts : IDisposable
     public const int MaxPixelSize = 160;
 
     /// <summary>Sizes kept loaded at once; the least recently used goes first.</summary>
-    private const int CacheLimit = 40;
+    public const int CacheLimit = 40;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -60,7 +60,8 @@ public sealed class UiFonts : IDisposable
         var key = (size, bold);
         if (!_cache.TryGetValue(key, out var entry))
         {
-            entry = new Entry { Font = Load(bold ? _boldPath : _regularPath, size) };
+            // Stamped before the trim, or the trim would take the newest face for the oldest, unload it and hand it out.
+            entry = new Entry { Font = Load(bold ? _boldPath : _regularPath, size), LastUse = ++_uses };
             _cache[key] = entry;
             Trim();
         }

@@ -291,8 +291,13 @@ public sealed class UiRenderer : IDisposable
     private TextLayout LayOut(Label label, Font font, float size, float spacing, float wrapPixels)
     {
         var kept = _layouts.GetOrCreateValue(label);
-        var cached = kept.Find(label.Text, size, label.Bold, wrapPixels);
-        if (cached != null) return cached;
+        return kept.Find(label.Text, size, label.Bold, wrapPixels) ?? NewLayout(kept, label, font, size, spacing, wrapPixels);
+    }
+
+    // Apart from LayOut, so the measuring closure is only made for a layout not met before (a closure's captures
+    // are allocated where its method starts, cache hit or not).
+    private static TextLayout NewLayout(LabelLayouts kept, Label label, Font font, float size, float spacing, float wrapPixels)
+    {
         var lines = TextWrap.Wrap(label.Text, wrapPixels, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, spacing).X).ToArray();
         var utf8 = lines.Select(NullTerminatedUtf8).ToArray();

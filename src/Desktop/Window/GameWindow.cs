@@ -160,6 +160,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input (the player's, then a driver's), the game's frame, sounds, drawing.</summary>
     public void Frame(GameHost host, string? screenshotPath = null, Action? beforeFrame = null, ScreenshotSeries? series = null)
     {
+        float seconds = Advance(host, beforeFrame);
+        Draw(host, screenshotPath, series?.Due(seconds));
+    }
+
+    /// <summary>A frame up to its drawing: input, the game's frame and its sounds. Returns the game seconds it advanced.</summary>
+    public float Advance(GameHost host, Action? beforeFrame = null)
+    {
         WaitForNextFrame();
         if (Input.TakeFullscreenRequest()) host.Screen.Fullscreen = !host.Screen.Fullscreen;
         FollowFullscreen(host);
@@ -169,7 +176,7 @@ public sealed class GameWindow : IDisposable
         float seconds = FrameSeconds;
         host.Frame(seconds);
         Audio?.Sync(host);
-        Draw(host, screenshotPath, series?.Due(seconds));
+        return seconds;
     }
 
     /// <summary>

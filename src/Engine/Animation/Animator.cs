@@ -15,16 +15,16 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimatorState> _states = new();
     private readonly Dictionary<string, bool> _parameters = new();
     private readonly Dictionary<string, string> _transitions = new();
-    private AnimatorState _current;
+    private AnimatorState? _current;
     private float _time;
     private int _loopsDone;
     private bool _ended;
     private int _playCount;
     private float _speed = 1f;
-    private string _defaultState;
+    private string? _defaultState;
 
     /// <summary>Raised once when a non-looping state reaches its end, with the state's name.</summary>
-    public event Action<string> ClipEnded;
+    public event Action<string>? ClipEnded;
 
     /// <summary>False freezes the animator where it is.</summary>
     public bool Enabled { get; set; } = true;
@@ -40,7 +40,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The state entered when the animator first runs; the first state added when not set.</summary>
-    public string DefaultState
+    public string? DefaultState
     {
         get => _defaultState;
         set => _defaultState = value;
@@ -50,7 +50,7 @@ public sealed class Animator : Component
     public IReadOnlyCollection<string> ParameterNames => _parameters.Keys;
 
     /// <summary>The state playing now (entering the default state if none has played yet), or null without states.</summary>
-    public AnimatorState CurrentState
+    public AnimatorState? CurrentState
     {
         get { EnterDefaultIfIdle(); return _current; }
     }
@@ -65,16 +65,16 @@ public sealed class Animator : Component
         return state;
     }
 
-    public AnimatorState AddState(string name, float length, AnimationPose pose = null, bool loop = false, string nextState = null) =>
+    public AnimatorState AddState(string name, float length, AnimationPose? pose = null, bool loop = false, string? nextState = null) =>
         AddState(new AnimatorState(name, length, pose, loop, nextState));
 
     /// <summary>A state that plays a keyframe clip and lasts as long as it.</summary>
-    public AnimatorState AddState(string name, KeyframeClip clip, bool loop = false, string nextState = null) =>
+    public AnimatorState AddState(string name, KeyframeClip clip, bool loop = false, string? nextState = null) =>
         AddState(new AnimatorState(name, clip.Length, clip.Sample, loop, nextState));
 
-    public bool HasState(string name) => name != null && _states.ContainsKey(name);
+    public bool HasState(string? name) => name != null && _states.ContainsKey(name);
 
-    public AnimatorState GetState(string name) => name != null && _states.TryGetValue(name, out var s) ? s : null;
+    public AnimatorState? GetState(string? name) => name != null && _states.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>Declares a boolean parameter with no transition of its own (one game code only sets and reads).</summary>
     public void AddParameter(string name, bool initialValue = false)
@@ -87,13 +87,13 @@ public sealed class Animator : Component
     public void AddTransition(string parameter, string toState)
     {
         if (string.IsNullOrEmpty(toState)) throw new ArgumentException("a transition needs a state", nameof(toState));
-        if (!_parameters.ContainsKey(parameter ?? "")) AddParameter(parameter);
+        if (!_parameters.ContainsKey(parameter)) AddParameter(parameter);
         _transitions[parameter] = toState;
     }
 
-    public bool HasParameter(string name) => name != null && _parameters.ContainsKey(name);
+    public bool HasParameter([NotNullWhen(true)] string? name) => name != null && _parameters.ContainsKey(name);
 
-    public void SetBool(string name, bool value)
+    public void SetBool(string? name, bool value)
     {
         if (!HasParameter(name))
         {
@@ -166,7 +166,7 @@ public sealed class Animator : Component
             return;
         }
         if (_time < _current.Length) { ApplyPose(); return; }
-        FinishCurrent();
+        FinishCurrent(_current);
     }
 
     internal bool ShouldStep => Enabled && GameObject != null && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
@@ -175,9 +175,8 @@ public sealed class Animator : Component
 
     internal override void OnDetached() => GameObject?.Scene.Host?.Animators.Unregister(this);
 
-    private void FinishCurrent()
+    private void FinishCurrent(AnimatorState finished)
     {
-        var finished = _current;
         _time = finished.Length;
         _ended = true;
         ApplyPose();

@@ -16,10 +16,10 @@ public sealed class AnimatorState
     public bool Loop { get; set; }
 
     /// <summary>Poses the object; null for a state that only takes time.</summary>
-    public AnimationPose Pose { get; set; }
+    public AnimationPose? Pose { get; set; }
 
     /// <summary>The state played when this one ends (non-looping only); null holds the last pose.</summary>
-    public string NextState { get; set; }
+    public string? NextState { get; set; }
 
     /// <summary>This state's own speed factor, multiplied by the animator's.</summary>
     public float Speed
@@ -28,7 +28,7 @@ public sealed class AnimatorState
         set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
-    public AnimatorState(string name, float length, AnimationPose pose = null, bool loop = false, string nextState = null)
+    public AnimatorState(string name, float length, AnimationPose? pose = null, bool loop = false, string? nextState = null)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("a state needs a name", nameof(name));
         if (!float.IsFinite(length) || length < 0f) throw new ArgumentOutOfRangeException(nameof(length), length, "a state's length is zero or more seconds");

@@ -11,10 +11,10 @@ namespace FreeKick.Engine.Animation;
 internal sealed class KeyframeTrack
 {
     private readonly (float Time, Vector3 Value)[] _keys;
-    private readonly Quaternion[] _rotations;
-    private GameObject _cachedTarget;
-    private Transform _cachedTransform;
-    private GameObject _warnedTarget;
+    private readonly Quaternion[] _rotations = Array.Empty<Quaternion>();
+    private GameObject? _cachedTarget;
+    private Transform? _cachedTransform;
+    private GameObject? _warnedTarget;
 
     public string Path { get; }
     public KeyframeProperty Property { get; }
@@ -61,7 +61,7 @@ internal sealed class KeyframeTrack
 
     private static Vector3 Blend(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
 
-    private Transform Resolve(GameObject target)
+    private Transform? Resolve(GameObject target)
     {
         if (target == _cachedTarget && _cachedTransform != null && !_cachedTransform.GameObject.IsDestroyed)
             return _cachedTransform;

@@ -17,45 +17,45 @@ public static class Tween
     public const Easing DefaultEasing = Easing.EaseOutCubic;
 
     /// <summary>Moves the object's world position to <paramref name="position"/>.</summary>
-    public static TweenHandle MoveTo(GameObject target, Vector3 position, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle MoveTo(GameObject? target, Vector3 position, float time, Easing ease = DefaultEasing) =>
         Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.Position, position, time, ease));
 
-    public static TweenHandle MoveTo(Transform target, Vector3 position, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle MoveTo(Transform? target, Vector3 position, float time, Easing ease = DefaultEasing) =>
         MoveTo(target?.GameObject, position, time, ease);
 
     /// <summary>Moves the object's position relative to its parent.</summary>
-    public static TweenHandle MoveLocalTo(GameObject target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle MoveLocalTo(GameObject? target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
         Start(target, new TweenHandle(target, TweenChannel.Position, TweenMotion.LocalPosition, localPosition, time, ease));
 
-    public static TweenHandle MoveLocalTo(Transform target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle MoveLocalTo(Transform? target, Vector3 localPosition, float time, Easing ease = DefaultEasing) =>
         MoveLocalTo(target?.GameObject, localPosition, time, ease);
 
     /// <summary>Turns the object to a world rotation given as Euler degrees (z, then x, then y), the short way round.</summary>
-    public static TweenHandle RotateTo(GameObject target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle RotateTo(GameObject? target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
         RotateTo(target, EulerMath.FromEuler(eulerDegrees), time, ease);
 
-    public static TweenHandle RotateTo(Transform target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle RotateTo(Transform? target, Vector3 eulerDegrees, float time, Easing ease = DefaultEasing) =>
         RotateTo(target?.GameObject, eulerDegrees, time, ease);
 
     /// <summary>Turns the object to a world rotation, the short way round.</summary>
-    public static TweenHandle RotateTo(GameObject target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle RotateTo(GameObject? target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
         Start(target, new TweenHandle(target, TweenMotion.Rotation, rotation, time, ease));
 
-    public static TweenHandle RotateTo(Transform target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle RotateTo(Transform? target, Quaternion rotation, float time, Easing ease = DefaultEasing) =>
         RotateTo(target?.GameObject, rotation, time, ease);
 
     /// <summary>Turns the object to a rotation relative to its parent (Euler degrees).</summary>
-    public static TweenHandle RotateLocalTo(GameObject target, Vector3 localEulerDegrees, float time, Easing ease = DefaultEasing)
+    public static TweenHandle RotateLocalTo(GameObject? target, Vector3 localEulerDegrees, float time, Easing ease = DefaultEasing)
     {
         var rotation = EulerMath.FromEuler(localEulerDegrees);
         return Start(target, new TweenHandle(target, TweenMotion.LocalRotation, rotation, time, ease));
     }
 
     /// <summary>Scales the object (its local scale).</summary>
-    public static TweenHandle ScaleTo(GameObject target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle ScaleTo(GameObject? target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
         Start(target, new TweenHandle(target, TweenChannel.Scale, TweenMotion.LocalScale, localScale, time, ease));
 
-    public static TweenHandle ScaleTo(Transform target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
+    public static TweenHandle ScaleTo(Transform? target, Vector3 localScale, float time, Easing ease = DefaultEasing) =>
         ScaleTo(target?.GameObject, localScale, time, ease);
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value
@@ -64,7 +64,7 @@ public static class Tween
         StartValue(null, from, to, time, onUpdate, ease);
 
     /// <summary>A value tween owned by an object: cancelled with the object's tweens, dropped when it is destroyed.</summary>
-    public static TweenHandle Value(GameObject owner, float from, float to, float time, Action<float> onUpdate, Easing ease = DefaultEasing)
+    public static TweenHandle Value(GameObject? owner, float from, float to, float time, Action<float> onUpdate, Easing ease = DefaultEasing)
     {
         if (owner == null)
         {
@@ -75,22 +75,22 @@ public static class Tween
     }
 
     /// <summary>Stops every tween of the object where it is (no on-complete callbacks).</summary>
-    public static void Cancel(GameObject target)
+    public static void Cancel(GameObject? target)
     {
         if (target == null || target.IsDestroyed) return;
         RunnerOf(target)?.Cancel(target);
     }
 
-    public static void Cancel(Transform target) => Cancel(target?.GameObject);
+    public static void Cancel(Transform? target) => Cancel(target?.GameObject);
 
     /// <summary>Stops every tween of the running game.</summary>
     public static void CancelAll() => GameHost.Current?.Tweens.CancelAll();
 
     /// <summary>True while the object has a tween running.</summary>
-    public static bool IsTweening(GameObject target) =>
+    public static bool IsTweening(GameObject? target) =>
         target != null && !target.IsDestroyed && (RunnerOf(target)?.IsTweening(target) ?? false);
 
-    private static TweenHandle StartValue(GameObject owner, float from, float to, float time, Action<float> onUpdate, Easing ease)
+    private static TweenHandle StartValue(GameObject? owner, float from, float to, float time, Action<float> onUpdate, Easing ease)
     {
         if (onUpdate == null)
         {
@@ -107,7 +107,7 @@ public static class Tween
         return runner.Add(tween);
     }
 
-    private static TweenHandle Start(GameObject target, TweenHandle tween)
+    private static TweenHandle Start(GameObject? target, TweenHandle tween)
     {
         if (target == null || target.IsDestroyed)
         {
@@ -123,5 +123,5 @@ public static class Tween
         return runner.Add(tween);
     }
 
-    private static TweenRunner RunnerOf(GameObject target) => target.Scene.Host?.Tweens;
+    private static TweenRunner? RunnerOf(GameObject target) => target.Scene.Host?.Tweens;
 }

@@ -20,16 +20,16 @@ public sealed class TweenHandle
     private readonly Vector3 _toVector;
     private readonly Quaternion _toRotation;
     private readonly float _fromValue, _toValue;
-    private readonly Action<float> _onValue;
+    private readonly Action<float>? _onValue;
     private Vector3 _fromVector;
     private Quaternion _fromRotation;
     private bool _begun;
-    private Action _onComplete;
+    private Action? _onComplete;
     private double _elapsed;
     private float _delayLeft;
 
     /// <summary>The object the tween belongs to (null for a free value tween); destroying it drops the tween.</summary>
-    public GameObject Target { get; }
+    public GameObject? Target { get; }
 
     public float Duration { get; }
     public float Delay { get; private set; }
@@ -47,7 +47,7 @@ public sealed class TweenHandle
 
     internal TweenChannel Channel { get; }
 
-    private TweenHandle(GameObject target, TweenChannel channel, TweenMotion motion, float duration, Easing ease)
+    private TweenHandle(GameObject? target, TweenChannel channel, TweenMotion motion, float duration, Easing ease)
     {
         Target = target;
         Channel = channel;
@@ -57,15 +57,15 @@ public sealed class TweenHandle
     }
 
     /// <summary>A tween of the target's position (world or local) or local scale towards <paramref name="to"/>.</summary>
-    internal TweenHandle(GameObject target, TweenChannel channel, TweenMotion motion, Vector3 to, float duration, Easing ease)
+    internal TweenHandle(GameObject? target, TweenChannel channel, TweenMotion motion, Vector3 to, float duration, Easing ease)
         : this(target, channel, motion, duration, ease) => _toVector = to;
 
     /// <summary>A tween of the target's rotation (world or local) towards <paramref name="to"/>, the short way round.</summary>
-    internal TweenHandle(GameObject target, TweenMotion motion, Quaternion to, float duration, Easing ease)
+    internal TweenHandle(GameObject? target, TweenMotion motion, Quaternion to, float duration, Easing ease)
         : this(target, TweenChannel.Rotation, motion, duration, ease) => _toRotation = to;
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onValue"/>.</summary>
-    internal TweenHandle(GameObject owner, float from, float to, Action<float> onValue, float duration, Easing ease)
+    internal TweenHandle(GameObject? owner, float from, float to, Action<float> onValue, float duration, Easing ease)
         : this(owner, TweenChannel.Value, TweenMotion.Value, duration, ease)
     {
         _fromValue = from;
@@ -84,7 +84,9 @@ public sealed class TweenHandle
     /// <summary>Reads the start value, when the tween starts moving.</summary>
     private void Begin()
     {
-        var t = Target?.Transform;
+        _begun = true;
+        if (_motion == TweenMotion.Value) return;
+        var t = MovedTransform();
         switch (_motion)
         {
             case TweenMotion.Position: _fromVector = t.Position; break;
@@ -93,13 +95,17 @@ public sealed class TweenHandle
             case TweenMotion.Rotation: _fromRotation = t.Rotation; break;
             case TweenMotion.LocalRotation: _fromRotation = t.LocalRotation; break;
         }
-        _begun = true;
     }
+
+    // Only a value tween may have no object; Tween.Start never makes a moving one without its target.
+    private Transform MovedTransform() =>
+        Target?.Transform ?? throw new InvalidOperationException($"a {_motion} tween has no object to move");
 
     /// <summary>Puts the target at an eased progress: 0 at the start, exactly the target at 1.</summary>
     private void Apply(float e)
     {
-        var t = Target?.Transform;
+        if (_motion == TweenMotion.Value) { _onValue?.Invoke(_fromValue * (1f - e) + _toValue * e); return; }
+        var t = MovedTransform();
         switch (_motion)
         {
             case TweenMotion.Position: t.Position = Lerp(_fromVector, _toVector, e); break;
@@ -107,7 +113,6 @@ public sealed class TweenHandle
             case TweenMotion.LocalScale: t.LocalScale = Lerp(_fromVector, _toVector, e); break;
             case TweenMotion.Rotation: t.Rotation = Turn(_fromRotation, _toRotation, e); break;
             case TweenMotion.LocalRotation: t.LocalRotation = Turn(_fromRotation, _toRotation, e); break;
-            default: _onValue(_fromValue * (1f - e) + _toValue * e); break;
         }
     }
 

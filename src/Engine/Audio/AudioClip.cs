@@ -9,8 +9,8 @@ namespace FreeKick.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private float[] _samples;
-    private Task<AudioClip> _making;
+    private float[] _samples = Array.Empty<float>();
+    private Task<AudioClip>? _making;
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -45,13 +45,13 @@ public sealed class AudioClip
         _making = making;
     }
 
-    private float[] Data => _making == null ? _samples : Finish();
+    private float[] Data => _making == null ? _samples : Finish(_making);
 
-    private float[] Finish()
+    private float[] Finish(Task<AudioClip> making)
     {
         try
         {
-            var made = _making.GetAwaiter().GetResult();
+            var made = making.GetAwaiter().GetResult();
             _samples = made.SampleRate == SampleRate ? made._samples : Array.Empty<float>();
             if (made.SampleRate != SampleRate) Log.Error($"Sound \"{Name}\" came out at {made.SampleRate} Hz, not {SampleRate}: left silent");
         }

@@ -15,13 +15,13 @@ public sealed class AudioSource : Component
     // A position this close to the clip's end counts as the end (frame times add up in floats).
     private const float EndTolerance = 1e-5f;
 
-    private AudioClip _clip;
+    private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _startedThisFrame;
 
     /// <summary>The clip to play; changing it stops the source.</summary>
-    public AudioClip Clip
+    public AudioClip? Clip
     {
         get => _clip;
         set
@@ -115,7 +115,8 @@ public sealed class AudioSource : Component
     /// <summary>Moves the clip on by this many real seconds; a clip started this frame starts sounding next frame.</summary>
     internal void Advance(float realSeconds)
     {
-        if (!IsPlaying) return;
+        // Playing means a clip: changing the clip stops the source.
+        if (!IsPlaying || _clip == null) return;
         if (_startedThisFrame) { _startedThisFrame = false; return; }
         float length = _clip.Length;
         Time += realSeconds * _pitch;

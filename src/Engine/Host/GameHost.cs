@@ -14,20 +14,20 @@ namespace FreeKick.Engine.Host;
 /// </summary>
 public class GameHost
 {
-    private static readonly FlowLocal<GameHost> CurrentHost = new();
+    private static readonly FlowLocal<GameHost?> CurrentHost = new();
 
     /// <summary>
     /// The host whose frame is running; game code reaches the clock and the scene through it. Each test's
     /// host is current for that test alone (see <see cref="FlowLocal{T}"/>).
     /// </summary>
-    public static GameHost Current
+    public static GameHost? Current
     {
         get => CurrentHost.Value;
         private set => CurrentHost.Value = value;
     }
 
     /// <summary>What the game keeps with this host (its session); the engine never looks inside.</summary>
-    public object Session { get; set; }
+    public object? Session { get; set; }
 
     public GameClock Clock { get; } = new();
     public Scene Scene { get; }
@@ -47,7 +47,7 @@ public class GameHost
     public bool WaitsForBackgroundAnswers { get; set; }
 
     /// <summary>Called at the start of every frame, after the input was read (the UI turns taps into clicks here).</summary>
-    public event Action InputStage;
+    public event Action? InputStage;
 
     public GameHost()
     {

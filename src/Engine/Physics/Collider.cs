@@ -52,7 +52,7 @@ public abstract class Collider : Component
     public PhysicsCombine FrictionCombine { get; set; } = PhysicsCombine.Average;
 
     /// <summary>The live rigid body on this object or the nearest parent, or null for a static collider.</summary>
-    public Rigidbody AttachedRigidbody
+    public Rigidbody? AttachedRigidbody
     {
         get
         {
@@ -71,19 +71,19 @@ public abstract class Collider : Component
     internal int Id { get; set; } = -1;
 
     /// <summary>The built shape (world-sized, offset by the centre), or null while the collider is out of the world.</summary>
-    internal RigidBodyShape Shape { get; set; }
+    internal RigidBodyShape? Shape { get; set; }
 
     /// <summary>The body the shape is attached to.</summary>
-    internal PhysicsBody Host { get; set; }
+    internal PhysicsBody? Host { get; set; }
 
     /// <summary>
     /// <see cref="AttachedRigidbody"/> as of the world's last look at the scene (every step, and again after reports),
     /// so the trigger tracker need not walk the parents at every world step.
     /// </summary>
-    internal Rigidbody SyncedRigidbody { get; set; }
+    internal Rigidbody? SyncedRigidbody { get; set; }
 
     /// <summary>The lone body kept while this collider is switched off, taken up again when it comes back.</summary>
-    internal PhysicsBody ParkedHost { get; set; }
+    internal PhysicsBody? ParkedHost { get; set; }
 
     /// <summary>Bumped when a size, centre or the trigger flag changes, so the world rebuilds the shape.</summary>
     internal int ShapeVersion { get; private set; }

@@ -5,15 +5,15 @@ namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// A contact that began, as seen from one of the two objects: the other collider, where they touched, which way
-/// the other pushes, and how fast they met.
+/// the other pushes, and how fast they met. A value, so reporting a contact allocates nothing.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     /// <summary>The other object's collider.</summary>
-    public Collider Collider { get; init; }
+    public required Collider Collider { get; init; }
 
     /// <summary>This object's collider that was touched.</summary>
-    public Collider OwnCollider { get; init; }
+    public required Collider OwnCollider { get; init; }
 
     /// <summary>The world point where the two touched (midway between the two surfaces).</summary>
     public Vector3 Point { get; init; }
@@ -24,7 +24,7 @@ public sealed class Collision
     /// <summary>This object's velocity minus the other's, at the contact point, as the contact began.</summary>
     public Vector3 RelativeVelocity { get; init; }
 
-    public GameObject GameObject => Collider?.GameObject;
-    public Transform Transform => Collider?.Transform;
-    public Rigidbody Rigidbody => Collider?.AttachedRigidbody;
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

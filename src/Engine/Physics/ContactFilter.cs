@@ -44,7 +44,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var a = PhysicsWorld.ColliderOf(sa);
         var b = PhysicsWorld.ColliderOf(sb);
         if (a == null || b == null || a.IsTrigger || b.IsTrigger) return false;
-        if (!a.Host.IsDynamic && !b.Host.IsDynamic) return false;
+        // ColliderOf finds only colliders whose shape is on a body.
+        if (!a.Host!.IsDynamic && !b.Host!.IsDynamic) return false;
         if (a.Host == b.Host) return false;
         var rbA = a.AttachedRigidbody;
         if (rbA != null && rbA == b.AttachedRigidbody) return false;

@@ -10,7 +10,7 @@ namespace FreeKick.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(RigidBody body, GameObject owner, Rigidbody rigidbody)
+    public PhysicsBody(RigidBody body, GameObject owner, Rigidbody? rigidbody)
     {
         Body = body;
         Owner = owner;
@@ -22,7 +22,7 @@ internal sealed class PhysicsBody
     public GameObject Owner { get; }
 
     /// <summary>The component this body simulates, or null for a lone collider's body.</summary>
-    public Rigidbody Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; }
 
     public List<Collider> Colliders { get; } = new();
 

@@ -36,54 +36,64 @@ public sealed partial class PhysicsWorld
                 Collider = c.B, OwnCollider = c.A, Point = c.Point,
                 Normal = -c.NormalAToB, RelativeVelocity = c.VelocityA - c.VelocityB,
             };
-            Tell(c.A, toA, null);
+            TellContact(c.A, toA);
             if (!c.A.IsLive || !c.B.IsLive) continue;
             var toB = new Collision
             {
                 Collider = c.A, OwnCollider = c.B, Point = c.Point,
                 Normal = c.NormalAToB, RelativeVelocity = c.VelocityB - c.VelocityA,
             };
-            Tell(c.B, toB, null);
+            TellContact(c.B, toB);
         }
 
         foreach (var t in _triggerBatch)
         {
             if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
-            Tell(t.Trigger, null, t.Other);
+            TellEntry(t.Trigger, t.Other);
             if (!t.Trigger.IsLive || !t.Other.IsLive) continue;
-            Tell(t.Other, null, t.Trigger);
+            TellEntry(t.Other, t.Trigger);
         }
     }
 
     private static ContactReport Swapped(ContactReport r) =>
         new(r.B, r.A, r.Point, -r.NormalAToB, r.VelocityB, r.VelocityA);
 
-    /// <summary>
-    /// Calls the behaviours of the collider's object and, if its rigid body sits on a parent, of that object:
-    /// OnCollisionEnter with the collision, or OnTriggerEnter with the other collider.
-    /// </summary>
-    private void Tell(Collider collider, Collision collision, Collider entered)
+    /// <summary>Calls OnCollisionEnter on the behaviours of the collider's object and, if its rigid body sits on a parent, of that object.</summary>
+    private void TellContact(Collider collider, in Collision collision)
+    {
+        CollectReceivers(collider);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.OnCollisionEnter(collision); }
+            catch (Exception e) { ReportFailed(b, e); }
+        }
+    }
+
+    /// <summary>Calls OnTriggerEnter with the other collider, on the same behaviours as a contact.</summary>
+    private void TellEntry(Collider collider, Collider entered)
+    {
+        CollectReceivers(collider);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.OnTriggerEnter(entered); }
+            catch (Exception e) { ReportFailed(b, e); }
+        }
+    }
+
+    // One faulty handler must not leave the physics step half done.
+    private static void ReportFailed(Behaviour b, Exception e) => Log.Error($"{b.GetType().Name} on {b.Name} failed in a physics report: {e}");
+
+    private void CollectReceivers(Collider collider)
     {
         // Reports are told only between world steps, never from inside a handler, so one list serves them all.
         _receivers.Clear();
         Collect(collider.GameObject);
         var rb = collider.AttachedRigidbody;
         if (rb != null && rb.GameObject != collider.GameObject) Collect(rb.GameObject);
-        for (int i = 0; i < _receivers.Count; i++)
-        {
-            var b = _receivers[i];
-            if (!b.IsActiveAndEnabled) continue;
-            try
-            {
-                if (collision != null) b.OnCollisionEnter(collision);
-                else b.OnTriggerEnter(entered);
-            }
-            catch (Exception e)
-            {
-                // One faulty handler must not leave the physics step half done.
-                Log.Error($"{b.GetType().Name} on {b.Name} failed in a physics report: {e}");
-            }
-        }
     }
 
     private void Collect(GameObject go)

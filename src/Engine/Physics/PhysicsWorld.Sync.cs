@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
     /// <summary>The collider whose shape this is while the shape is on a body in the world, else null.</summary>
-    internal static Collider ColliderOf(object shape) =>
+    internal static Collider? ColliderOf(object shape) =>
         shape is IColliderShape { Collider: var c } && c.Host != null && ReferenceEquals(c.Shape, shape) ? c : null;
 
     // Components are polled, not pushed: each sync looks at what is live, so a switched-off, re-enabled or
@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
     private void SyncCollider(Collider c)
     {
         c.SyncedRigidbody = c.IsLive ? c.AttachedRigidbody : null;
-        PhysicsBody wanted = null;
+        PhysicsBody? wanted = null;
         if (c.IsLive)
         {
             var rb = c.IsTrigger ? null : c.GameObject.GetComponent<Rigidbody>();
@@ -148,7 +148,8 @@ public sealed partial class PhysicsWorld
 
     private void AttachShape(Collider c, PhysicsBody body)
     {
-        body.Body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        // Attached right after SyncCollider built the shape.
+        body.Body.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
         body.ShapesChanged = true;
         c.Host = body;
@@ -160,8 +161,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void DetachShape(Collider c, bool leavesWorld)
     {
-        var body = c.Host;
-        if (body.Body.IsValid && c.Shape.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        // Only a collider on a body is detached, and a collider on a body has its shape.
+        var body = c.Host!;
+        if (body.Body.IsValid && c.Shape!.RigidBody == body.Body) body.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(c);
         body.ShapesChanged = true;
         if (leavesWorld) _triggers.Forget(c);
@@ -176,7 +178,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private PhysicsBody CreateBody(GameObject owner, Rigidbody rb)
+    private PhysicsBody CreateBody(GameObject owner, Rigidbody? rb)
     {
         var jb = _world.CreateRigidBody();
         var body = new PhysicsBody(jb, owner, rb);
@@ -204,7 +206,7 @@ public sealed partial class PhysicsWorld
 
     private void ApplyRigidbodySettings(Rigidbody rb)
     {
-        var jb = rb.Body.Body;
+        var jb = rb.Body!.Body; // applied only to a live rigid body, which the sync gave its body
         var wanted = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType != wanted)
         {
@@ -232,7 +234,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Park(Rigidbody rb)
     {
-        var body = rb.Body;
+        var body = rb.Body!; // parked only while it has its body
         rb.StoredVelocity = body.Body.Velocity;
         rb.StoredAngularVelocity = body.Body.AngularVelocity;
         for (int i = body.Colliders.Count - 1; i >= 0; i--) DetachShape(body.Colliders[i], leavesWorld: true);
@@ -245,7 +247,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A switched-off collider's lone body back in play, static at its transform, as a new one would be.</summary>
     private PhysicsBody Unpark(Collider c)
     {
-        var body = c.ParkedHost;
+        var body = c.ParkedHost!; // unparked only when it has one kept
         c.ParkedHost = null;
         body.Parked = false;
         var jb = body.Body;
@@ -262,7 +264,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The parked body back in play, as <see cref="CreateBody"/> would have made it.</summary>
     private PhysicsBody Unpark(Rigidbody rb)
     {
-        var body = rb.ParkedBody;
+        var body = rb.ParkedBody!; // unparked only when it has one kept
         rb.ParkedBody = null;
         var jb = body.Body;
         var t = rb.GameObject.Transform;

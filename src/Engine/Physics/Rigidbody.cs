@@ -146,10 +146,10 @@ public sealed class Rigidbody : Component
 
     // ---- engine side ----
 
-    internal PhysicsBody Body { get; set; }
+    internal PhysicsBody? Body { get; set; }
 
     /// <summary>The body kept while the object is switched off, taken up again when it comes back.</summary>
-    internal PhysicsBody ParkedBody { get; set; }
+    internal PhysicsBody? ParkedBody { get; set; }
 
     internal bool IsLive => GameObject != null && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
 

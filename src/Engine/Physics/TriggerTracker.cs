@@ -67,13 +67,14 @@ internal sealed class TriggerTracker
     private void Probe(Collider probe)
     {
         _near.Clear();
-        _world.DynamicTree.Query(_near, probe.Shape.WorldBoundingBox);
+        // Probes and the colliders ColliderOf finds are all on a body, so each has its shape.
+        _world.DynamicTree.Query(_near, probe.Shape!.WorldBoundingBox);
         foreach (var proxy in _near)
         {
             var other = PhysicsWorld.ColliderOf(proxy);
             if (other == null || other.IsTrigger == probe.IsTrigger || !other.IsLive) continue;
             var (trigger, solid) = probe.IsTrigger ? (probe, other) : (other, probe);
-            if (!Counts(trigger, solid) || !Overlaps(trigger.Shape, solid.Shape)) continue;
+            if (!Counts(trigger, solid) || !Overlaps(trigger.Shape!, solid.Shape!)) continue;
             long key = Key(trigger, solid);
             if (_insideNow.Add(key) && !_inside.Contains(key)) Entered.Add(new TriggerReport(trigger, solid));
         }

@@ -8,8 +8,8 @@ public static class Application
 {
     // Each game in the process (each test) asks to quit for itself.
     private static readonly FlowLocal<bool> QuitRequestedValue = new();
-    private static readonly FlowLocal<Action> QuittingListeners = new();
-    private static readonly FlowLocal<Func<string, bool>> Launcher = new();
+    private static readonly FlowLocal<Action?> QuittingListeners = new();
+    private static readonly FlowLocal<Func<string, bool>?> Launcher = new();
 
     /// <summary>Set by <see cref="Quit"/>; the host loop stops when it sees it.</summary>
     public static bool QuitRequested
@@ -30,7 +30,7 @@ public static class Application
     /// installs the system browser with <see cref="UseSystemBrowser"/>, a test its own recorder. It answers
     /// whether the address could be handed to the browser.
     /// </summary>
-    public static Func<string, bool> UrlLauncher
+    public static Func<string, bool>? UrlLauncher
     {
         get => Launcher.Value;
         set => Launcher.Value = value;
@@ -77,7 +77,7 @@ public static class Application
 
     private static bool IsOpenable(string url)
     {
-        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out Uri uri)) return false;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return false;
         return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto;
     }
 }

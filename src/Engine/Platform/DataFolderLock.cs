@@ -15,9 +15,9 @@ public sealed class DataFolderLock : IDisposable
     private const int WindowsLockViolation = 33;
     private const int LinuxReadOnlyFileSystem = 30;
 
-    private FileStream _stream;
+    private FileStream? _stream;
 
-    private DataFolderLock(string path, FileStream stream)
+    private DataFolderLock(string path, FileStream? stream)
     {
         Path = path;
         _stream = stream;
@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
     /// lock that is not held (the game runs without saving); a folder that cannot hold files at all throws.
     /// </summary>
     /// <exception cref="DataFolderException">the folder cannot hold files (a system folder such as /proc).</exception>
-    public static DataFolderLock TryAcquire(string folder)
+    public static DataFolderLock? TryAcquire(string folder)
     {
         string path = System.IO.Path.Combine(folder, FileName);
         try

@@ -19,7 +19,7 @@ public static class DeviceId
 
     /// <summary>The id kept in the folder, restored from the copy when the file is damaged; made when neither holds one.</summary>
     /// <exception cref="DataFolderException">a folder stands where the id file belongs.</exception>
-    public static string LoadOrCreate(string dataFolder, IFileSystem files = null)
+    public static string LoadOrCreate(string dataFolder, IFileSystem? files = null)
     {
         var atomic = files == null ? AtomicFile.Local : new AtomicFile(files);
         files = atomic.Files;
@@ -62,7 +62,7 @@ public static class DeviceId
     /// <summary>The file's text for an id: the id, then a check of it.</summary>
     public static string FileText(string id) => id + "\n" + CheckPrefix + Check(id) + "\n";
 
-    private sealed record Stored(bool Exists, string Id, bool Legacy = false, bool Unreachable = false, string Problem = null);
+    private sealed record Stored(bool Exists, string? Id, bool Legacy = false, bool Unreachable = false, string? Problem = null);
 
     private static Stored Read(IFileSystem files, string path)
     {
@@ -101,7 +101,7 @@ public static class DeviceId
     // Keep the damaged file: records bound to the old id might still be recovered by hand.
     private static void MoveAsideDamaged(AtomicFile atomic, string path)
     {
-        string aside = atomic.MoveAside(path);
+        string? aside = atomic.MoveAside(path);
         if (aside != null) Log.Warning($"Moved the damaged device id file '{path}' to '{aside}'");
     }
 

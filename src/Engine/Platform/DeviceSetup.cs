@@ -12,7 +12,7 @@ public static class DeviceSetup
     /// Detects every fact the caller did not give. The data folder is made if needed, since the unique id
     /// is kept there.
     /// </summary>
-    public static void Fill(string dataFolder = null, string language = null, NetworkReachability? reachability = null)
+    public static void Fill(string? dataFolder = null, string? language = null, NetworkReachability? reachability = null)
     {
         Device.PlatformName = DetectPlatformName();
         Device.DataFolder = Path.GetFullPath(string.IsNullOrWhiteSpace(dataFolder) ? DataFolders.Default() : dataFolder);

@@ -37,9 +37,9 @@ public static class EmbeddedResources
     public static bool Exists(string path) => Locate(path, out _, out _);
 
     /// <summary>The text of the resource at this path, or null (logged) when there is none.</summary>
-    public static string LoadText(string path)
+    public static string? LoadText(string path)
     {
-        if (!Locate(path, out var assembly, out string manifestName))
+        if (!Locate(path, out var assembly, out string? manifestName))
         {
             Log.Error("Resource not found: " + path);
             return null;
@@ -50,7 +50,7 @@ public static class EmbeddedResources
         return reader.ReadToEnd();
     }
 
-    private static bool Locate(string path, out Assembly assembly, out string manifestName)
+    private static bool Locate(string path, [NotNullWhen(true)] out Assembly? assembly, [NotNullWhen(true)] out string? manifestName)
     {
         assembly = null;
         manifestName = null;
@@ -59,7 +59,7 @@ public static class EmbeddedResources
         lock (Gate) return Find(key, out assembly, out manifestName);
     }
 
-    private static bool Find(string key, out Assembly assembly, out string manifestName)
+    private static bool Find(string key, [NotNullWhen(true)] out Assembly? assembly, [NotNullWhen(true)] out string? manifestName)
     {
         assembly = null;
         foreach (var source in Sources)

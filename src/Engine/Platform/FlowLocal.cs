@@ -10,13 +10,15 @@ public sealed class FlowLocal<T>
 {
     private sealed class Box
     {
-        public T Value;
+        public required T Value;
     }
 
     private readonly AsyncLocal<Box> _box = new();
     private readonly T _fallback;
 
-    public FlowLocal(T fallback = default) => _fallback = fallback;
+    // Without a fallback an unset value reads as the type's default, so a flow-local of a reference type made
+    // without one says so in its type (FlowLocal<X?>).
+    public FlowLocal(T fallback = default!) => _fallback = fallback;
 
     public T Value
     {

@@ -15,12 +15,17 @@ public static class Log
     /// <summary>How many of the latest lines are kept for a crash report.</summary>
     public const int RecentLineCount = 200;
 
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private static readonly object Gate = new();
-    private static readonly Queue<string> Recent = new();
-    private static RollingLogFile _file;
+    private static readonly RecentLogLines Recent = new(RecentLineCount);
+
+    // Each line is put together here, so writing one allocates nothing (the game writes a few per play).
+    private static char[] _line = new char[256];
+    private static RollingLogFile? _file;
     private static bool _fileFailed;
 
-    private static readonly FlowLocal<Action<LogLevel, string>> Listeners = new();
+    private static readonly FlowLocal<Action<LogLevel, string>?> Listeners = new();
 
     /// <summary>
     /// Raised for every line written, with its level and text. A test hears the lines of its own game only
@@ -39,13 +44,13 @@ public static class Log
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Where the log's console lines go, and the whole log once its file fails: standard error unless a test sets another.</summary>
-    public static TextWriter ErrorOutput { get; set; }
+    public static TextWriter? ErrorOutput { get; set; }
 
     /// <summary>The open log file's path; null when there is none (or it failed).</summary>
-    public static string FilePath { get; private set; }
+    public static string? FilePath { get; private set; }
 
     /// <summary>Opens (appending) the rolling log file; later lines go there too. Never throws.</summary>
-    public static void OpenFile(string path, IFileSystem files = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
+    public static void OpenFile(string path, IFileSystem? files = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
     {
         lock (Gate)
         {
@@ -87,12 +92,12 @@ public static class Log
     {
         if (level >= MinimumLevel)
         {
-            string line = Stamp(DateTime.Now) + " " + Tag(level) + " " + text;
             lock (Gate)
             {
-                Remember(line);
+                var line = Compose(DateTime.Now, level, text);
+                Recent.Add(line);
                 bool toConsole = EchoToConsole;
-                if (_file != null && !_file.TryWrite(line, out string error)) FileFailed(error, ref toConsole);
+                if (_file != null && !_file.TryWrite(line, out string? error)) FileFailed(_file, error, ref toConsole);
                 else if (_fileFailed && !toConsole) toConsole = true;
                 if (toConsole) TryConsole(line);
             }
@@ -102,7 +107,24 @@ public static class Log
     }
 
     /// <summary>The time as every line shows it.</summary>
-    public static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    public static string Stamp(DateTime time) => time.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>"stamp [tag] text" in the line buffer.</summary>
+    private static ReadOnlySpan<char> Compose(DateTime time, LogLevel level, string text)
+    {
+        text ??= "";
+        string tag = Tag(level);
+        int length = StampFormat.Length + 2 + tag.Length + text.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        var line = _line.AsSpan();
+        time.TryFormat(line, out int n, StampFormat, CultureInfo.InvariantCulture);
+        line[n++] = ' ';
+        tag.CopyTo(line[n..]);
+        n += tag.Length;
+        line[n++] = ' ';
+        text.CopyTo(line[n..]);
+        return line[..(n + text.Length)];
+    }
 
     private static string Tag(LogLevel level) => level switch
     {
@@ -112,24 +134,18 @@ public static class Log
         _ => "[info]",
     };
 
-    private static void Remember(string line)
-    {
-        Recent.Enqueue(line);
-        while (Recent.Count > RecentLineCount) Recent.Dequeue();
-    }
-
     // The file is given up for this run: a full disk would fail again on every line.
-    private static void FileFailed(string error, ref bool toConsole)
+    private static void FileFailed(RollingLogFile file, string error, ref bool toConsole)
     {
-        TryConsole($"FreeKick: the log file '{_file.Path}' cannot be written ({error}); the log goes to standard error from now on");
-        _file.Dispose();
+        TryConsole($"FreeKick: the log file '{file.Path}' cannot be written ({error}); the log goes to standard error from now on");
+        file.Dispose();
         _file = null;
         FilePath = null;
         _fileFailed = true;
         toConsole = true;
     }
 
-    private static void TryConsole(string line)
+    private static void TryConsole(ReadOnlySpan<char> line)
     {
         try { (ErrorOutput ?? System.Console.Error).WriteLine(line); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }

@@ -17,10 +17,11 @@ public sealed class RollingLogFile : IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly IFileSystem _files;
-    private Stream _stream;
+    private Stream? _stream;
     private long _length;
+    private byte[] _bytes = new byte[1024];
 
-    public RollingLogFile(string path, IFileSystem files = null, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    public RollingLogFile(string path, IFileSystem? files = null, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
         Path = System.IO.Path.GetFullPath(path);
         _files = files ?? LocalFileSystem.Instance;
@@ -35,17 +36,21 @@ public sealed class RollingLogFile : IDisposable
     public int KeptFiles { get; }
 
     /// <summary>Appends one line; false with the reason when it could not be written (the file is then closed).</summary>
-    public bool TryWrite(string line, out string error)
+    public bool TryWrite(ReadOnlySpan<char> line, [NotNullWhen(false)] out string? error)
     {
         error = null;
         try
         {
-            byte[] bytes = Utf8NoBom.GetBytes(line + "\n");
+            // Encoded into a kept buffer: a line written allocates nothing.
+            int most = Utf8NoBom.GetMaxByteCount(line.Length) + 1;
+            if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+            int count = Utf8NoBom.GetBytes(line, _bytes);
+            _bytes[count++] = (byte)'\n';
             if (_stream == null) Open();
-            else if (_length > 0 && _length + bytes.Length > MaxBytes) Roll();
-            _stream!.Write(bytes, 0, bytes.Length);
+            else if (_length > 0 && _length + count > MaxBytes) Roll();
+            _stream!.Write(_bytes, 0, count);
             _stream.Flush();
-            _length += bytes.Length;
+            _length += count;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -42,7 +42,7 @@ public static class SystemLanguages
         return System.Globalization.CultureInfo.InvariantCulture;
     }
 
-    public static string FromLocaleName(string locale)
+    public static string? FromLocaleName(string? locale)
     {
         if (string.IsNullOrWhiteSpace(locale)) return null;
         // "pt_BR.UTF-8@euro" -> "pt-BR"
@@ -52,11 +52,11 @@ public static class SystemLanguages
         string[] parts = name.Split('-');
         string code = parts[0];
         if (code.Equals("zh", StringComparison.OrdinalIgnoreCase)) return ChineseVariant(parts);
-        return ByCode.TryGetValue(code, out string language) ? language : Unknown;
+        return ByCode.TryGetValue(code, out string? language) ? language : Unknown;
     }
 
     /// <summary>The language of a culture; the invariant culture carries none and gives null.</summary>
-    public static string FromCulture(CultureInfo culture)
+    public static string? FromCulture(CultureInfo? culture)
     {
         if (culture == null || culture.Name.Length == 0) return null;
         return FromLocaleName(culture.Name);
@@ -66,13 +66,13 @@ public static class SystemLanguages
     /// The user's language: the UI culture .NET picked, else the locale variables (LC_ALL, LC_MESSAGES,
     /// LANG, in the order the C library reads them), else English.
     /// </summary>
-    public static string Detect(CultureInfo uiCulture, Func<string, string> environment)
+    public static string Detect(CultureInfo uiCulture, Func<string, string?> environment)
     {
-        string fromCulture = FromCulture(uiCulture);
+        string? fromCulture = FromCulture(uiCulture);
         if (fromCulture != null) return fromCulture;
         foreach (string variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            string fromLocale = FromLocaleName(environment(variable));
+            string? fromLocale = FromLocaleName(environment(variable));
             if (fromLocale != null) return fromLocale;
         }
         return English;

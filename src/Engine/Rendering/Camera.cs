@@ -34,7 +34,7 @@ public sealed class Camera : Component
     public Color4 BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>The screen this camera renders to; the running host's screen unless set.</summary>
-    public ScreenInfo Screen { get; set; }
+    public ScreenInfo? Screen { get; set; }
 
     private ScreenInfo ActiveScreen => Screen ?? GameObject?.Scene.Host.Screen ?? DefaultScreen;
     private static readonly ScreenInfo DefaultScreen = new();

@@ -44,7 +44,7 @@ public static class Cameras
     }
 
     /// <summary>The main camera: the active camera tagged "MainCamera", else the lowest-depth one.</summary>
-    public static Camera Main(Scene scene)
+    public static Camera? Main(Scene scene)
     {
         var all = InDrawOrder(scene);
         return all.FirstOrDefault(c => c.Tag == "MainCamera") ?? all.FirstOrDefault();

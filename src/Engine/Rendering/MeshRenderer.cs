@@ -10,11 +10,11 @@ public sealed class MeshRenderer : Component
 {
     public bool Enabled { get; set; } = true;
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
-    public Mesh Mesh { get; set; }
+    public Mesh? Mesh { get; set; }
     public Color4 Color { get; set; } = Color4.White;
 
     /// <summary>A procedural texture's name, or null for a plain colour.</summary>
-    public string Texture { get; set; }
+    public string? Texture { get; set; }
 
     /// <summary>Texture repeats across the shape (the grass stripes tile).</summary>
     public float TextureTiling { get; set; } = 1f;

@@ -11,7 +11,7 @@ namespace FreeKick.Engine.Rendering;
 public sealed class SpriteRenderer : Component
 {
     public bool Enabled { get; set; } = true;
-    public string Sprite { get; set; }
+    public string? Sprite { get; set; }
     public Color4 Color { get; set; } = Color4.White;
     public Vector2 Size { get; set; } = Vector2.One;
 

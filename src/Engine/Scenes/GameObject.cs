@@ -26,7 +26,7 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Creates an object in the given scene, at the root, active.</summary>
-    public GameObject(Scene scene, string name, Transform parent = null)
+    public GameObject(Scene scene, string name, Transform? parent = null)
     {
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         Name = name;
@@ -52,11 +52,16 @@ public sealed class GameObject
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components) if (c is T t) return t;
         return null;
     }
+
+    /// <summary>The component the object cannot do without: missing, it is a fault of the scene's building, named here.</summary>
+    /// <exception cref="InvalidOperationException">the object has no such component.</exception>
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}");
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -66,7 +71,7 @@ public sealed class GameObject
     }
 
     /// <summary>The first component of type T on this object or below it (depth first).</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -130,19 +135,19 @@ public sealed class GameObject
     }
 
     /// <summary>A rented copy of the list, ended by a null where the list ends before the array does.</summary>
-    private static T[] Copy<T>(IReadOnlyList<T> list) where T : class
+    private static T?[] Copy<T>(IReadOnlyList<T> list) where T : class
     {
         if (list.Count == 0) return Array.Empty<T>();
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(list.Count);
+        var copy = System.Buffers.ArrayPool<T?>.Shared.Rent(list.Count);
         for (int i = 0; i < list.Count; i++) copy[i] = list[i];
         if (copy.Length > list.Count) copy[list.Count] = null;
         return copy;
     }
 
-    private static void Return<T>(T[] copy) where T : class
+    private static void Return<T>(T?[] copy) where T : class
     {
         if (copy.Length == 0) return;
-        System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
+        System.Buffers.ArrayPool<T?>.Shared.Return(copy, clearArray: true);
     }
 
     private bool ComputeActiveInHierarchy()

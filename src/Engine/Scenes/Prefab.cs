@@ -6,15 +6,15 @@ namespace FreeKick.Engine.Scenes;
 /// </summary>
 public sealed class Prefab
 {
-    private readonly Func<Scene, Transform, GameObject> _build;
+    private readonly Func<Scene, Transform?, GameObject> _build;
 
     public string Name { get; }
 
-    public Prefab(string name, Func<Scene, Transform, GameObject> build)
+    public Prefab(string name, Func<Scene, Transform?, GameObject> build)
     {
         Name = name;
         _build = build;
     }
 
-    internal GameObject Build(Scene scene, Transform parent) => _build(scene, parent);
+    internal GameObject Build(Scene scene, Transform? parent) => _build(scene, parent);
 }

@@ -5,7 +5,8 @@ namespace FreeKick.Engine.Scenes;
 /// <summary>
 /// All objects of the running game and the lists of live behaviours the frame loop walks. Behaviours
 /// are called in the order they went live; a walk goes over a copy taken when it starts, so a behaviour may
-/// add, enable or destroy objects while being called. The copies live in buffers kept from frame to frame.
+/// add, enable or destroy objects while being called. The copies live in buffers kept from frame to frame, one
+/// per pass, holding only the behaviours that have something to do in it (see <see cref="BehaviourWalk"/>).
 /// </summary>
 public sealed class Scene
 {
@@ -15,26 +16,27 @@ public sealed class Scene
     private List<Behaviour> _startBatch = new();
     private List<GameObject> _destroyQueue = new();
     private List<GameObject> _destroyBatch = new();
-    private Behaviour[] _walk = Array.Empty<Behaviour>();
-    private int _walkCount;
+    private readonly BehaviourWalk _fixedUpdateWalk = new(BehaviourPass.FixedUpdate);
+    private readonly BehaviourWalk _updateWalk = new(BehaviourPass.Update);
+    private readonly BehaviourWalk _lateUpdateWalk = new(BehaviourPass.LateUpdate);
     private bool _walking;
-    private bool _liveChanged = true;
+    private int _liveVersion;
 
     public GameHost Host { get; }
 
     /// <summary>Raised when a collider, renderer or other engine piece needs to know an object went away.</summary>
-    public event Action<GameObject> ObjectDestroyed;
+    public event Action<GameObject>? ObjectDestroyed;
 
     public Scene(GameHost host) { Host = host; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
-    public GameObject CreateObject(string name, Transform parent = null) => new GameObject(this, name, parent);
+    public GameObject CreateObject(string name, Transform? parent = null) => new GameObject(this, name, parent);
 
     internal void Register(GameObject go) => _objects.Add(go);
 
     /// <summary>The first active object with this name, or null (like the engines this game was written for).</summary>
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         foreach (var go in _objects)
             if (go.Name == name && go.ActiveInHierarchy) return go;
@@ -42,7 +44,7 @@ public sealed class Scene
     }
 
     /// <summary>The first object with this name, active or not.</summary>
-    public GameObject FindIncludingInactive(string name)
+    public GameObject? FindIncludingInactive(string name)
     {
         foreach (var go in _objects)
             if (go.Name == name && !go.IsDestroyed) return go;
@@ -52,7 +54,7 @@ public sealed class Scene
     public List<GameObject> FindWithTag(string tag) => _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
 
     /// <summary>The first live component of type T in the scene, or null.</summary>
-    public T FindComponent<T>(bool includeInactive = false) where T : class
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in _objects)
         {
@@ -75,7 +77,7 @@ public sealed class Scene
     }
 
     /// <summary>A fresh copy of a template, named after it with "(Clone)".</summary>
-    public GameObject Instantiate(Prefab template, Transform parent = null)
+    public GameObject Instantiate(Prefab template, Transform? parent = null)
     {
         var go = template.Build(this, parent);
         go.Name = template.Name + "(Clone)";
@@ -83,14 +85,14 @@ public sealed class Scene
     }
 
     /// <summary>Destroys an object and everything below it at the end of the frame.</summary>
-    public void Destroy(GameObject go)
+    public void Destroy(GameObject? go)
     {
         if (go == null || go.IsDestroyed || _destroyQueue.Contains(go)) return;
         _destroyQueue.Add(go);
     }
 
     /// <summary>Destroys at once: OnDisable and OnDestroy run now and the object is gone from the scene.</summary>
-    public void DestroyImmediate(GameObject go)
+    public void DestroyImmediate(GameObject? go)
     {
         if (go == null || go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyImmediate(child.GameObject);
@@ -102,7 +104,7 @@ public sealed class Scene
         go.Transform.DetachFromParent();
         _objects.Remove(go);
         foreach (var b in go.GetComponents<Behaviour>()) { _live.Remove(b); _startQueue.Remove(b); }
-        _liveChanged = true;
+        _liveVersion++;
         ObjectDestroyed?.Invoke(go);
     }
 
@@ -120,7 +122,7 @@ public sealed class Scene
             if (!b.Awoken) { b.Awoken = true; b.Awake(); if (!b.IsActiveAndEnabled) return; }
             if (_live.Contains(b)) return;
             _live.Add(b);
-            _liveChanged = true;
+            _liveVersion++;
             if (!b.Started && !_startQueue.Contains(b)) _startQueue.Add(b);
             b.EnableCalled = true;
             b.OnEnable();
@@ -128,7 +130,7 @@ public sealed class Scene
         else
         {
             if (!_live.Remove(b)) return;
-            _liveChanged = true;
+            _liveVersion++;
             Host.Routines.StopAll(b);
             if (b.EnableCalled) { b.EnableCalled = false; b.OnDisable(); }
         }
@@ -151,18 +153,27 @@ public sealed class Scene
         }
     }
 
-    private enum Pass { FixedUpdate, Update, LateUpdate }
+    internal void RunFixedUpdate() => Run(_fixedUpdateWalk, BehaviourPass.FixedUpdate);
+    internal void RunUpdate() => Run(_updateWalk, BehaviourPass.Update);
+    internal void RunLateUpdate() => Run(_lateUpdateWalk, BehaviourPass.LateUpdate);
 
-    internal void RunFixedUpdate() => Run(Pass.FixedUpdate);
-    internal void RunUpdate() => Run(Pass.Update);
-    internal void RunLateUpdate() => Run(Pass.LateUpdate);
-
-    private void Run(Pass pass)
+    private void Run(BehaviourWalk kept, BehaviourPass pass)
     {
         // A walk started from inside another (a behaviour stepping a host) takes a copy of its own.
         bool nested = _walking;
-        var walk = nested ? _live.ToArray() : Walk();
-        int count = nested ? walk.Length : _walkCount;
+        Behaviour[] walk;
+        int count;
+        if (nested)
+        {
+            walk = BehaviourWalk.Copy(_live, pass);
+            count = walk.Length;
+        }
+        else
+        {
+            kept.Refresh(_live, _liveVersion);
+            walk = kept.Items;
+            count = kept.Count;
+        }
         _walking = true;
         try
         {
@@ -172,8 +183,8 @@ public sealed class Scene
                 if (!b.IsActiveAndEnabled || !b.Started) continue;
                 switch (pass)
                 {
-                    case Pass.FixedUpdate: b.FixedUpdate(); break;
-                    case Pass.Update: b.Update(); break;
+                    case BehaviourPass.FixedUpdate: b.FixedUpdate(); break;
+                    case BehaviourPass.Update: b.Update(); break;
                     default: b.LateUpdate(); break;
                 }
             }
@@ -193,17 +204,5 @@ public sealed class Scene
             foreach (var go in _destroyBatch) DestroyImmediate(go);
             _destroyBatch.Clear();
         }
-    }
-
-    private Behaviour[] Walk()
-    {
-        if (!_liveChanged) return _walk;
-        if (_walk.Length < _live.Count) _walk = new Behaviour[Math.Max(_live.Count, _walk.Length * 2)];
-        _live.CopyTo(_walk);
-        // Leave no stale references past the live ones, so destroyed behaviours can be collected.
-        Array.Clear(_walk, _live.Count, _walkCount > _live.Count ? _walkCount - _live.Count : 0);
-        _walkCount = _live.Count;
-        _liveChanged = false;
-        return _walk;
     }
 }

@@ -14,7 +14,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
 
     public GameObject GameObject { get; }
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public string Name => GameObject.Name;
@@ -107,7 +107,7 @@ public sealed class Transform
     }
 
     /// <summary>Moves this transform under a new parent (null: the scene root), keeping the world pose if asked.</summary>
-    public void SetParent(Transform parent, bool worldPositionStays = true)
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
@@ -130,12 +130,12 @@ public sealed class Transform
     }
 
     /// <summary>A direct child by name (active or not), or a path "a/b/c" of names.</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         Transform current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform next = null;
+            Transform? next = null;
             foreach (var child in current._children)
                 if (child.Name == part) { next = child; break; }
             if (next == null) return null;
@@ -145,7 +145,7 @@ public sealed class Transform
     }
 
     /// <summary>Any descendant with this name (active or not), depth first.</summary>
-    public Transform FindDeep(string name)
+    public Transform? FindDeep(string name)
     {
         foreach (var child in _children)
         {

@@ -28,7 +28,7 @@ public sealed class AtomicFile
     public IFileSystem Files { get; }
 
     /// <summary>Writes the text to <paramref name="path"/> atomically, keeping the previous file as <paramref name="backupPath"/> when given.</summary>
-    public void WriteAllText(string path, string text, string backupPath = null)
+    public void WriteAllText(string path, string text, string? backupPath = null)
     {
         string temp = WriteTemp(path, text);
         try
@@ -53,7 +53,7 @@ public sealed class AtomicFile
     /// file over <paramref name="path"/>, and syncs the folder so the rename itself is on disk. A backup
     /// that cannot be written is logged and skipped: it never stands in the way of the save itself.
     /// </summary>
-    public void Commit(string tempPath, string path, string backupPath = null)
+    public void Commit(string tempPath, string path, string? backupPath = null)
     {
         if (backupPath != null) TryKeepBackup(path, backupPath);
         Files.Move(tempPath, path, overwrite: true);
@@ -65,7 +65,7 @@ public sealed class AtomicFile
     /// ("prefs.json.corrupt-20261223-183005"), so it is kept for inspection and a fresh file can take its
     /// place. Returns the new path, or null when it could not be moved (logged).
     /// </summary>
-    public string MoveAside(string path, string reason = "corrupt")
+    public string? MoveAside(string path, string reason = "corrupt")
     {
         try
         {

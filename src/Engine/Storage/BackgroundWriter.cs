@@ -9,18 +9,18 @@ namespace FreeKick.Engine.Storage;
 /// </summary>
 internal sealed class BackgroundWriter : IDisposable
 {
-    public readonly record struct Outcome(int Sequence, SaveFailure Failure);
+    public readonly record struct Outcome(int Sequence, SaveFailure? Failure);
 
-    private readonly Func<string, SaveFailure> _write;
+    private readonly Func<string, SaveFailure?> _write;
     private readonly object _gate = new();
     private readonly Queue<Outcome> _outcomes = new();
     private readonly Thread _thread;
-    private string _pendingText;
+    private string? _pendingText;
     private int _pendingSequence;
     private bool _writing;
     private bool _closed;
 
-    public BackgroundWriter(Func<string, SaveFailure> write)
+    public BackgroundWriter(Func<string, SaveFailure?> write)
     {
         _write = write;
         _thread = new Thread(Work) { IsBackground = true, Name = "FreeKick preferences" };
@@ -86,7 +86,7 @@ internal sealed class BackgroundWriter : IDisposable
                 _pendingText = null;
                 _writing = true;
             }
-            SaveFailure failure = _write(text);
+            SaveFailure? failure = _write(text);
             lock (_gate)
             {
                 Writes++;

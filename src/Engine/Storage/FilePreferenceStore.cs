@@ -28,7 +28,7 @@ public class FilePreferenceStore : MemoryPreferenceStore
 
     private readonly AtomicFile _files;
     private bool _heldByNewerVersion;
-    private BackgroundWriter _writer;
+    private BackgroundWriter? _writer;
     private int _submitted;
     private int _changesAtSubmit;
 
@@ -36,19 +36,19 @@ public class FilePreferenceStore : MemoryPreferenceStore
     public string BackupPath { get; }
 
     /// <summary>Why the last save failed; null once a save has succeeded (and before any save).</summary>
-    public SaveFailure LastFailure { get; private set; }
+    public SaveFailure? LastFailure { get; private set; }
 
     /// <summary>
     /// Raised when a save fails after the one before it had not (once per run of failures), so the player
     /// is told once; the values stay in memory and the next save tries again.
     /// </summary>
-    public event Action<SaveFailure> SaveFailed;
+    public event Action<SaveFailure>? SaveFailed;
 
     /// <summary>
     /// Opens the store kept at this file (created on the first save) and reads what is there. Temporary
     /// files of interrupted saves older than <paramref name="leftoverTempAge"/> are removed first.
     /// </summary>
-    public FilePreferenceStore(string filePath, IFileSystem files = null, TimeSpan? leftoverTempAge = null)
+    public FilePreferenceStore(string filePath, IFileSystem? files = null, TimeSpan? leftoverTempAge = null)
     {
         _files = files == null ? AtomicFile.Local : new AtomicFile(files);
         FilePath = Path.GetFullPath(filePath);
@@ -57,7 +57,7 @@ public class FilePreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>The store in "prefs.json" of the given data folder.</summary>
-    public static FilePreferenceStore InFolder(string dataFolder, IFileSystem files = null, TimeSpan? leftoverTempAge = null) =>
+    public static FilePreferenceStore InFolder(string dataFolder, IFileSystem? files = null, TimeSpan? leftoverTempAge = null) =>
         new(Path.Combine(dataFolder, DefaultFileName), files, leftoverTempAge);
 
     private IFileSystem Files => _files.Files;
@@ -107,9 +107,9 @@ public class FilePreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>The atomic write of one save's text; null when it reached the disk, else why not. Any thread.</summary>
-    private SaveFailure WriteFile(string text)
+    private SaveFailure? WriteFile(string text)
     {
-        string temp = null;
+        string? temp = null;
         try
         {
             Files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -147,10 +147,10 @@ public class FilePreferenceStore : MemoryPreferenceStore
     /// The values of the backup file ("prefs.json.bak", the file as it stood before the last save), read
     /// afresh; null when there is none or it cannot be read. The running store is not changed.
     /// </summary>
-    public IPreferenceStore ReadBackupFile()
+    public IPreferenceStore? ReadBackupFile()
     {
         if (!Files.FileExists(BackupPath)) return null;
-        return TryReadFile(BackupPath, out var values, out _) == ReadOutcome.Read ? new MemoryPreferenceStore(values) : null;
+        return TryReadFile(BackupPath, out var values, out _, out _) ? new MemoryPreferenceStore(values) : null;
     }
 
     private void Fail(SaveFailure failure)
@@ -167,24 +167,23 @@ public class FilePreferenceStore : MemoryPreferenceStore
         _files.RemoveLeftoverTemps(FilePath, leftoverTempAge);
         if (Files.FileExists(FilePath) || Files.DirectoryExists(FilePath))
         {
-            var read = TryReadFile(FilePath, out var values, out string error);
-            if (read == ReadOutcome.Read)
+            if (TryReadFile(FilePath, out var values, out string? error, out bool newer))
             {
                 Fill(values);
                 return;
             }
-            if (read == ReadOutcome.Newer)
+            if (newer)
             {
                 _heldByNewerVersion = true;
                 Log.Error($"Preferences file '{FilePath}' {error}; it is left as it is and this run saves nothing");
                 return;
             }
-            string aside = _files.MoveAside(FilePath);
+            string? aside = _files.MoveAside(FilePath);
             Log.Error($"Preferences file '{FilePath}' could not be read ({error})" +
                       (aside != null ? $"; moved it to '{aside}'" : ""));
         }
         if (!Files.FileExists(BackupPath)) return;
-        if (TryReadFile(BackupPath, out var saved, out string backupError) == ReadOutcome.Read)
+        if (TryReadFile(BackupPath, out var saved, out string? backupError, out _))
         {
             Fill(saved);
             Log.Warning($"Preferences restored from the backup '{BackupPath}'");
@@ -195,11 +194,12 @@ public class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private enum ReadOutcome { Read, Unreadable, Newer }
-
-    private ReadOutcome TryReadFile(string path, out Dictionary<string, object> values, out string error)
+    /// <summary>The file's values; false with the reason when it cannot be read, <paramref name="newer"/> when a newer version wrote it.</summary>
+    private bool TryReadFile(string path, [NotNullWhen(true)] out Dictionary<string, object>? values,
+        [NotNullWhen(false)] out string? error, out bool newer)
     {
         values = null;
+        newer = false;
         byte[] bytes;
         try
         {
@@ -207,17 +207,16 @@ public class FilePreferenceStore : MemoryPreferenceStore
             if (length > MaxFileBytes)
             {
                 error = $"{length} bytes, more than the {MaxFileBytes} a preferences file can hold";
-                return ReadOutcome.Unreadable;
+                return false;
             }
             bytes = Files.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
-            return ReadOutcome.Unreadable;
+            return false;
         }
-        if (PreferenceFile.TryRead(bytes, out values, out error, out bool newer)) return ReadOutcome.Read;
-        return newer ? ReadOutcome.Newer : ReadOutcome.Unreadable;
+        return PreferenceFile.TryRead(bytes, out values, out error, out newer);
     }
 
     private void Fill(Dictionary<string, object> values)

@@ -45,14 +45,14 @@ public static class PreferenceFile
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Reads the bytes of a file; bytes that are not UTF-8 (a damaged disk block) make the file unreadable.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string error) =>
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? error) =>
         TryRead(bytes, out values, out error, out _);
 
     /// <summary>
     /// Reads the bytes of a file; <paramref name="newer"/> tells a file of a later version of the game (which
     /// must be left as it is) from a damaged one.
     /// </summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, object> values, out string error, out bool newer)
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? error, out bool newer)
     {
         newer = false;
         string text;
@@ -71,10 +71,10 @@ public static class PreferenceFile
     }
 
     /// <summary>Reads file text back into values; false with a reason when the text is not a whole, valid file.</summary>
-    public static bool TryRead(string text, out Dictionary<string, object> values, out string error) =>
+    public static bool TryRead(string text, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? error) =>
         TryRead(text, out values, out error, out _);
 
-    private static bool TryRead(string text, out Dictionary<string, object> values, out string error, out bool newer)
+    private static bool TryRead(string text, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? error, out bool newer)
     {
         values = null;
         newer = false;
@@ -126,7 +126,7 @@ public static class PreferenceFile
         }
     }
 
-    private static bool TryReadDocument(JsonElement root, out Dictionary<string, object> values, out string error)
+    private static bool TryReadDocument(JsonElement root, [NotNullWhen(true)] out Dictionary<string, object>? values, [NotNullWhen(false)] out string? error)
     {
         values = null;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries)
@@ -138,7 +138,7 @@ public static class PreferenceFile
         var read = new Dictionary<string, object>();
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out object value))
+            if (!TryReadValue(entry.Value, out object? value))
             {
                 error = $"the value of \"{entry.Name}\" is malformed";
                 return false;
@@ -150,7 +150,7 @@ public static class PreferenceFile
         return true;
     }
 
-    private static bool TryReadValue(JsonElement entry, out object value)
+    private static bool TryReadValue(JsonElement entry, [NotNullWhen(true)] out object? value)
     {
         value = null;
         if (entry.ValueKind != JsonValueKind.Object
@@ -163,12 +163,12 @@ public static class PreferenceFile
                 value = i;
                 return true;
             case FloatType when raw.ValueKind is JsonValueKind.Number or JsonValueKind.String:
-                string number = raw.ValueKind == JsonValueKind.Number ? raw.GetRawText() : raw.GetString();
+                string? number = raw.ValueKind == JsonValueKind.Number ? raw.GetRawText() : raw.GetString();
                 if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
                 value = f;
                 return true;
             case StringType when raw.ValueKind == JsonValueKind.String:
-                value = raw.GetString();
+                value = raw.GetString() ?? "";
                 return true;
             default:
                 return false;

@@ -13,7 +13,7 @@ public sealed class Routine
     internal float WaitGame;
     internal float WaitReal;
     internal bool WaitFixed;
-    internal Routine WaitOn;
+    internal Routine? WaitOn;
     internal int YieldFrame = -1;
 
     public Behaviour Owner { get; }

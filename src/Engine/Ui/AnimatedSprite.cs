@@ -11,25 +11,25 @@ namespace FreeKick.Engine.Ui;
 public sealed class AnimatedSprite : UiImage
 {
     private readonly Dictionary<string, SpriteAnimation> _animations = new();
-    private SpriteAnimation _current;
+    private SpriteAnimation? _current;
     private float _elapsed;
 
     /// <summary>Prefix of the still picture played for names without an animation, or null.</summary>
-    public string PicturePrefix { get; set; }
+    public string? PicturePrefix { get; set; }
 
     /// <summary>The name of the animation played last, or null.</summary>
-    public string CurrentAnimation => _current?.Name;
+    public string? CurrentAnimation => _current?.Name;
 
     public int CurrentFrame { get; private set; }
 
     public bool IsPlaying { get; private set; }
 
     /// <summary>Raised with the animation's name when a non-looping animation shows its last frame to the end.</summary>
-    public event Action<string> AnimationFinished;
+    public event Action<string>? AnimationFinished;
 
     public void AddAnimation(SpriteAnimation animation) => _animations[animation.Name] = animation;
 
-    public void AddAnimation(string name, float framesPerSecond, bool loop, params string[] frames) =>
+    public void AddAnimation(string name, float framesPerSecond, bool loop, params string?[] frames) =>
         AddAnimation(new SpriteAnimation(name, frames, framesPerSecond, loop));
 
     public bool HasAnimation(string name) => name != null && _animations.ContainsKey(name);

@@ -7,10 +7,10 @@ namespace FreeKick.Engine.Ui;
 public class Button : UiControl
 {
     /// <summary>Raised on every tap while the button is interactable.</summary>
-    public event Action Clicked;
+    public event Action? Clicked;
 
     /// <summary>The label that shows the button's text, or null.</summary>
-    public Label Label { get; set; }
+    public Label? Label { get; set; }
 
     /// <summary>The button's text through its label ("" when it has none).</summary>
     public string Text

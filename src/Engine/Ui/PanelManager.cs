@@ -17,7 +17,7 @@ public sealed class PanelManager : Behaviour
     private readonly List<UiPanel> _added = new();
     private readonly List<RunningTransition> _running = new();
 
-    public UiPanel CurrentPanel { get; private set; }
+    public UiPanel? CurrentPanel { get; private set; }
 
     /// <summary>The current panel's name, or "Panel_None" when none is shown.</summary>
     public string CurrentPanelName => CurrentPanel?.GameObject.Name ?? NoPanel;
@@ -25,7 +25,7 @@ public sealed class PanelManager : Behaviour
     public bool IsTransitioning => _running.Count > 0;
 
     /// <summary>Raised with the new current panel (null for none) when a bring-in starts.</summary>
-    public event Action<UiPanel> PanelChanged;
+    public event Action<UiPanel?>? PanelChanged;
 
     /// <summary>Adds a panel that is not a child of this object.</summary>
     public void AddPanel(UiPanel panel)
@@ -49,7 +49,7 @@ public sealed class PanelManager : Behaviour
         }
     }
 
-    public UiPanel FindPanel(string name) => Panels.Find(p => p.GameObject.Name == name);
+    public UiPanel? FindPanel(string name) => Panels.Find(p => p.GameObject.Name == name);
 
     /// <summary>
     /// Slides the current panel out and the named one in. Bringing in the current panel changes nothing; an
@@ -62,7 +62,7 @@ public sealed class PanelManager : Behaviour
 
     private void Switch(string name, bool animate)
     {
-        UiPanel target = null;
+        UiPanel? target = null;
         if (name != NoPanel)
         {
             target = FindPanel(name);
@@ -121,11 +121,11 @@ public sealed class PanelManager : Behaviour
     private sealed class RunningTransition
     {
         private readonly UiPanel _panel;
-        private readonly UiTransition _transition;
+        private readonly UiTransition? _transition;
         private readonly bool _endsHidden;
         private float _time;
 
-        public RunningTransition(UiPanel panel, UiTransition transition, bool endsHidden)
+        public RunningTransition(UiPanel panel, UiTransition? transition, bool endsHidden)
         {
             _panel = panel;
             _transition = transition;
@@ -137,7 +137,7 @@ public sealed class PanelManager : Behaviour
         {
             if (_panel.IsDestroyed) return true;
             _time += dt;
-            if (_time >= _transition.Duration) { Finish(); return true; }
+            if (_transition == null || _time >= _transition.Duration) { Finish(); return true; }
             _transition.Apply(_panel.Transform, _time);
             return false;
         }

@@ -17,12 +17,12 @@ public sealed class RadioButton : Button
     }
 
     /// <summary>The group's name, or null to group with the radio buttons under the same parent.</summary>
-    public string Group { get; set; }
+    public string? Group { get; set; }
 
     public Color4 OnColor { get; set; }
 
     /// <summary>Raised with the new value whenever it changes (by a tap, by code, or by another of the group).</summary>
-    public event Action<bool> ValueChanged;
+    public event Action<bool>? ValueChanged;
 
     /// <summary>On or off; switching one on switches the others of its group off.</summary>
     public bool Value

@@ -15,7 +15,7 @@ public sealed class ScrollList : UiImage
 {
     private readonly List<GameObject> _items = new();
     private readonly List<float> _extents = new();
-    private Transform _content;
+    private Transform? _content;
     private float _scrollPosition;
 
     public ScrollList()
@@ -39,7 +39,7 @@ public sealed class ScrollList : UiImage
     public bool ClipContent { get; set; } = true;
 
     /// <summary>Raised with the new position whenever it changes.</summary>
-    public event Action<float> ScrollChanged;
+    public event Action<float>? ScrollChanged;
 
     public IReadOnlyList<GameObject> Items => _items;
     public int Count => _items.Count;

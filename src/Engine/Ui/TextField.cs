@@ -52,13 +52,13 @@ public sealed class TextField : UiControl
     }
 
     /// <summary>The text changed by typing or backspace.</summary>
-    public event Action<string> TextChanged;
+    public event Action<string>? TextChanged;
 
     /// <summary>Enter was pressed while focused.</summary>
-    public event Action<string> Submitted;
+    public event Action<string>? Submitted;
 
     /// <summary>The edit ended: Enter, a press elsewhere, or the field switched off while focused.</summary>
-    public event Action<string> EditEnded;
+    public event Action<string>? EditEnded;
 
     internal void GainFocus()
     {

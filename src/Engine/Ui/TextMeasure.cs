@@ -13,10 +13,10 @@ public static class TextMeasure
     /// <summary>The estimate's advance per character, in line heights.</summary>
     public const float EstimatedAdvance = 0.62f;
 
-    private static readonly FlowLocal<Func<string, int, bool, float>> Installed = new();
+    private static readonly FlowLocal<Func<string, int, bool, float>?> Installed = new();
 
     /// <summary>Width in points of (text, character size in points, bold); null for the estimate. Set per game.</summary>
-    public static Func<string, int, bool, float> Measurer
+    public static Func<string, int, bool, float>? Measurer
     {
         get => Installed.Value;
         set => Installed.Value = value;

@@ -25,7 +25,7 @@ public sealed class ToggleButton : Button
     public ToggleButtonState CurrentState => _states[_stateIndex];
 
     /// <summary>Raised with the new state's name whenever the state changes, by a tap or by code.</summary>
-    public event Action<string> StateChanged;
+    public event Action<string>? StateChanged;
 
     /// <summary>Replaces the states; the first becomes the current one.</summary>
     public void SetStates(params ToggleButtonState[] states)
@@ -67,7 +67,7 @@ public sealed class ToggleButton : Button
 
     protected override Color4 IdleColor => CurrentState.Color;
 
-    public override string DisplayPicture => CurrentState.Picture ?? Picture;
+    public override string? DisplayPicture => CurrentState.Picture ?? Picture;
 
     protected override void OnTap(UiPointerEvent e)
     {

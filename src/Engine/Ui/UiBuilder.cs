@@ -15,7 +15,7 @@ public static class UiBuilder
     /// <paramref name="orthographicSize"/> units from the centre to the top edge, drawn over the cameras of
     /// lower depth without clearing them.
     /// </summary>
-    public static Camera CreateCamera(Scene scene, string name, float orthographicSize, int layer, float depth, Transform parent = null)
+    public static Camera CreateCamera(Scene scene, string name, float orthographicSize, int layer, float depth, Transform? parent = null)
     {
         var go = scene.CreateObject(name, parent);
         go.Layer = layer;
@@ -66,7 +66,7 @@ public static class UiBuilder
         return panel;
     }
 
-    public static UiImage CreateImage(Transform parent, string name, Vector2 size, Color4 color, Vector3 localPosition = default, float cornerRadius = 0f, string picture = null)
+    public static UiImage CreateImage(Transform parent, string name, Vector2 size, Color4 color, Vector3 localPosition = default, float cornerRadius = 0f, string? picture = null)
     {
         var image = CreateObject(parent, name, localPosition).AddComponent<UiImage>();
         image.Size = size;
@@ -92,7 +92,7 @@ public static class UiBuilder
         Dress(CreateObject(parent, name, localPosition).AddComponent<Button>(), text, size, characterSize);
 
     public static RadioButton CreateRadioButton(Transform parent, string name, string text, Vector2 size, Vector3 localPosition = default,
-        string group = null, int characterSize = 24)
+        string? group = null, int characterSize = 24)
     {
         var radio = Dress(CreateObject(parent, name, localPosition).AddComponent<RadioButton>(), text, size, characterSize);
         radio.Group = group;
@@ -136,7 +136,7 @@ public static class UiBuilder
         return field;
     }
 
-    public static AnimatedSprite CreateSprite(Transform parent, string name, Vector2 size, Vector3 localPosition = default, string picturePrefix = null)
+    public static AnimatedSprite CreateSprite(Transform parent, string name, Vector2 size, Vector3 localPosition = default, string? picturePrefix = null)
     {
         var sprite = CreateObject(parent, name, localPosition).AddComponent<AnimatedSprite>();
         sprite.Size = size;

@@ -9,7 +9,7 @@ namespace FreeKick.Engine.Ui;
 public class UiImage : UiWidget
 {
     /// <summary>The picture's name, or null for a plain rectangle.</summary>
-    public string Picture { get; set; }
+    public string? Picture { get; set; }
 
     /// <summary>Corner radius in local units (0: square corners).</summary>
     public float CornerRadius { get; set; }
@@ -24,5 +24,5 @@ public class UiImage : UiWidget
     public virtual Color4 DisplayColor => Color;
 
     /// <summary>The picture to draw now (an animated sprite shows its current frame).</summary>
-    public virtual string DisplayPicture => Picture;
+    public virtual string? DisplayPicture => Picture;
 }

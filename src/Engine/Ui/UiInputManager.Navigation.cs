@@ -21,7 +21,7 @@ public sealed partial class UiInputManager
     private bool _stickLeaning;
 
     /// <summary>The control the keys' focus is on (drawn with a highlight), or null.</summary>
-    public UiControl FocusedControl { get; private set; }
+    public UiControl? FocusedControl { get; private set; }
 
     /// <summary>The keys of this frame moved the focus or pressed a control: the game leaves them alone.</summary>
     public bool KeysTaken { get; private set; }
@@ -64,7 +64,7 @@ public sealed partial class UiInputManager
     }
 
     /// <summary>Puts the keys' focus on a control (null takes it away).</summary>
-    public void FocusControl(UiControl control) => FocusedControl = control;
+    public void FocusControl(UiControl? control) => FocusedControl = control;
 
     private void Navigate(InputState input)
     {

@@ -21,8 +21,8 @@ public sealed partial class UiInputManager : Behaviour
 {
     private readonly List<UiCameraSettings> _cameras = new();
     private readonly UiDrawOrder _order = new();
-    private GameHost _hookedHost;
-    private Press _press;
+    private GameHost? _hookedHost;
+    private Press? _press;
 
     /// <summary>Pixels the pointer may move before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -31,10 +31,10 @@ public sealed partial class UiInputManager : Behaviour
     public int CameraCount => _cameras.Count;
 
     /// <summary>The text field that typing goes to, or null.</summary>
-    public TextField FocusedField { get; private set; }
+    public TextField? FocusedField { get; private set; }
 
     /// <summary>Pointer events (press, release, tap) that hit no widget of any registered camera.</summary>
-    public event Action<UiPointerEvent> NoControlHit;
+    public event Action<UiPointerEvent>? NoControlHit;
 
     public UiCameraSettings GetCamera(int index) => _cameras[index];
 
@@ -102,7 +102,7 @@ public sealed partial class UiInputManager : Behaviour
     }
 
     /// <summary>Gives a field the focus (ending the edit of the one before), or takes it away with null.</summary>
-    public void Focus(TextField field)
+    public void Focus(TextField? field)
     {
         if (FocusedField == field) return;
         var previous = FocusedField;
@@ -179,6 +179,7 @@ public sealed partial class UiInputManager : Behaviour
     private void OnMove(Vector2 point)
     {
         var press = _press;
+        if (press == null) return;
         if (press.List == null || press.Hit == null) { press.Last = point; return; }
         if (!press.Dragging && Vector2.Distance(point, press.Start) > DragThreshold)
         {
@@ -233,7 +234,7 @@ public sealed partial class UiInputManager : Behaviour
     }
 
     /// <summary>The scroll list a pointer on this widget would drag: the widget itself or the nearest list above it.</summary>
-    private static ScrollList NearestList(UiWidget widget)
+    private static ScrollList? NearestList(UiWidget? widget)
     {
         if (widget == null) return null;
         if (widget is ScrollList own) return own;
@@ -249,8 +250,8 @@ public sealed partial class UiInputManager : Behaviour
     private sealed class Press
     {
         public UiHit? Hit;
-        public UiControl Control;
-        public ScrollList List;
+        public UiControl? Control;
+        public ScrollList? List;
         public Vector2 Start;
         public Vector2 Last;
         public bool Dragging;

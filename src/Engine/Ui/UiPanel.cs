@@ -36,7 +36,7 @@ public sealed class UiPanel : UiImage
         }
     }
 
-    public UiTransition GetTransition(string name)
+    public UiTransition? GetTransition(string name)
     {
         EnsureTransitions();
         return _transitions.Find(t => t.Name == name);

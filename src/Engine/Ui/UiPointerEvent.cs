@@ -7,4 +7,4 @@ namespace FreeKick.Engine.Ui;
 /// One pointer event as the interface saw it: what happened, where on the screen (pixels, origin bottom left),
 /// and the camera whose ray found the control (null for an event that hit no control).
 /// </summary>
-public readonly record struct UiPointerEvent(UiPointerEventType Type, Vector2 ScreenPosition, Camera Camera);
+public readonly record struct UiPointerEvent(UiPointerEventType Type, Vector2 ScreenPosition, Camera? Camera);

@@ -29,8 +29,8 @@ public sealed partial class AutoplayBot
         var manager = MatchManager.Instance;
         var mode = manager.CurrentGameMode;
         if (manager.CurrentGameModeType != _mode || mode == null) return false;
-        var screens = _parts.Match;
-        bool ended = _parts.GameManager.GetFSM().CurrentState is EndMatchState;
+        var screens = _match;
+        bool ended = _manager.GetFSM().CurrentState is EndMatchState;
         var goals = mode.GetCurrentGoals();
         switch (_mode)
         {
@@ -51,9 +51,9 @@ public sealed partial class AutoplayBot
     /// <summary>A cup match is over and its end screen is up: its bracket button, back to the bracket.</summary>
     private bool LeaveCupMatchEndScreen()
     {
-        var button = _parts.Match.btn_GoToCupBracket;
+        var button = _match.btn_GoToCupBracket;
         if (_mode != GameModeType.Cup || MatchManager.Instance.CurrentGameMode is not Cup cup) return false;
-        if (!cup.EndOfMatch || !_parts.Match.Screen_EndCupMatch.ActiveSelf || !button.IsVisible) return false;
+        if (!cup.EndOfMatch || !_match.Screen_EndCupMatch.ActiveSelf || !button.IsVisible) return false;
         _cupMatches++;
         var goals = cup.GetCurrentGoals();
         Log.Info(string.Format("Autoplay: cup match {0} ({1}) is over after {2} plays, {3} - {4}, {5}",
@@ -67,7 +67,7 @@ public sealed partial class AutoplayBot
     private void ActOnBracket()
     {
         if (MatchManager.Instance.CurrentGameMode is not Cup cup) return;
-        var view = _parts.Menus.Cup;
+        var view = _menus.Cup;
         if (!cup.HasCupEnded)
         {
             if (!view.btn_Play.IsVisible) return;

@@ -2,6 +2,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Ui;
 using FreeKick.Game.Match;
 using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes;
 using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Game.Ui.Views;
@@ -19,7 +20,7 @@ public sealed partial class AutoplayBot
 
     private void ActInMenus()
     {
-        var menus = _parts.Menus;
+        var menus = _menus;
         switch (menus.Panels.CurrentPanelName)
         {
             case MenuPanelNames.SelectPlayerName:
@@ -89,7 +90,7 @@ public sealed partial class AutoplayBot
         var rows = VisibleRows(countries);
         if (rows.Count == 0) return;
         var row = rows[_random.Range(0, rows.Count)];
-        var button = row.Transform.Find(CountryItem.ButtonChild).GameObject.GetComponent<Button>();
+        var button = SceneParts.Required<Button>(row.Transform, CountryItem.ButtonChild);
         TapButton(button, "the country " + Strings.Get((StringsKeys)row.CountryID));
     }
 

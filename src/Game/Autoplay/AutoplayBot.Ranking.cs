@@ -39,10 +39,10 @@ public sealed partial class AutoplayBot
         _modeOver = true;
     }
 
-    private void ActAfterMode(object state)
+    private void ActAfterMode(object? state)
     {
-        var menus = _parts.Menus;
-        if (state is EndMatchState && _parts.Match.Screen_EndRankedMatch.ActiveSelf)
+        var menus = _menus;
+        if (state is EndMatchState && _match.Screen_EndRankedMatch.ActiveSelf)
         {
             // The screen comes as the fade clears, after the state began: the result is read from then on.
             if (!_endScreenRead)
@@ -51,7 +51,7 @@ public sealed partial class AutoplayBot
                 _wait = EndScreenReadingWait;
                 return;
             }
-            TapButton(_parts.Match.btn_RankedMenu, "the ranked end screen's Menu button");
+            TapButton(_match.btn_RankedMenu, "the ranked end screen's Menu button");
             return;
         }
         if (state is CupBracketState)
@@ -92,11 +92,11 @@ public sealed partial class AutoplayBot
         {
             // The choices take no input while the board shown first is still being read.
             if (view.IsWaitingForAnswer) return;
-            TapButton(choice, "the ranking's choice " + choice.Label.Text);
+            TapButton(choice, "the ranking's choice " + choice.Label?.Text);
             Asked();
             return;
         }
-        var rows = view._scroll.Items.Select(i => i.GetComponent<UserCupItem>()).Where(r => r != null).ToList();
+        var rows = view._scroll.Items.Select(i => i.GetComponent<UserCupItem>()).OfType<UserCupItem>().ToList();
         // The view stops waiting before its own time-out only when the board has answered, rows or none.
         bool answered = !view.IsWaitingForAnswer && (rows.Count > 0 || Now() - _askedAtTime < RankingView.AnswerTimeout);
         if (answered)

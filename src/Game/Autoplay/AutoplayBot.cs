@@ -5,6 +5,7 @@ using FreeKick.Game.Manager;
 using FreeKick.Game.Manager.States;
 using FreeKick.Game.Match;
 using FreeKick.Game.Scenes;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Game.Autoplay;
@@ -48,17 +49,26 @@ public sealed partial class AutoplayBot
     private const int EndScreenReadingWait = 60;
 
     private readonly MatchScene _parts;
+    // The bot plays the whole game: its menus, screens, manager and loading screen are checked once, here.
+    private readonly MenuScreens _menus;
+    private readonly MatchScreens _match;
+    private readonly GameManager _manager;
+    private readonly LoadingScript _loading;
     private readonly GameModeType _mode;
     private readonly IRandom _random;
-    private object _lastState;
+    private object? _lastState;
     private int _wait;
     private int _frames;
     private Vector2? _release;
     private int _plays;
 
-    public AutoplayBot(MatchScene parts, GameModeType mode, IRandom random = null)
+    public AutoplayBot(MatchScene parts, GameModeType mode, IRandom? random = null)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
+        _menus = parts.Menus ?? throw new ScenePartMissingException("menus");
+        _match = parts.Match ?? throw new ScenePartMissingException("match screens");
+        _manager = parts.GameManager ?? throw new ScenePartMissingException("game manager");
+        _loading = parts.Loading ?? throw new ScenePartMissingException("loading screen");
         _mode = mode;
         _random = random ?? GameRandom.Source;
         MatchManager.onUpdateScore += HandleonUpdateScore;
@@ -121,7 +131,7 @@ public sealed partial class AutoplayBot
             Finish(1, "Autoplay: gave up after " + FrameBudget + " frames in " + StateName());
             return;
         }
-        var state = _parts.GameManager.GetFSM()?.CurrentState;
+        var state = _manager.GetFSM()?.CurrentState;
         if (state != _lastState)
         {
             _lastState = state;
@@ -135,14 +145,14 @@ public sealed partial class AutoplayBot
         Act(state);
     }
 
-    private void Act(object state)
+    private void Act(object? state)
     {
         if (!_modeOver && TryEndOnEndScreen()) return;
         if (AnswerPopup()) return;
         if (!_modeOver && LeaveCupMatchEndScreen()) return;
         // An opponent search is under way behind the loading screen; it takes no taps.
-        if (_parts.GameManager.IsShowingLoadingScreen || _parts.Loading.IsShown) return;
-        if (_parts.MenuPanels.IsTransitioning) return;
+        if (_manager.IsShowingLoadingScreen || _loading.IsShown) return;
+        if (_menus.Panels.IsTransitioning) return;
         if (_modeOver)
         {
             ActAfterMode(state);
@@ -160,10 +170,10 @@ public sealed partial class AutoplayBot
                 Tap(TapTargets.OnPitch(_parts.Host), "the pitch to fix the aim");
                 break;
             case KickState kick when !kick.touchedScreen:
-                Tap(TapTargets.OnBall(GameScene.Pool, _random), "the ball");
+                Tap(TapTargets.OnBall(GameScene.Pitch, _random), "the ball");
                 break;
             case GKState keeper when !keeper.touchedScreen:
-                var point = TapTargets.OnDiveCollider(GameScene.Pool, _random, out string dive);
+                var point = TapTargets.OnDiveCollider(GameScene.Pitch, _random, out string dive);
                 Tap(point, "the dive collider " + dive);
                 break;
         }
@@ -193,7 +203,7 @@ public sealed partial class AutoplayBot
         _wait = AfterTap;
     }
 
-    private int WaitFor(object state) => state switch
+    private int WaitFor(object? state) => state switch
     {
         AimState => _random.Range(MinAimWait, MaxAimWait),
         KickState => _random.Range(MinPowerWait, MaxPowerWait),
@@ -205,12 +215,13 @@ public sealed partial class AutoplayBot
     private void HandleonUpdateScore(Teams currentTeam)
     {
         _plays++;
-        var goals = MatchManager.Instance.CurrentGameMode.GetCurrentGoals();
+        // A score is reported only by a mode that is playing.
+        var goals = MatchManager.Instance.CurrentGameMode!.GetCurrentGoals();
         Log.Info("Autoplay: play " + _plays + " over, score " + goals[0] + " - " + goals[1] + ", next turn " + currentTeam);
     }
 
     /// <summary>Ends the run with its exit code and, when there is one, a last line (an error line when it gave up).</summary>
-    private void Finish(int exitCode, string line)
+    private void Finish(int exitCode, string? line)
     {
         Finished = true;
         ExitCode = exitCode;
@@ -220,7 +231,7 @@ public sealed partial class AutoplayBot
         Application.Quit();
     }
 
-    private string StateName() => _parts.GameManager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
+    private string StateName() => _manager.GetFSM()?.CurrentState?.GetType().Name ?? "no state";
 
     private static string ModeName(GameModeType mode) => mode switch
     {

@@ -1,4 +1,5 @@
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Manager;
 using FreeKick.Game.Manager.States;
 using FreeKick.Game.Match;
 using FreeKick.Game.Match.Cups;
@@ -42,12 +43,19 @@ public sealed class MatchMoments
     private const float ClearFade = 0.05f;
 
     private readonly MatchScene _parts;
+    // The moments are the whole game's: its menus, screens and manager are checked once, here.
+    private readonly MenuScreens _menus;
+    private readonly MatchScreens _match;
+    private readonly GameManager _manager;
     private bool _goalOnScreen;
     private float? _diveChosenAt;
 
     public MatchMoments(MatchScene parts)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
+        _menus = parts.Menus ?? throw new ScenePartMissingException("menus");
+        _match = parts.Match ?? throw new ScenePartMissingException("match screens");
+        _manager = parts.GameManager ?? throw new ScenePartMissingException("game manager");
         MatchManager.onGoalScored += (_, _, _, _, _, _, _, _) => _goalOnScreen = true;
         // The score display's goal sequence ends with the play; the next play shows no goal.
         MatchManager.onUpdateScore += _ => _goalOnScreen = false;
@@ -57,19 +65,19 @@ public sealed class MatchMoments
     {
         var moments = new List<ShotMoment>(3);
         bool clear = !Faded();
-        if (_parts.GameManager.IsPaused)
+        if (_manager.IsPaused)
         {
             moments.Add(new ShotMoment(PausedName, SettleSeconds, clear));
             return moments;
         }
-        var state = _parts.GameManager.GetFSM()?.CurrentState;
+        var state = _manager.GetFSM()?.CurrentState;
         if (state != null) moments.Add(StateMoment(state, clear));
-        var panels = _parts.MenuPanels;
+        var panels = _menus.Panels;
         // The menus' panel stays current under a match; it shows only through the menu camera.
-        if (_parts.CameraMenu.IsActive && panels.CurrentPanelName != PanelManager.NoPanel)
+        if (_menus.MenuCamera.IsActive && panels.CurrentPanelName != PanelManager.NoPanel)
             moments.Add(new ShotMoment(PanelName(panels.CurrentPanelName), 0f, clear && !panels.IsTransitioning && PanelFilled(panels.CurrentPanelName)));
-        if (_parts.Menus.Cup?.IsShowingEndOfCup == true) moments.Add(new ShotMoment(CupEndName, SettleSeconds, clear));
-        if (_parts.Match.Screen_EndSkilledFKMode.ActiveSelf) moments.Add(new ShotMoment(PracticeEndName, SettleSeconds, clear));
+        if (_menus.Cup?.IsShowingEndOfCup == true) moments.Add(new ShotMoment(CupEndName, SettleSeconds, clear));
+        if (_match.Screen_EndSkilledFKMode.ActiveSelf) moments.Add(new ShotMoment(PracticeEndName, SettleSeconds, clear));
         if (_goalOnScreen) moments.Add(new ShotMoment(GoalName, GoalSettleSeconds));
         return moments;
     }
@@ -79,13 +87,13 @@ public sealed class MatchMoments
     private string PanelName(string panel)
     {
         if (panel == MenuPanelNames.Cup && MatchManager.Instance?.CurrentGameMode is Cup cup) return panel + "-" + cup.CurrentRound;
-        if (panel == MenuPanelNames.Ranking && _parts.Menus.Ranking != null) return panel + "-" + _parts.Menus.Ranking.SelectedMode();
+        if (panel == MenuPanelNames.Ranking && _menus.Ranking != null) return panel + "-" + _menus.Ranking.SelectedMode();
         return panel;
     }
 
     // The ranking is pictured once its board has answered, with the rows it holds.
     private bool PanelFilled(string panel) =>
-        panel != MenuPanelNames.Ranking || _parts.Menus.Ranking is not { } ranking || !ranking.IsWaitingForAnswer;
+        panel != MenuPanelNames.Ranking || _menus.Ranking is not { } ranking || !ranking.IsWaitingForAnswer;
 
     private ShotMoment StateMoment(object state, bool clear)
     {

@@ -14,10 +14,10 @@ public sealed class FiniteStateMachine<EntityType>
 {
     private readonly Timer mFSMTimer;
     private readonly EntityType mOwner;
-    private GameState<EntityType> mCurrentState;
-    private GameState<EntityType> mPreviousState;
+    private GameState<EntityType>? mCurrentState;
+    private GameState<EntityType>? mPreviousState;
     // Kept after use: only the timer says whether a delayed change is pending.
-    private GameState<EntityType> mDelayedState;
+    private GameState<EntityType>? mDelayedState;
 
     public FiniteStateMachine(EntityType owner)
     {
@@ -25,10 +25,10 @@ public sealed class FiniteStateMachine<EntityType>
         mFSMTimer = new Timer(OnTimerEnd);
     }
 
-    public GameState<EntityType> CurrentState => mCurrentState;
+    public GameState<EntityType>? CurrentState => mCurrentState;
 
     /// <summary>The state that was current before the last change.</summary>
-    public GameState<EntityType> PreviousState => mPreviousState;
+    public GameState<EntityType>? PreviousState => mPreviousState;
 
     public void Update(float timeElapsed)
     {
@@ -76,7 +76,7 @@ public sealed class FiniteStateMachine<EntityType>
     /// object (the machine is no behaviour of its own). Unlike the delayed change it is not cancelled
     /// by an immediate change. Needs an owner that is a behaviour; the game itself does not use it.
     /// </summary>
-    public Routine WaitToChangeState(GameState<EntityType> newState, float time)
+    public Routine? WaitToChangeState(GameState<EntityType> newState, float time)
     {
         ArgumentNullException.ThrowIfNull(newState);
         if (mOwner is not Behaviour runner)
@@ -93,5 +93,6 @@ public sealed class FiniteStateMachine<EntityType>
         ChangeState(newState);
     }
 
-    private void OnTimerEnd() => ChangeState(mDelayedState);
+    // The timer runs only for a delayed change, which keeps its state first.
+    private void OnTimerEnd() => ChangeState(mDelayedState!);
 }

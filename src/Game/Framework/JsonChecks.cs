@@ -9,7 +9,7 @@ public static class JsonChecks
     /// Members of parsed JSON are read lazily; walking them all makes a broken text (a repeated member
     /// name, say) fail at once, where it is read, rather than halfway through using it.
     /// </summary>
-    public static void ReadThrough(JsonNode node)
+    public static void ReadThrough(JsonNode? node)
     {
         switch (node)
         {

@@ -14,7 +14,7 @@ public static class JsonPlace
         error.LineNumber is long line ? $"line {line + 1}" : "an unknown line";
 
     /// <summary>The first member name repeated in one object, with its line; null when there is none (or the text is not JSON).</summary>
-    public static string FirstRepeatedMember(string json)
+    public static string? FirstRepeatedMember(string json)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -28,7 +28,8 @@ public static class JsonPlace
                     case JsonTokenType.StartObject: names.Push(new HashSet<string>(StringComparer.Ordinal)); break;
                     case JsonTokenType.EndObject: names.Pop(); break;
                     case JsonTokenType.PropertyName:
-                        string name = reader.GetString();
+                        // A property name is always a string.
+                        string name = reader.GetString() ?? "";
                         if (!names.Peek().Add(name)) return $"\"{name}\" at line {LineAt(bytes, reader.TokenStartIndex)}";
                         break;
                 }

@@ -7,11 +7,11 @@ namespace TavlenFramework;
 /// the standard library's sorted list, with the game's contract on top. Its errors are plain exceptions whose
 /// message names the kind of error, and its key and value views refuse changes the same way.
 /// </summary>
-public sealed partial class SortedList<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
+public sealed partial class SortedList<TKey, TValue> : IReadOnlyDictionary<TKey, TValue> where TKey : notnull
 {
     private readonly System.Collections.Generic.SortedList<TKey, TValue> _list = new();
-    private KeyList _keyList;
-    private ValueList _valueList;
+    private KeyList? _keyList;
+    private ValueList? _valueList;
 
     public int Count => _list.Count;
 
@@ -63,7 +63,7 @@ public sealed partial class SortedList<TKey, TValue> : IReadOnlyDictionary<TKey,
     /// <summary>The position of the first pair holding this value (a linear scan), or -1.</summary>
     public int IndexOfValue(TValue value) => _list.IndexOfValue(value);
 
-    public bool TryGetValue(TKey key, out TValue value) => _list.TryGetValue(CheckKey(key), out value);
+    public bool TryGetValue(TKey key, [MaybeNullWhen(false)] out TValue value) => _list.TryGetValue(CheckKey(key), out value);
 
     /// <summary>Removes a key and its value; false when the key was not there.</summary>
     public bool Remove(TKey key) => _list.Remove(CheckKey(key));

@@ -40,7 +40,8 @@ public static class TavlenHelper
     /// A name that fits <paramref name="max"/> characters as it is; a longer one cut to <paramref name="max"/>
     /// characters of which the last is an ellipsis ("BlitzKrieg99" at 11 reads "BlitzKrieg…", not "BlitzKrieg9").
     /// </summary>
-    public static string TruncName(string name, int max)
+    [return: NotNullIfNotNull(nameof(name))]
+    public static string? TruncName(string? name, int max)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(max);
         if (name == null || name.Length <= max) return name;

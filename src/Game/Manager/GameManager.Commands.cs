@@ -28,7 +28,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Refreshes the ranking view; the view connects itself here.</summary>
-    public Action RankingRefresh { get; set; }
+    public Action? RankingRefresh { get; set; }
 
     public void btn_GoToProfile()
     {

@@ -26,7 +26,7 @@ public sealed partial class GameManager : GameEntity
     public const string BootupsAllTimeKey = "BootupsAllTime";
 
     /// <summary>The game manager of the running scene; set when it is created.</summary>
-    public static GameManager Instance
+    public static GameManager? Instance
     {
         get => GameSession.Current.GameManager;
         private set => GameSession.Current.GameManager = value;
@@ -57,7 +57,10 @@ public sealed partial class GameManager : GameEntity
     /// <summary>The pause screen is up and the time scale is 0.</summary>
     public bool IsPaused { get; private set; }
 
+    // Made with the manager, so the machine is always there; it enters its first state when the manager starts.
     private FiniteStateMachine<GameManager> mFSM;
+
+    public GameManager() => mFSM = new FiniteStateMachine<GameManager>(this);
 
     /// <summary>A mode set-up waits for opponents to arrive.</summary>
     public bool RequestedPlayersForGameMode;
@@ -71,7 +74,7 @@ public sealed partial class GameManager : GameEntity
     /// <summary>False from the moment a play's outcome is taken until the end of that play is reported.</summary>
     public bool canPause = true;
 
-    public LeaderboardController Leaderboard { get; private set; }
+    public LeaderboardController? Leaderboard { get; private set; }
 
     /// <summary>
     /// Where the last tap on the pitch landed (screen pixels, origin bottom left): the pointer's place for a click,
@@ -113,7 +116,7 @@ public sealed partial class GameManager : GameEntity
     {
         // Saves written in the background tell here, on the frame's thread, how they went.
         (Preferences.Store as FilePreferenceStore)?.DeliverOutcomes();
-        mFSM?.Update(Scene.Host.Clock.DeltaTime);
+        mFSM.Update(Scene.Host.Clock.DeltaTime);
         if (Scene.Host.Input.BackPressed) OnBackKey();
         ReadPlayKeys(Scene.Host.Input);
     }
@@ -145,7 +148,7 @@ public sealed partial class GameManager : GameEntity
     /// </summary>
     private void ReadPlayKeys(InputState input)
     {
-        bool waitingForTap = mFSM?.CurrentState is SingleTapState;
+        bool waitingForTap = mFSM.CurrentState is SingleTapState;
         var ui = GameScene.UiManager;
         if (ui != null) ui.KeyNavigation = !waitingForTap || IsPaused;
         if (input.ButtonPressed(GamepadButton.Start))
@@ -156,13 +159,13 @@ public sealed partial class GameManager : GameEntity
         }
         // A key that pressed a menu button this frame (the one that started the match) is not also a tap.
         if (!waitingForTap || IsPaused || GameScene.IsFading || ui is { KeysTaken: true } || !PlayCursor.TapKeyPressed(input)) return;
-        TapPoint = GameScene.Pool?.PlayCursor?.ScreenPoint(mFSM.CurrentState) ?? input.PointerPosition;
+        TapPoint = GameScene.Pool?.PlayCursor.ScreenPoint(mFSM.CurrentState) ?? input.PointerPosition;
         MessageDispatcher.Instance.DispatchMsg(this, this, nameof(Messages.MouseButtonDown));
     }
 
     public override bool HandleMessage(Telegram msg)
     {
-        if (mFSM != null && mFSM.HandleMessage(msg)) return true;
+        if (mFSM.HandleMessage(msg)) return true;
         if (msg.Message == nameof(Messages.QuitGame))
         {
             Log.Info("Quit");

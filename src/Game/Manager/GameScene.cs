@@ -18,19 +18,26 @@ public static class GameScene
     public const string MenuPanelManagerName = "PanelManager_Menu";
 
     /// <summary>The registry of the running scene; null in a scene without a pitch.</summary>
-    public static MatchScene Pool => GameSession.Current.Scene is { } registry && registry.Scene == GameHost.Current?.Scene ? registry : null;
+    public static MatchScene? Pool => GameSession.Current.Scene is { } registry && registry.Scene == GameHost.Current?.Scene ? registry : null;
+
+    /// <summary>
+    /// The registry for the code that only runs on a built pitch (the states of a play): there the pitch is not
+    /// optional, and a play begun without one is a fault of the scene's building, named here.
+    /// </summary>
+    /// <exception cref="ScenePartMissingException">the running host has no pitch.</exception>
+    public static MatchScene Pitch => Pool ?? throw new ScenePartMissingException("pitch (a play began on a host without one)");
 
     /// <summary>The sprite interface's input manager.</summary>
-    public static UiInputManager UiManager => Pool?.GameUIManager;
+    public static UiInputManager? UiManager => Pool?.GameUIManager;
 
     /// <summary>The scene's fade; null in a scene without one.</summary>
-    public static SceneFadeInOut Fader => Pool?.SceneFader;
+    public static SceneFadeInOut? Fader => Pool?.SceneFader;
 
     /// <summary>A fade is running (the back key and pause wait for it).</summary>
     public static bool IsFading => Fader?.IsFading == true;
 
     /// <summary>The menus' panel manager: the registry's, or in a scene without one (the menus alone) the object of its name.</summary>
-    public static PanelManager MenuPanels =>
+    public static PanelManager? MenuPanels =>
         Pool?.PanelManager_Menu ?? GameHost.Current?.Scene.FindIncludingInactive(MenuPanelManagerName)?.GetComponent<PanelManager>();
 
     /// <summary>Brings in a menu panel by name ("Panel_None" for none).</summary>
@@ -42,12 +49,12 @@ public static class GameScene
     }
 
     /// <summary>Switches a camera's object on or off; nothing for a camera the scene lacks.</summary>
-    public static void Show(Camera camera, bool on)
+    public static void Show(Camera? camera, bool on)
     {
         camera?.GameObject.SetActive(on);
     }
 
-    public static void Show(GameObject go, bool on)
+    public static void Show(GameObject? go, bool on)
     {
         go?.SetActive(on);
     }
@@ -78,9 +85,9 @@ public static class GameScene
     {
         var pool = Pool;
         if (pool == null) return;
-        pool.EntityGoalKeeper?.Reset();
-        pool.SoccerBall?.Reset();
-        pool.PlayDetector?.Reset();
+        pool.EntityGoalKeeper.Reset();
+        pool.SoccerBall.Reset();
+        pool.PlayDetector.Reset();
     }
 
     /// <summary>The match cameras off: aim, kick, watch and goalkeeper.</summary>

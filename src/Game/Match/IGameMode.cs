@@ -19,12 +19,12 @@ public abstract class IGameMode
     public bool IsPlayerInversed { get; set; }
 
     /// <summary>The kick of the current play: the opponent's generated kick, or the player's own as the kick states fill it.</summary>
-    public Kick CurrentKick { get; set; }
+    public Kick? CurrentKick { get; set; }
 
     /// <summary>The dive of the current play: the opponent's generated dive, or the player's own from the goalkeeper state.</summary>
-    public Jump CurrentJump { get; set; }
+    public Jump? CurrentJump { get; set; }
 
-    public Opponent CurrentOpponent { get; set; }
+    public Opponent? CurrentOpponent { get; set; }
 
     /// <summary>The curl multiplier of each team's current play, indexed by <see cref="Teams"/>.</summary>
     public int[] Multiplier_Curve = { 0, 0 };
@@ -76,7 +76,8 @@ public abstract class IGameMode
     public void AssignKick(int id)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to kick: the play has no kick"); return; }
-        var recorded = HasRecordedMoves(MovesSource(), id, kicks: true) ? MovesSource().GetKick(id) : null;
+        var source = MovesSource();
+        var recorded = HasRecordedMoves(source, id, kicks: true) ? source.GetKick(id) : null;
         CurrentKick = recorded == null ? CurrentOpponent.GetKick() : new Kick
         {
             HitOnBall = recorded.HitOnBall, Direction = recorded.Direction, Force = recorded.Force, KickPointID = id,
@@ -90,7 +91,8 @@ public abstract class IGameMode
     public void AssignJump(int id)
     {
         if (CurrentOpponent == null) { Log.Error("No opponent to dive: the play has no dive"); return; }
-        var recorded = HasRecordedMoves(MovesSource(), id, kicks: false) ? MovesSource().GetJump(id) : null;
+        var source = MovesSource();
+        var recorded = HasRecordedMoves(source, id, kicks: false) ? source.GetJump(id) : null;
         CurrentJump = recorded == null ? CurrentOpponent.GetJump() : new Jump
         {
             Position = recorded.Position, AnimationName = recorded.AnimationName, KickPointID = id,
@@ -101,7 +103,7 @@ public abstract class IGameMode
     /// Whose recorded move sets the opponent plays from: its own, or, for an opponent without any (the names of
     /// the cup and ranked pool), those of the AI opponent whose level is nearest <see cref="BorrowedLevel"/>.
     /// </summary>
-    public Opponent MovesSource()
+    public Opponent? MovesSource()
     {
         if (CurrentOpponent == null || CurrentOpponent.MovesList.Count > 0) return CurrentOpponent;
         return OpponentManager.Instance.AIOpponentNearLevel(BorrowedLevel);
@@ -111,7 +113,7 @@ public abstract class IGameMode
     protected virtual float BorrowedLevel => 7f;
 
     /// <summary>Every move set of the source holds a kick (or dive) for this kick point, so any set drawn gives one.</summary>
-    private static bool HasRecordedMoves(Opponent source, int id, bool kicks)
+    private static bool HasRecordedMoves([NotNullWhen(true)] Opponent? source, int id, bool kicks)
     {
         if (source == null || source.MovesList.Count == 0) return false;
         foreach (var set in source.MovesList)

@@ -14,18 +14,18 @@ namespace FreeKick.Game.Match;
 /// </summary>
 public sealed class MatchEvents
 {
-    public event StartMatchHandler onStartMatch;
-    public event GoalScoredHandler onGoalScored;
-    public event EndMatchHandler onEndOfMatch;
-    public event UpdateScoreHandler onUpdateScore;
+    public event StartMatchHandler? onStartMatch;
+    public event GoalScoredHandler? onGoalScored;
+    public event EndMatchHandler? onEndOfMatch;
+    public event UpdateScoreHandler? onUpdateScore;
 
-    public event NextRoundHandler OnNextRound;
-    public event EndOfCupHandler OnCupEnd;
-    public event QuitCupHandler OnQuitCup;
-    public event RestartModeHandler OnRestartMode;
+    public event NextRoundHandler? OnNextRound;
+    public event EndOfCupHandler? OnCupEnd;
+    public event QuitCupHandler? OnQuitCup;
+    public event RestartModeHandler? OnRestartMode;
 
-    public event OpponentAddedHandler OnAddedOpponent;
-    public event SoundManager.MuteHandler OnMute;
+    public event OpponentAddedHandler? OnAddedOpponent;
+    public event SoundManager.MuteHandler? OnMute;
 
     internal void RaiseStartMatch() => onStartMatch?.Invoke();
 
@@ -36,10 +36,10 @@ public sealed class MatchEvents
     internal void RaiseEndOfMatch() => onEndOfMatch?.Invoke();
     internal void RaiseUpdateScore(Teams currentTeam) => onUpdateScore?.Invoke(currentTeam);
 
-    internal void RaiseNextRound(CupRound round, Fixture playerFixture, IList<Fixture> list, bool isPlayerEliminated) =>
+    internal void RaiseNextRound(CupRound round, Fixture? playerFixture, IList<Fixture> list, bool isPlayerEliminated) =>
         OnNextRound?.Invoke(round, playerFixture, list, isPlayerEliminated);
 
-    internal void RaiseCupEnd(Medal medal, Opponent champion, Opponent third) => OnCupEnd?.Invoke(medal, champion, third);
+    internal void RaiseCupEnd(Medal medal, Opponent? champion, Opponent? third) => OnCupEnd?.Invoke(medal, champion, third);
     internal void RaiseQuitCup() => OnQuitCup?.Invoke();
     internal void RaiseRestartMode() => OnRestartMode?.Invoke();
     internal void RaiseAddedOpponent() => OnAddedOpponent?.Invoke();

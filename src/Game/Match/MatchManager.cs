@@ -55,17 +55,17 @@ public sealed class MatchManager
     public bool HasScoredGoal { get; private set; }
 
     /// <summary>The mode being played (the last one started; it stays set after the match).</summary>
-    public IGameMode CurrentGameMode { get; private set; }
+    public IGameMode? CurrentGameMode { get; private set; }
 
     /// <summary>The type last passed to <see cref="PlayGameMode"/>.</summary>
     public GameModeType CurrentGameModeType { get; private set; }
 
     /// <summary>The practice: three kicks by the player, area points only.</summary>
-    public PracticeMode ModeSkilledFreeKicks { get; private set; }
+    public PracticeMode? ModeSkilledFreeKicks { get; private set; }
 
-    public IGameMode ModeRankedMatch { get; private set; }
-    public QuickMatch ModeQuickMatch { get; private set; }
-    public IGameMode ModeCup { get; private set; }
+    public IGameMode? ModeRankedMatch { get; private set; }
+    public QuickMatch? ModeQuickMatch { get; private set; }
+    public IGameMode? ModeCup { get; private set; }
 
     /// <summary>
     /// Loads the quick match's AI opponents before each quick match: the opponent manager's packaged resource.
@@ -108,7 +108,7 @@ public sealed class MatchManager
     public bool PlayGameMode(GameModeType type)
     {
         CurrentGameModeType = type;
-        IGameMode mode = ModeFor(type);
+        IGameMode? mode = ModeFor(type);
         if (mode == null)
         {
             Log.Error("No game mode for " + type);
@@ -194,7 +194,7 @@ public sealed class MatchManager
         _ => 0,
     };
 
-    private IGameMode ModeFor(GameModeType type) => type switch
+    private IGameMode? ModeFor(GameModeType type) => type switch
     {
         GameModeType.Cup => ModeCup,
         GameModeType.RankedMatch => ModeRankedMatch,

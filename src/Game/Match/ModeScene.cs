@@ -13,7 +13,7 @@ namespace FreeKick.Game.Match;
 public static class ModeScene
 {
     /// <summary>The state machine of the scene's game manager; null before it has started.</summary>
-    public static FiniteStateMachine<GameManager> GameFSM => GameManager.Instance?.GetFSM();
+    public static FiniteStateMachine<GameManager>? GameFSM => GameManager.Instance?.GetFSM();
 
     /// <summary>Places the ball, cameras, arrow and wall on a new kick point, with the scene registry's objects.</summary>
     public static void SetFirstKickPoint()

@@ -12,10 +12,10 @@ public sealed class BarrierPlayer : Behaviour
     // Scene-set: kit texture names for the two sides, and the renderer that wears them.
     public List<string> kit_TeamA = new();
     public List<string> kit_TeamB = new();
-    public MeshRenderer _renderer;
+    public MeshRenderer? _renderer;
 
     /// <summary>The player's figure, which wears the kit on its shirt and sleeves (used instead of the renderer when set).</summary>
-    public FigureRig _figure;
+    public FigureRig? _figure;
 
     /// <summary>
     /// When the player kicks (TeamA) the wall is the opponent's and wears a kit of TeamB, and the reverse;

@@ -16,15 +16,15 @@ public sealed class CameraAim : Behaviour
     public Quaternion initalRot;
     public float initialFOV;
 
-    private Camera _camera;
+    private Camera? _camera;
 
-    private Camera OwnCamera => _camera ??= GetComponent<Camera>();
+    private Camera OwnCamera => _camera ??= GetRequiredComponent<Camera>();
 
     protected override void Start()
     {
         initialPos = Transform.Position;
         initalRot = Transform.Rotation;
-        initialFOV = OwnCamera?.FieldOfView ?? 0f;
+        initialFOV = OwnCamera.FieldOfView;
     }
 
     public void InterpolateTo(GameObject go, float time, bool isTargetCamera)

@@ -24,7 +24,7 @@ public sealed class CameraFollowBall : Behaviour
     public const float NearestToGoal = -9f;
 
     // Scene-set.
-    public SoccerBall ball;
+    public SoccerBall? ball;
 
     protected override void LateUpdate()
     {

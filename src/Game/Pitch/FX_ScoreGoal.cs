@@ -12,7 +12,7 @@ namespace FreeKick.Game.Pitch;
 public sealed class FX_ScoreGoal : Behaviour
 {
     public GoalColorFX colorFX;
-    public Animator anim;
+    public Animator? anim;
 
     protected override void Start()
     {

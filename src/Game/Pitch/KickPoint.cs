@@ -8,10 +8,11 @@ namespace FreeKick.Game.Pitch;
 /// </summary>
 public sealed class KickPoint : Behaviour
 {
-    public GameObject cam_aim;
-    public GameObject cam_kick;
-    public GameObject cam_watch;
-    public GameObject barrier;
+    // Scene-set by KickPointsBuilder, which checks each one is there (SceneParts.RequireAll).
+    public GameObject cam_aim = null!;
+    public GameObject cam_kick = null!;
+    public GameObject cam_watch = null!;
+    public GameObject barrier = null!;
 
     /// <summary>Identifies the kick point in recorded moves.</summary>
     public int ID;

@@ -14,25 +14,25 @@ public sealed class KickPointsManager : Behaviour
     public const string ObjectName = "KickPointsManager";
 
     // The running session's KickPointsManager, kept there once found.
-    private static KickPointsManager Registered
+    private static KickPointsManager? Registered
     {
         get => GameSession.Current.KickPoints;
         set => GameSession.Current.KickPoints = value;
     }
 
     public List<KickPoint> Points = new();
-    public KickPoint CurrentKickPoint;
+    public KickPoint? CurrentKickPoint;
 
     // The objects of the last full placement, kept for repeats.
-    public CameraAim aimCam;
-    public CameraAim kickCam;
-    public Camera watchCam;
-    public AimArrow aimArrow;
-    public SoccerBall soccerBall;
-    public Barrier barrier;
+    public CameraAim? aimCam;
+    public CameraAim? kickCam;
+    public Camera? watchCam;
+    public AimArrow? aimArrow;
+    public SoccerBall? soccerBall;
+    public Barrier? barrier;
 
     /// <summary>The manager of the scene: the object named "KickPointsManager", found on first use and kept.</summary>
-    public static KickPointsManager Instance
+    public static KickPointsManager? Instance
     {
         get
         {
@@ -53,8 +53,8 @@ public sealed class KickPointsManager : Behaviour
         }
     }
 
-    public void SetKickPoint(CameraAim aimCam, CameraAim kickCam, Camera watchCam, AimArrow aimArrow,
-        SoccerBall soccerBall, Barrier barrier, bool repeat)
+    public void SetKickPoint(CameraAim? aimCam, CameraAim? kickCam, Camera? watchCam, AimArrow? aimArrow,
+        SoccerBall? soccerBall, Barrier? barrier, bool repeat)
     {
         if (Points.Count == 0)
         {
@@ -62,6 +62,7 @@ public sealed class KickPointsManager : Behaviour
             return;
         }
         if (!repeat || CurrentKickPoint == null) CurrentKickPoint = Points[GameRandom.Range(0, Points.Count)];
+        var kickPoint = CurrentKickPoint;
 
         this.aimCam = aimCam;
         this.kickCam = kickCam;
@@ -70,17 +71,17 @@ public sealed class KickPointsManager : Behaviour
         this.soccerBall = soccerBall;
         this.barrier = barrier;
 
-        var point = CurrentKickPoint.Transform;
+        var point = kickPoint.Transform;
         if (aimArrow != null) PlaceAt(aimArrow.Transform, point);
-        if (aimCam != null) PlaceAt(aimCam.Transform, CurrentKickPoint.cam_aim?.Transform);
-        if (kickCam != null) PlaceAt(kickCam.Transform, CurrentKickPoint.cam_kick?.Transform);
-        if (watchCam != null) PlaceAt(watchCam.Transform, CurrentKickPoint.cam_watch?.Transform);
+        if (aimCam != null) PlaceAt(aimCam.Transform, kickPoint.cam_aim.Transform);
+        if (kickCam != null) PlaceAt(kickCam.Transform, kickPoint.cam_kick.Transform);
+        if (watchCam != null) PlaceAt(watchCam.Transform, kickPoint.cam_watch.Transform);
         if (soccerBall != null)
         {
             soccerBall.SetPosition(point.Position);
             soccerBall.Transform.Rotation = point.Rotation;
         }
-        if (barrier != null) PlaceAt(barrier.Transform, CurrentKickPoint.barrier?.Transform);
+        if (barrier != null) PlaceAt(barrier.Transform, kickPoint.barrier.Transform);
     }
 
     /// <summary>The same placement with the objects of the last full call.</summary>

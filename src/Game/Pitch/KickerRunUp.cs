@@ -23,10 +23,10 @@ public sealed class KickerRunUp : Behaviour
     public const float PlantBehind = 0.45f;
     public const float PlantSide = 0.28f;
 
-    public FigureRig Figure;
+    public required FigureRig Figure;
 
     /// <summary>Seconds the run lasts: the kick state's glide and the pre-kick wait, or the pre-jump wait.</summary>
-    public static float RunSeconds(object state) =>
+    public static float RunSeconds(object? state) =>
         state is PreJumpState ? PreJumpState.WaitSeconds : KickState.GlideSeconds + PreKickState.WaitSeconds;
 
     /// <summary>Seconds since the run began, or below zero while no run is on.</summary>
@@ -46,11 +46,12 @@ public sealed class KickerRunUp : Behaviour
         Pose();
     }
 
-    private void Begin(object state)
+    private void Begin(object? state)
     {
-        var ball = GameScene.Pool?.SoccerBall;
-        if (ball == null || Figure == null) return;
-        var forward = Flat(GameScene.Pool.Arrow?.Transform.Forward ?? Vector3.UnitZ);
+        var pool = GameScene.Pool;
+        if (pool == null) return;
+        var ball = pool.SoccerBall;
+        var forward = Flat(pool.Arrow.Transform.Forward);
         var left = Vector3.Cross(forward, Vector3.UnitY);
         var spot = new Vector3(ball.Transform.Position.X, 0f, ball.Transform.Position.Z);
         _to = spot - forward * PlantBehind + left * PlantSide;
@@ -64,7 +65,7 @@ public sealed class KickerRunUp : Behaviour
     private void End()
     {
         RunTime = -1f;
-        if (Figure != null && Figure.GameObject.ActiveSelf) Figure.GameObject.SetActive(false);
+        if (Figure.GameObject.ActiveSelf) Figure.GameObject.SetActive(false);
     }
 
     private void Pose()

@@ -10,15 +10,15 @@ namespace FreeKick.Game.Pitch;
 /// </summary>
 public sealed class PitchEvents
 {
-    public event Action onBallKicked;
-    public event Action OnBallIdle;
-    public event Action<float> OnBallCurling;
-    public event Action onStartCheck;
-    public event PlayDetector.PlayEndHandler onPlayEnd;
-    public event GoalAreaScoreDetector.GoalScoredAreaTypeHandler onGoalScoredAreaType;
-    public event Action onBarCollided;
-    public event Action onOutOfBounds;
-    public event Action onGoalScored;
+    public event Action? onBallKicked;
+    public event Action? OnBallIdle;
+    public event Action<float>? OnBallCurling;
+    public event Action? onStartCheck;
+    public event PlayDetector.PlayEndHandler? onPlayEnd;
+    public event GoalAreaScoreDetector.GoalScoredAreaTypeHandler? onGoalScoredAreaType;
+    public event Action? onBarCollided;
+    public event Action? onOutOfBounds;
+    public event Action? onGoalScored;
 
     /// <summary>Someone waits for the ball to come to rest (the ball only checks its flight's end while someone does).</summary>
     public bool HasBallIdleListeners => OnBallIdle != null;

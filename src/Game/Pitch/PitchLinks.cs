@@ -15,7 +15,7 @@ public static class PitchLinks
     /// The running game mode's current turn (<c>MatchManager.Instance.CurrentGameMode.GetCurrentTurn()</c>),
     /// or null when no game mode is running.
     /// </summary>
-    public static Func<Teams?> CurrentTurn
+    public static Func<Teams?>? CurrentTurn
     {
         get => GameSession.Current.CurrentTurn;
         set => GameSession.Current.CurrentTurn = value;
@@ -25,7 +25,7 @@ public static class PitchLinks
     /// Adds a listener to the match manager's goal-scored event (<c>MatchManager.onGoalScored</c>); the goal bursts
     /// subscribe through it when they start.
     /// </summary>
-    public static Action<GoalScoredListener> SubscribeToGoalScored
+    public static Action<GoalScoredListener>? SubscribeToGoalScored
     {
         get => GameSession.Current.SubscribeToGoalScored;
         set => GameSession.Current.SubscribeToGoalScored = value;

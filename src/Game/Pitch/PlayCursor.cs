@@ -42,10 +42,10 @@ public sealed class PlayCursor : Behaviour
     public bool KeysInUse { get; private set; }
 
     /// <summary>The strike point's mark (kick camera only) and the dive point's ring.</summary>
-    public GameObject StrikeMark;
-    public GameObject DiveMark;
+    public GameObject? StrikeMark;
+    public GameObject? DiveMark;
 
-    private object _lastState;
+    private object? _lastState;
 
     protected override void Update()
     {
@@ -66,15 +66,15 @@ public sealed class PlayCursor : Behaviour
         input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter) || input.ButtonPressed(GamepadButton.A);
 
     /// <summary>The screen point a key tap lands on in this state (the pointer's place where the cursor has no say).</summary>
-    public Vector2 ScreenPoint(object state)
+    public Vector2 ScreenPoint(object? state)
     {
         var pool = GameScene.Pool;
-        if (state is KickState && pool?.KickCamera != null && pool.SoccerBall != null) return ToScreen(pool.KickCamera, StrikeWorldPoint(pool));
-        if (state is GKState && pool?.CameraGK != null) return ToScreen(pool.CameraGK, DiveWorldPoint());
+        if (state is KickState && pool != null) return ToScreen(pool.KickCamera, StrikeWorldPoint(pool));
+        if (state is GKState && pool != null) return ToScreen(pool.CameraGK, DiveWorldPoint());
         return Scene.Host.Input.PointerPosition;
     }
 
-    private void Begin(object state)
+    private void Begin(object? state)
     {
         _lastState = state;
         if (state is KickState) Strike = Vector2.Zero;
@@ -120,18 +120,18 @@ public sealed class PlayCursor : Behaviour
     /// <summary>The dive point just in front of the dive boards, so the ray through it meets the board behind.</summary>
     private Vector3 DiveWorldPoint() => new(Dive.X, Dive.Y, DiveCollidersBuilder.FrontZ - 0.02f);
 
-    private void Place(object state)
+    private void Place(object? state)
     {
         var pool = GameScene.Pool;
-        bool kicking = state is KickState kick && !kick.touchedScreen && pool?.KickCamera != null && pool.SoccerBall != null;
+        bool kicking = state is KickState kick && !kick.touchedScreen && pool != null;
         // By keys the mark shows the cursor; by mouse it shows where a click now would strike, while the pointer is on the ball.
         Vector3 struck = default;
-        bool strike = kicking && StrikePoint(pool, out struck);
+        bool strike = pool != null && kicking && StrikePoint(pool, out struck);
         bool dive = KeysInUse && state is GKState;
         if (StrikeMark != null)
         {
             if (StrikeMark.ActiveSelf != strike) StrikeMark.SetActive(strike);
-            if (strike) PlaceStrikeMark(pool, struck);
+            if (strike && pool != null) PlaceStrikeMark(pool, struck);
         }
         if (DiveMark != null)
         {
@@ -161,6 +161,7 @@ public sealed class PlayCursor : Behaviour
     /// <summary>On the line of sight to the strike point, just in front of the ball, so the whole ring shows.</summary>
     private void PlaceStrikeMark(MatchScene pool, Vector3 struck)
     {
+        if (StrikeMark == null) return;
         var camera = pool.KickCamera.Transform;
         var towards = Vector3.Normalize(struck - camera.Position);
         float distance = Vector3.Distance(camera.Position, pool.SoccerBall.Transform.Position) - PitchDimensions.BallRadius - 0.01f;

@@ -27,7 +27,7 @@ public sealed class PlayDetector : Behaviour
     public bool ballIdle;
     public bool firedEvent;
 
-    private Routine _endOfPlay;
+    private Routine? _endOfPlay;
 
     /// <summary>The outcome of the play has just been taken.</summary>
     public static event Action onStartCheck

@@ -14,13 +14,13 @@ public sealed class PowerMeter : Component
     private float _value;
 
     /// <summary>The object whose height shows the value (scene-set); may be null in a scene without a picture.</summary>
-    public Transform Fill { get; set; }
+    public Transform? Fill { get; set; }
 
     /// <summary>The notch that rides on the fill's top (scene-set; may be null).</summary>
-    public Transform Marker { get; set; }
+    public Transform? Marker { get; set; }
 
     /// <summary>The fill's renderer, whose colour follows the value (scene-set; may be null).</summary>
-    public MeshRenderer FillRenderer { get; set; }
+    public MeshRenderer? FillRenderer { get; set; }
 
     public static readonly Color4 LowColour = new(0.25f, 0.8f, 0.3f);
     public static readonly Color4 MiddleColour = new(0.98f, 0.82f, 0.2f);

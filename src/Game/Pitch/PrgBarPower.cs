@@ -13,15 +13,15 @@ public sealed class PrgBarPower : Behaviour
     public bool growing = true;
     public bool start;
 
-    // Scene-set.
-    public PowerMeter prgBar;
+    // Scene-set: without its meter there is no power to read, so a bar cannot be made without one.
+    public required PowerMeter prgBar;
     public float speed = 1f;
     public float acceleration = 1f;
     public float limitOffset = 0.5f;
 
     public void Begin()
     {
-        if (prgBar != null) prgBar.Value = 0f;
+        prgBar.Value = 0f;
         start = true;
     }
 
@@ -30,14 +30,14 @@ public sealed class PrgBarPower : Behaviour
     public void Reset()
     {
         start = false;
-        if (prgBar != null) prgBar.Value = 0f;
+        prgBar.Value = 0f;
     }
 
-    public float GetPower() => prgBar != null ? prgBar.Value : 0f;
+    public float GetPower() => prgBar.Value;
 
     protected override void Update()
     {
-        if (!start || prgBar == null) return;
+        if (!start) return;
         float v = prgBar.Value;
         float dt = GameTime.DeltaTime;
         if (growing)

@@ -13,7 +13,7 @@ public sealed class ReplayCameraPan : Behaviour
     /// <summary>How much of the way from the ball to the goal the camera looks: the goal stays near the frame.</summary>
     public const float GoalShare = 0.3f;
 
-    public Transform Ball;
+    public Transform? Ball;
     public Vector3 Goal;
 
     /// <summary>Where the camera wants to look now.</summary>

@@ -26,8 +26,8 @@ public sealed class SoccerBall : Behaviour
     public const float RestSpeed = 0.1f;
 
     // Scene-set.
-    public SoccerBallEffect _trailEffect;
-    public GrassKickEffect _soccerBallGrassEffect;
+    public required SoccerBallEffect _trailEffect;
+    public required GrassKickEffect _soccerBallGrassEffect;
 
     /// <summary>Launch speed at full power (m/s).</summary>
     public float MaxForce;
@@ -54,9 +54,9 @@ public sealed class SoccerBall : Behaviour
 
     public bool calculateCurlingMultiplier = true;
 
-    private Rigidbody _rigidbody;
-    private SphereCollider _sphere;
-    private MeshRenderer _renderer;
+    private Rigidbody? _rigidbody;
+    private SphereCollider? _sphere;
+    private MeshRenderer? _renderer;
 
     /// <summary>Raised at the end of every kick.</summary>
     public static event Action onBallKicked
@@ -85,11 +85,12 @@ public sealed class SoccerBall : Behaviour
     /// <summary>The unit launch direction of the last kick (zero at start).</summary>
     public Vector3 KickDirection { get; set; }
 
-    public Rigidbody Body => _rigidbody ??= GetComponent<Rigidbody>();
-    public SphereCollider Sphere => _sphere ??= GetComponent<SphereCollider>();
+    public Rigidbody Body => _rigidbody ??= GetRequiredComponent<Rigidbody>();
+    public SphereCollider Sphere => _sphere ??= GetRequiredComponent<SphereCollider>();
 
     /// <summary>The renderer that <see cref="Show"/> switches: the ball's own, else the first one below it.</summary>
-    public MeshRenderer Renderer => _renderer ??= GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(true);
+    public MeshRenderer Renderer => _renderer ??= GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(true)
+        ?? throw new InvalidOperationException("the ball has no renderer");
 
     protected override void Start()
     {
@@ -147,7 +148,7 @@ public sealed class SoccerBall : Behaviour
         BounceTimes = 0;
         SetNormalRadius();
         CurlingPoints = 0f;
-        _trailEffect?.Reset();
+        _trailEffect.Reset();
         Show(true);
     }
 
@@ -238,7 +239,7 @@ public sealed class SoccerBall : Behaviour
             kicking = false;
             calculateCurlingMultiplier = false;
         }
-        if (collision.GameObject?.Tag == "Grass" && IsOnFlight)
+        if (collision.GameObject.Tag == "Grass" && IsOnFlight)
         {
             PitchSounds.PlayBall(nameof(SoundClips.sfx_BallBounceOnGrass), BounceTimes);
             BounceTimes++;

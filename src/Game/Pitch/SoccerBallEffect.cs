@@ -28,9 +28,9 @@ public sealed class SoccerBallEffect : Behaviour
     public const int ShrinkPerSample = 3;
 
     // Scene-set: the ball's rigid body.
-    public Rigidbody _rigidbody;
+    public Rigidbody? _rigidbody;
 
-    private LineRenderer _lineRenderer;
+    private LineRenderer? _lineRenderer;
     private readonly List<Vector3> _path = new();
     private float _updateTime = UpdateTime;
 
@@ -73,7 +73,7 @@ public sealed class SoccerBallEffect : Behaviour
 
     private float HeightAboveGrass(Vector3 position)
     {
-        var sphere = _rigidbody.GetComponent<SphereCollider>();
+        var sphere = _rigidbody?.GetComponent<SphereCollider>();
         float ballRadius = sphere != null ? sphere.WorldRadius : 0f;
         return position.Y - ballRadius;
     }

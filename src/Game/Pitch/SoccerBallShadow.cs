@@ -14,10 +14,10 @@ public sealed class SoccerBallShadow : Behaviour
     public const float MaxYBall = 3f;
 
     // Scene-set.
-    public Transform _ball;
+    public Transform? _ball;
 
     /// <summary>While this renderer (the ball's own) is disabled the shadow is not drawn.</summary>
-    public MeshRenderer _mesh;
+    public MeshRenderer? _mesh;
 
     protected override void Update()
     {

@@ -15,7 +15,7 @@ public static class OutsideAddresses
 
     private static string Setting(string variable, string shipped)
     {
-        string text = Environment.GetEnvironmentVariable(variable);
+        string? text = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrWhiteSpace(text)) return shipped;
         if (Uri.TryCreate(text, UriKind.Absolute, out _)) return text;
         Log.Warning($"{variable} is not an absolute address; using the shipped one");

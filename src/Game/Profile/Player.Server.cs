@@ -22,11 +22,14 @@ public partial class Player
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     /// <summary>The client the requests go through; none means no requests.</summary>
-    public TavlenLogicServer Server { get; set; }
+    public TavlenLogicServer? Server { get; set; }
 
-    private TavlenLogicServer Client => Server ?? TavlenLogicServer.Instance;
+    private TavlenLogicServer? Client => Server ?? TavlenLogicServer.Instance;
 
-    private string _host => Client?.Host;
+    private string? _host => Client?.Host;
+
+    // Asked for only once a host is known, and a host comes only from a client.
+    private TavlenLogicServer Connected => Client ?? throw new InvalidOperationException("no ranking server client");
 
     /// <summary>How many recorded games wait in the profile to become opponents.</summary>
     public int SavedGamesCount => TryDecodeSavedGames(out var games) ? games.Count : 0;
@@ -41,7 +44,7 @@ public partial class Player
         if (now - LastSendPlayerTime < _minPeriod) return;
         if (_host == null) return;
         LastSendPlayerTime = now;
-        Client.Send<JsonObject>(_host, SaveUserPath, ProfileParameters(), answer =>
+        Connected.Send<JsonObject>(_host, SaveUserPath, ProfileParameters(), answer =>
         {
             if (!IsOk(answer)) return;
             GoldToSend = 0;
@@ -58,35 +61,35 @@ public partial class Player
     public void SendGame(string json)
     {
         if (_host == null) return;
-        Client.Send<JsonObject>(_host, AddGamePath, Parameters(("id", Id), ("json", json)), answer =>
+        Connected.Send<JsonObject>(_host, AddGamePath, Parameters(("id", Id), ("json", json)), answer =>
         {
             if (IsOk(answer)) Log.Info("success: Player:SendGame");
         });
     }
 
     /// <summary>The player's own place in a mode and period; the answer (or null) is cached for two minutes from its request.</summary>
-    public void GetUserRanking(Mode mode, Period period, Action<JsonObject> callback)
+    public void GetUserRanking(Mode mode, Period period, Action<JsonObject?> callback)
     {
         string key = mode + "_" + period;
         Cached(_userRankingCache, _userRankingTimeCache, key, callback, done =>
-            Client.Send<JsonObject>(_host, UserRankingPath, Parameters(("id", Id), ("m", mode.ToString()), ("p", period.ToString())), done));
+            Connected.Send<JsonObject>(_host, UserRankingPath, Parameters(("id", Id), ("m", mode.ToString()), ("p", period.ToString())), done));
     }
 
     /// <summary>A published ranking list; cached like <see cref="GetUserRanking"/>.</summary>
-    public void GetRanking(Type type, Mode mode, Period period, Action<JsonArray> callback)
+    public void GetRanking(Type type, Mode mode, Period period, Action<JsonArray?> callback)
     {
         string key = type + "_" + mode + "_" + period;
         string path = string.Format(CultureInfo.InvariantCulture, RankingPathFormat, type, mode, period);
-        Cached(_rankingCache, _rankingTimeCache, key, callback, done => Client.Send<JsonArray>(_host, path, null, done));
+        Cached(_rankingCache, _rankingTimeCache, key, callback, done => Connected.Send<JsonArray>(_host, path, null, done));
     }
 
     /// <summary>
     /// Hands out <paramref name="count"/> recorded games: from those kept in the profile while it holds more
     /// than that, else after appending the published pool to them. Null when the pool cannot be read.
     /// </summary>
-    public void GetGames(int count, Action<JsonArray> callback) => GetGames(count, callback, MaxPoolReads);
+    public void GetGames(int count, Action<JsonArray?> callback) => GetGames(count, callback, MaxPoolReads);
 
-    private void GetGames(int count, Action<JsonArray> callback, int readsLeft)
+    private void GetGames(int count, Action<JsonArray?> callback, int readsLeft)
     {
         if (!string.IsNullOrWhiteSpace(SavedGames))
         {
@@ -113,7 +116,7 @@ public partial class Player
             callback?.Invoke(null);
             return;
         }
-        Client.Send<JsonArray>(_host, GamesPath, null, pool =>
+        Connected.Send<JsonArray>(_host, GamesPath, null, pool =>
         {
             if (pool == null || !TryDecodeSavedGames(out var saved))
             {
@@ -132,8 +135,8 @@ public partial class Player
     }
 
     // Served from the cache for two minutes from the request; the first request leaves a null placeholder.
-    private void Cached<T>(Dictionary<string, T> answers, Dictionary<string, DateTime> times, string key, Action<T> callback,
-        Action<Action<T>> send) where T : JsonNode
+    private void Cached<T>(Dictionary<string, T?> answers, Dictionary<string, DateTime> times, string key, Action<T?> callback,
+        Action<Action<T?>> send) where T : JsonNode
     {
         DateTime now = Now();
         if (answers.TryGetValue(key, out var cached) && times.TryGetValue(key, out var asked) && now - asked < _minPeriod)
@@ -156,7 +159,7 @@ public partial class Player
         });
     }
 
-    private bool TryDecodeSavedGames(out JsonArray games)
+    private bool TryDecodeSavedGames([NotNullWhen(true)] out JsonArray? games)
     {
         games = new JsonArray();
         if (string.IsNullOrWhiteSpace(SavedGames)) return true;
@@ -164,17 +167,18 @@ public partial class Player
         return games != null;
     }
 
-    private List<KeyValuePair<string, string>> ProfileParameters() => Parameters(
+    private List<KeyValuePair<string, string?>> ProfileParameters() => Parameters(
         ("id", Id), ("go", GoogleId), ("fb", FacebookId), ("gc", GameCenterId), ("pn", PlayerName), ("f", Number(Flag)),
         ("d", Device), ("sk", Number(Skilled)), ("rk", Number(Ranked)), ("gd", Number(Gold)), ("si", Number(Silver)),
         ("br", Number(Bronze)), ("skts", Number(SkilledToSend)), ("rkts", Number(RankedToSend)), ("gdts", Number(GoldToSend)),
         ("sits", Number(SilverToSend)), ("brts", Number(BronzeToSend)));
 
-    private static List<KeyValuePair<string, string>> Parameters(params (string Name, string Value)[] values) =>
-        values.Select(v => new KeyValuePair<string, string>(v.Name, v.Value)).ToList();
+    // A missing value is sent empty (the request's builder and digest say how).
+    private static List<KeyValuePair<string, string?>> Parameters(params (string Name, string? Value)[] values) =>
+        values.Select(v => new KeyValuePair<string, string?>(v.Name, v.Value)).ToList();
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsOk(JsonObject answer) =>
-        answer?["result"] is JsonValue result && result.TryGetValue(out string text) && text == "ok";
+    private static bool IsOk(JsonObject? answer) =>
+        answer?["result"] is JsonValue result && result.TryGetValue(out string? text) && text == "ok";
 }

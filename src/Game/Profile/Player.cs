@@ -18,10 +18,10 @@ public partial class Player : IHashtableSerializer
     private readonly TimeSpan _minPeriod = TimeSpan.FromMinutes(2);
 
     public string Id { get; private set; } = Guid.NewGuid().ToString("D");
-    public string GoogleId { get; private set; }
-    public string FacebookId { get; private set; }
-    public string GameCenterId { get; private set; }
-    public string PlayerName { get; private set; }
+    public string? GoogleId { get; private set; }
+    public string? FacebookId { get; private set; }
+    public string? GameCenterId { get; private set; }
+    public string? PlayerName { get; private set; }
     public string Device { get; private set; } = Engine.Platform.Device.PlatformName;
     public int Flag { get; private set; } = -1;
     public int Skilled { get; private set; }
@@ -40,13 +40,13 @@ public partial class Player : IHashtableSerializer
     public int RankingPosition { get; set; }
 
     // Answers of the ranking-server client, kept for _minPeriod (not part of the save record).
-    private readonly Dictionary<string, JsonObject> _userRankingCache = new();
+    private readonly Dictionary<string, JsonObject?> _userRankingCache = new();
     private readonly Dictionary<string, DateTime> _userRankingTimeCache = new();
-    private readonly Dictionary<string, JsonArray> _rankingCache = new();
+    private readonly Dictionary<string, JsonArray?> _rankingCache = new();
     private readonly Dictionary<string, DateTime> _rankingTimeCache = new();
 
     /// <summary>JSON list of game records fetched from the ranking server and not yet handed out.</summary>
-    internal string SavedGames { get; set; }
+    internal string? SavedGames { get; set; }
 
     /// <summary>
     /// 1 + Skilled/5000 + Ranked/300 + Gold/10 + Silver/20 + Bronze/40 in single precision. The whole part
@@ -198,21 +198,21 @@ public partial class Player : IHashtableSerializer
 
     private static string TextMember(JsonObject record, string name)
     {
-        JsonNode node = record[name];
+        JsonNode? node = record[name];
         if (node == null) return "";
-        if (node is JsonValue value && value.TryGetValue(out string text)) return text;
+        if (node is JsonValue value && value.TryGetValue(out string? text)) return text;
         return node.ToJsonString();
     }
 
     private static int NumberMember(JsonObject record, string name)
     {
-        JsonNode node = record[name];
+        JsonNode? node = record[name];
         if (node == null) return 0;
         if (node is not JsonValue value)
             throw new FormatException($"\"{name}\" is not a number.");
         if (value.TryGetValue(out int number)) return number;
         if (value.TryGetValue(out long wide)) return checked((int)wide);
-        if (value.TryGetValue(out string text))
+        if (value.TryGetValue(out string? text))
             return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (value.TryGetValue(out double real))
             return checked((int)Math.Round(real));

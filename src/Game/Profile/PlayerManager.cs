@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using FreeKick.Engine.Platform;
-using FreeKick.Game.Match.Opponents;
 using FreeKick.Game.Profile.Server;
 
 namespace FreeKick.Game.Profile;
@@ -24,22 +23,25 @@ public sealed class PlayerManager
     public static void ResetInstance() => GameSession.Current.ForgetPlayers();
 
     /// <summary>The local player; null until <see cref="Init"/>.</summary>
-    public Player LocalPlayer { get; private set; }
+    public Player? LocalPlayer { get; private set; }
 
     /// <summary>
     /// Where the cup ranking is read from. Connected by the game manager to its leaderboard client at start-up;
     /// until then a ranking request is logged and answered by nothing.
     /// </summary>
-    public ILeaderboardScores Leaderboard { get; set; }
+    public ILeaderboardScores? Leaderboard { get; set; }
 
     internal PlayerManager() { }
 
     /// <summary>Creates a fresh local player (a new id); loading the save comes after.</summary>
     public void Init() => LocalPlayer = new Player();
 
-    public void AddGold(int q) => LocalPlayer.AddGold(q);
-    public void AddSilver(int q) => LocalPlayer.AddSilver(q);
-    public void AddBronze(int q) => LocalPlayer.AddBronze(q);
+    public void AddGold(int q) => Local.AddGold(q);
+    public void AddSilver(int q) => Local.AddSilver(q);
+    public void AddBronze(int q) => Local.AddBronze(q);
+
+    // A medal before the player is made is a fault of the start-up, named here.
+    private Player Local => LocalPlayer ?? throw new InvalidOperationException("no local player yet (PlayerManager.Init was not called)");
     public void AddSkilled(int score) => LocalPlayer?.AddSkilled(score);
     public void AddRanked(int score) => LocalPlayer?.AddRanked(score);
 
@@ -69,17 +71,19 @@ public sealed class PlayerManager
     }
 
     /// <summary>
-    /// Takes recorded games of real players from the ranking server's pool and makes them opponents of the
-    /// cup and ranked pool; without a server, or when the pool cannot be read, nothing is added.
+    /// Asks the ranking server's pool for recorded games of real players and hands them to
+    /// <paramref name="callback"/> (the opponent manager turns them into opponents); without a server, or when the
+    /// pool cannot be read, the callback is not called. The caller says where the games go, so the profile needs
+    /// nothing of the match.
     /// </summary>
-    public void GetOpponents(int count)
+    public void GetOpponents(int count, Action<JsonArray?> callback)
     {
         if (!HasRankingServer || LocalPlayer == null) return;
-        LocalPlayer.GetGames(count, records => OpponentManager.Instance.OnOpponentsRetrievedFromServer(records));
+        LocalPlayer.GetGames(count, callback);
     }
 
     /// <summary>The player's own place; the answer (null when it failed) also sets <see cref="Player.RankingPosition"/>.</summary>
-    public void GetUserRanking(Player.Mode mode, Player.Period period, Action<JsonObject> callback)
+    public void GetUserRanking(Player.Mode mode, Player.Period period, Action<JsonObject?> callback)
     {
         if (LocalPlayer == null)
         {
@@ -93,7 +97,7 @@ public sealed class PlayerManager
         });
     }
 
-    public void MyUserRanking(JsonObject map)
+    public void MyUserRanking(JsonObject? map)
     {
         Log.Info("<color=yellow>MyUserRanking</color>");
         if (LocalPlayer != null && map?["Position"] is JsonValue position && position.TryGetValue(out int place))
@@ -112,7 +116,7 @@ public sealed class PlayerManager
             LocalPlayer.GetRanking(type, mode, period, rows => callback?.Invoke(RankingRows.From(rows, type, mode)));
             return;
         }
-        string board = mode switch
+        string? board = mode switch
         {
             Player.Mode.cup => CupLeaderboardId,
             Player.Mode.ranked => RankedLeaderboardId,

@@ -29,7 +29,7 @@ public static class ProfileRecovery
         if (!string.IsNullOrEmpty(backup)) yield return new Copy("backup copy of the record", backup);
         var file = Preferences.Store as FilePreferenceStore;
         var older = file?.ReadBackupFile();
-        if (older == null) yield break;
+        if (file == null || older == null) yield break;
         foreach (string key in new[] { RecordKey, BackupKey })
         {
             string text = TavlenPlayerPrefs.GetString(older, key, "");

@@ -34,7 +34,7 @@ public static class ProfileSettings
 
     private static string FromEnvironment()
     {
-        string text = Environment.GetEnvironmentVariable(SaltPrefixVariable);
+        string? text = Environment.GetEnvironmentVariable(SaltPrefixVariable);
         if (string.IsNullOrEmpty(text)) return DefaultSaltPrefix;
         if (text.Length == SaltPrefixLength) return text;
         Log.Warning($"{SaltPrefixVariable} must be {SaltPrefixLength} characters long; using the default salt prefix");

@@ -11,7 +11,7 @@ namespace FreeKick.Game.Profile;
 /// </summary>
 public static class RankingRows
 {
-    public static List<RankingEntry> From(JsonArray rows, Player.Type type, Player.Mode mode)
+    public static List<RankingEntry> From(JsonArray? rows, Player.Type type, Player.Mode mode)
     {
         var entries = new List<RankingEntry>();
         if (rows == null) return entries;
@@ -19,7 +19,7 @@ public static class RankingRows
         {
             if (node is not JsonObject row) continue;
             int flag = Whole(row["Flag"], RankingEntry.NoFlag);
-            string who = type switch
+            string? who = type switch
             {
                 Player.Type.user => Text(row["Name"]),
                 Player.Type.flag => flag >= 0 ? CountryName(flag) : null,
@@ -35,14 +35,14 @@ public static class RankingRows
 
     private static string CountryName(int flag)
     {
-        string name = Enum.IsDefined(typeof(StringsKeys), flag) ? Strings.Get((StringsKeys)flag) : null;
+        string? name = Enum.IsDefined(typeof(StringsKeys), flag) ? Strings.Get((StringsKeys)flag) : null;
         return string.IsNullOrEmpty(name) ? flag.ToString(CultureInfo.InvariantCulture) : name;
     }
 
-    private static string Text(JsonNode node) =>
-        node is JsonValue value && value.TryGetValue(out string text) && !string.IsNullOrWhiteSpace(text) ? text : null;
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) && !string.IsNullOrWhiteSpace(text) ? text : null;
 
-    private static int Whole(JsonNode node, int missing)
+    private static int Whole(JsonNode? node, int missing)
     {
         if (node is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return missing;
         return value.TryGetValue(out int number) ? number : missing;

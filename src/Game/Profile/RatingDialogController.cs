@@ -21,13 +21,13 @@ public sealed class RatingDialogController
     public static void ResetInstance() => GameSession.Current.ForgetRating();
 
     /// <summary>Queues the question as a popup; the UI connects this to its popup queue.</summary>
-    public Action<RatingPrompt> ShowPrompt { get; set; }
+    public Action<RatingPrompt>? ShowPrompt { get; set; }
 
     /// <summary>Records a named analytics event; connected to the analytics service at start-up.</summary>
-    public Action<string> RecordEvent { get; set; }
+    public Action<string>? RecordEvent { get; set; }
 
     /// <summary>Opens an outside address in the browser or store; connected to the platform at start-up.</summary>
-    public Func<string, bool> OpenUrl { get; set; }
+    public Func<string, bool>? OpenUrl { get; set; }
 
     internal RatingDialogController() { }
 

@@ -12,8 +12,8 @@ public sealed class RatingPrompt
     public string RightButtonKey { get; init; } = "Rating_Btn_Later_Android";
 
     /// <summary>The accept button ("yes, rate it").</summary>
-    public Action OnLeftButton { get; init; }
+    public required Action OnLeftButton { get; init; }
 
     /// <summary>The later button.</summary>
-    public Action OnRightButton { get; init; }
+    public required Action OnRightButton { get; init; }
 }

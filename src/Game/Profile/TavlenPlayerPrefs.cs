@@ -96,6 +96,6 @@ public static class TavlenPlayerPrefs
         int i => i.ToString(CultureInfo.InvariantCulture),
         float f => f.ToString(CultureInfo.InvariantCulture),
         IFormattable other => other.ToString(null, CultureInfo.InvariantCulture),
-        _ => raw.ToString(),
+        _ => raw.ToString() ?? "",
     };
 }

@@ -36,7 +36,7 @@ public static class BallBuilder
         body.AngularDrag = BallSettings.AngularDrag;
 
         // The ball object is scaled for its collider; its drawn sphere is a child sized to the collider.
-        var renderer = BallArt.Attach(scene, go.Transform).GetComponent<MeshRenderer>();
+        var renderer = SceneParts.Required<MeshRenderer>(BallArt.Attach(scene, go.Transform));
 
         var trail = BuildTrail(scene, go, body);
         var grass = SceneParts.Object(scene, GrassEffectName, null, spot, Layers.Effects).AddComponent<GrassKickEffect>();

@@ -43,7 +43,7 @@ public static class CamerasBuilder
         return camera;
     }
 
-    private static Camera Build(Scene scene, string name, Transform pose, float fieldOfView, float depth, int mask)
+    private static Camera Build(Scene scene, string name, Transform? pose, float fieldOfView, float depth, int mask)
     {
         var go = SceneParts.Object(scene, name);
         if (pose != null)

@@ -10,7 +10,6 @@ using FreeKick.Game.Scenes.CupScreens;
 using FreeKick.Game.Scenes.Flow;
 using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Tutorial;
-using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
 using FreeKick.Online.Remote;
 
@@ -29,7 +28,7 @@ public static class GameSceneBuilder
     public const string ReplayShowName = "Replays";
 
     /// <summary>Builds the game; <paramref name="server"/> says where the ranking server is (none: offline).</summary>
-    public static MatchScene Build(GameHost host, RankingServerSettings server = null)
+    public static MatchScene Build(GameHost host, RankingServerSettings? server = null)
     {
         host.MakeCurrent();
         GlobalState.ResetAll();
@@ -73,7 +72,7 @@ public static class GameSceneBuilder
         pitch.Sound = sound;
         pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
         {
-            Recorder = pitch.Ball.GetComponent<KickReplayRecorder>(),
+            Recorder = SceneParts.Required<KickReplayRecorder>(pitch.Ball.GameObject),
             Best = BestGoals.InDataFolder(),
             Ui = ui,
         });

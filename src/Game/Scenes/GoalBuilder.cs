@@ -34,30 +34,28 @@ public static class GoalBuilder
 
     public static GoalParts Build(Scene scene)
     {
-        var parts = new GoalParts { Root = GoalArt.Build(scene) };
-        BuildFrame(scene, parts);
-        BuildNet(scene, parts);
-        BuildGoalAreas(scene, parts);
-        BuildMouthTrigger(scene, parts);
-        BuildGoalPoints(scene, parts);
-        parts.DiveZones = GoalLineDiveZones.Build(scene, parts.Root.Transform);
-        return parts;
+        // Built in this order (the physics world numbers its colliders as they come).
+        var root = GoalArt.Build(scene);
+        var postLeft = FrameCollider(root, PostLeftName);
+        var postRight = FrameCollider(root, PostRightName);
+        var bar = FrameCollider(root, BarName).AddComponent<ColliderBar>();
+        var netBoards = BuildNet(scene, root);
+        var goalAreas = BuildGoalAreas(scene, root);
+        var mouth = BuildMouthTrigger(scene, root);
+        var goalPoints = BuildGoalPoints(scene, root);
+        return new GoalParts
+        {
+            Root = root, PostLeft = postLeft, PostRight = postRight, Bar = bar, NetBoards = netBoards, GoalAreas = goalAreas,
+            MouthTrigger = mouth, GoalPoints = goalPoints, DiveZones = GoalLineDiveZones.Build(scene, root.Transform),
+        };
     }
 
     /// <summary>
     /// The drawn posts and bar are unit cylinders scaled to the frame, so a unit capsule on each fits it exactly.
     /// </summary>
-    private static void BuildFrame(Scene scene, GoalParts parts)
+    private static GameObject FrameCollider(GameObject root, string name)
     {
-        parts.PostLeft = FrameCollider(parts, PostLeftName);
-        parts.PostRight = FrameCollider(parts, PostRightName);
-        var bar = FrameCollider(parts, BarName);
-        parts.Bar = bar.AddComponent<ColliderBar>();
-    }
-
-    private static GameObject FrameCollider(GoalParts parts, string name)
-    {
-        var go = parts.Root.Transform.Find(name).GameObject;
+        var go = root.Transform.Find(name)?.GameObject ?? throw new ScenePartMissingException($"goal's '{name}'");
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;
         capsule.Height = 1f;
@@ -70,8 +68,9 @@ public static class GoalBuilder
     /// Boards along the drawn net: the flat roof, the back slanting down to the grass, and the two sides. Their inner
     /// faces lie on the net; the sides run the whole depth and height, closing the net's outline.
     /// </summary>
-    private static void BuildNet(Scene scene, GoalParts parts)
+    private static List<BoxCollider> BuildNet(Scene scene, GameObject goal)
     {
+        var boards = new List<BoxCollider>();
         float t = PitchDimensions.NetThickness;
         float x = PitchDimensions.PostCentreX;
         float top = PitchDimensions.NetTop;
@@ -79,10 +78,10 @@ public static class GoalBuilder
         float depth = PitchDimensions.NetDepth;
         float front = PitchDimensions.PostRadius;
         float width = 2f * (x + t);
-        var net = SceneParts.Object(scene, "NetBoards", parts.Root.Transform);
-        var ripple = parts.Root.Transform.Find("Net")?.GameObject.GetComponent<NetRipple>();
+        var net = SceneParts.Object(scene, "NetBoards", goal.Transform);
+        var ripple = SceneParts.Required<NetRipple>(goal.Transform.Find("Net")?.GameObject ?? throw new ScenePartMissingException("goal's 'Net'"));
 
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Top", new Vector3(0f, top + t / 2f, (front + roof) / 2f),
+        boards.Add(NetBoard(scene, net, "Net_Top", new Vector3(0f, top + t / 2f, (front + roof) / 2f),
             new Vector3(width, t, roof - front), Quaternion.Identity, ripple));
 
         // The back: from the roof's end down to the grass, leaning back; its centre sits half a board behind the slant.
@@ -92,11 +91,12 @@ public static class GoalBuilder
         var outward = Vector3.Normalize(new Vector3(0f, depth - roof, top));
         var centre = (slantTop + slantFoot) / 2f + outward * (t / 2f);
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(depth - roof, top));
-        parts.NetBoards.Add(NetBoard(scene, net, "Net_Back", centre, new Vector3(width, along.Length() + t, t), lean, ripple));
+        boards.Add(NetBoard(scene, net, "Net_Back", centre, new Vector3(width, along.Length() + t, t), lean, ripple));
 
         foreach (var (name, side) in new[] { ("Net_Left", -1f), ("Net_Right", 1f) })
-            parts.NetBoards.Add(NetBoard(scene, net, name, new Vector3(side * (x + t / 2f), (top + t) / 2f, (front + depth) / 2f),
+            boards.Add(NetBoard(scene, net, name, new Vector3(side * (x + t / 2f), (top + t) / 2f, (front + depth) / 2f),
                 new Vector3(t, top + t, depth - front), Quaternion.Identity, ripple));
+        return boards;
     }
 
     private static BoxCollider NetBoard(Scene scene, GameObject net, string name, Vector3 centre, Vector3 size, Quaternion rotation, NetRipple ripple)
@@ -106,13 +106,14 @@ public static class GoalBuilder
         // The lower bounce and the higher grip of the two win, whatever the ball says.
         box.BounceCombine = PhysicsCombine.Minimum;
         box.FrictionCombine = PhysicsCombine.Maximum;
-        box.GameObject.AddComponent<NetBoard>().ripple = ripple;
+        box.GameObject.AddComponent(new NetBoard { ripple = ripple });
         return box;
     }
 
-    private static void BuildGoalAreas(Scene scene, GoalParts parts)
+    private static List<GoalAreaScoreDetector> BuildGoalAreas(Scene scene, GameObject goal)
     {
-        var root = SceneParts.Object(scene, GoalAreasName, parts.Root.Transform, Vector3.Zero, Layers.GoalTriggers);
+        var areas = new List<GoalAreaScoreDetector>();
+        var root = SceneParts.Object(scene, GoalAreasName, goal.Transform, Vector3.Zero, Layers.GoalTriggers);
         float w = PitchDimensions.GoalHalfWidth;
         float h = PitchDimensions.GoalHeight;
         // From where a ball is wholly over the line to the end of the net's flat roof: every ball that goes in
@@ -121,7 +122,7 @@ public static class GoalBuilder
         float z1 = PitchDimensions.NetRoofDepth;
         float y = AreaRowSplit;
         void Area(GoalArea type, float x0, float x1, float y0, float y1) =>
-            parts.GoalAreas.Add(GoalAreaTrigger(scene, root, type, new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)));
+            areas.Add(GoalAreaTrigger(scene, root, type, new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)));
 
         Area(GoalArea.TopCorner_Left, -w, -TopCornerX, y, h);
         Area(GoalArea.Top_Middle, -TopCornerX, TopCornerX, y, h);
@@ -129,6 +130,7 @@ public static class GoalBuilder
         Area(GoalArea.Bottom_Left, -w, -BottomSideX, 0f, y);
         Area(GoalArea.Bottom_Middle, -BottomSideX, BottomSideX, 0f, y);
         Area(GoalArea.Bottom_Right, BottomSideX, w, 0f, y);
+        return areas;
     }
 
     private static GoalAreaScoreDetector GoalAreaTrigger(Scene scene, GameObject root, GoalArea type, Vector3 min, Vector3 max)
@@ -139,24 +141,26 @@ public static class GoalBuilder
         return detector;
     }
 
-    private static void BuildMouthTrigger(Scene scene, GoalParts parts)
+    private static TriggerGoal BuildMouthTrigger(Scene scene, GameObject goal)
     {
         float w = PitchDimensions.GoalHalfWidth;
-        var box = SceneParts.TriggerBetween(scene, MouthTriggerName, parts.Root.Transform,
+        var box = SceneParts.TriggerBetween(scene, MouthTriggerName, goal.Transform,
             new Vector3(-w, 0f, 0f), new Vector3(w, PitchDimensions.GoalHeight, PitchDimensions.OverTheLine), Layers.GoalTriggers);
-        parts.MouthTrigger = box.GameObject.AddComponent<TriggerGoal>();
+        return box.GameObject.AddComponent<TriggerGoal>();
     }
 
     /// <summary>
     /// Behind the net, so that a ball on its way into the goal keeps coming nearer to them until it is in the net,
     /// while one that bounced back from the wall, the keeper or a post moves away from all of them.
     /// </summary>
-    private static void BuildGoalPoints(Scene scene, GoalParts parts)
+    private static List<Transform> BuildGoalPoints(Scene scene, GameObject goal)
     {
-        var root = SceneParts.Object(scene, GoalPointsName, parts.Root.Transform);
+        var points = new List<Transform>();
+        var root = SceneParts.Object(scene, GoalPointsName, goal.Transform);
         float z = PitchDimensions.NetDepth + PitchDimensions.NetThickness + GoalPointsBehindNet;
         float y = PitchDimensions.GoalHeight / 2f;
         foreach (var (name, x) in new[] { ("GoalPoint_Left", -PitchDimensions.GoalHalfWidth), ("GoalPoint_Centre", 0f), ("GoalPoint_Right", PitchDimensions.GoalHalfWidth) })
-            parts.GoalPoints.Add(SceneParts.Object(scene, name, root.Transform, new Vector3(x, y, z)).Transform);
+            points.Add(SceneParts.Object(scene, name, root.Transform, new Vector3(x, y, z)).Transform);
+        return points;
     }
 }

@@ -7,13 +7,13 @@ namespace FreeKick.Game.Scenes;
 /// <summary>What the goal builder made: the goal root, the bar, the goal areas and the goal points.</summary>
 public sealed class GoalParts
 {
-    public GameObject Root;
-    public ColliderBar Bar;
-    public GameObject PostLeft;
-    public GameObject PostRight;
-    public List<BoxCollider> NetBoards = new();
-    public List<GoalAreaScoreDetector> GoalAreas = new();
-    public TriggerGoal MouthTrigger;
-    public List<Transform> GoalPoints = new();
-    public GameObject DiveZones;
+    public required GameObject Root;
+    public required ColliderBar Bar;
+    public required GameObject PostLeft;
+    public required GameObject PostRight;
+    public required List<BoxCollider> NetBoards;
+    public required List<GoalAreaScoreDetector> GoalAreas;
+    public required TriggerGoal MouthTrigger;
+    public required List<Transform> GoalPoints;
+    public required GameObject DiveZones;
 }

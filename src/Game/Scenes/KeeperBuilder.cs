@@ -36,17 +36,17 @@ public static class KeeperBuilder
         // The keeper keeps the goal's axes: its figure faces -z, the kicker.
         var root = KeeperArt.Build(scene, KitTeamA);
         root.Transform.Position = Spot;
-        var rig = root.GetComponent<FigureRig>();
-        var reach = root.GetComponent<KeeperDiveReach>();
-        var animator = root.GetComponent<Animator>();
-        var parts = new KeeperParts { InitialPos = marker.Transform, Animator = animator };
+        var rig = SceneParts.Required<FigureRig>(root);
+        var reach = SceneParts.Required<KeeperDiveReach>(root);
+        var animator = SceneParts.Required<Animator>(root);
+        var saveColliders = new List<KeeperSaveCollider>();
 
         var size = rig.Size;
-        Add(parts, Box(rig.Body, new Vector3(size.TorsoWidth, size.TorsoHeight, size.TorsoDepth)), playDetector);
-        Add(parts, Sphere(rig.Head, HeadRadius), playDetector);
+        Add(saveColliders, Box(rig.Body, new Vector3(size.TorsoWidth, size.TorsoHeight, size.TorsoDepth)), playDetector);
+        Add(saveColliders, Sphere(rig.Head, HeadRadius), playDetector);
         var glove = new Vector3(0.125f, 0.18f, 0.075f) * size.Scale + new Vector3(GloveGrow);
-        Add(parts, Box(rig.HandLeft, glove), playDetector);
-        Add(parts, Box(rig.HandRight, glove), playDetector);
+        Add(saveColliders, Box(rig.HandLeft, glove), playDetector);
+        Add(saveColliders, Box(rig.HandRight, glove), playDetector);
         foreach (var (joint, length, radius) in new[]
                  {
                      (rig.ShoulderLeft, size.UpperArm, 0.06f), (rig.ShoulderRight, size.UpperArm, 0.06f),
@@ -54,7 +54,7 @@ public static class KeeperBuilder
                      (rig.LegLeft, size.Thigh, 0.085f), (rig.LegRight, size.Thigh, 0.085f),
                      (rig.KneeLeft, size.Shin, 0.065f), (rig.KneeRight, size.Shin, 0.065f),
                  })
-            Add(parts, Limb(joint, length, radius), playDetector);
+            Add(saveColliders, Limb(joint, length, radius), playDetector);
 
         var keeper = new GoalKeeperScript
         {
@@ -67,8 +67,7 @@ public static class KeeperBuilder
             aimDive = reach.SetDiveTargetWorld,
         };
         root.AddComponent(keeper);
-        parts.Keeper = keeper;
-        return parts;
+        return new KeeperParts { Keeper = keeper, InitialPos = marker.Transform, Animator = animator, SaveColliders = saveColliders };
     }
 
     private static Collider Box(Transform part, Vector3 size)
@@ -95,15 +94,14 @@ public static class KeeperBuilder
         return capsule;
     }
 
-    private static void Add(KeeperParts parts, Collider collider, PlayDetector playDetector)
+    private static void Add(List<KeeperSaveCollider> saves, Collider collider, PlayDetector playDetector)
     {
         var go = collider.GameObject;
         go.Layer = Layers.Keeper;
         go.Tag = Tag;
         collider.Bounciness = SurfaceSettings.KeeperBounciness;
         collider.Friction = SurfaceSettings.KeeperFriction;
-        var save = go.AddComponent<KeeperSaveCollider>();
-        save.playDetector = playDetector;
-        parts.SaveColliders.Add(save);
+        var save = go.AddComponent(new KeeperSaveCollider { playDetector = playDetector });
+        saves.Add(save);
     }
 }

@@ -7,8 +7,8 @@ namespace FreeKick.Game.Scenes;
 /// <summary>What the keeper builder made.</summary>
 public sealed class KeeperParts
 {
-    public GoalKeeperScript Keeper;
-    public Transform InitialPos;
-    public Animator Animator;
-    public List<KeeperSaveCollider> SaveColliders = new();
+    public required GoalKeeperScript Keeper;
+    public required Transform InitialPos;
+    public required Animator Animator;
+    public required List<KeeperSaveCollider> SaveColliders;
 }

@@ -73,6 +73,7 @@ public static class KickPointsBuilder
         point.cam_watch = Marker(scene, go, "cam_watch", WatchCameraOffset, new Vector3(0f, 1.2f, distance * 0.6f));
         point.barrier = SceneParts.Object(scene, "barrier", go.Transform);
         PlaceWallMarker(point.barrier.Transform, spot, WallAimsInsideNearPost[id]);
+        SceneParts.RequireAll(point);
     }
 
     /// <summary>A marker at a local offset, looking at a local point.</summary>

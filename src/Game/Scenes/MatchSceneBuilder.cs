@@ -20,46 +20,71 @@ public static class MatchSceneBuilder
     public static MatchScene Build(Scene scene)
     {
         Layers.SetUpCollisions(scene.Host.Physics);
-        var m = new MatchScene { Scene = scene };
 
-        m.Stadium = StadiumArt.Build(scene);
-        m.Grass = GroundBuilder.BuildGrass(scene);
-        m.OutOfBounds = GroundBuilder.BuildOutOfBounds(scene);
-        m.Goal = GoalBuilder.Build(scene);
+        var stadium = StadiumArt.Build(scene);
+        var grass = GroundBuilder.BuildGrass(scene);
+        var outOfBounds = GroundBuilder.BuildOutOfBounds(scene);
+        var goal = GoalBuilder.Build(scene);
 
-        m.KickPoints = KickPointsBuilder.Build(scene);
-        var firstPoint = m.KickPoints.Transform.GetChild(0).GameObject.GetComponent<KickPoint>();
+        var kickPoints = KickPointsBuilder.Build(scene);
+        if (kickPoints.Transform.ChildCount == 0) throw new ScenePartMissingException("kick points");
+        var firstPoint = SceneParts.Required<KickPoint>(kickPoints.Transform.GetChild(0).GameObject);
 
-        m.PlayDetector = SceneParts.Object(scene, PlayDetectorName).AddComponent<PlayDetector>();
-        m.Ball = BallBuilder.Build(scene, firstPoint.Transform.Position, m.Goal.GoalPoints);
-        m.Shadow = scene.FindIncludingInactive(BallBuilder.ShadowName).GetComponent<SoccerBallShadow>();
-        m.Wall = WallBuilder.Build(scene);
+        var playDetector = SceneParts.Object(scene, PlayDetectorName).AddComponent<PlayDetector>();
+        var ball = BallBuilder.Build(scene, firstPoint.Transform.Position, goal.GoalPoints);
+        var shadow = SceneParts.Required<SoccerBallShadow>(scene, BallBuilder.ShadowName);
+        var wall = WallBuilder.Build(scene);
         // Everything starts on the first kick point, until a match places its own.
-        m.Wall.Transform.Position = firstPoint.barrier.Transform.Position;
-        m.Wall.Transform.Rotation = firstPoint.barrier.Transform.Rotation;
-        m.KeeperParts = KeeperBuilder.Build(scene, m.PlayDetector, m.Ball);
-        m.Keeper = m.KeeperParts.Keeper;
-        m.DiveColliders = DiveCollidersBuilder.Build(scene);
+        wall.Transform.Position = firstPoint.barrier.Transform.Position;
+        wall.Transform.Rotation = firstPoint.barrier.Transform.Rotation;
+        var keeperParts = KeeperBuilder.Build(scene, playDetector, ball);
+        var diveColliders = DiveCollidersBuilder.Build(scene);
 
-        m.AimCamera = CamerasBuilder.Aim(scene, firstPoint);
-        m.KickCamera = CamerasBuilder.Kick(scene, firstPoint);
-        m.WatchCamera = CamerasBuilder.Watch(scene, firstPoint);
-        m.GoalkeeperCamera = CamerasBuilder.Goalkeeper(scene);
-        var aimMover = m.AimCamera.GameObject.AddComponent<CameraAim>();
-        var kickMover = m.KickCamera.GameObject.AddComponent<CameraAim>();
-        m.WatchCamera.GameObject.AddComponent<CameraFollowBall>().ball = m.Ball;
+        var aimCamera = CamerasBuilder.Aim(scene, firstPoint);
+        var kickCamera = CamerasBuilder.Kick(scene, firstPoint);
+        var watchCamera = CamerasBuilder.Watch(scene, firstPoint);
+        var goalkeeperCamera = CamerasBuilder.Goalkeeper(scene);
+        var aimMover = aimCamera.GameObject.AddComponent<CameraAim>();
+        var kickMover = kickCamera.GameObject.AddComponent<CameraAim>();
+        watchCamera.GameObject.AddComponent<CameraFollowBall>().ball = ball;
 
-        m.Arrow = AimingBuilder.Arrow(scene, firstPoint);
-        m.PowerBar = AimingBuilder.PowerBar(scene, m.KickCamera);
-        m.Target = AimingBuilder.Target(scene);
-        m.PlayCursor = PlayCursorBuilder.Build(scene);
+        var arrow = AimingBuilder.Arrow(scene, firstPoint);
+        var powerBar = AimingBuilder.PowerBar(scene, kickCamera);
+        var target = AimingBuilder.Target(scene);
+        var playCursor = PlayCursorBuilder.Build(scene);
         var kicker = KickerArt.Build(scene, WallBuilder.KitsTeamA[0]);
         kicker.GameObject.SetActive(false);
-        m.Kicker = SceneParts.Object(scene, KickerArt.RootName + "RunUp").AddComponent(new KickerRunUp { Figure = kicker });
-        m.GoalBursts = GoalEffectsBuilder.Build(scene);
+        var runUp = SceneParts.Object(scene, KickerArt.RootName + "RunUp").AddComponent(new KickerRunUp { Figure = kicker });
+        var goalBursts = GoalEffectsBuilder.Build(scene);
 
-        m.AimCameraScript = aimMover;
-        m.KickCameraScript = kickMover;
+        var m = new MatchScene
+        {
+            Scene = scene,
+            Stadium = stadium,
+            Grass = grass,
+            OutOfBounds = outOfBounds,
+            Goal = goal,
+            KickPoints = kickPoints,
+            PlayDetector = playDetector,
+            Ball = ball,
+            Shadow = shadow,
+            Wall = wall,
+            KeeperParts = keeperParts,
+            Keeper = keeperParts.Keeper,
+            DiveColliders = diveColliders,
+            AimCamera = aimCamera,
+            KickCamera = kickCamera,
+            WatchCamera = watchCamera,
+            GoalkeeperCamera = goalkeeperCamera,
+            Arrow = arrow,
+            PowerBar = powerBar,
+            Target = target,
+            PlayCursor = playCursor,
+            Kicker = runUp,
+            GoalBursts = goalBursts,
+            AimCameraScript = aimMover,
+            KickCameraScript = kickMover,
+        };
         GameSession.Current.Scene = m;
 
         OpponentManager.Instance.Pitch = new OpponentPitch(m.Ball);

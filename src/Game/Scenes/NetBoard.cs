@@ -11,11 +11,11 @@ public sealed class NetBoard : Behaviour
     public const float BulgePerSpeed = 0.02f;
 
     // Scene-set.
-    public NetRipple ripple;
+    public required NetRipple ripple;
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (ripple == null || collision.GameObject?.Tag != "Ball") return;
+        if (collision.GameObject.Tag != "Ball") return;
         float speed = collision.RelativeVelocity.Length();
         ripple.Hit(collision.Point, Math.Min(NetRipple.MaxStrength, BulgePerSpeed * speed));
     }

@@ -19,7 +19,7 @@ public sealed class OpponentPitch : IOpponentPitch
 
     public float BallRadius => _ball.Sphere.WorldRadius;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out string tag)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, [NotNullWhen(true)] out string? tag)
     {
         tag = null;
         var physics = _ball.GameObject.Scene.Host.Physics;

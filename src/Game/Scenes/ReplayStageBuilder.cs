@@ -37,12 +37,12 @@ public static class ReplayStageBuilder
     public static Camera Build(MatchScene pitch, ReplayAngle angle, Vector3 ballStart, Vector3 kickDirection, string caption)
     {
         foreach (var c in new[] { pitch.AimCamera, pitch.KickCamera, pitch.WatchCamera, pitch.GoalkeeperCamera })
-            c?.GameObject.SetActive(false);
+            c.GameObject.SetActive(false);
         var go = SceneParts.Object(pitch.Scene, CameraName);
         var camera = ScreenFit.Pitch(go.AddComponent<Camera>());
         camera.CullingMask = Layers.PitchMask;
         camera.NearClip = 0.05f;
-        pitch.Arrow?.GameObject.SetActive(false);
+        pitch.Arrow.GameObject.SetActive(false);
         Vector3 at = angle == ReplayAngle.Broadcast ? BroadcastPlace(ballStart) : BehindPlace(ballStart, kickDirection);
         camera.FieldOfView = angle == ReplayAngle.Broadcast ? BroadcastFieldOfView : BehindFieldOfView;
         go.Transform.Position = at;

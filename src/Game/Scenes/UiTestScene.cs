@@ -3,6 +3,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Game.Ui.Popups;
 
@@ -25,13 +26,14 @@ public sealed class UiTestScene
         "Magyarország – Győr", "Íslenska – Þór", "Norge – Ålesund", "Italia", "Nederland", "Sverige – Göteborg",
     };
 
-    public UiInputManager Input { get; private set; }
-    public Camera MenuCamera { get; private set; }
-    public PanelManager Panels { get; private set; }
-    public ScrollList List { get; private set; }
-    public TextField NameField { get; private set; }
-    public PopupScript Popup { get; private set; }
-    public Label Status { get; private set; }
+    // All set by Build, the only maker of the scene, before it returns it.
+    public UiInputManager Input { get; private set; } = null!;
+    public Camera MenuCamera { get; private set; } = null!;
+    public PanelManager Panels { get; private set; } = null!;
+    public ScrollList List { get; private set; } = null!;
+    public TextField NameField { get; private set; } = null!;
+    public PopupScript Popup { get; private set; } = null!;
+    public Label Status { get; private set; } = null!;
 
     /// <summary>Builds the scene into the host's scene; call <see cref="ShowPopup"/> to raise the popup.</summary>
     public static UiTestScene Build(GameHost host)

@@ -51,6 +51,6 @@ public static class WallBuilder
         var player = go.AddComponent<BarrierPlayer>();
         player.kit_TeamA = KitsTeamA.ToList();
         player.kit_TeamB = KitsTeamB.ToList();
-        player._figure = figure.GetComponent<FigureRig>();
+        player._figure = SceneParts.Required<FigureRig>(figure);
     }
 }

@@ -17,10 +17,10 @@ public sealed class TutorialAnims : Behaviour
     public const string HiddenState = "BeHide";
     public const string ShowState = "Show";
 
-    public AnimatedSprite _sprite;
+    public AnimatedSprite? _sprite;
 
-    private Animator _animator;
-    private Action _callback;
+    private Animator? _animator;
+    private Action? _callback;
 
     protected override void Awake()
     {
@@ -35,7 +35,7 @@ public sealed class TutorialAnims : Behaviour
         _animator.Play(HiddenState);
     }
 
-    public void Show(Vector3 position, float innerScale, string animToPlay, float delay, string anim, Action callback)
+    public void Show(Vector3 position, float innerScale, string animToPlay, float delay, string anim, Action? callback)
     {
         Transform.LocalPosition = position;
         if (_sprite != null) _sprite.Transform.LocalScale = new Vector3(innerScale, innerScale, 1f);

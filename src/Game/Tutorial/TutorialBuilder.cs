@@ -110,7 +110,8 @@ public static class TutorialBuilder
         };
 
         // The last page offers the animated tutorial.
-        var last = pages.FindPanel(TutorialNewScript.PagePrefix + Pages.Length);
+        var last = pages.FindPanel(TutorialNewScript.PagePrefix + Pages.Length)
+            ?? throw new ScenePartMissingException("tutorial's last page");
         var watch = ScreenStyle.CreateButton(last.Transform, "btn_Animated", S(StringsKeys.Tut_AmazingKicks), new Vector2(300f, 46f), new Vector3(190f, -120f, 0f), ButtonLook.Secondary, "icon:play", 16);
         watch.Clicked += script.PlayAnimatedTutorial;
 
@@ -149,7 +150,7 @@ public static class TutorialBuilder
         var groups = new Dictionary<string, GameObject>();
         foreach (var topic in new[] { "defend", "direction", "force", "kick", "score" })
         {
-            shot.AddAnimation(topic, 1f, false, (string)null);
+            shot.AddAnimation(topic, 1f, false, (string?)null);
             var group = UiBuilder.CreateObject(shot.Transform, "shot_" + topic, new Vector3(0f, -PictureDrop, 0f));
             group.Transform.LocalScale = new Vector3(AnimatedPictureScale, AnimatedPictureScale, 1f);
             TutorialPictures.ByTopic[topic](group.Transform);

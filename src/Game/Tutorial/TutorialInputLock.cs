@@ -19,7 +19,7 @@ public sealed class TutorialInputLock
 
     public IReadOnlyList<UiCameraSettings> SavedCameras => _tempCameras;
 
-    public void Lock(UiInputManager manager, Camera camera)
+    public void Lock(UiInputManager? manager, Camera? camera)
     {
         if (manager == null || camera == null)
         {
@@ -31,7 +31,7 @@ public sealed class TutorialInputLock
         manager.AddCamera(camera, TutorialLayerMask, float.PositiveInfinity, 0);
     }
 
-    public void Unlock(UiInputManager manager)
+    public void Unlock(UiInputManager? manager)
     {
         if (manager == null || _tempCameras.Count == 0) return;
         manager.RestoreCameras(_tempCameras);
@@ -40,6 +40,6 @@ public sealed class TutorialInputLock
     }
 
     /// <summary>The scene's interface input manager: the object named "UIManager", else any.</summary>
-    public static UiInputManager FindInputManager(Scene scene) =>
+    public static UiInputManager? FindInputManager(Scene scene) =>
         scene.FindIncludingInactive("UIManager")?.GetComponent<UiInputManager>() ?? scene.FindComponent<UiInputManager>(includeInactive: true);
 }

@@ -22,9 +22,10 @@ public sealed class TutorialNewScript : Behaviour
     /// <summary>The template of the animated tutorial the last page offers.</summary>
     public const string AnimatedTemplateName = "Prefabs/TutorialAnimated";
 
-    public PanelManager _panelManager;
-    public UiInputManager _uIManager;
-    public Camera _camera;
+    // Scene-set by the tutorial's builder, which cannot make the script without them.
+    public required PanelManager _panelManager;
+    public required Camera _camera;
+    public UiInputManager? _uIManager;
 
     private readonly TutorialInputLock _lock = new();
 
@@ -43,7 +44,7 @@ public sealed class TutorialNewScript : Behaviour
     {
         get
         {
-            string name = _panelManager?.CurrentPanelName ?? "";
+            string name = _panelManager.CurrentPanelName;
             return int.TryParse(name.Replace("p_", ""), out int n) ? n : 0;
         }
     }

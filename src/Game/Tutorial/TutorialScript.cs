@@ -24,20 +24,21 @@ public sealed class TutorialScript : Behaviour
     private const float SectionPause = 2f;
     private const float Z = -0.1f;
 
-    public TutorialAnims _anim_Modes;
-    public TutorialAnims _anim_Images2;
-    public AnimatedSprite _ps_Screenshot;
-    public TutorialText _text_Title;
-    public TutorialText _text_Center;
-    public UiInputManager _uIManager;
-    public Camera _camera;
+    // Scene-set by the tutorial's builder, which cannot make the script without them.
+    public required TutorialAnims _anim_Modes;
+    public required TutorialAnims _anim_Images2;
+    public required AnimatedSprite _ps_Screenshot;
+    public required TutorialText _text_Title;
+    public required TutorialText _text_Center;
+    public required Camera _camera;
+    public UiInputManager? _uIManager;
 
     private readonly TutorialInputLock _lock = new();
 
     public IReadOnlyList<UiCameraSettings> _tempCameras => _lock.SavedCameras;
 
     /// <summary>Raised once the tutorial has closed.</summary>
-    public event Action Closed;
+    public event Action? Closed;
 
     private bool _closed;
 
@@ -152,7 +153,7 @@ public sealed class TutorialScript : Behaviour
         _text_Center.Hide();
     }
 
-    private void Screenshot(string topic) => _ps_Screenshot?.PlayAnim(topic);
+    private void Screenshot(string topic) => _ps_Screenshot.PlayAnim(topic);
 
     private IEnumerator Title(StringsKeys key, float x, float y) =>
         Typed(_text_Title, Strings.Get(key), x, y, TitleDelay, TitleWait, 0f);

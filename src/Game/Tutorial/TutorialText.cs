@@ -9,7 +9,7 @@ namespace FreeKick.Game.Tutorial;
 /// <summary>A label that types its text letter by letter, then, after a pause, says it is done.</summary>
 public sealed class TutorialText : Behaviour
 {
-    public Label _lbl;
+    public Label? _lbl;
 
     protected override void Awake()
     {

@@ -10,13 +10,13 @@ namespace FreeKick.Game.Ui;
 /// </summary>
 public sealed class ScreenEvents
 {
-    public event Action onFadeBlackEnd;
-    public event Action onFadeClearEnd;
-    public event Action OnBtnBackPressed;
-    public event Action OnShowCupBracketScreen;
-    public event Action<string> OnShowTutorial;
-    public event Action OnHideTutorial;
-    public event Action<bool> onPlayerLoggedIn;
+    public event Action? onFadeBlackEnd;
+    public event Action? onFadeClearEnd;
+    public event Action? OnBtnBackPressed;
+    public event Action? OnShowCupBracketScreen;
+    public event Action<string>? OnShowTutorial;
+    public event Action? OnHideTutorial;
+    public event Action<bool>? onPlayerLoggedIn;
 
     internal void RaiseFadeBlackEnd() => onFadeBlackEnd?.Invoke();
     internal void RaiseFadeClearEnd() => onFadeClearEnd?.Invoke();

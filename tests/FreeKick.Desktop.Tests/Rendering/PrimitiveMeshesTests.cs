@@ -8,7 +8,7 @@ public class PrimitiveMeshesTests
 {
     public static IEnumerable<object[]> Shapes =>
         new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Plane, PrimitiveShape.Quad }
-            .SelectMany(s => new[] { new object[] { s, false }, new object[] { s, true } });
+            .SelectMany(s => Enum.GetValues<MeshDetail>().Select(d => new object[] { s, d }));
 
     [Theory]
     [InlineData(PrimitiveShape.Sphere)]
@@ -17,17 +17,19 @@ public class PrimitiveMeshesTests
     public void LowDetailRoundShapesHaveAThirdOfTheTrianglesOrFewer(PrimitiveShape shape)
     {
         int full = PrimitiveMeshes.Create(shape).TriangleCount;
-        int low = PrimitiveMeshes.Create(shape, lowDetail: true).TriangleCount;
+        int low = PrimitiveMeshes.Create(shape, MeshDetail.Low).TriangleCount;
+        int distant = PrimitiveMeshes.Create(shape, MeshDetail.Distant).TriangleCount;
         // A cylinder has no rings to drop, only half its slices.
         int most = shape == PrimitiveShape.Cylinder ? full / 2 : full / 3;
         Assert.InRange(low, 40, most);
+        Assert.InRange(distant, 12, shape == PrimitiveShape.Cylinder ? low / 2 : low / 3);
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape, bool lowDetail)
+    public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape, MeshDetail detail)
     {
-        var m = PrimitiveMeshes.Create(shape, lowDetail);
+        var m = PrimitiveMeshes.Create(shape, detail);
         Assert.True(m.TriangleCount > 0);
         Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
         Assert.All(m.Normals, n => Assert.Equal(1f, n.Length(), 3));
@@ -45,9 +47,9 @@ public class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void NormalsPointOutOfTheShape(PrimitiveShape shape, bool lowDetail)
+    public void NormalsPointOutOfTheShape(PrimitiveShape shape, MeshDetail detail)
     {
-        var m = PrimitiveMeshes.Create(shape, lowDetail);
+        var m = PrimitiveMeshes.Create(shape, detail);
         for (int i = 0; i < m.VertexCount; i++)
         {
             var p = m.Positions[i];

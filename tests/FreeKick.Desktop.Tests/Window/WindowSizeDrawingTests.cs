@@ -62,7 +62,7 @@ public class WindowSizeDrawingTests
             var settings = window.DrawAndRead(host);
             Keep(window, host, "settings", width, height);
             var view = menus.Settings;
-            foreach (var button in new Button[] { view._btn_LanguageNext, view._tgl_Sound, view._tgl_Music, view._tgl_Fullscreen, menus.BackToMenu[MenuPanelNames.Settings] })
+            foreach (var button in new Button[] { view._btn_LanguageNext, view._tgl_Sound, view._tgl_Music, view._tgl_Fullscreen, view._tgl_InstantReplay, menus.BackToMenu[MenuPanelNames.Settings] })
                 AssertDrawnAt(settings, host, button);
 
             host.PressBack();

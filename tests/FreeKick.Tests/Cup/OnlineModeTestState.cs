@@ -6,6 +6,7 @@ using FreeKick.Game;
 using FreeKick.Game.Manager;
 using FreeKick.Game.Match.Opponents;
 using FreeKick.Game.Profile;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;

@@ -7,6 +7,8 @@ using FreeKick.Game.Match.Modes;
 using FreeKick.Game.Match.Replay;
 using FreeKick.Game.Pitch;
 using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Settings;
+using FreeKick.Engine.Storage;
 using FreeKick.Tests.Replay;
 
 namespace FreeKick.Tests.Flow;
@@ -89,6 +91,38 @@ public class ReplayShowTests
             Assert.Equal(1, Replays.ShowingsEnded);
         }
         Assert.Equal(without, with);
+    }
+
+    [Fact]
+    public void GoalReplaysSwitchedOffInTheSettingsAreNotShownAndStaySwitchedOff()
+    {
+        using var f = new GameSceneFixture(seed: 8);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        var view = f.Parts.Menus.Settings;
+        f.Tap(f.Parts.Menus.btn_Settings);
+        d.Settle();
+        Assert.Equal(SettingsView.OnState, view._tgl_InstantReplay.StateName);
+        f.Tap(view._tgl_InstantReplay);
+        Assert.Equal(SettingsView.OffState, view._tgl_InstantReplay.StateName);
+        Assert.Equal(0, Preferences.Store.GetInt(ReplaySetting.InstantReplayPreference, 1));
+        Assert.False(Replays.InstantReplay);
+        f.Host.PressBack();
+        d.Settle();
+
+        d.Listen();
+        d.StartQuickMatch();
+        d.Restart(Teams.TeamA);
+        d.Settle(5);
+        KickAndScore(d);
+        Assert.True(d.Host.AdvanceUntil(() => d.Pool.PlayDetector.goalScored, 300), "no goal");
+        Assert.True(d.Host.AdvanceUntil(() => d.Plays > 0 || Replays.Showing, 3000), "the play never ended");
+        Assert.False(Replays.Showing, "a goal was shown again with goal replays off");
+        Assert.Equal(0, Replays.ShowingsEnded);
+
+        // Back in the settings, the switch shows the stored choice.
+        view.Refresh();
+        Assert.Equal(SettingsView.OffState, view._tgl_InstantReplay.StateName);
     }
 
     [Fact]

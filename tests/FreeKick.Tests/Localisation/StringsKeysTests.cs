@@ -5,14 +5,14 @@ namespace FreeKick.Tests.Localisation;
 public class StringsKeysTests
 {
     [Fact]
-    public void ThereAre253KeysWithDistinctValues()
+    public void ThereAre254KeysWithDistinctValues()
     {
         // The designed 197, the game's own twenty (settings, quitting, descriptions, keys), the eight for playing offline
-        // and a save that failed, seventeen for the prompts, outcomes, replays and best goals, and the eleven of the
-        // game's server (its settings row, the own place, two column titles).
+        // and a save that failed, seventeen for the prompts, outcomes, replays and best goals, the eleven of the
+        // game's server (its settings row, the own place, two column titles) and the goal replays' setting.
         var values = Enum.GetValues<StringsKeys>();
-        Assert.Equal(253, values.Length);
-        Assert.Equal(253, values.Select(v => (int)v).Distinct().Count());
+        Assert.Equal(254, values.Length);
+        Assert.Equal(254, values.Select(v => (int)v).Distinct().Count());
     }
 
     // The values are stored by scenes and profiles: a sample from every group, its first and last key.
@@ -58,6 +58,7 @@ public class StringsKeysTests
     [InlineData(StringsKeys.BestGoals_Empty, 443)]
     [InlineData(StringsKeys.Settings_Server, 460)]
     [InlineData(StringsKeys.Text_Device, 470)]
+    [InlineData(StringsKeys.Settings_InstantReplay, 471)]
     [InlineData(StringsKeys.OnlineCup_Desc, 351)]
     [InlineData(StringsKeys.MainMenu_FollowButton, 355)]
     public void KeysHaveTheirFixedValues(StringsKeys key, int value)
@@ -71,6 +72,6 @@ public class StringsKeysTests
         for (int value = 98; value <= 154; value++) Assert.True(Enum.IsDefined((StringsKeys)value), $"country {value}");
         var free = new[] { 5 }.Concat(Enumerable.Range(35, 8)).Concat(Enumerable.Range(155, 145));
         foreach (int value in free) Assert.False(Enum.IsDefined((StringsKeys)value), $"value {value} is taken");
-        Assert.Equal(470, Enum.GetValues<StringsKeys>().Max(v => (int)v));
+        Assert.Equal(471, Enum.GetValues<StringsKeys>().Max(v => (int)v));
     }
 }

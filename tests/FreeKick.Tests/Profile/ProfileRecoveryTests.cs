@@ -33,7 +33,8 @@ public sealed class ProfileRecoveryTests : ProfileTestState
     public static TheoryData<string, Action<ProfileRecoveryTests>, int, string> Damages => new()
     {
         { "one character of the record changed", t => t.EditValue("PlayerSave", s => s.Replace("Marta", "Marte")), 6, "backup copy of the record" },
-        { "the record's digest damaged", t => t.EditValue("PlayerSaveh", s => "0" + s[1..]), 6, "backup copy of the record" },
+        // The digest's first character is changed, whatever it was (a digest that began with "0" was left whole).
+        { "the record's digest damaged", t => t.EditValue("PlayerSaveh", s => (s[0] == '0' ? "1" : "0") + s[1..]), 6, "backup copy of the record" },
         { "a bit flipped in the record and in its backup", t =>
             {
                 t.EditValue("PlayerSave", s => s.Replace("\"Tickets\":7", "\"Tickets\":3"));

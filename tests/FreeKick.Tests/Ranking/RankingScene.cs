@@ -8,7 +8,7 @@ using FreeKick.Game.Manager;
 using FreeKick.Game.Profile;
 using FreeKick.Game.Scenes;
 using FreeKick.Game.Scenes.CupScreens;
-using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Ranking;
 
 namespace FreeKick.Tests.Ranking;

@@ -107,7 +107,7 @@ public class RecordedOpponentOnRealServerTests
 
         using var second = new RankingClientScene(server.Settings, "Keeper", 130);
         GameSession.Current.ForgetOpponents();
-        PlayerManager.Instance.GetOpponents(OpponentManager.ServerGamesPerFill);
+        PlayerManager.Instance.GetOpponents(OpponentManager.ServerGamesPerFill, OpponentManager.Instance.OnOpponentsRetrievedFromServer);
         second.RunUntilAnswered();
 
         var opponent = OpponentManager.Instance.GetOpponentList().First(o => o.Name == "Curler");

@@ -11,7 +11,6 @@ using FreeKick.Game.Match.Opponents;
 using FreeKick.Game.Profile;
 using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
-using FreeKick.Game.Ui.Popups;
 using FreeKick.Online;
 using FreeKick.Tests.Online;
 

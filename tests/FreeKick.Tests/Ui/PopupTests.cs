@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Game.Ui.Popups;
 

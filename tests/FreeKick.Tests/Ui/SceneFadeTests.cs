@@ -1,4 +1,5 @@
 using FreeKick.Engine.Rendering;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;

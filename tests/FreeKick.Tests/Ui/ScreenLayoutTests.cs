@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Scenes.Screens;
 using FreeKick.Game.Ui.Popups;
 
 namespace FreeKick.Tests.Ui;

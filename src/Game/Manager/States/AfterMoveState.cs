@@ -13,6 +13,7 @@ public sealed class AfterMoveState : GameState<GameManager>
 
     public override void OnExit(GameManager entity)
     {
+        // Left on quitting too, when the menus may already stand alone without a pitch.
         var bar = GameScene.Pool?.PrgBar_Power;
         if (bar == null) return;
         bar.GameObject.SetActive(true);

@@ -15,17 +15,13 @@ public sealed class AimState : SingleTapState
     public override void OnEnter(GameManager entity)
     {
         touchedScreen = false;
-        var pool = GameScene.Pool;
-        if (pool == null) return;
-        if (pool.Arrow != null)
-        {
-            pool.Arrow.firstTime = true;
-            pool.Arrow.Show(true);
-        }
-        if (pool.Target != null) pool.Target.Transform.Position = GKState.TargetOutOfSight;
-        pool.PlayersBarrier?.ChangeKit();
+        var pool = GameScene.Pitch;
+        pool.Arrow.firstTime = true;
+        pool.Arrow.Show(true);
+        pool.Target.Transform.Position = GKState.TargetOutOfSight;
+        pool.PlayersBarrier.ChangeKit();
         GameScene.ResetPitch();
-        pool.PrgBar_Power?.Reset();
+        pool.PrgBar_Power.Reset();
         GameScene.Show(pool.CameraGK, false);
         GameScene.Show(pool.AimCamera, true);
         GameScene.Show(pool.CameraWatchKick, false);
@@ -34,21 +30,21 @@ public sealed class AimState : SingleTapState
 
     public override void OnExit(GameManager entity)
     {
-        var pool = GameScene.Pool;
-        pool?.AimCameraScript?.Reset();
-        GameScene.Show(pool?.AimCamera, false);
+        var pool = GameScene.Pitch;
+        pool.AimCameraScript.Reset();
+        GameScene.Show(pool.AimCamera, false);
     }
 
     public override void OnExecute(GameManager entity, float timeElapsed)
     {
-        if (!touchedScreen) GameScene.Pool?.Arrow?.Rotate(timeElapsed, Vector3.Zero);
+        if (!touchedScreen) GameScene.Pitch.Arrow.Rotate(timeElapsed, Vector3.Zero);
     }
 
     protected override bool TakeTap(GameManager entity)
     {
-        var pool = GameScene.Pool;
-        pool?.Arrow?.Show(false);
-        if (pool?.KickCamera != null) pool.AimCameraScript?.InterpolateTo(pool.KickCamera.GameObject, GlideSeconds, true);
+        var pool = GameScene.Pitch;
+        pool.Arrow.Show(false);
+        pool.AimCameraScript.InterpolateTo(pool.KickCamera.GameObject, GlideSeconds, true);
         entity.GetFSM().ChangeState(KickState.Instance, GlideSeconds);
         return true;
     }

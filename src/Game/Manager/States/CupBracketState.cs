@@ -36,7 +36,7 @@ public sealed class CupBracketState : GameState<GameManager>
             if (cup.HasCupEnded) GameSession.Current.ScreenEvents.RaiseShowCupBracketScreen();
         }
         var pool = GameScene.Pool;
-        pool?.PlayersBarrier?.ChangeKit();
+        pool?.PlayersBarrier.ChangeKit();
         GameScene.ResetPitch();
         GameScene.Show(pool?.Screen_EndCupMatch, false);
         GameScene.Show(pool?.CameraMenu, true);

@@ -35,30 +35,27 @@ public sealed class GKState : SingleTapState
     public override void OnEnter(GameManager entity)
     {
         touchedScreen = false;
-        var pool = GameScene.Pool;
-        if (pool != null)
-        {
-            GameScene.Show(pool.CollidersJumpGK, true);
-            GameScene.Show(pool.PrgBar_Power?.GameObject, false);
-            pool.PlayersBarrier?.ChangeKit();
-            pool.PlayersBarrier?.Show(false);
-            pool.EntityGoalKeeper?.Reset();
-            GameScene.Show(pool.CameraGK, true);
-            GameScene.Show(pool.AimCamera, false);
-            GameScene.Show(pool.CameraWatchKick, false);
-            GameScene.Show(pool.KickCamera, false);
-            pool.SoccerBall?.Reset();
-            pool.PlayDetector?.Reset();
-        }
+        var pool = GameScene.Pitch;
+        GameScene.Show(pool.CollidersJumpGK, true);
+        GameScene.Show(pool.PrgBar_Power.GameObject, false);
+        pool.PlayersBarrier.ChangeKit();
+        pool.PlayersBarrier.Show(false);
+        pool.EntityGoalKeeper.Reset();
+        GameScene.Show(pool.CameraGK, true);
+        GameScene.Show(pool.AimCamera, false);
+        GameScene.Show(pool.CameraWatchKick, false);
+        GameScene.Show(pool.KickCamera, false);
+        pool.SoccerBall.Reset();
+        pool.PlayDetector.Reset();
         var point = KickPointsManager.Instance?.CurrentKickPoint;
         MatchManager.Instance.CurrentGameMode?.AssignKick(point?.ID ?? 0);
     }
 
     public override void OnExit(GameManager entity)
     {
-        var pool = GameScene.Pool;
-        GameScene.Show(pool?.CollidersJumpGK, false);
-        pool?.PlayersBarrier?.Show(true);
+        var pool = GameScene.Pitch;
+        GameScene.Show(pool.CollidersJumpGK, false);
+        pool.PlayersBarrier.Show(true);
     }
 
     protected override bool TakeTap(GameManager entity)
@@ -71,8 +68,7 @@ public sealed class GKState : SingleTapState
     private static bool TapHitsDiveCollider(GameManager entity, out RaycastHit hit)
     {
         hit = default;
-        var camera = GameScene.Pool?.CameraGK;
-        if (camera == null) return false;
+        var camera = GameScene.Pitch.CameraGK;
         var ray = camera.ScreenPointToRay(entity.TapPoint);
         if (!entity.GameObject.Scene.Host.Physics.Raycast(ray.Origin, ray.Direction, out hit, TapRayLength, TapRayMask)) return false;
         return hit.Collider.GameObject.Tag == DiveColliderTag;
@@ -80,7 +76,7 @@ public sealed class GKState : SingleTapState
 
     private static void ChooseDive(GameManager entity, RaycastHit hit)
     {
-        var pool = GameScene.Pool;
+        var pool = GameScene.Pitch;
         ShowMarker(pool.Target, hit.Point);
         var jump = new Jump
         {
@@ -92,14 +88,13 @@ public sealed class GKState : SingleTapState
         if (mode != null) mode.CurrentJump = jump;
         jump.Log("GKState");
         SoundManager.Instance?.PlaySoundFX(SoundClips.sfx_ClickOnBall.ToString());
-        pool.EntityGoalKeeper?.CalculateJump(jump);
+        pool.EntityGoalKeeper.CalculateJump(jump);
         entity.GetFSM().ChangeState(PreJumpState.Instance, DiveChosenSeconds);
     }
 
     // A low point lifts the marker clear of the grass; elsewhere it grows into view where the tap hit.
     private static void ShowMarker(GameObject target, Vector3 point)
     {
-        if (target == null) return;
         if (point.Y < LowDiveHeight)
         {
             target.Transform.Position = point + new Vector3(0f, LowDiveHeight, 0f);

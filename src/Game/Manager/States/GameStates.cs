@@ -6,18 +6,18 @@ namespace FreeKick.Game.Manager.States;
 /// </summary>
 public sealed class GameStates
 {
-    private InitialState _initial;
-    private MenuState _menu;
-    private PreMatchState _preMatch;
-    private AimState _aim;
-    private KickState _kick;
-    private PreKickState _preKick;
-    private GKState _keeper;
-    private PreJumpState _preJump;
-    private AfterMoveState _afterMove;
-    private EndMatchState _endMatch;
-    private CupBracketState _cupBracket;
-    private TutorialState _tutorial;
+    private InitialState? _initial;
+    private MenuState? _menu;
+    private PreMatchState? _preMatch;
+    private AimState? _aim;
+    private KickState? _kick;
+    private PreKickState? _preKick;
+    private GKState? _keeper;
+    private PreJumpState? _preJump;
+    private AfterMoveState? _afterMove;
+    private EndMatchState? _endMatch;
+    private CupBracketState? _cupBracket;
+    private TutorialState? _tutorial;
 
     public InitialState Initial => _initial ??= new InitialState();
     public MenuState Menu => _menu ??= new MenuState();

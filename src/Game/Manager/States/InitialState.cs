@@ -19,7 +19,7 @@ public sealed class InitialState : GameState<GameManager>
     /// <summary>The first-start name and country entry is on screen; cleared when the country is confirmed.</summary>
     public bool IsShowingLoginPopup;
 
-    private GameManager _manager;
+    private GameManager? _manager;
 
     internal InitialState() { }
 
@@ -62,7 +62,7 @@ public sealed class InitialState : GameState<GameManager>
             Log.Info("Initializing Game...");
             OpponentManager.Instance.CreateOpponentsFromLeaderboards();
             PlayerManager.Instance.Init();
-            var player = PlayerManager.Instance.LocalPlayer;
+            var player = PlayerManager.Instance.LocalPlayer!; // Init has just made it
             if (player.LoadPlayer())
             {
                 Log.Info("Player Name: " + player.PlayerName);

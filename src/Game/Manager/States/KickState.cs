@@ -22,35 +22,29 @@ public sealed class KickState : SingleTapState
     public static KickState Instance => GameSession.Current.States.Kick;
 
     /// <summary>The kick camera, taken from the scene on entry.</summary>
-    public Camera Camera_Kick;
+    public Camera? Camera_Kick;
 
     internal KickState() { }
 
     public override void OnEnter(GameManager entity)
     {
         touchedScreen = false;
-        var pool = GameScene.Pool;
-        Camera_Kick = pool?.KickCamera;
-        if (pool != null)
-        {
-            if (pool.PrgBar_Power != null)
-            {
-                pool.PrgBar_Power.GameObject.SetActive(true);
-                pool.PrgBar_Power.Reset();
-                pool.PrgBar_Power.Begin();
-            }
-            GameScene.Show(pool.KickCamera, true);
-            GameScene.Show(pool.CameraGK, false);
-            GameScene.Show(pool.AimCamera, false);
-            GameScene.Show(pool.CameraWatchKick, false);
-        }
+        var pool = GameScene.Pitch;
+        Camera_Kick = pool.KickCamera;
+        pool.PrgBar_Power.GameObject.SetActive(true);
+        pool.PrgBar_Power.Reset();
+        pool.PrgBar_Power.Begin();
+        GameScene.Show(pool.KickCamera, true);
+        GameScene.Show(pool.CameraGK, false);
+        GameScene.Show(pool.AimCamera, false);
+        GameScene.Show(pool.CameraWatchKick, false);
         MatchManager.Instance.CurrentGameMode?.AssignJump(KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0);
-        pool?.SoccerBall?.SetKickRadius();
+        pool.SoccerBall.SetKickRadius();
     }
 
     public override void OnExit(GameManager entity)
     {
-        GameScene.Pool?.SoccerBall?.SetNormalRadius();
+        GameScene.Pitch.SoccerBall.SetNormalRadius();
     }
 
     protected override bool TakeTap(GameManager entity)
@@ -73,18 +67,18 @@ public sealed class KickState : SingleTapState
 
     private static void TakeKick(GameManager entity, Vector3 hitPoint)
     {
-        var pool = GameScene.Pool;
+        var pool = GameScene.Pitch;
         var mode = MatchManager.Instance.CurrentGameMode;
-        pool.PrgBar_Power?.Stop();
+        pool.PrgBar_Power.Stop();
         var kick = mode?.CurrentKick ?? new Kick();
         kick.HitOnBall = hitPoint;
         if (mode != null)
         {
             mode.CurrentKick = kick;
-            pool.EntityGoalKeeper?.CalculateJump(mode.CurrentJump);
+            pool.EntityGoalKeeper.CalculateJump(mode.CurrentJump);
         }
         SoundManager.Instance?.PlaySoundFX(SoundClips.sfx_ClickOnBall.ToString());
-        if (pool.CameraWatchKick != null) pool.KickCameraScript?.InterpolateTo(pool.CameraWatchKick.GameObject, GlideSeconds, true);
+        pool.KickCameraScript.InterpolateTo(pool.CameraWatchKick.GameObject, GlideSeconds, true);
         entity.GetFSM().ChangeState(PreKickState.Instance, GlideSeconds);
     }
 }

@@ -19,7 +19,7 @@ public sealed class MenuState : GameState<GameManager>
     {
         AnalyticsEvents.Record(AnalyticsEvents.MainMenu);
         var pool = GameScene.Pool;
-        pool?.Arrow?.Show(false);
+        pool?.Arrow.Show(false);
         GameScene.ResetPitch();
         var sound = SoundManager.Instance;
         sound?.StopSoundTrack();

@@ -14,7 +14,7 @@ public sealed class PreJumpState : GameState<GameManager>
     public readonly Timer timer;
 
     /// <summary>The game manager, kept on entry.</summary>
-    public GameManager PenaltyEntity;
+    public GameManager? PenaltyEntity;
 
     internal PreJumpState()
     {
@@ -23,9 +23,9 @@ public sealed class PreJumpState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
-        var pool = GameScene.Pool;
-        GameScene.Show(pool?.CameraGK, false);
-        GameScene.Show(pool?.CameraWatchKick, true);
+        var pool = GameScene.Pitch;
+        GameScene.Show(pool.CameraGK, false);
+        GameScene.Show(pool.CameraWatchKick, true);
         PenaltyEntity = entity;
         timer.Start(WaitSeconds, true);
     }
@@ -41,7 +41,7 @@ public sealed class PreJumpState : GameState<GameManager>
     // The opponent's kick, then the dive marker leaves the goal.
     private void OnTimerEnd()
     {
-        var pool = GameScene.Pool;
+        var pool = GameScene.Pitch;
         var kick = MatchManager.Instance.CurrentGameMode?.CurrentKick;
         if (kick == null)
         {
@@ -50,9 +50,10 @@ public sealed class PreJumpState : GameState<GameManager>
         else
         {
             kick.Log("PreJumpState");
-            pool?.SoccerBall?.Kick(kick);
+            pool.SoccerBall.Kick(kick);
         }
-        if (pool?.Target != null) pool.Target.Transform.Position = GKState.TargetOutOfSight;
-        PenaltyEntity.GetFSM().ChangeState(AfterMoveState.Instance);
+        pool.Target.Transform.Position = GKState.TargetOutOfSight;
+        // The timer is started only by OnEnter, which keeps the manager first.
+        PenaltyEntity!.GetFSM().ChangeState(AfterMoveState.Instance);
     }
 }

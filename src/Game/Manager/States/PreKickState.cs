@@ -15,7 +15,7 @@ public sealed class PreKickState : GameState<GameManager>
     public readonly Timer timer;
 
     /// <summary>The game manager, kept on entry.</summary>
-    public GameManager PenaltyEntity;
+    public GameManager? PenaltyEntity;
 
     internal PreKickState()
     {
@@ -24,14 +24,14 @@ public sealed class PreKickState : GameState<GameManager>
 
     public override void OnEnter(GameManager entity)
     {
-        GameScene.Show(GameScene.Pool?.CameraWatchKick, true);
+        GameScene.Show(GameScene.Pitch.CameraWatchKick, true);
         PenaltyEntity = entity;
         timer.Start(WaitSeconds, true);
     }
 
     public override void OnExit(GameManager entity)
     {
-        GameScene.Pool?.KickCameraScript?.Reset();
+        GameScene.Pitch.KickCameraScript.Reset();
     }
 
     public override void OnExecute(GameManager entity, float timeElapsed) => timer.Update(timeElapsed);
@@ -43,15 +43,16 @@ public sealed class PreKickState : GameState<GameManager>
     // The player's kick: the arrow's direction, the bar's power, this kick point.
     private void OnTimerEnd()
     {
-        var pool = GameScene.Pool;
+        var pool = GameScene.Pitch;
         var mode = MatchManager.Instance.CurrentGameMode;
         var kick = mode?.CurrentKick ?? new Kick();
-        if (pool?.Arrow != null) kick.Direction = pool.Arrow.Transform.Forward;
-        kick.Force = pool?.PrgBar_Power?.GetPower() ?? 0f;
+        kick.Direction = pool.Arrow.Transform.Forward;
+        kick.Force = pool.PrgBar_Power.GetPower();
         kick.KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0;
         if (mode != null) mode.CurrentKick = kick;
         kick.Log("PreKickState");
-        pool?.SoccerBall?.Kick(kick);
-        PenaltyEntity.GetFSM().ChangeState(AfterMoveState.Instance);
+        pool.SoccerBall.Kick(kick);
+        // The timer is started only by OnEnter, which keeps the manager first.
+        PenaltyEntity!.GetFSM().ChangeState(AfterMoveState.Instance);
     }
 }

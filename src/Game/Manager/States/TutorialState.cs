@@ -13,12 +13,12 @@ public sealed class TutorialState : GameState<GameManager>
     public static TutorialState Instance => GameSession.Current.States.Tutorial;
 
     /// <summary>Closes the tutorial from the back key; the tutorial's page controller connects itself on entry.</summary>
-    public Action CloseFromBackButton;
+    public Action? CloseFromBackButton;
 
     internal TutorialState() { }
 
     /// <summary>The tutorial's page controller, on the "Script" child of a copy of its template.</summary>
-    public TutorialNewScript tutorial;
+    public TutorialNewScript? tutorial;
 
     public override void OnEnter(GameManager entity)
     {

@@ -16,7 +16,7 @@ namespace FreeKick.Game.Match.Cups;
 public sealed partial class Cup
 {
     /// <summary>Removes an entrant chosen at random from the working list; null (logged) when it is empty.</summary>
-    private Opponent RaffleOpponent()
+    private Opponent? RaffleOpponent()
     {
         if (OpponentsList.Count == 0)
         {
@@ -42,15 +42,19 @@ public sealed partial class Cup
         CurrentOpponent = opponent;
     }
 
+    // The player's own fixture, there from the first round's draw on, which every round's result follows.
+    private Fixture PlayerFixture => playerFixture ?? throw new InvalidOperationException("the cup has no fixture of the player's");
+
     private void CreateInitialFixtures()
     {
         Log.Info("Opponents in CUP: " + OpponentsList.Count);
-        SetPlayerFixture(RaffleOpponent());
+        // The pool is filled to a whole cup before the draw (the opponent manager invents the missing entrants).
+        SetPlayerFixture(RaffleOpponent()!);
         int others = OpponentsList.Count / 2;
         for (int i = 0; i < others; i++)
         {
-            var home = RaffleOpponent();
-            var away = RaffleOpponent();
+            var home = RaffleOpponent()!;
+            var away = RaffleOpponent()!;
             FixturesList.Add(new Fixture(home, away));
         }
         DetectRound();
@@ -87,8 +91,8 @@ public sealed partial class Cup
             if (CurrentRound == CupRound.SemiFinal)
             {
                 // The one who beat the player is a finalist; the one the player beat plays for third place.
-                if (IsPlayerEliminated) OpponentsList.Add(playerFixture.Away);
-                else ConsolationOpponents.Add(playerFixture.Away);
+                if (IsPlayerEliminated) OpponentsList.Add(PlayerFixture.Away);
+                else ConsolationOpponents.Add(PlayerFixture.Away);
                 ConsolationOpponents.Add(loser);
             }
             OpponentManager.Instance.RemoveOpponent(loser);
@@ -186,7 +190,7 @@ public sealed partial class Cup
         medal = Medal.Gold;
         CupLeaderboard().SendScoreCup(CupWinScore);
         SimulateResults();
-        Champion = playerFixture.Home;
+        Champion = PlayerFixture.Home;
         ThirdPlace = OpponentsList[0];
     }
 
@@ -197,10 +201,10 @@ public sealed partial class Cup
         AddTickets(TICKETS_CUP_REWARD_BRONZE);
         medal = Medal.Bronze;
         foreach (var fixture in FixturesList) Log.Info(fixture.ToString());
-        Log.Info(playerFixture.ToString());
+        Log.Info(PlayerFixture.ToString());
         SimulateResults();
         Champion = OpponentsList[0];
-        ThirdPlace = playerFixture.Home;
+        ThirdPlace = PlayerFixture.Home;
     }
 
     private void LoseFinal()
@@ -210,7 +214,7 @@ public sealed partial class Cup
         AddTickets(TICKETS_CUP_REWARD_SILVER);
         medal = Medal.Silver;
         SimulateResults();
-        Champion = playerFixture.Away;
+        Champion = PlayerFixture.Away;
         ThirdPlace = OpponentsList[0];
     }
 
@@ -226,7 +230,7 @@ public sealed partial class Cup
         }
         SimulateResults();
         Champion = OpponentsList[0];
-        ThirdPlace = playerFixture.Away;
+        ThirdPlace = PlayerFixture.Away;
     }
 
     /// <summary>
@@ -236,7 +240,7 @@ public sealed partial class Cup
     /// </summary>
     private void PlayOutWithoutThePlayer()
     {
-        var winners = new List<Opponent> { playerFixture.Away };
+        var winners = new List<Opponent> { PlayerFixture.Away };
         winners.AddRange(TossAll(FixturesList, losers: null));
         FixturesList.Clear();
         var semiFinalLosers = new List<Opponent>();
@@ -266,7 +270,7 @@ public sealed partial class Cup
     /// The winners of the fixtures in order. The pool is left as it is: only the rounds the player took part in
     /// send their beaten opponents out of it.
     /// </summary>
-    private static List<Opponent> TossAll(IEnumerable<Fixture> fixtures, List<Opponent> losers)
+    private static List<Opponent> TossAll(IEnumerable<Fixture> fixtures, List<Opponent>? losers)
     {
         var winners = new List<Opponent>();
         foreach (var fixture in fixtures)

@@ -64,7 +64,7 @@ public sealed partial class Cup : TwoTeamGameMode
     public List<Opponent> ConsolationOpponents { get; } = new();
 
     /// <summary>The player's current fixture: the player's entry at home, the opponent away.</summary>
-    public Fixture playerFixture { get; private set; }
+    public Fixture? playerFixture { get; private set; }
 
     public bool IsChampion { get; private set; }
 
@@ -77,10 +77,10 @@ public sealed partial class Cup : TwoTeamGameMode
     public Medal medal { get; private set; } = Medal.None;
 
     /// <summary>The winner of the cup, known when the cup ends (null when the player went out early).</summary>
-    public Opponent Champion { get; private set; }
+    public Opponent? Champion { get; private set; }
 
     /// <summary>The third of the cup, known when the cup ends (null when the player went out early).</summary>
-    public Opponent ThirdPlace { get; private set; }
+    public Opponent? ThirdPlace { get; private set; }
 
     public CupRound CurrentRound { get; private set; } = CupRound.RoundOf8;
 

@@ -20,5 +20,5 @@ public interface IOpponentPitch
     /// "Untagged" for an object without one). The scene decides which colliders the ray sees: the
     /// dive-target colliders in front of the goal carry the names of the keeper's dives as their tags.
     /// </summary>
-    bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out string tag);
+    bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, [NotNullWhen(true)] out string? tag);
 }

@@ -53,7 +53,7 @@ public class Opponent
     public IList<Move> MovesList { get; }
 
     /// <summary>An opponent with these move sets; no list (the player's own cup entry) counts as none.</summary>
-    public Opponent(string name, int cty, float level, IList<Move> moves)
+    public Opponent(string name, int cty, float level, IList<Move>? moves)
     {
         Name = name;
         Country = cty;
@@ -64,7 +64,7 @@ public class Opponent
     public Opponent(string name, int cty, float level) : this(name, cty, level, new List<Move>()) { }
 
     /// <summary>Adds a recorded move set; a set that could not be loaded (null) is left out.</summary>
-    public void AddMove(Move newMove)
+    public void AddMove(Move? newMove)
     {
         if (newMove == null)
         {
@@ -107,9 +107,9 @@ public class Opponent
     }
 
     /// <summary>A recorded kick at this kick point from one of the move sets; null (logged) when there is none.</summary>
-    public Kick GetKick(int id)
+    public Kick? GetKick(int id)
     {
-        Move set = DrawMoveSet();
+        Move? set = DrawMoveSet();
         if (set == null) return null;
         if (!set.KicksList.ContainsKey(id))
         {
@@ -120,9 +120,9 @@ public class Opponent
     }
 
     /// <summary>A recorded dive at this kick point from one of the move sets; null (logged) when there is none.</summary>
-    public Jump GetJump(int id)
+    public Jump? GetJump(int id)
     {
-        Move set = DrawMoveSet();
+        Move? set = DrawMoveSet();
         if (set == null) return null;
         if (!set.JumpsList.ContainsKey(id))
         {
@@ -132,7 +132,7 @@ public class Opponent
         return set.GetJump(id);
     }
 
-    private Move DrawMoveSet()
+    private Move? DrawMoveSet()
     {
         if (MovesList.Count == 0)
         {
@@ -145,7 +145,7 @@ public class Opponent
     // The dive target under the point, else the first tagged one within reach around it.
     private static string DiveTargetAt(IOpponentPitch pitch, Vector3 position)
     {
-        if (pitch.Raycast(position + Vector3.UnitY * DownRayLift, -Vector3.UnitY, DownRayLength, out string tag))
+        if (pitch.Raycast(position + Vector3.UnitY * DownRayLift, -Vector3.UnitY, DownRayLength, out string? tag))
             return HasTag(tag) ? tag : DefaultDive;
         foreach (Vector3 direction in SideRays)
         {

@@ -31,12 +31,13 @@ public sealed partial class OpponentManager
     /// "cty", "level" and "json" (their recorded move sets). Text that is not JSON adds nothing; an element
     /// that cannot be read is left out, logged, and the others are still added.
     /// </summary>
-    public AIOpponentsLoad LoadAIOpponents(string json)
+    public AIOpponentsLoad LoadAIOpponents(string? json)
     {
-        JsonNode root;
+        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json);
+            // No text is refused as the parser refuses bad text, and read piece by piece the same way.
+            root = JsonNode.Parse(json ?? throw new ArgumentNullException(nameof(json)));
             JsonChecks.ReadThrough(root);
         }
         catch (Exception e)
@@ -63,7 +64,7 @@ public sealed partial class OpponentManager
         int added = 0;
         for (int i = 0; i < pieces.Count; i++)
         {
-            JsonNode element;
+            JsonNode? element;
             try
             {
                 element = JsonNode.Parse(pieces[i].Text);
@@ -80,16 +81,16 @@ public sealed partial class OpponentManager
         return added > 0 ? AIOpponentsLoad.Loaded : AIOpponentsLoad.Unavailable;
     }
 
-    private bool TryAddAIOpponent(JsonNode element, int index)
+    private bool TryAddAIOpponent(JsonNode? element, int index)
     {
         Log.Debug("Opponent AI " + index + " : " + TextOf(element));
-        Opponent opponent = MakeAIOpponent(element, index);
+        Opponent? opponent = MakeAIOpponent(element, index);
         if (opponent == null) return false;
         AddAIOpponent(opponent);
         return true;
     }
 
-    private static string Describe(string json, Exception e)
+    private static string Describe(string? json, Exception e)
     {
         if (json == null) return "the resource moves.json is missing";
         string place = e is JsonException syntax ? "moves.json, " + JsonPlace.Of(syntax) : "moves.json";
@@ -100,12 +101,12 @@ public sealed partial class OpponentManager
     /// Turns the ranking server's game records ("Name", "Flag", "Level", "Json") into pool entries, leaving
     /// out the local player's own games and records that cannot be read. Raises no event.
     /// </summary>
-    public void OnOpponentsRetrievedFromServer(JsonArray opponents)
+    public void OnOpponentsRetrievedFromServer(JsonArray? opponents)
     {
         Log.Info("Retrieved " + (opponents?.Count ?? 0) + " opponents");
         if (opponents == null) return;
-        string localName = PlayerManager.Instance.LocalPlayer?.PlayerName;
-        foreach (JsonNode node in opponents)
+        string? localName = PlayerManager.Instance.LocalPlayer?.PlayerName;
+        foreach (JsonNode? node in opponents)
         {
             try
             {
@@ -125,7 +126,7 @@ public sealed partial class OpponentManager
         }
     }
 
-    private Opponent MakeAIOpponent(JsonNode element, int index)
+    private Opponent? MakeAIOpponent(JsonNode? element, int index)
     {
         if (element is not JsonObject fields || fields["json"] is not JsonArray sets)
         {
@@ -153,17 +154,17 @@ public sealed partial class OpponentManager
         return opponent;
     }
 
-    private static string TextOf(JsonNode node) => node?.ToJsonString() ?? "null";
+    private static string TextOf(JsonNode? node) => node?.ToJsonString() ?? "null";
 
     // A string as it stands; any other value as its JSON text.
-    private static string ReadText(JsonNode node, string member)
+    private static string ReadText(JsonNode? node, string member)
     {
         if (node == null) throw new FormatException($"\"{member}\" is missing");
-        if (node is JsonValue value && value.TryGetValue(out string text)) return text;
+        if (node is JsonValue value && value.TryGetValue(out string? text)) return text;
         return node.ToJsonString();
     }
 
-    private static int ReadInt(JsonNode node, string member)
+    private static int ReadInt(JsonNode? node, string member)
     {
         double number = ReadNumber(node, member);
         if (number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)
@@ -171,10 +172,10 @@ public sealed partial class OpponentManager
         return (int)number;
     }
 
-    private static float ReadFloat(JsonNode node, string member) => (float)ReadNumber(node, member);
+    private static float ReadFloat(JsonNode? node, string member) => (float)ReadNumber(node, member);
 
     // Read through the number's JSON text, so parsed values and values built in memory read alike.
-    private static double ReadNumber(JsonNode node, string member)
+    private static double ReadNumber(JsonNode? node, string member)
     {
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number)
             return double.Parse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);

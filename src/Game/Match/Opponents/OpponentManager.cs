@@ -48,10 +48,10 @@ public sealed partial class OpponentManager
     public List<Opponent> AIList { get; } = new();
 
     /// <summary>The online cup leaderboard, connected by the game manager; without it the names are invented.</summary>
-    public ICupLeaderboardSource Leaderboard { get; set; }
+    public ICupLeaderboardSource? Leaderboard { get; set; }
 
     /// <summary>The pitch the opponents' kicks and dives are made up on, connected by the scene.</summary>
-    public IOpponentPitch Pitch { get; set; }
+    public IOpponentPitch? Pitch { get; set; }
 
     internal OpponentManager() { }
 
@@ -64,7 +64,7 @@ public sealed partial class OpponentManager
     {
         Log.Info("Fetching from Leaderboards...");
         // Real players who are not online now: their recorded games join the pool when they arrive.
-        PlayerManager.Instance.GetOpponents(ServerGamesPerFill);
+        PlayerManager.Instance.GetOpponents(ServerGamesPerFill, records => Instance.OnOpponentsRetrievedFromServer(records));
         if (Device.Reachability == NetworkReachability.NotReachable)
         {
             Log.Error("No internet connection, creating fake opponents");
@@ -146,17 +146,17 @@ public sealed partial class OpponentManager
     /// The AI opponent whose level is nearest the given one (the first of equals), loading the AI opponents when
     /// none are loaded yet; null when there are none.
     /// </summary>
-    public Opponent AIOpponentNearLevel(float level)
+    public Opponent? AIOpponentNearLevel(float level)
     {
         if (AIList.Count == 0) CreateAIOpponent();
-        Opponent nearest = null;
+        Opponent? nearest = null;
         foreach (var op in AIList)
             if (op.MovesList.Count > 0 && (nearest == null || MathF.Abs(op.Level - level) < MathF.Abs(nearest.Level - level))) nearest = op;
         return nearest;
     }
 
     /// <summary>One opponent of the pool at random; null (logged) when the pool is empty.</summary>
-    public Opponent GetOpponent()
+    public Opponent? GetOpponent()
     {
         if (OpponentsList.Count == 0)
         {
@@ -209,18 +209,19 @@ public sealed partial class OpponentManager
         {
             Log.Info("Not enough opponents in leaderboard, creating fake opponents");
             // On the game's server the few real players still come first, so a cup meets them; the invented fill the rest.
-            if (PlayerManager.Instance.HasRankingServer) AddRealPlayers(page);
+            if (PlayerManager.Instance.HasRankingServer && page != null) AddRealPlayers(page);
             CreateFakeOpponents();
             return;
         }
         // Not filtered: the local player's own entry becomes an opponent like any other.
+        if (page == null) return;
         foreach (var entry in page) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
         RaiseOnAddedOpponent();
     }
 
     private void AddRealPlayers(IReadOnlyList<RankingEntry> page)
     {
-        string own = PlayerManager.Instance.LocalPlayer?.PlayerName;
+        string? own = PlayerManager.Instance.LocalPlayer?.PlayerName;
         foreach (var entry in page ?? Array.Empty<RankingEntry>())
             if (!string.IsNullOrEmpty(entry.PlayerName) && entry.PlayerName != own) CreateOpponent(entry.PlayerName, CountryOf(entry), 0f);
     }

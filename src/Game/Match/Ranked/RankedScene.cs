@@ -12,7 +12,7 @@ public static class RankedScene
     public const string EndCupMatchScreen = "Screen_EndCupMatch";
     public const string EndRankedMatchScreen = "Screen_EndRankedMatch";
 
-    private static Scene CurrentScene => GameHost.Current?.Scene;
+    private static Scene? CurrentScene => GameHost.Current?.Scene;
 
     /// <summary>Fills the ranked end view with the result, the points of this match and the new total.</summary>
     public static void PrintResult(bool win, int earned, int total)

@@ -17,9 +17,9 @@ public sealed class MovesLoader
     internal MovesLoader() { }
 
     /// <summary>Decodes a recorded set from its JSON text; null (logged) when it cannot be loaded.</summary>
-    public Move Load(string json)
+    public Move? Load(string? json)
     {
-        JsonObject moves;
+        JsonObject? moves;
         try
         {
             moves = JsonNode.Parse(json ?? "") as JsonObject;
@@ -41,7 +41,7 @@ public sealed class MovesLoader
     /// Builds a <see cref="Move"/> from an already decoded set; null (logged) when "Kicks" or "Jumps" is
     /// missing or not an object, or when an entry is not in the recorded-moves format.
     /// </summary>
-    public Move Load(JsonObject moves)
+    public Move? Load(JsonObject moves)
     {
         try
         {
@@ -109,7 +109,7 @@ public sealed class MovesLoader
         return new Vector3(ReadFloat(xyz[0], member), ReadFloat(xyz[1], member), ReadFloat(xyz[2], member));
     }
 
-    private static float ReadFloat(JsonNode node, string member)
+    private static float ReadFloat(JsonNode? node, string member)
     {
         if (node is JsonValue value)
         {
@@ -119,12 +119,12 @@ public sealed class MovesLoader
         throw new FormatException($"\"{member}\" is not a number");
     }
 
-    private static string ReadAnimation(JsonObject entry)
+    private static string? ReadAnimation(JsonObject entry)
     {
         if (entry["Animation"] is not JsonArray names || names.Count == 0)
             throw new FormatException("\"Animation\" is not a list holding a name");
-        JsonNode first = names[0];
+        JsonNode? first = names[0];
         if (first == null) return null;
-        return first is JsonValue value && value.TryGetValue(out string name) ? name : first.ToJsonString();
+        return first is JsonValue value && value.TryGetValue(out string? name) ? name : first.ToJsonString();
     }
 }

@@ -27,13 +27,13 @@ public sealed class MovesRecorder
     /// <summary>Forgets the singleton and its table in memory (a new run, the global reset point, tests).</summary>
     public static void ResetInstance() => GameSession.Current.ForgetRecorder();
 
-    private JsonObject _moves;
+    private JsonObject? _moves;
 
     /// <summary>
     /// The number of kick points on the pitch, ids 0 to N - 1. Connected to the kick-point manager at
     /// start-up; <see cref="ReadyToSendToServer()"/> needs it.
     /// </summary>
-    public Func<int> KickPointCount { get; set; }
+    public Func<int>? KickPointCount { get; set; }
 
     /// <summary>When set (the game's debug switch), every export is also written to the log.</summary>
     public bool LogExports { get; set; }

@@ -14,7 +14,7 @@ public class Jump
     /// The dive animation's name. For the player's dives this starts as the name of the dive collider
     /// tapped; the keeper may replace it by the dive it actually plays.
     /// </summary>
-    public string AnimationName;
+    public string? AnimationName;
 
     /// <summary>The kick point of the play; 0 when unknown.</summary>
     public int KickPointID;

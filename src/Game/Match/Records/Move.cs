@@ -18,32 +18,32 @@ public class Move
     }
 
     /// <summary>A kick recorded at this kick point, drawn at random; null (with a warning) when there is none.</summary>
-    public Kick GetKick(int id) => DrawFrom(KicksList[id], "No Kick Found on id: " + id);
+    public Kick? GetKick(int id) => DrawFrom(KicksList[id], "No Kick Found on id: " + id);
 
     /// <summary>A kick from a kick point drawn at random; null (with a warning) when that point has none.</summary>
-    public Kick GetKick()
+    public Kick? GetKick()
     {
         if (KicksList.Count == 0) return Missing<Kick>("No Kick Found!");
         return DrawFrom(KicksList[GameRandom.Range(0, KicksList.Count)], "No Kick Found!");
     }
 
     /// <summary>A dive recorded at this kick point, drawn at random; null (with a warning) when there is none.</summary>
-    public Jump GetJump(int id) => DrawFrom(JumpsList[id], "No Jump Found on id: " + id);
+    public Jump? GetJump(int id) => DrawFrom(JumpsList[id], "No Jump Found on id: " + id);
 
     /// <summary>A dive from a kick point drawn at random; null (with a warning) when that point has none.</summary>
-    public Jump GetJump()
+    public Jump? GetJump()
     {
         if (JumpsList.Count == 0) return Missing<Jump>("No Jump Found!");
         return DrawFrom(JumpsList[GameRandom.Range(0, JumpsList.Count)], "No Jump Found!");
     }
 
-    private static T DrawFrom<T>(List<T> entries, string warningWhenEmpty) where T : class
+    private static T? DrawFrom<T>(List<T> entries, string warningWhenEmpty) where T : class
     {
         if (entries.Count == 0) return Missing<T>(warningWhenEmpty);
         return entries[GameRandom.Range(0, entries.Count)];
     }
 
-    private static T Missing<T>(string warning) where T : class
+    private static T? Missing<T>(string warning) where T : class
     {
         Log.Warning(warning);
         return null;

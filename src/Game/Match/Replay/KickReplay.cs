@@ -36,7 +36,7 @@ public sealed class KickReplay
     public List<float> Frames = new();
 
     public Kick Kick = new();
-    public Jump Jump;
+    public Jump? Jump;
 
     /// <summary>The side that kicked.</summary>
     public Teams Kicker = Teams.TeamA;

@@ -12,7 +12,7 @@ public static class KickReplayCheck
     public const float PathTolerance = 0.01f;
 
     /// <summary>The record and what its replay came to, or the reason the file is refused.</summary>
-    public static (KickReplay Record, KickReplayResult Result, string Refusal) Check(string path)
+    public static (KickReplay? Record, KickReplayResult? Result, string? Refusal) Check(string path)
     {
         KickReplay record;
         try { record = KickReplayFile.Load(path); }

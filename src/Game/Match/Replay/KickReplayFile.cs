@@ -54,7 +54,7 @@ public static class KickReplayFile
     /// <summary>Reads a replay written by this version of the game; anything else is refused with the reason.</summary>
     public static KickReplay FromJson(string json)
     {
-        JsonNode root;
+        JsonNode? root;
         try { root = JsonNode.Parse(json); }
         catch (JsonException e) { throw new KickReplayFileException("the file is damaged: it is not readable JSON (" + e.Message + ")"); }
         if (root is not JsonObject o) throw new KickReplayFileException("the file is damaged: it holds no replay");
@@ -85,7 +85,8 @@ public static class KickReplayFile
     /// <summary>Writes the file whole or not at all: a temporary file beside it, then moved over.</summary>
     public static void Save(KickReplay record, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        // A full path always has a folder (at least the root).
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         File.WriteAllText(temp, ToJson(record));
@@ -109,7 +110,7 @@ public static class KickReplayFile
             WallRotation = ToQuat(wall["rotation"]),
             KeeperShown = Bool(Obj(o, "keeper"), "shown"),
             StepPhase = Float(o, "stepPhase"),
-            Frames = Arr(o, "frames").Select(f => Finite(f.GetValue<float>())).ToList(),
+            Frames = Arr(o, "frames").Select(f => Finite((f ?? throw new FormatException("a frame time is missing")).GetValue<float>())).ToList(),
             Kick = new Kick
             {
                 HitOnBall = ToVec(kick["hitOnBall"]), Direction = ToVec(kick["direction"]),
@@ -133,14 +134,14 @@ public static class KickReplayFile
     private static JsonArray Vec(Vector3 v) => new(v.X, v.Y, v.Z);
     private static JsonArray Quat(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    private static Vector3 ToVec(JsonNode n)
+    private static Vector3 ToVec(JsonNode? n)
     {
         var a = n as JsonArray ?? throw new FormatException("a vector is missing");
         if (a.Count != 3) throw new FormatException("a vector has " + a.Count + " numbers");
         return new Vector3(Finite(a[0]!.GetValue<float>()), Finite(a[1]!.GetValue<float>()), Finite(a[2]!.GetValue<float>()));
     }
 
-    private static Quaternion ToQuat(JsonNode n)
+    private static Quaternion ToQuat(JsonNode? n)
     {
         var a = n as JsonArray ?? throw new FormatException("a rotation is missing");
         if (a.Count != 4) throw new FormatException("a rotation has " + a.Count + " numbers");

@@ -20,27 +20,28 @@ public sealed class KickReplayRecorder : Behaviour
     public const int StepsAfterGoal = 40;
 
     /// <summary>The kick and dive a replay is playing (null in a match, where the game mode holds them).</summary>
-    public (Kick Kick, Jump Jump)? Playing;
+    public (Kick Kick, Jump? Jump)? Playing;
 
     /// <summary>The run's seed, written into each record.</summary>
     public int Seed;
 
     /// <summary>The last kick's record (null before the first kick); complete once <see cref="Recording"/> is false.</summary>
-    public KickReplay Last { get; private set; }
+    public KickReplay? Last { get; private set; }
 
+    [MemberNotNullWhen(true, nameof(Last), nameof(_ball))]
     public bool Recording { get; private set; }
 
     /// <summary>Raised when a kick's record is complete.</summary>
-    public event Action<KickReplay> Completed;
+    public event Action<KickReplay>? Completed;
 
-    private SoccerBall _ball;
+    private SoccerBall? _ball;
     private int _kickFrame;
     private int _stepsLeft;
-    private int[] _scoreBefore;
+    private int[]? _scoreBefore;
 
     protected override void Start()
     {
-        _ball = GetComponent<SoccerBall>();
+        _ball = GetRequiredComponent<SoccerBall>();
         SoccerBall.onBallKicked += Begin;
         GoalAreaScoreDetector.onGoalScoredAreaType += OnGoalArea;
         MatchManager.onGoalScored += OnGoalScored;
@@ -120,5 +121,5 @@ public sealed class KickReplayRecorder : Behaviour
 
     private static Kick Copy(Kick k) => new() { HitOnBall = k.HitOnBall, Direction = k.Direction, Force = k.Force, KickPointID = k.KickPointID };
 
-    private static Jump Copy(Jump j) => j == null ? null : new Jump { Position = j.Position, AnimationName = j.AnimationName, KickPointID = j.KickPointID };
+    private static Jump? Copy(Jump? j) => j == null ? null : new Jump { Position = j.Position, AnimationName = j.AnimationName, KickPointID = j.KickPointID };
 }

@@ -20,7 +20,7 @@ public sealed class KickReplayer : IDisposable
 
     public const float FrameStep = 1f / 60f;
 
-    private readonly GameHost _previous;
+    private readonly GameHost? _previous;
     private readonly KickReplay _record;
     private int _frame;
 
@@ -40,7 +40,7 @@ public sealed class KickReplayer : IDisposable
             Pitch = MatchSceneBuilder.Build(Host.Scene);
             Pitch.KickPoints.Init();
             PitchLinks.CurrentTurn = () => record.Kicker;
-            Recorder = Pitch.Ball.GetComponent<KickReplayRecorder>();
+            Recorder = Pitch.Ball.GetRequiredComponent<KickReplayRecorder>();
             Host.Step();
             SetUp();
         }
@@ -147,8 +147,8 @@ public sealed class KickReplayer : IDisposable
 
     private readonly struct HostSwitch : IDisposable
     {
-        private readonly GameHost _back;
-        public HostSwitch(GameHost back) => _back = back;
+        private readonly GameHost? _back;
+        public HostSwitch(GameHost? back) => _back = back;
         public void Dispose() => _back?.MakeCurrent();
     }
 }

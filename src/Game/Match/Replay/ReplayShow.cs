@@ -2,6 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Input;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
+using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
 using FreeKick.Game.Manager;
 using FreeKick.Game.Pitch;
@@ -26,21 +27,25 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Seconds each angle lingers on the end of the kick.</summary>
     public const float HoldSeconds = 0.6f;
 
-    public KickReplayRecorder Recorder;
+    public required KickReplayRecorder Recorder;
 
     /// <summary>The game's interface, which takes no taps while a replay is shown (a tap only skips it).</summary>
-    public UiInputManager Ui;
+    public required UiInputManager Ui;
 
     /// <summary>Where the player's goals are kept (null: none kept).</summary>
-    public BestGoals Best;
+    public required BestGoals Best;
 
-    /// <summary>The instant replay after a goal (a setting could switch it off).</summary>
-    public bool InstantReplay = true;
+    /// <summary>The instant replay after a goal: the player's setting (on unless switched off).</summary>
+    public bool InstantReplay
+    {
+        get => ReplaySetting.InstantReplayOn(Preferences.Store);
+        set => ReplaySetting.StoreInstantReplay(Preferences.Store, value);
+    }
 
     private readonly Queue<ReplayAngle> _angles = new();
-    private KickReplay _record;
-    private KickReplayer _replayer;
-    private Action _then;
+    private KickReplay? _record;
+    private KickReplayer? _replayer;
+    private Action? _then;
     private float _owed;
     private float _held;
     private int _startFrame;
@@ -48,19 +53,20 @@ public sealed class ReplayShow : Behaviour
     /// <summary>The angle being shown, or null when no replay is on.</summary>
     public ReplayAngle? Angle { get; private set; }
 
+    [MemberNotNullWhen(true, nameof(_replayer))]
     public bool Showing => _replayer != null;
 
     /// <summary>The replay's pitch while one is shown: the window draws it instead of the match.</summary>
-    public Scene ShownScene => _replayer?.Host.Scene;
+    public Scene? ShownScene => _replayer?.Host.Scene;
 
-    public KickReplayer Replayer => _replayer;
+    public KickReplayer? Replayer => _replayer;
 
     /// <summary>How many showings have ended (watched or skipped).</summary>
     public int ShowingsEnded { get; private set; }
 
     /// <summary>The scene a window should draw for this host: a replay's while one is on, else the host's own.</summary>
     public static Scene SceneToDraw(GameHost host) =>
-        (host?.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host?.Scene;
+        (host.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host.Scene;
 
     protected override void Start()
     {
@@ -75,7 +81,7 @@ public sealed class ReplayShow : Behaviour
     }
 
     /// <summary>The last kick's record can be shown (it is complete).</summary>
-    public bool CanShowLast => Recorder?.Last != null && !Recorder.Recording && !Showing;
+    public bool CanShowLast => Recorder.Last != null && !Recorder.Recording && !Showing;
 
     /// <summary>
     /// The end of a play: a goal is shown again first, then <paramref name="next"/> goes on. While a replay asked
@@ -89,8 +95,8 @@ public sealed class ReplayShow : Behaviour
             _then = () => { before?.Invoke(); next(); };
             return;
         }
-        Recorder?.Complete();
-        var last = Recorder?.Last;
+        Recorder.Complete();
+        var last = Recorder.Last;
         if (InstantReplay && scored && last is { IsGoal: true }) Show(last, next);
         else next();
     }
@@ -98,11 +104,11 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Shows the last kick (the "Replay" button).</summary>
     public void ShowLast()
     {
-        if (CanShowLast) Show(Recorder.Last, null);
+        if (CanShowLast && Recorder.Last != null) Show(Recorder.Last, null);
     }
 
     /// <summary>Shows a kick's record from every angle it deserves, then calls <paramref name="then"/>.</summary>
-    public void Show(KickReplay record, Action then)
+    public void Show(KickReplay record, Action? then)
     {
         if (Showing) Stop();
         _record = record;
@@ -160,7 +166,7 @@ public sealed class ReplayShow : Behaviour
         }
         var angle = _angles.Dequeue();
         string caption = Strings.Get(StringsKeys.Replay_Label);
-        _replayer = new KickReplayer(_record);
+        _replayer = new KickReplayer(_record ?? throw new InvalidOperationException("no replay is being shown"));
         _replayer.Stage(angle, caption);
         Angle = angle;
         _owed = 0f;

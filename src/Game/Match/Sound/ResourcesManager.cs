@@ -18,7 +18,7 @@ public sealed class ResourcesManager : Behaviour
 
     private readonly Dictionary<string, object> _resources = new();
 
-    public static ResourcesManager Instance
+    public static ResourcesManager? Instance
     {
         get => GameSession.Current.Resources;
         private set => GameSession.Current.Resources = value;
@@ -38,17 +38,17 @@ public sealed class ResourcesManager : Behaviour
     /// The resource at "type/name": from the cache when it was loaded before, otherwise loaded (and kept
     /// when <paramref name="doCache"/> is set). A missing resource gives null and is not cached.
     /// </summary>
-    public object GetResource(string type, string resourceName, bool doCache)
+    public object? GetResource(string type, string resourceName, bool doCache)
     {
         string id = GetId(type, resourceName);
         if (_resources.TryGetValue(id, out var cached)) return cached;
-        object loaded = Load(type, id);
+        object? loaded = Load(type, id);
         if (loaded != null && doCache) _resources[id] = loaded;
         return loaded;
     }
 
     /// <summary>A new copy of the resource, named like it (without the "(Clone)" the scene gives copies); null when it is missing.</summary>
-    public object GetInstance(string type, string resourceName)
+    public object? GetInstance(string type, string resourceName)
     {
         Log.Info(type + "-" + resourceName);
         var resource = GetResource(type, resourceName, true);
@@ -66,6 +66,6 @@ public sealed class ResourcesManager : Behaviour
         }
     }
 
-    private static object Load(string type, string id) =>
+    private static object? Load(string type, string id) =>
         type == TemplatesType ? Prefabs.Load(id) : EmbeddedResources.LoadText(id);
 }

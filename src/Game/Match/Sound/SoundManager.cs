@@ -34,7 +34,7 @@ public sealed class SoundManager : Behaviour
     }
 
     // The running session's sound manager, kept there once found or created.
-    private static SoundManager Registered
+    private static SoundManager? Registered
     {
         get => GameSession.Current.Sound;
         set => GameSession.Current.Sound = value;
@@ -44,12 +44,12 @@ public sealed class SoundManager : Behaviour
     private bool mute;
     private bool musicOn = true;
 
-    public AudioSource AudioSource_Button_Confirm;
-    public AudioSource AudioSource_Button_Cancel;
-    public AudioSource AudioSource_ThemeTracks;
-    public AudioSource AudioSource_SFX;
-    public AudioSource AudioSource_SFX_Ball;
-    public AudioSource AudioSource_Jingles;
+    public AudioSource? AudioSource_Button_Confirm;
+    public AudioSource? AudioSource_Button_Cancel;
+    public AudioSource? AudioSource_ThemeTracks;
+    public AudioSource? AudioSource_SFX;
+    public AudioSource? AudioSource_SFX_Ball;
+    public AudioSource? AudioSource_Jingles;
 
     /// <summary>The scene's clips, named after <see cref="SoundClips"/>; set before the object is created.</summary>
     public List<AudioClip> Clips = new();
@@ -61,7 +61,7 @@ public sealed class SoundManager : Behaviour
     public IReadOnlyDictionary<string, AudioClipSettings> ClipsDictionary => _clipsDictionary;
 
     /// <summary>The sound manager of the running scene: the one created last, else the object named "SoundManager".</summary>
-    public static SoundManager Instance
+    public static SoundManager? Instance
     {
         get
         {
@@ -233,7 +233,7 @@ public sealed class SoundManager : Behaviour
         if (AudioSource_ThemeTracks != null) AudioSource_ThemeTracks.Mute = mute || !musicOn;
     }
 
-    private IEnumerable<AudioSource> Channels()
+    private IEnumerable<AudioSource?> Channels()
     {
         yield return AudioSource_Button_Confirm;
         yield return AudioSource_Button_Cancel;
@@ -243,7 +243,7 @@ public sealed class SoundManager : Behaviour
         yield return AudioSource_Jingles;
     }
 
-    private bool TryGetClip(string name, out AudioClipSettings settings)
+    private bool TryGetClip(string? name, [NotNullWhen(true)] out AudioClipSettings? settings)
     {
         if (name != null && _clipsDictionary.TryGetValue(name, out settings)) return true;
         Log.Error($"Sound manager: no clip named {name} in the scene");

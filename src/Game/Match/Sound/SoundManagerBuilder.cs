@@ -38,7 +38,7 @@ public static class SoundManagerBuilder
         return root.AddComponent(manager);
     }
 
-    private static AudioSource Channel(GameObject root, string name, AudioClip clip = null, float volume = 1f)
+    private static AudioSource Channel(GameObject root, string name, AudioClip? clip = null, float volume = 1f)
     {
         var source = root.Scene.CreateObject(name, root.Transform).AddComponent<AudioSource>();
         source.Clip = clip;

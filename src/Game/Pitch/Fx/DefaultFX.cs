@@ -12,7 +12,7 @@ namespace FreeKick.Game.Pitch.Fx;
 public sealed class DefaultFX : Behaviour
 {
     private readonly List<AudioClip> _fxs = new();
-    private AudioSource _audioSource;
+    private AudioSource? _audioSource;
     private int _lastPlayed;
     private float? _delay;
     private float _time;
@@ -26,7 +26,7 @@ public sealed class DefaultFX : Behaviour
 
     public bool IsPlaying => Source != null && Source.IsPlaying;
 
-    private AudioSource Source => _audioSource ??= GetComponent<AudioSource>();
+    private AudioSource? Source => _audioSource ??= GetComponent<AudioSource>();
 
     public void PlayFX()
     {

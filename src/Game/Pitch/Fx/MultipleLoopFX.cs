@@ -17,12 +17,12 @@ public sealed class MultipleLoopFX : Behaviour
     public int Count;
 
     /// <summary>The looping audio source of this object, looked up when the object starts.</summary>
-    public AudioSource Audio;
+    public AudioSource? Audio;
 
     protected override void Start() => Audio = GetComponent<AudioSource>();
 
     // A user may ask for the loop in the frame the object was made, before it started.
-    private AudioSource Source => Audio ??= GetComponent<AudioSource>();
+    private AudioSource? Source => Audio ??= GetComponent<AudioSource>();
 
     public void PlayFX()
     {

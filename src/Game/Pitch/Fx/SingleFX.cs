@@ -11,10 +11,10 @@ namespace FreeKick.Game.Pitch.Fx;
 /// </summary>
 public sealed class SingleFX : Behaviour
 {
-    private AudioSource _source;
-    private Routine _pending;
+    private AudioSource? _source;
+    private Routine? _pending;
 
-    private AudioSource Source => _source ??= GetComponent<AudioSource>();
+    private AudioSource? Source => _source ??= GetComponent<AudioSource>();
 
     public void PlayFX()
     {
@@ -43,7 +43,7 @@ public sealed class SingleFX : Behaviour
     {
         yield return new WaitForSeconds(delay);
         _pending = null;
-        Source.Play();
+        Source?.Play();
     }
 
     private void CancelPending()

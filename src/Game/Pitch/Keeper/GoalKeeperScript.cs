@@ -34,19 +34,19 @@ public sealed class GoalKeeperScript : Behaviour
     public const float ResetDelay = 0.05f;
 
     // Scene-set.
-    public Animator anim;
-    public Transform initialPos;
-    public GameObject goleiroMesh;
-    public string kit_TeamA;
-    public string kit_TeamB;
+    public required Animator anim;
+    public required Transform initialPos;
+    public required GameObject goleiroMesh;
+    public required string kit_TeamA;
+    public required string kit_TeamB;
 
     /// <summary>The ball whose kick the keeper times its dive against (the registry's ball when not set).</summary>
-    public SoccerBall soccerBall;
+    public SoccerBall? soccerBall;
 
     /// <summary>Aims the dive clips at the dive point; optional.</summary>
-    public Action<Vector3> aimDive;
+    public Action<Vector3>? aimDive;
 
-    public Jump currJump;
+    public Jump? currJump;
 
     /// <summary>The wait of the last dive, in seconds (for the kick lab and tests).</summary>
     public float LastDiveWait { get; private set; }
@@ -58,16 +58,17 @@ public sealed class GoalKeeperScript : Behaviour
 
     public void HandleonBallKicked() => Jump();
 
-    public void CalculateJump(Jump jump)
+    public void CalculateJump(Jump? jump)
     {
         Log.Info("CalculateJump");
         currJump = jump;
         if (jump != null) jump.AnimationName = DiveNameFor(jump.AnimationName);
-        anim?.SetBool("reset", false);
+        anim.SetBool("reset", false);
     }
 
     /// <summary>The dive played for a dive collider's name: three goal colliders stand for dives of their own.</summary>
-    public static string DiveNameFor(string animationName) => animationName switch
+    [return: NotNullIfNotNull(nameof(animationName))]
+    public static string? DiveNameFor(string? animationName) => animationName switch
     {
         "Collider_Goal_Left" => "bottom_left",
         "Collider_Goal_Right" => "top_right",
@@ -115,7 +116,7 @@ public sealed class GoalKeeperScript : Behaviour
     {
         yield return new WaitForSeconds(wait);
         aimDive?.Invoke(jump.Position);
-        anim?.SetBool(jump.AnimationName, true);
+        anim.SetBool(jump.AnimationName, true);
     }
 
     public void Reset()
@@ -144,13 +145,13 @@ public sealed class GoalKeeperScript : Behaviour
         if (turn == null) return;
         string kit = turn == Teams.TeamA ? kit_TeamA : kit_TeamB;
         // A whole figure wears the kit on its shirt and sleeves.
-        var figure = goleiroMesh?.GetComponent<FigureRig>();
+        var figure = goleiroMesh.GetComponent<FigureRig>();
         if (figure != null)
         {
             figure.KitTexture = kit;
             return;
         }
-        var renderer = goleiroMesh?.GetComponent<MeshRenderer>() ?? goleiroMesh?.GetComponentInChildren<MeshRenderer>(true);
+        var renderer = goleiroMesh.GetComponent<MeshRenderer>() ?? goleiroMesh.GetComponentInChildren<MeshRenderer>(true);
         if (renderer == null)
         {
             Log.Warning("The goalkeeper has no body renderer to dress");

@@ -42,7 +42,7 @@ internal sealed class KeeperDivePlan
     private const float LandingOvershoot = 0.2f;
     private const float LandingGloveHeight = 0.05f;
 
-    public string Dive { get; private init; }
+    public string Dive { get; private init; } = "";
     public Vector3 Target { get; private init; }
     public bool FallsOver { get; private init; }
     public FigurePose Ready { get; private init; }

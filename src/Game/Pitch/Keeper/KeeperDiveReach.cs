@@ -15,8 +15,8 @@ namespace FreeKick.Game.Pitch.Keeper;
 /// </summary>
 public sealed class KeeperDiveReach : Component
 {
-    private FigureRig _rig;
-    private KeeperDivePlan _plan;
+    private FigureRig? _rig;
+    private KeeperDivePlan? _plan;
 
     /// <summary>The dive point in the keeper root's local space; zero means none.</summary>
     public Vector3 DiveTargetLocal { get; set; }
@@ -32,7 +32,7 @@ public sealed class KeeperDiveReach : Component
     public Vector3 ReachPointFor(string dive) =>
         HasDiveTarget ? KeeperDives.ClampToReach(DiveTargetLocal) : KeeperDives.NominalTarget(dive);
 
-    private FigureRig Rig => _rig ??= GetComponent<FigureRig>();
+    private FigureRig Rig => _rig ??= GetRequiredComponent<FigureRig>();
 
     /// <summary>The idle's pose at a moment of its run.</summary>
     public void PoseIdle(float time)

@@ -11,16 +11,15 @@ namespace FreeKick.Game.Pitch.Keeper;
 public sealed class KeeperSaveCollider : Behaviour
 {
     // Scene-set.
-    public PlayDetector playDetector;
+    public required PlayDetector playDetector;
 
     /// <summary>How many times this part has met the ball (for the kick lab).</summary>
     public int Touches { get; private set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject?.Tag != "Ball") return;
+        if (collision.GameObject.Tag != "Ball") return;
         Touches++;
-        var detector = playDetector ?? GameScene.Pool?.PlayDetector;
-        detector?.OnGKDefense();
+        playDetector.OnGKDefense();
     }
 }

@@ -13,7 +13,7 @@ public sealed class CountryManager
 
     // Spelled out: System.Collections.Generic has a SortedList of its own.
     private readonly TavlenFramework.SortedList<string, int> _sortedCountries = new();
-    private Dictionary<int, string> _countries;
+    private Dictionary<int, string>? _countries;
 
     internal CountryManager() { }
 
@@ -27,8 +27,7 @@ public sealed class CountryManager
     {
         get
         {
-            if (_countries == null) Build();
-            return _countries;
+            return _countries ?? Build();
         }
     }
 
@@ -45,7 +44,7 @@ public sealed class CountryManager
         }
     }
 
-    private void Build()
+    private Dictionary<int, string> Build()
     {
         // Installed only when complete: a missing name fails this read, never leaves half a list behind.
         var countries = new Dictionary<int, string>();
@@ -56,5 +55,6 @@ public sealed class CountryManager
             countries[id] = name;
         }
         _countries = countries;
+        return countries;
     }
 }

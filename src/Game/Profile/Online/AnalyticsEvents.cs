@@ -35,12 +35,12 @@ public static class AnalyticsEvents
     public static PendingResult Record(string eventName) => OnlineServices.Analytics.RecordEvent(eventName);
 
     /// <summary>Records a custom event, with or without parameters.</summary>
-    public static PendingResult RecordCustom(string eventName, IReadOnlyDictionary<string, object> parameters = null) =>
+    public static PendingResult RecordCustom(string eventName, IReadOnlyDictionary<string, object?>? parameters = null) =>
         OnlineServices.Analytics.CustomEvent(eventName, parameters);
 
     /// <summary>A goal: the name of the goal area the ball entered and where the ball was.</summary>
     public static PendingResult RecordGoalScored(string goalAreaName, Vector3 position) =>
-        RecordCustom(GoalScored, new Dictionary<string, object>
+        RecordCustom(GoalScored, new Dictionary<string, object?>
         {
             [AreaParameter] = goalAreaName,
             [PositionParameter] = position,

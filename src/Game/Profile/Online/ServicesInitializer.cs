@@ -27,7 +27,7 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     public bool IsOffline { get; private set; }
 
     /// <summary>The id the ads service was started with: a copy of <see cref="_androidGameId"/>.</summary>
-    public string _gameId;
+    public string _gameId = "";
 
     /// <summary>
     /// True after a successful sign-in, false after a failed one. Raised inside the services' pump; a

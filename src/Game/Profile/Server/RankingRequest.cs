@@ -9,7 +9,7 @@ namespace FreeKick.Game.Profile.Server;
 /// </summary>
 public static class RankingRequest
 {
-    public static string BuildUrl(string host, string path, IReadOnlyList<KeyValuePair<string, string>> parameters,
+    public static string BuildUrl(string host, string path, IReadOnlyList<KeyValuePair<string, string?>>? parameters,
         string separator, string gameKey)
     {
         var url = new StringBuilder(host).Append(path);
@@ -22,7 +22,7 @@ public static class RankingRequest
     }
 
     /// <summary>MD5 of value1 + separator + ... + valueN + separator + key; a null value adds only its separator.</summary>
-    public static string Digest(IReadOnlyList<KeyValuePair<string, string>> parameters, string separator, string gameKey)
+    public static string Digest(IReadOnlyList<KeyValuePair<string, string?>> parameters, string separator, string gameKey)
     {
         var text = new StringBuilder();
         foreach (var (_, value) in parameters) text.Append(value).Append(separator);

@@ -25,7 +25,7 @@ public sealed class RankingServerSettings
     public const int DefaultMaxAnswerBytes = 4 * 1024 * 1024;
 
     /// <summary>Scheme and host (and port) without a trailing slash; null when no server is set.</summary>
-    public string Host { get; init; }
+    public string? Host { get; init; }
 
     public string GameKey { get; init; } = "";
 
@@ -36,6 +36,7 @@ public sealed class RankingServerSettings
 
     public int MaxAnswerBytes { get; init; } = DefaultMaxAnswerBytes;
 
+    [MemberNotNullWhen(true, nameof(Host))]
     public bool HasServer => Host != null;
 
     /// <summary>No server: the game plays offline and asks nobody.</summary>
@@ -45,7 +46,7 @@ public sealed class RankingServerSettings
     /// The settings for an address (from the command line, else the saved setting), with the key and the
     /// separator of the environment. An address that is not an absolute http(s) address is logged and ignored.
     /// </summary>
-    public static RankingServerSettings FromAddress(string address)
+    public static RankingServerSettings FromAddress(string? address)
     {
         return new RankingServerSettings
         {
@@ -56,14 +57,14 @@ public sealed class RankingServerSettings
     }
 
     /// <summary>The saved server address, or null when none was saved.</summary>
-    public static string SavedAddress()
+    public static string? SavedAddress()
     {
         string saved = Preferences.Store.GetString(ServerPreference, "");
         return string.IsNullOrWhiteSpace(saved) ? null : saved.Trim();
     }
 
     /// <summary>The address as the requests use it (no trailing slash), or null when it is not usable.</summary>
-    public static string NormaliseHost(string address)
+    public static string? NormaliseHost(string? address)
     {
         if (string.IsNullOrWhiteSpace(address)) return null;
         if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)

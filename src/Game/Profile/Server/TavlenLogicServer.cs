@@ -19,19 +19,19 @@ public sealed class TavlenLogicServer : Behaviour
     public const string ObjectName = "TavlenLogicServer";
 
     // One per running game: tests that play games side by side each have their own.
-    private static readonly FlowLocal<TavlenLogicServer> Kept = new();
+    private static readonly FlowLocal<TavlenLogicServer?> Kept = new();
 
     // Set on the scene object: the key appended to every digest text and the text after each value.
     public string _gameKey = "";
     public string _separator = "";
 
-    private RankingConnection _connection;
+    private RankingConnection? _connection;
 
     /// <summary>The live instance, or null before one was made (or after its scene was torn down).</summary>
-    public static TavlenLogicServer Instance => Kept.Value is { GameObject.IsDestroyed: false } kept ? kept : null;
+    public static TavlenLogicServer? Instance => Kept.Value is { GameObject.IsDestroyed: false } kept ? kept : null;
 
     /// <summary>The server's base address; null when the game plays offline.</summary>
-    public string Host { get; private set; }
+    public string? Host { get; private set; }
 
     public const string HealthPath = "/health";
 
@@ -39,7 +39,7 @@ public sealed class TavlenLogicServer : Behaviour
     public bool? IsReachable { get; private set; }
 
     /// <summary>Raised once the health check has its answer (true when the server answered well).</summary>
-    public event Action<bool> ReachabilityKnown;
+    public event Action<bool>? ReachabilityKnown;
 
     /// <summary>How many requests are under way; for the views and tests.</summary>
     public int InFlight { get; private set; }
@@ -48,7 +48,8 @@ public sealed class TavlenLogicServer : Behaviour
     public static TavlenLogicServer Create(Scene scene, RankingServerSettings settings)
     {
         var server = scene.CreateObject(ObjectName).AddComponent<TavlenLogicServer>();
-        if (Instance != server) return Instance;
+        // Another client was kept already: that one serves, this object stays idle.
+        if (Instance is { } kept && kept != server) return kept;
         server.Configure(settings);
         return server;
     }
@@ -80,7 +81,7 @@ public sealed class TavlenLogicServer : Behaviour
         if (Host == null) return;
         Send<JsonObject>(Host, HealthPath, null, answer =>
         {
-            IsReachable = answer?["status"] is JsonValue status && status.TryGetValue(out string text) && text == "ok";
+            IsReachable = answer?["status"] is JsonValue status && status.TryGetValue(out string? text) && text == "ok";
             if (IsReachable == false) Log.Warning("The server " + Host + " cannot be reached: playing offline");
             ReachabilityKnown?.Invoke(IsReachable.Value);
         });
@@ -102,7 +103,7 @@ public sealed class TavlenLogicServer : Behaviour
     /// top value (an object for the server operations, an array for the published files). Without a server
     /// nothing is sent and the callback gets null.
     /// </summary>
-    public void Send<T>(string host, string path, IReadOnlyList<KeyValuePair<string, string>> parameters, Action<T> callback)
+    public void Send<T>(string? host, string path, IReadOnlyList<KeyValuePair<string, string?>>? parameters, Action<T?> callback)
         where T : JsonNode
     {
         if (host == null || _connection == null || !IsActiveAndEnabled)
@@ -114,15 +115,21 @@ public sealed class TavlenLogicServer : Behaviour
     }
 
     /// <summary>The request routine: waits for the answer without blocking the frame, then calls back once.</summary>
-    public IEnumerator AsyncSend<T>(string url, Action<T> callback) where T : JsonNode
+    public IEnumerator AsyncSend<T>(string url, Action<T?> callback) where T : JsonNode
     {
+        var connection = _connection;
+        if (connection == null)
+        {
+            SafeCallback(callback, null);
+            yield break;
+        }
         if (Constants.IsDebug) Log.Info("http request: " + url);
         InFlight++;
-        var request = _connection.GetTextAsync(url);
+        var request = connection.GetTextAsync(url);
         while (!request.IsCompleted) yield return null;
         InFlight--;
 
-        T answer = null;
+        T? answer = null;
         if (request.IsCompletedSuccessfully)
         {
             if (Constants.IsDebug) Log.Info("request: " + url + " response: " + request.Result);
@@ -139,7 +146,7 @@ public sealed class TavlenLogicServer : Behaviour
     public static string Md5Sum(string text) => TavlenPlayerPrefs.Md5Sum(text);
 
     /// <summary>The answer as <typeparamref name="T"/>, or null when it is not JSON or not of that shape.</summary>
-    public static T Decode<T>(string text) where T : JsonNode
+    public static T? Decode<T>(string text) where T : JsonNode
     {
         try
         {
@@ -155,13 +162,13 @@ public sealed class TavlenLogicServer : Behaviour
         return null;
     }
 
-    private static string ErrorText(AggregateException error)
+    private static string ErrorText(AggregateException? error)
     {
         var inner = error?.InnerException ?? error;
         return inner?.Message ?? "the request failed";
     }
 
-    private static void SafeCallback<T>(Action<T> callback, T answer)
+    private static void SafeCallback<T>(Action<T?> callback, T? answer) where T : JsonNode
     {
         if (callback == null) return;
         try { callback(answer); }

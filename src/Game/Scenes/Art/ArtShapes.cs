@@ -8,7 +8,7 @@ namespace FreeKick.Game.Scenes.Art;
 public static class ArtShapes
 {
     /// <summary>An empty object under <paramref name="parent"/> at a local position, on a layer.</summary>
-    public static GameObject Group(Scene scene, string name, Transform parent, Vector3 localPosition, int layer)
+    public static GameObject Group(Scene scene, string name, Transform? parent, Vector3 localPosition, int layer)
     {
         var go = scene.CreateObject(name, parent);
         go.Layer = layer;
@@ -18,7 +18,7 @@ public static class ArtShapes
 
     /// <summary>A unit primitive scaled to <paramref name="size"/> at a local position.</summary>
     public static MeshRenderer Primitive(Scene scene, string name, Transform parent, PrimitiveShape shape, Vector3 localPosition,
-        Vector3 size, Color4 color, int layer, string texture = null)
+        Vector3 size, Color4 color, int layer, string? texture = null)
     {
         var go = Group(scene, name, parent, localPosition, layer);
         go.Transform.LocalScale = size;
@@ -30,7 +30,7 @@ public static class ArtShapes
     }
 
     /// <summary>An object drawing a mesh of its own.</summary>
-    public static MeshRenderer MeshObject(Scene scene, string name, Transform parent, Mesh mesh, int layer, bool lit = true)
+    public static MeshRenderer MeshObject(Scene scene, string name, Transform? parent, Mesh mesh, int layer, bool lit = true)
     {
         var go = Group(scene, name, parent, Vector3.Zero, layer);
         var renderer = go.AddComponent<MeshRenderer>();

@@ -104,7 +104,7 @@ public static class FigureBuilder
 
     /// <summary>A drawn part of the figure: a few dozen pixels across on screen, so drawn with fewer facets.</summary>
     private static MeshRenderer Piece(Scene scene, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 size,
-        Color4 color, int layer, string texture = null)
+        Color4 color, int layer, string? texture = null)
     {
         var piece = ArtShapes.Primitive(scene, name, parent, shape, position, size, color, layer, texture);
         piece.LowDetail = true;

@@ -13,37 +13,38 @@ public sealed class FigureRig : Component
 {
     private const float Deg = MathF.PI / 180f;
     private readonly List<MeshRenderer> _kitRenderers = new();
-    private string _kit;
+    private string _kit = "";
 
-    public FigureDimensions Size { get; internal set; }
+    // The size and joints are set by FigureBuilder.Build, the only maker of a rig, before it hands the rig out.
+    public FigureDimensions Size { get; internal set; } = null!;
 
     /// <summary>The posed child of the root: clips move and turn it, the root stays on the player's spot.</summary>
-    public Transform Figure { get; internal set; }
+    public Transform Figure { get; internal set; } = null!;
 
-    public Transform Pelvis { get; internal set; }
-    public Transform Spine { get; internal set; }
+    public Transform Pelvis { get; internal set; } = null!;
+    public Transform Spine { get; internal set; } = null!;
 
     /// <summary>The torso, at its middle.</summary>
-    public Transform Body { get; internal set; }
+    public Transform Body { get; internal set; } = null!;
 
-    public Transform Head { get; internal set; }
-    public Transform ShoulderLeft { get; internal set; }
-    public Transform ElbowLeft { get; internal set; }
-    public Transform ShoulderRight { get; internal set; }
-    public Transform ElbowRight { get; internal set; }
+    public Transform Head { get; internal set; } = null!;
+    public Transform ShoulderLeft { get; internal set; } = null!;
+    public Transform ElbowLeft { get; internal set; } = null!;
+    public Transform ShoulderRight { get; internal set; } = null!;
+    public Transform ElbowRight { get; internal set; } = null!;
 
     /// <summary>The glove or hand on the -x side, at its middle.</summary>
-    public Transform HandLeft { get; internal set; }
+    public Transform HandLeft { get; internal set; } = null!;
 
     /// <summary>The glove or hand on the +x side, at its middle.</summary>
-    public Transform HandRight { get; internal set; }
+    public Transform HandRight { get; internal set; } = null!;
 
-    public Transform LegLeft { get; internal set; }
-    public Transform KneeLeft { get; internal set; }
-    public Transform FootLeft { get; internal set; }
-    public Transform LegRight { get; internal set; }
-    public Transform KneeRight { get; internal set; }
-    public Transform FootRight { get; internal set; }
+    public Transform LegLeft { get; internal set; } = null!;
+    public Transform KneeLeft { get; internal set; } = null!;
+    public Transform FootLeft { get; internal set; } = null!;
+    public Transform LegRight { get; internal set; } = null!;
+    public Transform KneeRight { get; internal set; } = null!;
+    public Transform FootRight { get; internal set; } = null!;
 
     /// <summary>The renderers that wear the kit (shirt and sleeves).</summary>
     public IReadOnlyList<MeshRenderer> KitRenderers => _kitRenderers;

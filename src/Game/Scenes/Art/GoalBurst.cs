@@ -16,8 +16,9 @@ public sealed class GoalBurst : Component
     public const float SparkDrop = 0.6f;
 
     private readonly List<(SpriteRenderer Sprite, Vector3 Reach, float Size)> _sparks = new();
-    private SpriteRenderer _flash;
-    private SpriteRenderer _ring;
+    // Bound by GoalBurstArt.Build as it makes the burst, before anything can show it.
+    private SpriteRenderer _flash = null!;
+    private SpriteRenderer _ring = null!;
 
     internal void Bind(SpriteRenderer flash, SpriteRenderer ring)
     {

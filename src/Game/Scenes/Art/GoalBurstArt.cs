@@ -48,7 +48,7 @@ public static class GoalBurstArt
             var spark = Sprite(scene, sparks, $"Spark_{i:00}", "circle", i % 3 == 0 ? Color4.White : light, 1f, 2);
             burst.AddSpark(spark, direction * SparkReach * random.Range(0.65f, 1.1f), random.Range(0.12f, 0.24f));
         }
-        burst.Bind(t.Find("Flash").GameObject.GetComponent<SpriteRenderer>(), t.Find("Ring").GameObject.GetComponent<SpriteRenderer>());
+        burst.Bind(SceneParts.Required<SpriteRenderer>(t, "Flash"), SceneParts.Required<SpriteRenderer>(t, "Ring"));
 
         var animator = root.AddComponent<Animator>();
         animator.AddState(Hidden, 0f, (go, _) => go.GetComponent<GoalBurst>()?.Hide());

@@ -13,8 +13,8 @@ public sealed class GroundShadow : Behaviour
     public const float SmallestScale = 0.55f;
     public const float FaintestAlpha = 0.3f;
 
-    public Transform Target { get; set; }
-    public MeshRenderer Disc { get; set; }
+    public Transform? Target { get; set; }
+    public MeshRenderer? Disc { get; set; }
 
     protected override void LateUpdate() => Follow();
 

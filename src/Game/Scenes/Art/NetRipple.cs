@@ -30,9 +30,9 @@ public sealed class NetRipple : Behaviour
     /// <summary>Largest bulge a hit may ask for, metres.</summary>
     public const float MaxStrength = 0.8f;
 
-    private Mesh _mesh;
-    private Vector3[] _rest;
-    private Vector3[] _outward;
+    private Mesh? _mesh;
+    private Vector3[] _rest = Array.Empty<Vector3>();
+    private Vector3[] _outward = Array.Empty<Vector3>();
     private readonly List<int> _moving = new();
     private readonly List<float> _weights = new();
     private float _strength;
@@ -85,7 +85,8 @@ public sealed class NetRipple : Behaviour
 
     protected override void Update()
     {
-        if (!IsRippling) return;
+        // Rippling means a hit, and Hit does nothing before the net's mesh is bound.
+        if (!IsRippling || _mesh == null) return;
         _time += Scene.Host.Clock.DeltaTime;
         if (_time >= SettleTime) { Settle(); return; }
         float bulge = Envelope(_time) * _strength;

@@ -15,7 +15,7 @@ public static class ShadowArt
     public const float DefaultDiameter = 0.42f;
     public const float Height = 0.012f;
 
-    public static GameObject Build(Scene scene, Transform follow = null, float diameter = DefaultDiameter)
+    public static GameObject Build(Scene scene, Transform? follow = null, float diameter = DefaultDiameter)
     {
         var root = scene.CreateObject(RootName);
         root.Layer = Layers.IgnoreRaycast;

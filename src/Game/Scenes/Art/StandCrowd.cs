@@ -15,8 +15,8 @@ public sealed class StandCrowd : Behaviour
     /// <summary>Jumps per second.</summary>
     public const float JumpFrequency = 2.2f;
 
-    private Transform _halfA;
-    private Transform _halfB;
+    private Transform? _halfA;
+    private Transform? _halfB;
     private float _cheerLeft;
     private float _time;
 
@@ -40,7 +40,7 @@ public sealed class StandCrowd : Behaviour
 
     protected override void Update()
     {
-        if (_cheerLeft <= 0f || _halfA == null) return;
+        if (_cheerLeft <= 0f || _halfA == null || _halfB == null) return;
         float dt = Scene.Host.Clock.DeltaTime;
         _time += dt;
         _cheerLeft -= dt;

@@ -92,8 +92,9 @@ public static class RankingScreenBuilder
         radio.Color = ScreenStyle.Quiet;
         radio.PressedColor = ScreenStyle.QuietPressed;
         radio.OnColor = ScreenStyle.Primary;
-        radio.Label.Shadow = true;
-        ScreenStyle.FitText(radio.Label, radio.Label.Text, size.X - 2f * ScreenStyle.ButtonPadding);
+        var label = SceneParts.LabelOf(radio);
+        label.Shadow = true;
+        ScreenStyle.FitText(label, label.Text, size.X - 2f * ScreenStyle.ButtonPadding);
         radio.Clicked += view.Refresh;
         return radio;
     }
@@ -110,7 +111,7 @@ public static class RankingScreenBuilder
     /// </summary>
     public static void OfferServerChoices(RankingView view)
     {
-        var panel = view._rd_Cup.Transform.Parent;
+        var panel = SceneParts.ParentOf(view._rd_Cup.GameObject).Transform;
         var modes = new[] { view._rd_Cup, view._rd_Ranked, view._rd_Skilled };
         for (int i = 0; i < modes.Length; i++) Place(modes[i], new Vector2(170f, 34f), new Vector3(-180f + i * 180f, 166f, 0f));
         var chips = new[] { view._rd_RealTime, view._rd_Daily, view._rd_Weekly, view._rd_Monthly, view._rd_General,
@@ -136,7 +137,7 @@ public static class RankingScreenBuilder
     // ---- templates ----
 
     /// <summary>A row: a dark strip with the name, the flag and device slots and the three number columns.</summary>
-    private static GameObject BuildRow(Scene scene, Transform parent)
+    private static GameObject BuildRow(Scene scene, Transform? parent)
     {
         var row = scene.CreateObject("UserCupItem", parent);
         var strip = row.AddComponent<UiImage>();
@@ -156,7 +157,7 @@ public static class RankingScreenBuilder
     private static Label RowLabel(Transform row, string name, float x, TextAlignment alignment) =>
         UiBuilder.CreateLabel(row, name, "", 16, new Vector3(x, 0f, 0f), alignment, ScreenStyle.Text);
 
-    private static GameObject BuildFlag(Scene scene, Transform parent)
+    private static GameObject BuildFlag(Scene scene, Transform? parent)
     {
         var go = scene.CreateObject("Flag", parent);
         var sprite = go.AddComponent<AnimatedSprite>();
@@ -168,7 +169,7 @@ public static class RankingScreenBuilder
     }
 
     /// <summary>The device icon: the boards name no device, so its one animation has no name.</summary>
-    private static GameObject BuildDevice(Scene scene, Transform parent)
+    private static GameObject BuildDevice(Scene scene, Transform? parent)
     {
         var go = scene.CreateObject("Device", parent);
         var sprite = go.AddComponent<AnimatedSprite>();

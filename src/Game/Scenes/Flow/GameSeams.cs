@@ -31,7 +31,7 @@ public static class GameSeams
     }
 
     /// <summary>The states in which the end of a play does not fade: the start, the menus, the cup bracket and the tutorial.</summary>
-    public static bool IsOutsideAMatch(GameState<GameManager> state) =>
+    public static bool IsOutsideAMatch(GameState<GameManager>? state) =>
         state == null || state is InitialState or MenuState or TutorialState or CupBracketState;
 
     private static void ConnectRatingPrompt(PopupScript popup, GameManager manager)

@@ -13,33 +13,35 @@ namespace FreeKick.Game.Scenes.Screens;
 /// </summary>
 public sealed class MatchScreens
 {
-    public Camera CameraHUD;
-    public Camera CameraScoreDefault;
-    public ScoreView_Default View_Score;
-    public HUDView View_HUD;
-    public PlayBanner View_Banner;
-    public Button btn_Replay;
+    // Every part not marked as maybe missing is set by MatchScreensBuilder.Build, which checks them all (SceneParts.RequireAll)
+    // before it hands the screens out.
+    public Camera CameraHUD = null!;
+    public Camera CameraScoreDefault = null!;
+    public ScoreView_Default View_Score = null!;
+    public HUDView View_HUD = null!;
+    public PlayBanner View_Banner = null!;
+    public Button btn_Replay = null!;
 
     /// <summary>The "Replay" buttons of the end-of-match cards.</summary>
     public List<Button> EndReplayButtons = new();
 
-    public GameObject PauseScreen;
-    public Button btn_Resume;
-    public Button btn_PauseQuit;
+    public GameObject PauseScreen = null!;
+    public Button btn_Resume = null!;
+    public Button btn_PauseQuit = null!;
 
-    public GameObject Screen_EndCupMatch;
-    public EndCupMatchView View_EndCupMatch;
-    public Button btn_Retry;
-    public Button btn_QuickMatchMenu;
-    public Button btn_GoToCupBracket;
+    public GameObject Screen_EndCupMatch = null!;
+    public EndCupMatchView View_EndCupMatch = null!;
+    public Button btn_Retry = null!;
+    public Button btn_QuickMatchMenu = null!;
+    public Button btn_GoToCupBracket = null!;
 
-    public GameObject Screen_EndRankedMatch;
-    public EndRankedMatchView View_EndRankedMatch;
-    public Button btn_RankedMenu;
+    public GameObject Screen_EndRankedMatch = null!;
+    public EndRankedMatchView View_EndRankedMatch = null!;
+    public Button btn_RankedMenu = null!;
 
-    public GameObject Screen_EndSkilledFKMode;
-    public EndSkilledFKModeView View_EndSkilledFKMode;
-    public Button btn_PracticeMenu;
+    public GameObject Screen_EndSkilledFKMode = null!;
+    public EndSkilledFKModeView View_EndSkilledFKMode = null!;
+    public Button btn_PracticeMenu = null!;
 
-    public DebugView View_Debug;
+    public DebugView View_Debug = null!;
 }

@@ -62,12 +62,13 @@ public static partial class MatchScreensBuilder
     /// <summary>The widgets of one side's card.</summary>
     private sealed class SideCard
     {
-        public Label Name, Level, Score, Curve, Sequence, Spot;
-        public CountryFlag Flag;
-        public AnimatedSprite LevelBar;
-        public ProgressBar CurlBar;
-        public TurnIcon Turn;
-        public GameObject Card;
+        // Every widget is made by BuildSideCard before it returns the card.
+        public Label Name = null!, Level = null!, Score = null!, Curve = null!, Sequence = null!, Spot = null!;
+        public CountryFlag Flag = null!;
+        public AnimatedSprite LevelBar = null!;
+        public ProgressBar CurlBar = null!;
+        public TurnIcon Turn = null!;
+        public required GameObject Card;
     }
 
     /// <summary>

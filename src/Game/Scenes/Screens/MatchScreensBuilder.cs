@@ -44,7 +44,7 @@ public static partial class MatchScreensBuilder
         BuildEndRankedMatch(scene, m, ui);
         BuildEndPractice(scene, m, ui);
         BuildDebug(scene, m, ui);
-        return m;
+        return SceneParts.RequireAll(m);
     }
 
     /// <summary>Binds the HUD, pause and end-screen buttons to the game manager.</summary>
@@ -53,10 +53,10 @@ public static partial class MatchScreensBuilder
         m.View_HUD.btn_Pause.Clicked += gm.Pause;
         m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
-        m.btn_Replay.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
+        SceneParts.ParentOf(m.btn_Replay.GameObject).AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
         // On the end cards the button's holder stays active while the button comes and goes.
         foreach (var end in m.EndReplayButtons)
-            end.GameObject.Transform.Parent.GameObject.AddComponent(new ReplayButton { Button = end, Replays = replays, OnEndCard = true });
+            SceneParts.ParentOf(end.GameObject).AddComponent(new ReplayButton { Button = end, Replays = replays, OnEndCard = true });
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
         m.btn_Retry.Clicked += gm.btn_Retry;
@@ -71,7 +71,7 @@ public static partial class MatchScreensBuilder
     {
         var root = UiBuilder.CreateRoot(scene, name, Layers.UiHud, origin);
         var camera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, name + "Camera", CameraSize, Layers.UiHud, depth, root.Transform));
-        ui?.AddCamera(camera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
+        ui.AddCamera(camera, 1 << Layers.UiHud, float.PositiveInfinity, 0);
         return (root, camera);
     }
 
@@ -79,7 +79,7 @@ public static partial class MatchScreensBuilder
     {
         var root = UiBuilder.CreateRoot(scene, "HUD", Layers.UiHud, HudOrigin);
         m.CameraHUD = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "CameraHUD", CameraSize, Layers.UiHud, HudCameraDepth, root.Transform));
-        ui?.AddCamera(m.CameraHUD, 1 << Layers.UiHud, float.PositiveInfinity, ui.CameraCount);
+        ui.AddCamera(m.CameraHUD, 1 << Layers.UiHud, float.PositiveInfinity, ui.CameraCount);
 
         var pause = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Pause", "icon:pause", 50f, new Vector3(392f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
         var sound = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
@@ -143,9 +143,11 @@ public static partial class MatchScreensBuilder
     /// <summary>The labels of an end screen's card.</summary>
     private sealed class EndCard
     {
-        public Transform Card;
-        public Label Result, HomeName, AwayName, HomeScore, AwayScore;
-        public Button Replay;
+        public required Transform Card;
+        public required Label Result;
+        public required Button Replay;
+        // Made by BuildEndCard before it returns the card.
+        public Label HomeName = null!, AwayName = null!, HomeScore = null!, AwayScore = null!;
     }
 
     /// <summary>The "Replay" button in an end card's top right corner: the match's last kick again.</summary>

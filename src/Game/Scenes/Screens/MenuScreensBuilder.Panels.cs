@@ -164,26 +164,28 @@ public static partial class MenuScreensBuilder
         var panel = NewPanel(s, MenuPanelNames.Settings).Transform;
         ScreenStyle.CreateTitle(panel, "txt_Title", S(StringsKeys.MainMenu_SettingsButton), 38, TitlePosition);
         BackButton(s, panel, MenuPanelNames.Settings);
-        var card = ScreenStyle.CreateCard(panel, "SettingsBox", new Vector2(600f, 370f), new Vector3(0f, -35f, 0f)).Transform;
+        var card = ScreenStyle.CreateCard(panel, "SettingsBox", new Vector2(600f, 410f), new Vector3(0f, -45f, 0f)).Transform;
 
-        SettingCaption(card, "cap_Language", StringsKeys.Settings_Language, 130f);
-        var previous = ScreenStyle.CreateIconButton(card, "btn_LanguagePrevious", "icon:back", 44f, new Vector3(30f, 130f, 0f));
-        var language = ScreenStyle.CreateTitle(card, "lbl_Language", "", 24, new Vector3(140f, 130f, 0f), ScreenStyle.Text);
+        SettingCaption(card, "cap_Language", StringsKeys.Settings_Language, 150f);
+        var previous = ScreenStyle.CreateIconButton(card, "btn_LanguagePrevious", "icon:back", 44f, new Vector3(30f, 150f, 0f));
+        var language = ScreenStyle.CreateTitle(card, "lbl_Language", "", 24, new Vector3(140f, 150f, 0f), ScreenStyle.Text);
         language.MaxWidth = 160f;
-        var next = ScreenStyle.CreateIconButton(card, "btn_LanguageNext", "icon:next", 44f, new Vector3(250f, 130f, 0f));
-        var note = ScreenStyle.CreateText(card, "lbl_LanguageNote", S(StringsKeys.Settings_LanguageNextStart), 15, new Vector3(0f, 94f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
+        var next = ScreenStyle.CreateIconButton(card, "btn_LanguageNext", "icon:next", 44f, new Vector3(250f, 150f, 0f));
+        var note = ScreenStyle.CreateText(card, "lbl_LanguageNote", S(StringsKeys.Settings_LanguageNextStart), 15, new Vector3(0f, 116f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
-        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 45f);
-        var sound = SettingSwitch(card, "tgl_Sound", 45f);
-        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, -15f);
-        var music = SettingSwitch(card, "tgl_Music", -15f);
-        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -75f);
-        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -75f);
-        ScreenStyle.CreateText(card, "cap_Server", S(StringsKeys.Settings_Server), 22, new Vector3(-260f, -133f, 0f), TextAlignment.Left, ScreenStyle.Text, 100f);
-        var server = UiBuilder.CreateTextField(card, "_txt_Server", new Vector2(240f, 46f), new Vector3(-35f, -133f, 0f), "http://host:port", 18);
+        SettingCaption(card, "cap_Sound", StringsKeys.Settings_Sound, 72f);
+        var sound = SettingSwitch(card, "tgl_Sound", 72f);
+        SettingCaption(card, "cap_Music", StringsKeys.Settings_Music, 18f);
+        var music = SettingSwitch(card, "tgl_Music", 18f);
+        SettingCaption(card, "cap_Fullscreen", StringsKeys.Settings_Fullscreen, -36f);
+        var fullscreen = SettingSwitch(card, "tgl_Fullscreen", -36f);
+        SettingCaption(card, "cap_InstantReplay", StringsKeys.Settings_InstantReplay, -90f);
+        var replays = SettingSwitch(card, "tgl_InstantReplay", -90f);
+        ScreenStyle.CreateText(card, "cap_Server", S(StringsKeys.Settings_Server), 22, new Vector3(-260f, -148f, 0f), TextAlignment.Left, ScreenStyle.Text, 100f);
+        var server = UiBuilder.CreateTextField(card, "_txt_Server", new Vector2(240f, 46f), new Vector3(-35f, -148f, 0f), "http://host:port", 18);
         server.MaxLength = 200;
-        var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(185f, 46f), new Vector3(192f, -133f, 0f), ButtonLook.Secondary, null, 17);
-        var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 16, new Vector3(0f, -166f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
+        var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(185f, 46f), new Vector3(192f, -148f, 0f), ButtonLook.Secondary, null, 17);
+        var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 16, new Vector3(0f, -182f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
         s.Settings = panel.GameObject.AddComponent(new SettingsView
         {
@@ -194,6 +196,7 @@ public static partial class MenuScreensBuilder
             _tgl_Sound = sound,
             _tgl_Music = music,
             _tgl_Fullscreen = fullscreen,
+            _tgl_InstantReplay = replays,
             _txt_Server = server,
             _btn_TestServer = test,
             _lbl_ServerState = serverState,

@@ -38,7 +38,7 @@ public static partial class MenuScreensBuilder
 
         var root = UiBuilder.CreateRoot(scene, "Menu", Layers.UiMenu);
         screens.MenuCamera = ScreenFit.Interface(UiBuilder.CreateCamera(scene, "CameraMenu", MenuCameraSize, Layers.UiMenu, MenuCameraDepth, root.Transform));
-        ui?.AddCamera(screens.MenuCamera, 1 << Layers.UiMenu, float.PositiveInfinity, ui.CameraCount);
+        ui.AddCamera(screens.MenuCamera, 1 << Layers.UiMenu, float.PositiveInfinity, ui.CameraCount);
         screens.Panels = UiBuilder.CreatePanelManager(root.Transform, GameScene.MenuPanelManagerName);
 
         BuildMainMenu(screens);
@@ -55,7 +55,7 @@ public static partial class MenuScreensBuilder
 
         // Every panel starts hidden; the game brings in the first one once the player is known.
         foreach (var panel in screens.Panels.Panels) panel.GameObject.SetActive(false);
-        return screens;
+        return SceneParts.RequireAll(screens);
     }
 
     /// <summary>Binds every menu button to its game manager command.</summary>

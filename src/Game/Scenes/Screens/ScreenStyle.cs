@@ -57,12 +57,12 @@ public static class ScreenStyle
 
     /// <summary>A button in one of the three looks, with an optional icon left of its text.</summary>
     public static Button CreateButton(Transform parent, string name, string text, Vector2 size, Vector3 position,
-        ButtonLook look = ButtonLook.Secondary, string icon = null, int characterSize = 22)
+        ButtonLook look = ButtonLook.Secondary, string? icon = null, int characterSize = 22)
     {
         var button = UiBuilder.CreateButton(parent, name, text, size, position, characterSize);
         Dress(button, look);
         if (icon != null) AddIcon(button, icon, text);
-        else FitText(button.Label, text, size.X - 2f * ButtonPadding);
+        else FitText(SceneParts.LabelOf(button), text, size.X - 2f * ButtonPadding);
         return button;
     }
 
@@ -157,7 +157,7 @@ public static class ScreenStyle
     {
         float h = button.Size.Y * 0.5f;
         float gap = h * 0.35f;
-        var label = button.Label;
+        var label = SceneParts.LabelOf(button);
         float textWidth = FitText(label, text, button.Size.X - 2f * ButtonPadding - h - gap);
         float total = h + gap + textWidth;
         float left = -total / 2f;

@@ -196,7 +196,7 @@ public static class FlagDesigns
         new(name, false, new[] { C(colour) }, null, shapes);
 
     /// <summary>A cross set towards the hoist; with an inner colour, a cross within the cross.</summary>
-    private static FlagDesign Nordic(string name, string field, string cross, string inner = null)
+    private static FlagDesign Nordic(string name, string field, string cross, string? inner = null)
     {
         const float x = 0.55f;
         float half = inner == null ? 0.1f : 0.13f;

@@ -200,7 +200,7 @@ public static class Strings
     {
         var node = texts[language];
         if (node == null) return null;
-        if (node is JsonValue value && value.TryGetValue(out string text)) return text;
+        if (node is JsonValue value && value.TryGetValue(out string? text)) return text;
         // A number or the like is taken as its text.
         return node.ToJsonString();
     }

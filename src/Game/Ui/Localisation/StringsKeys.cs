@@ -23,6 +23,7 @@ public enum StringsKeys
     Settings_Sound = 424,
     Settings_Music = 425,
     Settings_Fullscreen = 426,
+    Settings_InstantReplay = 471,
     Settings_On = 427,
     Settings_Off = 428,
     Settings_Server = 460,

@@ -15,7 +15,7 @@ public sealed class PopupItem
         StringsKeys leftLabel, Action leftAction,
         StringsKeys centerLabel, Action centerAction,
         StringsKeys rightLabel, Action rightAction,
-        Action closedAction)
+        Action? closedAction)
     {
         Title = title ?? "";
         Content = content ?? "";
@@ -32,13 +32,13 @@ public sealed class PopupItem
     public PopupItem(string title, string content,
         StringsKeys leftLabel, Action leftAction,
         StringsKeys rightLabel, Action rightAction,
-        Action closedAction)
+        Action? closedAction)
         : this(title, content, leftLabel, leftAction, default, null, rightLabel, rightAction, closedAction)
     {
     }
 
     /// <summary>One centre button.</summary>
-    public PopupItem(string title, string content, StringsKeys centerLabel, Action centerAction, Action closedAction)
+    public PopupItem(string title, string content, StringsKeys centerLabel, Action centerAction, Action? closedAction)
         : this(title, content, default, null, centerLabel, centerAction, default, null, closedAction)
     {
     }

@@ -2,6 +2,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
+using FreeKick.Game.Match.Replay;
 using FreeKick.Game.Match.Sound;
 using FreeKick.Game.Profile.Server;
 using FreeKick.Game.Ui.Localisation;
@@ -10,7 +11,8 @@ namespace FreeKick.Game.Ui.Settings;
 
 /// <summary>
 /// The settings panel: the language (stored now, used from the next start), the sound as a whole, the music
-/// alone, and fullscreen (the window follows at once and keeps it for the next start). The switches show the
+/// alone, fullscreen (the window follows at once and keeps it for the next start) and whether goals are shown
+/// again at once. The switches show the
 /// game's state whoever changed it (the menu's sound button, the fullscreen key).
 /// </summary>
 public sealed class SettingsView : Behaviour
@@ -25,6 +27,7 @@ public sealed class SettingsView : Behaviour
     public ToggleButton _tgl_Sound;
     public ToggleButton _tgl_Music;
     public ToggleButton _tgl_Fullscreen;
+    public ToggleButton _tgl_InstantReplay;
     public TextField _txt_Server;
     public Button _btn_TestServer;
     public Label _lbl_ServerState;
@@ -43,6 +46,7 @@ public sealed class SettingsView : Behaviour
         _tgl_Sound.Clicked += ToggleSound;
         _tgl_Music.Clicked += ToggleMusic;
         _tgl_Fullscreen.Clicked += ToggleFullscreen;
+        _tgl_InstantReplay.Clicked += ToggleInstantReplay;
         if (_txt_Server != null)
         {
             _txt_Server.EditEnded += StoreServer;
@@ -65,6 +69,7 @@ public sealed class SettingsView : Behaviour
         Show(_tgl_Sound, sound == null || !sound.IsMute());
         Show(_tgl_Music, sound == null || sound.IsMusicOn());
         Show(_tgl_Fullscreen, Scene.Host.Screen.Fullscreen);
+        Show(_tgl_InstantReplay, ReplaySetting.InstantReplayOn(Preferences.Store));
         if (_txt_Server != null && !_txt_Server.IsFocused) _txt_Server.Text = RankingServerSettings.SavedAddress() ?? "";
         // A test cut short by leaving the panel gives the button back.
         if (_btn_TestServer != null) _btn_TestServer.Interactable = true;
@@ -115,6 +120,14 @@ public sealed class SettingsView : Behaviour
         bool on = _tgl_Fullscreen.StateName == OnState;
         Scene.Host.Screen.Fullscreen = on;
         Log.Info("Fullscreen " + (on ? "on" : "off"));
+    }
+
+    private void ToggleInstantReplay()
+    {
+        bool on = _tgl_InstantReplay.StateName == OnState;
+        ReplaySetting.StoreInstantReplay(Preferences.Store, on);
+        Preferences.Store.Save();
+        Log.Info("Goal replays " + (on ? "on" : "off"));
     }
 
     /// <summary>Keeps the typed address for the next start; an empty field means no server (offline).</summary>

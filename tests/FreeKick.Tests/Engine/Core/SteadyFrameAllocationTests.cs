@@ -8,7 +8,8 @@ namespace FreeKick.Tests.Engine.Core;
 /// <summary>
 /// Once a scene has run a while, its frames allocate nothing on the game thread: the behaviour passes, objects
 /// switched on and off every frame (with their behaviours, children, colliders and a rigid body), and a ball
-/// passing in and out of a trigger with its reports. Bytes are counted, not timed.
+/// passing in and out of a trigger with its reports, a ball bouncing on the grass with its contact reports.
+/// Bytes are counted, not timed.
 /// </summary>
 [Collection("Scene")]
 public class SteadyFrameAllocationTests
@@ -26,6 +27,49 @@ public class SteadyFrameAllocationTests
         }
 
         protected override void OnTriggerEnter(Collider other) => Entries++;
+    }
+
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Contacts;
+        public float Speed;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Contacts++;
+            Speed = collision.RelativeVelocity.Length();
+        }
+    }
+
+    [Fact]
+    public void Frames_that_report_contacts_allocate_nothing_after_warm_up()
+    {
+        var s = new PhysicsScene();
+        var grass = s.Ground();
+        var grassHeard = PhysicsScene.Add<ContactCounter>(grass);
+        var ball = s.Ball(new Vector3(0, 0.5f, 0), gravity: false);
+        var ballHeard = ball.GameObject.AddComponent<ContactCounter>();
+
+        // The ball is driven down onto the grass and up off it again, a contact beginning each time.
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                ball.Velocity = new Vector3(0, (i / 15) % 2 == 0 ? -4f : 4f, 0);
+                s.Steps(1);
+            }
+        }
+
+        Frames(300);
+        int contactsBefore = ballHeard.Contacts;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ballHeard.Contacts >= contactsBefore + 5, $"the ball touched the grass {ballHeard.Contacts - contactsBefore} times while measured");
+        Assert.Equal(ballHeard.Contacts, grassHeard.Contacts);
+        Assert.True(ballHeard.Speed > 1f);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -81,6 +81,43 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("line 399 of a long match, written over and over", File.ReadAllLines(LogPath).Last());
     }
 
+    [Fact]
+    public void WritingLinesAllocatesNothingOnceTheLogHasRunAWhile()
+    {
+        Log.OpenFile(LogPath);
+        Log.EchoToConsole = true; // to the test's writer, as the game echoes to standard error
+        for (int i = 0; i < 2 * Log.RecentLineCount; i++) Log.Info("Playing Sound FX sfx_Kick");
+        _errors.GetStringBuilder().Clear();
+        _errors.GetStringBuilder().EnsureCapacity(64 * 1024);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Log.Info("Ball Stopped in the log test");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.CloseFile();
+
+        Assert.Equal(0, allocated);
+        // Other test classes may log meanwhile: only this test's lines are counted.
+        Assert.Equal(100, File.ReadAllLines(LogPath).Count(l => l.EndsWith(" [info] Ball Stopped in the log test")));
+        Assert.Equal(100, _errors.ToString().Split('\n').Count(l => l.EndsWith(" [info] Ball Stopped in the log test")));
+    }
+
+    [Fact]
+    public void TheRecentLinesAreTheLatestInOrderLongOnesWhole()
+    {
+        string longLine = "recent test " + new string('x', 700);
+        for (int i = 0; i < Log.RecentLineCount + 50; i++) Log.Info(i == Log.RecentLineCount + 10 ? longLine : "recent test " + i);
+
+        var recent = Log.RecentLines();
+        Assert.Equal(Log.RecentLineCount, recent.Count);
+        Assert.All(recent, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(info|warn|error)\] ", line));
+        // Other test classes may log meanwhile, so this test's lines are picked out: the latest, oldest first.
+        var mine = recent.Select(l => l[(l.IndexOf("] ") + 2)..]).Where(t => t.StartsWith("recent test ")).ToList();
+        Assert.Equal("recent test " + (Log.RecentLineCount + 49), mine[^1]);
+        Assert.Contains(longLine, mine);
+        var numbers = mine.Where(t => t != longLine).Select(t => int.Parse(t["recent test ".Length..])).ToList();
+        Assert.Equal(Enumerable.Range(numbers[0], numbers[^1] - numbers[0] + 1).Where(n => n != Log.RecentLineCount + 10), numbers);
+    }
+
     public static TheoryData<string> Faults => new() { "disk full", "no access" };
 
     [Theory]

@@ -2,9 +2,9 @@ using System.Numerics;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
 using FreeKick.Engine.Ui;
-using FreeKick.Game.Scenes;
+using FreeKick.Game.Ui.Popups;
 
-namespace FreeKick.Game.Ui.Popups;
+namespace FreeKick.Game.Scenes.Screens;
 
 /// <summary>
 /// Builds the popup, the loading screen, the fade and the screen-size object in code. Each overlay has its own
@@ -59,9 +59,9 @@ public static class ModalScreensBuilder
             _uIManager = uiManager,
             _lbl_Title = title,
             _lbl_Content = content,
-            _lbl_Left = left.Label,
-            _lbl_Center = center.Label,
-            _lbl_Right = right.Label,
+            _lbl_Left = SceneParts.LabelOf(left),
+            _lbl_Center = SceneParts.LabelOf(center),
+            _lbl_Right = SceneParts.LabelOf(right),
             _btn_Left = left,
             _btn_Center = center,
             _btn_Right = right,
