@@ -13,7 +13,7 @@ using FreeKick.Game.Match;
 using FreeKick.Game.Scenes;
 using Raylib = Raylib_cs.Raylib;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>
 /// Drawing a steady frame allocates nothing on the game thread: the match as the window draws it, a mesh the game
