@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using FreeKick.Server;
 using FreeKick.Server.Bench;
+using FreeKick.Server.Database;
+using FreeKick.Server.Ranking;
 
 // The server under a bounded loopback load, and the time to publish every ranking file for many players.
 // Usage: dotnet run --project bench/FreeKick.Server.Bench -c Release -- [--players 200] [--sessions 3]

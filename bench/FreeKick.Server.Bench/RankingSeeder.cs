@@ -1,3 +1,5 @@
+using FreeKick.Server.Database;
+
 namespace FreeKick.Server.Bench;
 
 /// <summary>

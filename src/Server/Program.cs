@@ -1,4 +1,5 @@
 using FreeKick.Server;
+using FreeKick.Server.Hosting;
 
 return await ServerApp.RunAsync(args);
 

@@ -134,6 +134,8 @@ public sealed class LabScene
         result.Apex = start.Y;
         float t = 0f, savedAt = -1f;
         float divePlane = DiveCollidersBuilder.FrontZ;
+        var wall = Match.Wall.Transform;
+        float WallSide(Vector3 p) => Vector3.Transform(p - wall.Position, Quaternion.Inverse(wall.Rotation)).Z;
         while (t < MaxFlight)
         {
             Host.Step();
@@ -147,6 +149,9 @@ public sealed class LabScene
             }
             if (result.AtGoalLine == null && previous.Z < 0f && now.Z >= 0f) result.AtGoalLine = Crossing(previous, now, 0f);
             if (result.AtFrame == null && _contacts.TouchedFrame) result.AtFrame = now;
+            float before = WallSide(previous), after = WallSide(now);
+            if (result.AtWall == null && before * after <= 0f && before != after)
+                result.AtWall = Vector3.Transform(Vector3.Lerp(previous, now, before / (before - after)) - wall.Position, Quaternion.Inverse(wall.Rotation));
             previous = now;
 
             if (_area != null) break;

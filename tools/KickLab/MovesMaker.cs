@@ -13,19 +13,29 @@ namespace FreeKick.KickLab;
 /// Writes the AI opponents of quick matches (src/Game/Resources/moves.json): each with one to three recorded move
 /// sets in the recorder's format, five kicks and three to five dives for every kick point of the scene. Kicks are
 /// tried from the scene's own kick points with the wall standing, those that score played again in a real match,
-/// and kept for what they did: a share of them that scored, growing with the opponent's level, and the rest that
-/// did not (into the wall, wide or over, as a player's misses go). Seeded: the same scene always writes the same file.
+/// and kept for what they did: two of a set's five kicks at a kick point scored, chosen for how often they beat a
+/// guessing keeper so that the set's kicks do so at a rate growing with the opponent's level, and the rest did not
+/// (into the wall, wide or over, as a player's misses go). Seeded: the same scene always writes the same file.
 /// </summary>
 public sealed class MovesMaker
 {
     public const int Seed = 20261224;
     public const int KicksPerPoint = 5;
 
-    /// <summary>Share of scoring kicks in the sets of the weakest and of the strongest opponent.</summary>
-    public const float LowestScoringShare = 0.3f;
-    public const float HighestScoringShare = 0.45f;
+    /// <summary>Scoring kicks among a set's five at every kick point; the others miss.</summary>
+    public const int ScoringKicksPerPoint = 2;
+
+    /// <summary>
+    /// How often the weakest and the strongest opponent's kicks at a kick point should beat a guessing keeper: the
+    /// set's scoring kicks are chosen for how often each beat one in a real match, so that theirs add up to this.
+    /// </summary>
+    public const float LowestGoalRate = 0.12f;
+    public const float HighestGoalRate = 0.4f;
 
     private const int TriesPerPoint = 500;
+
+    /// <summary>Guessing dives each scoring kick is played against in a real match, to weigh the kick point's kicks.</summary>
+    private const int GuessesPerGoal = 6;
 
     /// <summary>The AI opponents: name, country (the game's country keys) and level.</summary>
     public static readonly (string Name, int Country, float Level)[] Opponents =
@@ -46,6 +56,9 @@ public sealed class MovesMaker
     private readonly SeededRandom _random = new(Seed);
     private readonly Dictionary<int, (List<Kick> Goals, List<Kick> Misses)> _tried = new();
 
+    /// <summary>Per kick point, the share of guessing dives each of its scoring kicks went in past, in a real match.</summary>
+    private readonly Dictionary<int, List<float>> _beatsGuess = new();
+
     public MovesMaker(LabScene lab) { _lab = lab; }
 
     /// <summary>0 for the weakest opponent of the list, 1 for the strongest.</summary>
@@ -55,7 +68,7 @@ public sealed class MovesMaker
         return Math.Clamp((level - low) / (high - low), 0f, 1f);
     }
 
-    public static float ScoringShare(float level) => LowestScoringShare + (HighestScoringShare - LowestScoringShare) * Skill(level);
+    public static float GoalRate(float level) => LowestGoalRate + (HighestGoalRate - LowestGoalRate) * Skill(level);
 
     /// <summary>Tries kicks from every kick point, then writes the resource.</summary>
     public void Write(string path)
@@ -79,7 +92,8 @@ public sealed class MovesMaker
         json.Append("]\n");
         File.WriteAllText(path, json.ToString());
         foreach (var (id, (goals, misses)) in _tried)
-            Console.WriteLine($"kick point {id}: {goals.Count} scoring and {misses.Count} missing kicks of {TriesPerPoint} tried");
+            Console.WriteLine($"kick point {id}: {goals.Count} scoring and {misses.Count} missing kicks of {TriesPerPoint} tried; " +
+                              $"the scoring ones beat {_beatsGuess[id].DefaultIfEmpty(0f).Average() * 100f:0}% of guessing dives");
         Console.WriteLine("Wrote " + Path.GetFullPath(path));
     }
 
@@ -121,29 +135,68 @@ public sealed class MovesMaker
                 else misses.Add(kick);
             }
             _tried[point.ID] = (kept, misses);
+            _beatsGuess[point.ID] = kept.Select(kick => Enumerable.Range(0, GuessesPerGoal)
+                .Count(_ => match.OpponentKick(point, _ => MatchFigures.Guess(_random), kick).IsGoal) / (float)GuessesPerGoal).ToList();
         }
     }
 
     private void AppendSet(StringBuilder json, float level)
     {
-        float share = ScoringShare(level);
         var kicks = new StringBuilder();
         var jumps = new StringBuilder();
         var ids = _tried.Keys.OrderBy(k => k).ToList();
         foreach (int id in ids)
         {
-            var (goals, misses) = _tried[id];
-            var list = new List<string>();
-            for (int k = 0; k < KicksPerPoint; k++)
-            {
-                var from = _random.Value < share && goals.Count > 0 ? goals : misses;
-                list.Add(KickJson(from[_random.Range(0, from.Count)]));
-            }
+            var list = ScoringKicks(id, level).Concat(Enumerable.Range(0, KicksPerPoint).Select(_ => Miss(id)))
+                .Take(KicksPerPoint).Select(KickJson).ToList();
+            Shuffle(list);
             AppendList(kicks, id, list, id == ids[^1]);
             int dives = _random.Range(3, 6);
             AppendList(jumps, id, Enumerable.Range(0, dives).Select(_ => DiveJson()).ToList(), id == ids[^1]);
         }
         json.Append("      {\n        \"Kicks\": {\n").Append(kicks).Append("        },\n        \"Jumps\": {\n").Append(jumps).Append("        }\n      }");
+    }
+
+    /// <summary>
+    /// A set's scoring kicks at a kick point: the first drawn at random, each further one the kick whose rate of
+    /// beating a guessing keeper brings the set's kicks nearest the level's goal rate. A count of scoring kicks
+    /// drawn kick by kick (none to all five) set each kick point's figure far more than the level did.
+    /// </summary>
+    private IEnumerable<Kick> ScoringKicks(int id, float level)
+    {
+        var (goals, _) = _tried[id];
+        var rates = _beatsGuess[id];
+        if (goals.Count == 0) yield break;
+        float wanted = GoalRate(level) * KicksPerPoint;
+        int pick = _random.Range(0, goals.Count);
+        float sum = rates[pick];
+        yield return goals[pick];
+        for (int k = 1; k < ScoringKicksPerPoint; k++)
+        {
+            int left = ScoringKicksPerPoint - k, start = _random.Range(0, goals.Count), best = start;
+            for (int j = 0; j < goals.Count; j++)
+            {
+                int i = (start + j) % goals.Count;
+                if (MathF.Abs(sum + rates[i] * left - wanted) < MathF.Abs(sum + rates[best] * left - wanted)) best = i;
+            }
+            sum += rates[best];
+            yield return goals[best];
+        }
+    }
+
+    private Kick Miss(int id)
+    {
+        var misses = _tried[id].Misses;
+        return misses[_random.Range(0, misses.Count)];
+    }
+
+    private void Shuffle(List<string> list)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int j = _random.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
     }
 
     private static void AppendList(StringBuilder to, int id, List<string> entries, bool last)

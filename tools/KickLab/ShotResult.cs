@@ -30,6 +30,9 @@ public sealed class ShotResult
     public Vector3? AtDivePlane;
     public Vector3? AtGoalLine;
 
+    /// <summary>Where the ball passed the wall's line, in the wall's frame (x along the wall, y up); null if it never did.</summary>
+    public Vector3? AtWall;
+
     /// <summary>Where the ball was when it first met a post or the bar; null if it never did.</summary>
     public Vector3? AtFrame;
 

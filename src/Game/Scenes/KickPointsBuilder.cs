@@ -31,6 +31,13 @@ public static class KickPointsBuilder
     /// </summary>
     public const float WallAimInsideNearPost = 2.4f;
 
+    /// <summary>
+    /// The wall's line per kick point (m inside the near post, as <see cref="WallAimInsideNearPost"/>): nearer
+    /// the post leaves more of the far corner to curl into, nearer the middle closes it. Set so that a curling
+    /// corner shot struck with a human's timing scores about as often from every kick point.
+    /// </summary>
+    public static readonly float[] WallAimsInsideNearPost = { 2.15f, 2.4f, 1.4f, 2.4f, 2.4f, 2.1f, 2.4f };
+
     // Camera poses, in the kick point's frame (x right, y up, z towards the goal), around the ball at the origin.
     public static readonly Vector3 AimCameraOffset = new(0f, 1.9f, -4.5f);
     public static readonly Vector3 KickCameraOffset = new(0f, 0.2f, -1.05f);
@@ -64,7 +71,8 @@ public static class KickPointsBuilder
         point.cam_aim = Marker(scene, go, "cam_aim", AimCameraOffset, new Vector3(0f, 1.2f, 12f));
         point.cam_kick = Marker(scene, go, "cam_kick", KickCameraOffset, ballLocal);
         point.cam_watch = Marker(scene, go, "cam_watch", WatchCameraOffset, new Vector3(0f, 1.2f, distance * 0.6f));
-        point.barrier = WallMarker(scene, go, spot);
+        point.barrier = SceneParts.Object(scene, "barrier", go.Transform);
+        PlaceWallMarker(point.barrier.Transform, spot, WallAimsInsideNearPost[id]);
         SceneParts.RequireAll(point);
     }
 
@@ -78,18 +86,19 @@ public static class KickPointsBuilder
         return marker;
     }
 
-    /// <summary>9.15 m from the ball towards the inside of the near post, facing the ball, standing on the grass.</summary>
-    private static GameObject WallMarker(Scene scene, GameObject point, Vector3 spot)
+    /// <summary>
+    /// Puts a wall marker 9.15 m from the ball's spot towards this far inside the near post, facing the ball,
+    /// standing on the grass.
+    /// </summary>
+    public static void PlaceWallMarker(Transform marker, Vector3 spot, float insideNearPost, float distance = WallDistance)
     {
         float nearPostX = spot.X < 0f ? -PitchDimensions.GoalHalfWidth : PitchDimensions.GoalHalfWidth;
         if (MathF.Abs(spot.X) < 1f) nearPostX = -PitchDimensions.GoalHalfWidth; // straight on: the left post
-        var aim = new Vector3(nearPostX - MathF.Sign(nearPostX) * WallAimInsideNearPost, 0f, 0f);
+        var aim = new Vector3(nearPostX - MathF.Sign(nearPostX) * insideNearPost, 0f, 0f);
         var ground = new Vector3(spot.X, 0f, spot.Z);
         var towards = Vector3.Normalize(aim - ground);
-        var position = ground + towards * WallDistance;
-        var marker = SceneParts.Object(scene, "barrier", point.Transform);
-        marker.Transform.Position = position;
-        marker.Transform.Rotation = SceneParts.Looking(position, ground);
-        return marker;
+        var position = ground + towards * distance;
+        marker.Position = position;
+        marker.Rotation = SceneParts.Looking(position, ground);
     }
 }

@@ -17,7 +17,8 @@ public static class WallBuilder
     public const string ObjectName = "Barrier";
     public const int PlayerCount = 5;
 
-    public const float PlayerHeight = 1.85f;
+    /// <summary>Tall defenders: a lifted shot struck a little short of its best clears the wall only just.</summary>
+    public const float PlayerHeight = WallPlayerArt.Height;
     public const float PlayerRadius = 0.24f;
     public const float Spacing = 0.5f;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using FreeKick.Server.Ranking;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Accounts;
 
 /// <summary>/v1/ sign-in by device id, and the signed-in player's public name and flag.</summary>
 public static class AccountEndpoints

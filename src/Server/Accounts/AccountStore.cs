@@ -1,4 +1,7 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Database;
+using FreeKick.Server.Hosting;
+
+namespace FreeKick.Server.Accounts;
 
 /// <summary>The /v1/ players and their sessions. Device ids and tokens are stored only as SHA-256 hashes.</summary>
 public sealed class AccountStore(ServerDatabase database, ServerSettings settings, TimeProvider clock)

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using FreeKick.Server.Hosting;
+using FreeKick.Server.Ranking;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Accounts;
 
 /// <summary>Reads a request's JSON body up to the size limit; a body that is too large or not a JSON object is refused.</summary>
 public static class JsonBody

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using FreeKick.Server.Ranking;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Accounts;
 
 /// <summary>
 /// The public name rule, the same as the game's name entry: after trimming, 2 to 20 characters, each a

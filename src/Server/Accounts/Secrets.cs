@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Accounts;
 
 /// <summary>Random tokens and the one-way hashes under which tokens and device ids are stored.</summary>
 public static class Secrets

@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Ranking;
+
+namespace FreeKick.Server.Accounts;
 
 /// <summary>
 /// Lets a /v1/ call through only with "Authorization: Bearer &lt;token&gt;" of an unexpired session, and

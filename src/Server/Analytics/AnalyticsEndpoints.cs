@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using FreeKick.Server.Accounts;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Analytics;
 
 /// <summary>/v1/ analytics: a batch of named events, each with optional parameters and time.</summary>
 public static class AnalyticsEndpoints

@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Database;
+
+namespace FreeKick.Server.Analytics;
 
 /// <summary>The analytics events, kept per player with the time they happened and the time they arrived.</summary>
 public sealed class AnalyticsStore(ServerDatabase database)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using FreeKick.Server.Accounts;
+using FreeKick.Server.Ranking;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Boards;
 
 /// <summary>/v1/ boards: submit a score, read a page, read the player's own entry.</summary>
 public static class BoardEndpoints

@@ -1,6 +1,7 @@
 using System.Data.Common;
+using FreeKick.Server.Database;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Boards;
 
 /// <summary>The boards' totals per player, and their pages and ranks.</summary>
 public sealed class BoardStore(ServerDatabase database, TimeProvider clock)

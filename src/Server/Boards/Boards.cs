@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Boards;
 
 /// <summary>
 /// The two boards of the game's online services. Both add each submitted score to the player's total and

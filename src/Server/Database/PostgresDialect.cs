@@ -1,7 +1,7 @@
 using System.Data.Common;
 using Npgsql;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>PostgreSQL through Npgsql: the store several server instances share.</summary>
 public sealed class PostgresDialect : SqlDialect, IAsyncDisposable

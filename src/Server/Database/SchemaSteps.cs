@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>
 /// The schema, as the steps that build it: step N takes a store from version N-1 to N. Steps are only ever

@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Hosting;
+
+namespace FreeKick.Server.Database;
 
 /// <summary>
 /// Brings the store to the schema this server needs at start-up: creates it in an empty store and runs the

@@ -1,7 +1,7 @@
 using System.Data;
 using System.Data.Common;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>
 /// Opens connections to the server's one store and runs parameterised statements on them. Values never

@@ -1,6 +1,6 @@
 using System.Data.Common;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>What differs between the two databases the server runs on; every query is written once for both.</summary>
 public abstract class SqlDialect

@@ -1,7 +1,7 @@
 using System.Data.Common;
 using System.Globalization;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>An open connection (and its transaction, when there is one) with the few statement shapes the server uses.</summary>
 public sealed class SqlSession(DbConnection connection, DbTransaction transaction)

@@ -1,7 +1,7 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Database;
 
 /// <summary>The embedded default: one SQLite file in the data folder, in write-ahead-log mode.</summary>
 public sealed class SqliteDialect : SqlDialect

@@ -1,6 +1,7 @@
 using System.Data.Common;
+using FreeKick.Server.Ranking;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Hosting;
 
 /// <summary>
 /// Turns a failure inside a request into a plain JSON answer: 503 when the database is out of reach, 500

@@ -1,6 +1,7 @@
 using System.Data.Common;
+using FreeKick.Server.Database;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Hosting;
 
 /// <summary>"/health": 200 when the database answers with this server's schema, 503 when it does not.</summary>
 public static class HealthCheck

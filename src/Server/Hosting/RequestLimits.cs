@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Ranking;
+
+namespace FreeKick.Server.Hosting;
 
 /// <summary>Refuses a query or a declared body over the size limits before anything reads them.</summary>
 public sealed class RequestLimits(RequestDelegate next, ServerSettings settings)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Hosting;
 
 /// <summary>
 /// One structured log line per request: method, path, status and time. Only the path is written (percent-encoded,

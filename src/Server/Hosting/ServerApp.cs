@@ -1,7 +1,12 @@
 using System.Threading.RateLimiting;
+using FreeKick.Server.Accounts;
+using FreeKick.Server.Analytics;
+using FreeKick.Server.Boards;
+using FreeKick.Server.Database;
+using FreeKick.Server.Ranking;
 using Microsoft.AspNetCore.RateLimiting;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Hosting;
 
 /// <summary>Builds and runs the server: its services, its safety layers in order, and its endpoints.</summary>
 public static class ServerApp

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Hosting;
 
 /// <summary>
 /// The server's settings, read once at start from the command line, the environment and the configuration

@@ -1,4 +1,7 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Database;
+using FreeKick.Server.Ranking;
+
+namespace FreeKick.Server.Hosting;
 
 /// <summary>
 /// Runs before the server takes requests: refuses settings it cannot run with, brings the schema up to date

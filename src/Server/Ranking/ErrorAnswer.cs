@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The body of every refusal and failure, on both protocols: {"result":"error","error":code,"message":text}.</summary>
 public sealed record ErrorAnswer(

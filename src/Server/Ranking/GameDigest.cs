@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// The signature of the game's ranking requests: MD5 over each value followed by the separator, then the

@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Database;
+
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The recorded games of the games pool, each with its player's name, flag and level when it was played.</summary>
 public sealed class GameStore(ServerDatabase database)

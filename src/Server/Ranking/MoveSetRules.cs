@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// What a recorded move set must look like to enter the games pool: the recorder's format exactly, since

@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>A player's scores over one period (or the profile's totals for general), with what the rankings show of the player.</summary>
 public sealed record PlayerTotals(

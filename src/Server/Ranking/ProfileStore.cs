@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Database;
+
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The ranking server's profiles and their dated score events.</summary>
 public sealed class ProfileStore(ServerDatabase database)

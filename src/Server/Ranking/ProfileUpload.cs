@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// One "saveUser" request: the profile's totals and the changes since the last acknowledged upload

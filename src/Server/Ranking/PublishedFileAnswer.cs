@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Hosting;
+
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// Serves a published file as a static host would: with its entity tag, its time and a cache lifetime of

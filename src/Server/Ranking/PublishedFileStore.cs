@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using FreeKick.Server.Database;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// The published files live in the database, so every server instance serves the same bytes under the same

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// Writes the published ranking lists: the top <see cref="TopCount"/> players, countries or device kinds of a

@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The ranking modes, by the lower-case member names the game puts in paths and parameters.</summary>
 public enum RankingMode

@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// Who ranks above whom in a mode: skilled and ranked by their points, the cup by gold, then silver, then

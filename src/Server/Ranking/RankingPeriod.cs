@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The periods of the rankings; every period but general is a window that ends now.</summary>
 public enum RankingPeriod

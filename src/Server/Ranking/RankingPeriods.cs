@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// How long each period reaches back: an event counts in a period when it happened no longer ago than the

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using FreeKick.Server.Database;
+using FreeKick.Server.Hosting;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// Regenerates every ranking list and the games pool. Servers sharing one database take turns through a

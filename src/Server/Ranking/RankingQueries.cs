@@ -1,6 +1,7 @@
 using System.Data.Common;
+using FreeKick.Server.Database;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The players' scores per period, and one player's place among them.</summary>
 public sealed class RankingQueries(ServerDatabase database)

@@ -1,4 +1,6 @@
-namespace FreeKick.Server;
+using FreeKick.Server.Hosting;
+
+namespace FreeKick.Server.Ranking;
 
 /// <summary>Publishes the ranking files every interval for as long as the server runs; a failed round is logged and the next one tries again.</summary>
 public sealed class RankingSchedule(RankingPublisher publisher, ServerSettings settings, TimeProvider clock, ILogger<RankingSchedule> logger)

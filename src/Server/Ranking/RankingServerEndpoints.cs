@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// The ranking server's protocol, as the game's client speaks it: three signed GET operations that answer

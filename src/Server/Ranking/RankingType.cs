@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>Whom a ranking list ranks: countries, device kinds or players.</summary>
 public enum RankingType

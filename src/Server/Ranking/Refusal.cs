@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>Why a request is refused: the HTTP status, a short code and a plain sentence for the client's log.</summary>
 public sealed record Refusal(int Status, string Code, string Message)

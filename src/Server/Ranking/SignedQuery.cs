@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// Reads a ranking request's parameters in the order its operation defines and checks the "h" digest

@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>
 /// The answer of "getUserRanking": {"result":"ok","Mode","Period","Position","Players","Score"} and, for the cup,

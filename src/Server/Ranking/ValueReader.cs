@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>Checks the values of a signed request one rule at a time; each check answers null or the refusal naming the parameter.</summary>
 public sealed class ValueReader(IReadOnlyList<string> names, IReadOnlyList<string> values)

@@ -1,4 +1,4 @@
-namespace FreeKick.Server;
+namespace FreeKick.Server.Ranking;
 
 /// <summary>The rankings' modes, periods and types as the game writes them: the exact lower-case member name, never a number.</summary>
 public static class WireNames

@@ -3,7 +3,7 @@ using FreeKick.Engine.Audio;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Audio;
 
 /// <summary>
 /// The backend against raylib's real audio path. With a device (CI points ALSA at a null device) the

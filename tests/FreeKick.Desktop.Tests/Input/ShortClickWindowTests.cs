@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Tests.Window;
 using FreeKick.Desktop.Window;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Ui;

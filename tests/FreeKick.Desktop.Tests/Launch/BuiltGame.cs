@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>Runs the game as its own process, the built FreeKick.dll of the same configuration as these tests.</summary>
 public static class BuiltGame

@@ -1,6 +1,6 @@
 using FreeKick.Desktop.Launch;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 public class CommandLineTests
 {

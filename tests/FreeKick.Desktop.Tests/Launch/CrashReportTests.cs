@@ -1,7 +1,7 @@
 using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>What an unexpected error leaves beside the log for the player to send.</summary>
 [Collection("Scene")]

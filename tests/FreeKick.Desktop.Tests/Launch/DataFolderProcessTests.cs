@@ -5,7 +5,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>
 /// The built game's process and its data folder: one game per folder, a quit by signal that saves and

@@ -1,4 +1,4 @@
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>The Linux package's menu entry: a launcher for the game with the game's own icon beside it.</summary>
 public class DesktopEntryTests

@@ -8,7 +8,7 @@ using FreeKick.Game.Autoplay;
 using FreeKick.Game.Scenes;
 using Raylib_cs;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>The built game started as a player would start it, with its window or without one.</summary>
 public class GameProcessTests

@@ -1,6 +1,6 @@
 using FreeKick.Game.Match.Replay;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>A data folder holding the player's goals of real headless quick matches, and the random seed that gave them.</summary>
 public static class KeptGoals

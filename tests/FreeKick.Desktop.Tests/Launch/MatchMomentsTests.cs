@@ -15,7 +15,7 @@ using FreeKick.Game.Scenes.Screens;
 using FreeKick.Online;
 using Microsoft.Data.Sqlite;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>
 /// The moments the pictures are named after, read from the game's own scene on the headless host while the

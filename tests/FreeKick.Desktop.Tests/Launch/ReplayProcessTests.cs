@@ -1,7 +1,7 @@
 using FreeKick.Desktop.Launch;
 using FreeKick.Game.Match.Replay;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Launch;
 
 /// <summary>The game keeps the goals of a real match as replay files, and <c>--replay</c> plays them back or refuses them.</summary>
 public class ReplayProcessTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {

@@ -3,7 +3,7 @@ using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Rendering;
 
 [Collection("Scene")]
 public class RibbonBuilderTests

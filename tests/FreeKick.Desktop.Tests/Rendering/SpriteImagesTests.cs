@@ -1,7 +1,8 @@
 using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Tests.Launch;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Rendering;
 
 public class SpriteImagesTests
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeKick.Desktop.Tests.Window;
 using FreeKick.Desktop.Ui;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
@@ -15,7 +16,7 @@ using FreeKick.Game.Tutorial;
 using FreeKick.Game.Ui.Localisation;
 using FreeKick.Online;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Ui;
 
 /// <summary>
 /// Every button's text, and its icon, inside the button, and every one-line text set in a box inside that box,

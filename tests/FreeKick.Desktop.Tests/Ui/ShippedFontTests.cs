@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using FreeKick.Desktop.Tests.Launch;
 using FreeKick.Desktop.Ui;
 using FreeKick.Engine.Platform;
 using FreeKick.Game.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>A camera that a later full-window camera paints over costs nothing: it is not drawn at all.</summary>
 [Collection("Scene")]

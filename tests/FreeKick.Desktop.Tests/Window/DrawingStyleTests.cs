@@ -3,7 +3,7 @@ using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>How things look in a real window: the sky, the light, wireframes, see-through colours.</summary>
 [Collection("Scene")]

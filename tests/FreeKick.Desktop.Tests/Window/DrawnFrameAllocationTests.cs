@@ -13,7 +13,7 @@ using FreeKick.Game.Match;
 using FreeKick.Game.Scenes;
 using Raylib = Raylib_cs.Raylib;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>
 /// Drawing a steady frame allocates nothing on the game thread: the match as the window draws it, a mesh the game
@@ -42,10 +42,25 @@ public class DrawnFrameAllocationTests
         return bytes;
     }
 
+    /// <summary>
+    /// Lets the card's sweep free a mesh once before bytes are counted: the window is shared by the tests, so the
+    /// sweep's first run (the first mesh unloaded, which compiles its call) would otherwise fall inside whichever
+    /// test's counted frames reach the sweep's frame first.
+    /// </summary>
+    private static void SweepOnce(GameWindow window)
+    {
+        var (host, _) = Stage();
+        UploadPassingMeshes(window.Renderer.Meshes);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        for (int frame = 0; frame <= GpuMeshes.SweepInterval; frame++) window.Draw(host);
+    }
+
     [DisplayFact]
     public void The_match_draws_its_steady_frames_without_allocating()
     {
         var window = _fixture.Window;
+        SweepOnce(window);
         string folder = Path.Combine(Path.GetTempPath(), "freekick-drawn-bytes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var storeBefore = Preferences.Store;
@@ -121,6 +136,7 @@ public class DrawnFrameAllocationTests
     public void A_mesh_the_game_reshapes_every_frame_is_drawn_as_it_now_is_without_allocating()
     {
         var window = _fixture.Window;
+        SweepOnce(window);
         var (host, camera) = Stage();
         var mesh = Square(-1f);
         Show(host, mesh);

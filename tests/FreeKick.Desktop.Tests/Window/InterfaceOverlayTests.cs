@@ -3,7 +3,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Game;
 using FreeKick.Game.Scenes;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>The window draws the sprite interface over its orthographic cameras, with the painted pictures.</summary>
 [Collection("Scene")]

@@ -1,6 +1,6 @@
 using FreeKick.Desktop.Window;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>Multisampling on a graphics card, off where Mesa draws in software, and the variable wins over both.</summary>
 public class MultisamplingTests

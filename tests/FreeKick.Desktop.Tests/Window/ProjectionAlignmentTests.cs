@@ -3,7 +3,7 @@ using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Rendering;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>
 /// What the window draws must line up with the cameras' own projection, because the game taps at screen

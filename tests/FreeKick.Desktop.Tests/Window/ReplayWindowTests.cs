@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeKick.Desktop.Rendering;
+using FreeKick.Desktop.Tests.Launch;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
@@ -7,7 +8,7 @@ using FreeKick.Game.Match.Replay;
 using FreeKick.Game.Scenes;
 using FreeKick.Game.Scenes.Screens;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>The best goals screen and a replay, drawn by the real window: the replay's own pitch fills it.</summary>
 [Collection("Scene")]

@@ -1,7 +1,7 @@
 using FreeKick.Desktop.Window;
 using FreeKick.Game.Autoplay;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 public class ScreenshotSeriesTests
 {

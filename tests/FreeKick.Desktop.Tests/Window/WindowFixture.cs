@@ -1,6 +1,6 @@
 using FreeKick.Desktop.Window;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>
 /// raylib has one window per process, so the tests that draw share one, opened the first time it is asked

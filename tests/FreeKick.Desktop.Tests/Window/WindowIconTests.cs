@@ -1,3 +1,4 @@
+using FreeKick.Desktop.Tests.Launch;
 using FreeKick.Desktop.Window;
 using Raylib_cs;
 

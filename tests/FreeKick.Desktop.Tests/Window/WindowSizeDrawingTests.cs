@@ -15,7 +15,7 @@ using FreeKick.Game.Ui.Popups;
 using FreeKick.Game.Ui.Views;
 using Raylib_cs;
 
-namespace FreeKick.Desktop.Tests;
+namespace FreeKick.Desktop.Tests.Window;
 
 /// <summary>
 /// The game drawn in the real window at shapes other than 16:9: each button of the main menu and the settings

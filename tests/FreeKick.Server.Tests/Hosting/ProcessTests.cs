@@ -1,6 +1,8 @@
 using System.Net;
+using FreeKick.Server.Database;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Hosting;
 
 /// <summary>The server process as an operator meets it: a clear refusal to start, and a clean stop on SIGTERM.</summary>
 public sealed class ProcessTests

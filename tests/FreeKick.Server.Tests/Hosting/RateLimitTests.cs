@@ -1,6 +1,7 @@
 using System.Net;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Hosting;
 
 /// <summary>A client over its requests per minute is answered 429 with a JSON refusal, on either protocol; health checks are never limited.</summary>
 public sealed class RateLimitTests

@@ -1,7 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Hosting;
 
 /// <summary>What the server never lets out: no secret in its log, no insides in its answers, nothing over the size limits.</summary>
 public sealed class SafetyTests

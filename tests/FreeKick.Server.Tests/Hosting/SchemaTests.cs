@@ -1,6 +1,8 @@
 using System.Net;
+using FreeKick.Server.Database;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Hosting;
 
 /// <summary>The server builds its schema in an empty store and upgrades an older one at start, keeping what it holds.</summary>
 public sealed class SchemaTests

@@ -1,6 +1,8 @@
 using System.Net;
+using FreeKick.Server.Ranking;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Hosting;
 
 /// <summary>Two servers on one database act as one: each sees the other's writes, and they take turns publishing.</summary>
 public sealed class SharedDatabaseTests

@@ -1,6 +1,7 @@
 using System.Net;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>The "h" digest of a profile upload, as the game builds it: a request is stored only when its digest matches its values.</summary>
 public sealed class DigestTests

@@ -1,4 +1,6 @@
-namespace FreeKick.Server.Tests;
+using FreeKick.Server.Ranking;
+
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>The server's MD5 against RFC 1321's test vectors, and its one-byte-per-character rule.</summary>
 public sealed class GameDigestTests

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>The games pool: the newest recorded games, each with its player's name, flag and level, as opponents for other players.</summary>
 public sealed class GamesPoolTests

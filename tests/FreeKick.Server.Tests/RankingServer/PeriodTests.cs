@@ -1,4 +1,6 @@
-namespace FreeKick.Server.Tests;
+using FreeKick.Server.Tests.Support;
+
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>
 /// The periods are sums of the score events inside them: an event counts while it is no older than the

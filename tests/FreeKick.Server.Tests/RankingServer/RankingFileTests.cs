@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>
 /// The published ranking lists, for every type, mode and period, from three players: two who played this

@@ -1,6 +1,7 @@
 using System.Net;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.RankingServer;
 
 /// <summary>Each rule a signed request must meet: a refused request answers an error status with "result" not "ok", and leaves nothing stored.</summary>
 public sealed class RefusalTests

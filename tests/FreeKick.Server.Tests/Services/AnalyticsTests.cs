@@ -1,6 +1,7 @@
 using System.Net;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Services;
 
 /// <summary>Analytics arrive in batches; a batch is stored whole or, when any event in it is bad, not at all.</summary>
 public sealed class AnalyticsTests

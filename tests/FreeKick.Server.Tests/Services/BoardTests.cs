@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Services;
 
 /// <summary>The two boards: scores add up, the ranked board never goes below zero, pages and own entries in the board's order.</summary>
 public sealed class BoardTests

@@ -1,7 +1,9 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using FreeKick.Server.Accounts;
+using FreeKick.Server.Tests.Support;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Services;
 
 /// <summary>Sign-in by device id and the session token every other /v1/ call needs; a call acts only on its token's player.</summary>
 public sealed class SessionTests

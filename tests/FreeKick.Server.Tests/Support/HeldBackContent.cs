@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>
 /// A request body sent only when the test lets it go. With "Expect: 100-continue" the client sends the body

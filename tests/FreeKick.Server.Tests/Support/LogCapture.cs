@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>Every line the server logs during a test, as it would be written.</summary>
 public sealed class LogCapture : ILoggerProvider

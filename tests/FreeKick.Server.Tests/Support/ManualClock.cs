@@ -1,4 +1,4 @@
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>The server's clock in a test: it stands still until the test moves it.</summary>
 public sealed class ManualClock : TimeProvider

@@ -1,4 +1,4 @@
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>Theory rows for both backends: each case once on SQLite and once on PostgreSQL.</summary>
 public static class OnBoth

@@ -1,4 +1,4 @@
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>
 /// Where the PostgreSQL half of the tests finds its database: a connection string in

@@ -3,8 +3,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
+using FreeKick.Server.Hosting;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>
 /// The server as an operator starts it: its own process ("dotnet FreeKick.Server.dll") on a free loopback

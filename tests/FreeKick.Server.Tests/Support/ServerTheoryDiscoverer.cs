@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>Finds the rows of a <see cref="ServerTheoryAttribute"/> theory and marks the PostgreSQL rows skipped when there is no PostgreSQL here.</summary>
 public sealed class ServerTheoryDiscoverer(IMessageSink diagnosticMessageSink) : TheoryDiscoverer(diagnosticMessageSink)

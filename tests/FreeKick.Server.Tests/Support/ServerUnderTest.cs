@@ -1,7 +1,9 @@
+using FreeKick.Server.Hosting;
+using FreeKick.Server.Ranking;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>
 /// The real server, in process, on a test's database, with a clock the test moves and a log it reads.

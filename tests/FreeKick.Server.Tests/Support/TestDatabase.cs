@@ -1,7 +1,8 @@
+using FreeKick.Server.Database;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>
 /// A database of its own for one test: a SQLite file in a new temporary folder, or a new schema in the

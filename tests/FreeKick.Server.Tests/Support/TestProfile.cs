@@ -1,4 +1,4 @@
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>A player's profile as the game uploads it, with the changes since the last acknowledged upload.</summary>
 public sealed record TestProfile

@@ -2,7 +2,7 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 
-namespace FreeKick.Server.Tests;
+namespace FreeKick.Server.Tests.Support;
 
 /// <summary>A player of the /v1/ API: signs in with a device id and sends its token with every call.</summary>
 public sealed class V1Client(HttpClient http)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Game.Manager;
 using FreeKick.Game.Manager.States;
 using FreeKick.Game.Match;
@@ -8,7 +9,6 @@ using FreeKick.Game.Match.Replay;
 using FreeKick.Game.Pitch;
 using FreeKick.Game.Scenes;
 using FreeKick.Game.Ui.Settings;
-using FreeKick.Engine.Storage;
 using FreeKick.Tests.Replay;
 
 namespace FreeKick.Tests.Flow;

@@ -2,6 +2,11 @@ using FreeKick.Game.Match.Replay;
 using FreeKick.Game.Pitch;
 using FreeKick.Game.Scenes;
 using FreeKick.Game.Scenes.Screens;
+using FreeKick.Game.Ui.Cups;
+using FreeKick.Game.Ui.Popups;
+using FreeKick.Game.Ui.Ranking;
+using FreeKick.Game.Ui.Settings;
+using FreeKick.Game.Ui.Views;
 
 namespace FreeKick.Tests.Flow;
 
@@ -44,6 +49,52 @@ public sealed class RequiredScenePartsTests
 
         Assert.Equal($"{built.GetType().Name}.{part}", e.Part);
         Assert.Contains(part, e.Message);
+    }
+
+    /// <summary>The views the built game's screens are drawn by, each with the widgets its builder gave it.</summary>
+    private static IEnumerable<object> BuiltViews(GameSceneFixture game)
+    {
+        var menus = game.Parts.Menus;
+        var match = game.Parts.Match;
+        return new object[]
+        {
+            menus.MainMenu, menus.Status, menus.NameEntry, menus.NicknameEntry, menus.CountryList, menus.Settings,
+            menus.BestGoals, menus.Cup, menus.Ranking,
+            match.View_Score, match.View_HUD, match.View_Banner, match.View_EndCupMatch, match.View_EndRankedMatch,
+            match.View_EndSkilledFKMode, match.View_Debug,
+            PopupScript.Instance, LoadingScript.Instance,
+        }.Select(view => view ?? throw new Xunit.Sdk.XunitException("a view of the built game is missing"));
+    }
+
+    private static void RequireAllOf(object view) =>
+        typeof(SceneParts).GetMethod(nameof(SceneParts.RequireAll)).MakeGenericMethod(view.GetType()).Invoke(null, new[] { view });
+
+    [Fact]
+    public void Every_view_of_the_built_game_has_the_widgets_it_requires()
+    {
+        using var game = new GameSceneFixture();
+
+        foreach (var view in BuiltViews(game)) RequireAllOf(view);
+        // The player's place in the ranking is the game's server's alone: without it the ranking is still whole.
+        Assert.Null(game.Parts.Menus.Ranking._lbl_OwnPosition);
+    }
+
+    [Theory]
+    [InlineData(nameof(ScoreView_Default), nameof(ScoreView_Default.score_02))]
+    [InlineData(nameof(SettingsView), nameof(SettingsView._tgl_Sound))]
+    [InlineData(nameof(CupView), nameof(CupView.btn_OK))]
+    [InlineData(nameof(RankingView), nameof(RankingView._scroll))]
+    [InlineData(nameof(PopupScript), nameof(PopupScript._btn_Right))]
+    public void A_view_without_one_of_its_widgets_is_refused_by_the_widget_s_name(string viewType, string widget)
+    {
+        using var game = new GameSceneFixture();
+        var view = BuiltViews(game).Single(v => v.GetType().Name == viewType);
+        view.GetType().GetField(widget).SetValue(view, null);
+
+        var e = Assert.Throws<System.Reflection.TargetInvocationException>(() => RequireAllOf(view));
+
+        var missing = Assert.IsType<ScenePartMissingException>(e.InnerException);
+        Assert.Equal($"{viewType}.{widget}", missing.Part);
     }
 
     [Theory]

@@ -36,17 +36,21 @@ public class PlayQualityTests : IClassFixture<LabFixture>
     }
 
     /// <summary>
-    /// A straight strike aimed at the area, found by the lab's sweep over power and lift with the wall in place
+    /// A straight strike aimed at the area, or where the wall covers it a curled one aimed off it (m along the goal
+    /// line), found by the lab's sweep over power and lift with the wall in place
     /// (dotnet run --project tools/KickLab -- --witnesses); the comment is how many strikes of the sweep score there.
     /// </summary>
-    public static IEnumerable<object[]> Witnesses => WitnessRows.Select(r => new object[] { r.Point, r.Area, r.Power, r.HitUp });
+    public static IEnumerable<object[]> Witnesses => WitnessRows.Select(r => new object[] { r.Point, r.Area, r.AimOffset, r.Power, r.HitAcross, r.HitUp });
+
+    private static Shot WitnessShot(KickPoint point, GoalArea area, float aimOffset, float power, float hitAcross, float hitUp) =>
+        new(PlayQuality.AimAt(point, PlayQuality.AreaCentreX(area) + aimOffset), power, hitAcross, hitUp);
 
     [Theory]
     [MemberData(nameof(Witnesses))]
-    public void Every_goal_area_is_reached_from_every_kick_point(int point, GoalArea area, float power, float hitUp)
+    public void Every_goal_area_is_reached_from_every_kick_point(int point, GoalArea area, float aimOffset, float power, float hitAcross, float hitUp)
     {
         var kickPoint = _lab.Points[point];
-        var r = _lab.Fire(kickPoint, new Shot(PlayQuality.AimAt(kickPoint, PlayQuality.AreaCentreX(area)), power, 0f, hitUp));
+        var r = _lab.Fire(kickPoint, WitnessShot(kickPoint, area, aimOffset, power, hitAcross, hitUp));
         Assert.True(r.Area == area, $"{r}");
     }
 
@@ -114,7 +118,7 @@ public class PlayQualityTests : IClassFixture<LabFixture>
         foreach (var row in WitnessRows)
         {
             var point = _lab.Points[row.Point];
-            var goal = _lab.Fire(point, new Shot(PlayQuality.AimAt(point, PlayQuality.AreaCentreX(row.Area)), row.Power, 0f, row.HitUp));
+            var goal = _lab.Fire(point, WitnessShot(point, row.Area, row.AimOffset, row.Power, row.HitAcross, row.HitUp));
             Assert.True(goal.IsGoal && goal.AtDivePlane != null, $"{goal}");
             shots++;
             if (!_quality.WithKeeperDivingRight(point, goal).IsGoal) right++;
@@ -145,50 +149,50 @@ public class PlayQualityTests : IClassFixture<LabFixture>
         }
     }
 
-    private static readonly (int Point, GoalArea Area, float Power, float HitUp)[] WitnessRows = Rows(
-        (0, GoalArea.TopCorner_Left, 0.7f, -26f), // 5 of 84
-        (0, GoalArea.TopCorner_Right, 0.8f, -18f), // 8 of 84
-        (0, GoalArea.Top_Middle, 0.8f, -18f), // 4 of 84
-        (0, GoalArea.Bottom_Left, 0.6f, -28f), // 1 of 84
-        (0, GoalArea.Bottom_Right, 0.7f, -2f), // 51 of 84
-        (0, GoalArea.Bottom_Middle, 0.6f, -28f), // 1 of 84
-        (1, GoalArea.TopCorner_Left, 0.8f, -18f), // 4 of 84
-        (1, GoalArea.TopCorner_Right, 0.8f, -20f), // 6 of 84
-        (1, GoalArea.Top_Middle, 0.8f, -18f), // 4 of 84
-        (1, GoalArea.Bottom_Left, 0.7f, -22f), // 2 of 84
-        (1, GoalArea.Bottom_Right, 0.7f, -12f), // 50 of 84
-        (1, GoalArea.Bottom_Middle, 0.7f, -22f), // 2 of 84
-        (2, GoalArea.TopCorner_Left, 0.8f, -20f), // 6 of 84
-        (2, GoalArea.TopCorner_Right, 0.8f, -18f), // 4 of 84
-        (2, GoalArea.Top_Middle, 0.8f, -18f), // 4 of 84
-        (2, GoalArea.Bottom_Left, 0.7f, -12f), // 50 of 84
-        (2, GoalArea.Bottom_Right, 0.7f, -22f), // 2 of 84
-        (2, GoalArea.Bottom_Middle, 0.7f, -22f), // 2 of 84
-        (3, GoalArea.TopCorner_Left, 0.9f, -14f), // 4 of 84
-        (3, GoalArea.TopCorner_Right, 0.9f, -14f), // 5 of 84
-        (3, GoalArea.Top_Middle, 0.9f, -14f), // 4 of 84
-        (3, GoalArea.Bottom_Left, 0.7f, -24f), // 4 of 84
-        (3, GoalArea.Bottom_Right, 0.8f, -16f), // 26 of 84
-        (3, GoalArea.Bottom_Middle, 0.7f, -24f), // 5 of 84
-        (4, GoalArea.TopCorner_Left, 0.9f, -16f), // 4 of 84
-        (4, GoalArea.TopCorner_Right, 0.8f, -22f), // 5 of 84
-        (4, GoalArea.Top_Middle, 0.9f, -16f), // 4 of 84
-        (4, GoalArea.Bottom_Left, 0.7f, -28f), // 9 of 84
-        (4, GoalArea.Bottom_Right, 0.7f, -26f), // 6 of 84
-        (4, GoalArea.Bottom_Middle, 0.7f, -26f), // 7 of 84
-        (5, GoalArea.TopCorner_Left, 0.7f, -24f), // 3 of 84
-        (5, GoalArea.TopCorner_Right, 0.8f, -18f), // 7 of 84
-        (5, GoalArea.Top_Middle, 0.8f, -18f), // 4 of 84
-        (5, GoalArea.Bottom_Left, 0.6f, -28f), // 1 of 84
-        (5, GoalArea.Bottom_Right, 0.7f, -2f), // 52 of 84
-        (5, GoalArea.Bottom_Middle, 0.6f, -28f), // 1 of 84
-        (6, GoalArea.TopCorner_Left, 0.9f, -16f), // 4 of 84
-        (6, GoalArea.TopCorner_Right, 0.9f, -16f), // 4 of 84
-        (6, GoalArea.Top_Middle, 0.9f, -16f), // 4 of 84
-        (6, GoalArea.Bottom_Left, 0.7f, -28f), // 8 of 84
-        (6, GoalArea.Bottom_Right, 0.7f, -28f), // 8 of 84
-        (6, GoalArea.Bottom_Middle, 0.7f, -28f) /// 8 of 84
+    private static readonly (int Point, GoalArea Area, float AimOffset, float Power, float HitAcross, float HitUp)[] WitnessRows = Rows(
+        (0, GoalArea.TopCorner_Left, 0.0f, 0.7f, 0f, -26f), // 5 of 84
+        (0, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 8 of 84
+        (0, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (0, GoalArea.Bottom_Left, -3.0f, 0.8f, -45f, -12f), // 5 of 84
+        (0, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -2f), // 51 of 84
+        (0, GoalArea.Bottom_Middle, -1.5f, 0.7f, -45f, -22f), // 1 of 84
+        (1, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (1, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -20f), // 6 of 84
+        (1, GoalArea.Top_Middle, 0.0f, 0.7f, 0f, -26f), // 3 of 84
+        (1, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -22f), // 1 of 84
+        (1, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -12f), // 50 of 84
+        (1, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -22f), // 1 of 84
+        (2, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -20f), // 6 of 84
+        (2, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (2, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (2, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -12f), // 50 of 84
+        (2, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -22f), // 1 of 84
+        (2, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -22f), // 1 of 84
+        (3, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -20f), // 3 of 84
+        (3, GoalArea.TopCorner_Right, 0.0f, 0.9f, 0f, -14f), // 5 of 84
+        (3, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -20f), // 3 of 84
+        (3, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -24f), // 3 of 84
+        (3, GoalArea.Bottom_Right, 0.0f, 0.8f, 0f, -16f), // 26 of 84
+        (3, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -26f), // 4 of 84
+        (4, GoalArea.TopCorner_Left, 0.0f, 0.9f, 0f, -16f), // 4 of 84
+        (4, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -22f), // 5 of 84
+        (4, GoalArea.Top_Middle, 0.0f, 0.9f, 0f, -16f), // 4 of 84
+        (4, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -28f), // 7 of 84
+        (4, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -26f), // 4 of 84
+        (4, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -26f), // 5 of 84
+        (5, GoalArea.TopCorner_Left, 0.0f, 0.7f, 0f, -24f), // 2 of 84
+        (5, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 7 of 84
+        (5, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (5, GoalArea.Bottom_Left, -3.0f, 0.7f, -45f, -18f), // 3 of 84
+        (5, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -2f), // 52 of 84
+        (5, GoalArea.Bottom_Middle, 0.0f, 0.6f, 0f, -28f), // 1 of 84
+        (6, GoalArea.TopCorner_Left, 0.0f, 0.9f, 0f, -16f), // 4 of 84
+        (6, GoalArea.TopCorner_Right, 0.0f, 0.9f, 0f, -16f), // 4 of 84
+        (6, GoalArea.Top_Middle, 0.0f, 0.9f, 0f, -16f), // 4 of 84
+        (6, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -28f), // 7 of 84
+        (6, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -28f), // 7 of 84
+        (6, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -28f) // 7 of 84
     );
 
-    private static (int, GoalArea, float, float)[] Rows(params (int, GoalArea, float, float)[] rows) => rows;
+    private static (int, GoalArea, float, float, float, float)[] Rows(params (int, GoalArea, float, float, float, float)[] rows) => rows;
 }

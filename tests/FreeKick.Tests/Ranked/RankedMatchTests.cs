@@ -124,6 +124,11 @@ public sealed class RankedMatchTests : IDisposable
         {
             txt_PointsEarned = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PointsEarned", "", 20),
             txt_PointsTotal = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PointsTotal", "", 20),
+            txt_PlayerName_Home = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PlayerName_Home", "", 20),
+            txt_PlayerName_Away = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_PlayerName_Away", "", 20),
+            txt_Score_Home = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_Score_Home", "", 20),
+            txt_Score_Away = UiBuilder.CreateLabel(rankedScreen.Transform, "txt_Score_Away", "", 20),
+            sprite_Result = UiBuilder.CreateLabel(rankedScreen.Transform, "sprite_Result", "", 20),
         });
         rankedScreen.SetActive(false);
         Player.AddRanked(rankedBefore);

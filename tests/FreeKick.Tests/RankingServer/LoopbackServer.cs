@@ -1,5 +1,7 @@
 using FreeKick.Game.Profile.Server;
 using FreeKick.Server;
+using FreeKick.Server.Hosting;
+using FreeKick.Server.Ranking;
 using FreeKick.Tests.Online;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;

@@ -1,5 +1,6 @@
 using FreeKick.Game.Profile.Server;
 using FreeKick.Server;
+using FreeKick.Server.Ranking;
 
 namespace FreeKick.Tests.RankingServer;
 

@@ -26,12 +26,12 @@ public class WallPlayerArtTests
     }
 
     [Fact]
-    public void A_wall_player_stands_1_85_tall_on_the_grass_with_its_parts_named_for_colliders()
+    public void A_wall_player_stands_1_95_tall_on_the_grass_with_its_parts_named_for_colliders()
     {
         _host.Step();
         Assert.True(_animator.IsPlaying(WallPlayerArt.Idle));
         float top = _rig.Head.Position.Y + 0.14f;
-        Assert.InRange(top, 1.78f, 1.9f);
+        Assert.InRange(top, 1.88f, 2f);
         Assert.InRange(FigureGround.LowestPoint(_rig), -0.01f, 0.02f);
         foreach (var name in new[] { "Figure", "Body", "Head", "Hand_Left", "Hand_Right" })
         {

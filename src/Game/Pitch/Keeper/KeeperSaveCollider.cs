@@ -1,6 +1,5 @@
 using FreeKick.Engine.Physics;
 using FreeKick.Engine.Scenes;
-using FreeKick.Game.Manager;
 
 namespace FreeKick.Game.Pitch.Keeper;
 

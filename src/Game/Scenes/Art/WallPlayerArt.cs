@@ -5,7 +5,7 @@ using FreeKick.Engine.Scenes;
 namespace FreeKick.Game.Scenes.Art;
 
 /// <summary>
-/// One outfield player for the wall: a 1.85 m figure in a short-sleeved kit, facing -z (the kicker), on
+/// One outfield player for the wall: a 1.95 m figure in a short-sleeved kit, facing -z (the kicker), on
 /// the wall's layer, hands over the groin. Parts for colliders (unscaled, at the middle of their piece):
 /// "Body" (torso 0.43 x 0.55 x 0.24), "Head", "Hand_Left" (-x), "Hand_Right" (+x); the clips pose the child
 /// "Figure" and the root stays on the player's spot. Animator: "idle" (looping, a slow breath) and "jump"
@@ -17,7 +17,7 @@ public static class WallPlayerArt
     public const string RootName = "WallPlayer";
     public const string Idle = "idle";
     public const string Jump = "jump";
-    public const float Height = 1.85f;
+    public const float Height = 1.95f;
     public const string HandName = "Hand";
 
     /// <summary>Builds a wall player in <paramref name="kitTexture"/>; <paramref name="variant"/> picks skin and hair

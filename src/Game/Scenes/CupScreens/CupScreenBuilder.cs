@@ -63,7 +63,7 @@ public static class CupScreenBuilder
 
         BuildBracket(view, panel);
         BuildEndOfCupCard(scene, view);
-        return view;
+        return SceneParts.RequireAll(view);
     }
 
     // ---- the bracket ----

@@ -59,7 +59,7 @@ public static class RankingScreenBuilder
         view._prefab_UserCupItem = new Prefab("UserCupItem", BuildRow);
         view._prefab_Flag = new Prefab("RankingFlag", BuildFlag);
         view._prefab_Device = new Prefab("RankingDevice", BuildDevice);
-        return view;
+        return SceneParts.RequireAll(view);
     }
 
     private static void BuildChoices(RankingView view, Transform panel)
@@ -151,6 +151,7 @@ public static class RankingScreenBuilder
         item._lbl_Gold = RowLabel(row.Transform, "lbl_Gold", ColumnX[3], TextAlignment.Center);
         item._lbl_Silver = RowLabel(row.Transform, "lbl_Silver", ColumnX[4], TextAlignment.Center);
         item._lbl_Bronze = RowLabel(row.Transform, "lbl_Bronze", ColumnX[5], TextAlignment.Center);
+        SceneParts.RequireAll(item);
         return row;
     }
 

@@ -40,7 +40,7 @@ public static partial class MatchScreensBuilder
         var bonus = ScreenStyle.CreateTitle(root.Transform, "text_Bonus", "", 46, ScoreView_Default.BonusParking, Color4.White);
         bonus.GameObject.SetActive(false);
 
-        m.View_Score = root.AddComponent(new ScoreView_Default
+        m.View_Score = root.AddComponent(SceneParts.RequireAll(new ScoreView_Default
         {
             text_Name_01 = one.Name, text_Name_02 = two.Name,
             flag_01 = one.Flag, flag_02 = two.Flag,
@@ -56,7 +56,7 @@ public static partial class MatchScreensBuilder
             text_Bonus = bonus,
             CameraHUD = m.CameraScoreDefault,
             card_02 = two.Card,
-        });
+        }));
     }
 
     /// <summary>The widgets of one side's card.</summary>

@@ -53,10 +53,10 @@ public static partial class MatchScreensBuilder
         m.View_HUD.btn_Pause.Clicked += gm.Pause;
         m.View_HUD.btn_Quit.Clicked += gm.AskQuitMatch;
         m.View_HUD.btn_SoundOn.Clicked += gm.ToogleSound;
-        SceneParts.ParentOf(m.btn_Replay.GameObject).AddComponent(new ReplayButton { Button = m.btn_Replay, Replays = replays });
+        SceneParts.ParentOf(m.btn_Replay.GameObject).AddComponent(SceneParts.RequireAll(new ReplayButton { Button = m.btn_Replay, Replays = replays }));
         // On the end cards the button's holder stays active while the button comes and goes.
         foreach (var end in m.EndReplayButtons)
-            SceneParts.ParentOf(end.GameObject).AddComponent(new ReplayButton { Button = end, Replays = replays, OnEndCard = true });
+            SceneParts.ParentOf(end.GameObject).AddComponent(SceneParts.RequireAll(new ReplayButton { Button = end, Replays = replays, OnEndCard = true }));
         m.btn_Resume.Clicked += gm.Resume;
         m.btn_PauseQuit.Clicked += gm.QuitMatch;
         m.btn_Retry.Clicked += gm.btn_Retry;
@@ -84,7 +84,7 @@ public static partial class MatchScreensBuilder
         var pause = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Pause", "icon:pause", 50f, new Vector3(392f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
         var sound = ScreenStyle.KeepAtCorner(ScreenStyle.CreateSoundToggle(root.Transform, "btn_SoundOn", 50f, new Vector3(334f, -208f, 0f)), HorizontalAlignType.Right, VerticalAlignType.Bottom);
         var quit = ScreenStyle.KeepAtCorner(ScreenStyle.CreateIconButton(root.Transform, "btn_Quit", "icon:close", 50f, new Vector3(-392f, -208f, 0f)), HorizontalAlignType.Left, VerticalAlignType.Bottom);
-        m.View_HUD = root.AddComponent(new HUDView { btn_Pause = pause, btn_SoundOn = sound, btn_Quit = quit });
+        m.View_HUD = root.AddComponent(SceneParts.RequireAll(new HUDView { btn_Pause = pause, btn_SoundOn = sound, btn_Quit = quit }));
         BuildPlayBanner(root, m);
     }
 
@@ -96,7 +96,7 @@ public static partial class MatchScreensBuilder
         prompt.GameObject.SetActive(false);
         var banner = ScreenStyle.CreateTitle(root.Transform, "txt_Outcome", "", 72, new Vector3(0f, 40f, 0f), Color4.White);
         banner.Shadow = true;
-        m.View_Banner = root.AddComponent(new PlayBanner { Prompt = prompt, Banner = banner });
+        m.View_Banner = root.AddComponent(SceneParts.RequireAll(new PlayBanner { Prompt = prompt, Banner = banner }));
 
         var replay = ScreenStyle.KeepAtCorner(ScreenStyle.CreateButton(root.Transform, "btn_Replay", S(StringsKeys.Replay_Button), new Vector2(170f, 50f),
             new Vector3(205f, -208f, 0f), ButtonLook.Secondary, "icon:refresh", 22), HorizontalAlignType.Right, VerticalAlignType.Bottom);
@@ -175,14 +175,14 @@ public static partial class MatchScreensBuilder
 
         // The view stays active while its screen is hidden, so it hears the end of the match.
         var holder = scene.CreateObject("View_EndCupMatch");
-        m.View_EndCupMatch = holder.AddComponent(new EndCupMatchView
+        m.View_EndCupMatch = holder.AddComponent(SceneParts.RequireAll(new EndCupMatchView
         {
             txt_PlayerName_Home = e.HomeName, txt_PlayerName_Away = e.AwayName,
             txt_Score_Home = e.HomeScore, txt_Score_Away = e.AwayScore,
             txt_Congrats = congrats, sprite_Result = e.Result,
             buttons_Cup = cup, buttons_QuickMatch = quick,
             _scoreView = m.View_Score,
-        });
+        }));
         m.Screen_EndCupMatch = root;
         root.SetActive(false);
     }
@@ -199,12 +199,12 @@ public static partial class MatchScreensBuilder
         m.btn_RankedMenu = ScreenStyle.CreateButton(e.Card, "btn_Menu", S(StringsKeys.Button_Menu), new Vector2(220f, 56f), new Vector3(0f, -142f, 0f), ButtonLook.Primary, "icon:home", 24);
 
         var holder = scene.CreateObject("View_EndRankedMatch");
-        m.View_EndRankedMatch = holder.AddComponent(new EndRankedMatchView
+        m.View_EndRankedMatch = holder.AddComponent(SceneParts.RequireAll(new EndRankedMatchView
         {
             txt_PlayerName_Home = e.HomeName, txt_PlayerName_Away = e.AwayName,
             txt_Score_Home = e.HomeScore, txt_Score_Away = e.AwayScore,
             txt_PointsEarned = earned, txt_PointsTotal = total, sprite_Result = e.Result,
-        });
+        }));
         m.Screen_EndRankedMatch = root;
         root.SetActive(false);
     }
@@ -221,7 +221,7 @@ public static partial class MatchScreensBuilder
         m.EndReplayButtons.Add(EndCardReplayButton(card, 420f, 260f));
         m.btn_PracticeMenu = ScreenStyle.CreateButton(card, "btn_Menu", S(StringsKeys.Button_Menu), new Vector2(200f, 54f), new Vector3(0f, -85f, 0f), ButtonLook.Primary, "icon:home", 24);
         var holder = scene.CreateObject("View_EndSkilledFKMode");
-        m.View_EndSkilledFKMode = holder.AddComponent(new EndSkilledFKModeView { text_Score = score });
+        m.View_EndSkilledFKMode = holder.AddComponent(SceneParts.RequireAll(new EndSkilledFKModeView { text_Score = score }));
         m.Screen_EndSkilledFKMode = root;
         root.SetActive(false);
     }
@@ -236,7 +236,7 @@ public static partial class MatchScreensBuilder
             label.Shadow = true;
             return label;
         }
-        var view = root.AddComponent(new DebugView
+        var view = root.AddComponent(SceneParts.RequireAll(new DebugView
         {
             _camera = camera,
             _lbl_Turn = ScreenStyle.KeepAtCorner(Corner("lbl_Turn", -415f, 225f, TextAlignment.Left), HorizontalAlignType.Left, VerticalAlignType.Top),
@@ -244,7 +244,7 @@ public static partial class MatchScreensBuilder
             _lbl_Inverse = ScreenStyle.KeepAtCorner(Corner("lbl_Inverse", -415f, -225f, TextAlignment.Left), HorizontalAlignType.Left, VerticalAlignType.Bottom),
             _lbl_AlwaysWin = ScreenStyle.KeepAtCorner(Corner("lbl_AlwaysWin", 415f, -225f, TextAlignment.Right), HorizontalAlignType.Right, VerticalAlignType.Bottom),
             _btn_Win = ScreenStyle.CreateButton(t, "btn_Win", "Win?", new Vector2(90f, 38f), new Vector3(0f, -210f, 0f), ButtonLook.Quiet, null, 16),
-        });
+        }));
         m.View_Debug = view;
     }
 }

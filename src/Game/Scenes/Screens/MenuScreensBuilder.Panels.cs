@@ -98,7 +98,7 @@ public static partial class MenuScreensBuilder
         Opens(bestGoals, s, MenuPanelNames.BestGoals);
         s.btn_BestGoals = bestGoals;
 
-        s.Status = card.GameObject.AddComponent(new StatusView
+        s.Status = card.GameObject.AddComponent(SceneParts.RequireAll(new StatusView
         {
             _lbl_Name = tickets,
             _lbl_Gold = medalLabels[0],
@@ -110,7 +110,7 @@ public static partial class MenuScreensBuilder
             _lbl_PlayerName = name,
             _flag = flag,
             _ps_LevelBar = bar,
-        });
+        }));
     }
 
     private static void BuildBestGoals(MenuScreens s)
@@ -126,7 +126,7 @@ public static partial class MenuScreensBuilder
         var list = UiBuilder.CreateScrollList(card, "ScrollList_BestGoals", new Vector2(BestGoalsView.RowWidth + 20f, 320f), new Vector3(0f, -15f, 0f));
         list.Spacing = 4f;
         var empty = ScreenStyle.CreateText(panel, "txt_Empty", S(StringsKeys.BestGoals_Empty), 20, new Vector3(0f, 0f, 0f), color: ScreenStyle.SoftText);
-        s.BestGoals = panel.GameObject.AddComponent(new BestGoalsView { List = list, Empty = empty });
+        s.BestGoals = panel.GameObject.AddComponent(SceneParts.RequireAll(new BestGoalsView { List = list, Empty = empty }));
         s.Panels.PanelChanged += shown =>
         {
             if (shown?.GameObject.Name == MenuPanelNames.BestGoals) s.BestGoals.Refresh();
@@ -187,7 +187,7 @@ public static partial class MenuScreensBuilder
         var test = ScreenStyle.CreateButton(card, "btn_TestServer", S(StringsKeys.Settings_TestServer), new Vector2(185f, 46f), new Vector3(192f, -148f, 0f), ButtonLook.Secondary, null, 17);
         var serverState = ScreenStyle.CreateText(card, "lbl_ServerState", "", 16, new Vector3(0f, -182f, 0f), color: ScreenStyle.Gold, maxWidth: 560f);
 
-        s.Settings = panel.GameObject.AddComponent(new SettingsView
+        s.Settings = panel.GameObject.AddComponent(SceneParts.RequireAll(new SettingsView
         {
             _lbl_Language = language,
             _lbl_LanguageNote = note,
@@ -200,7 +200,7 @@ public static partial class MenuScreensBuilder
             _txt_Server = server,
             _btn_TestServer = test,
             _lbl_ServerState = serverState,
-        });
+        }));
     }
 
     private static void SettingCaption(Transform card, string name, StringsKeys key, float y) =>
@@ -245,7 +245,7 @@ public static partial class MenuScreensBuilder
         var field = UiBuilder.CreateTextField(card, "_txt_Name", new Vector2(380f, 54f), new Vector3(0f, -38f, 0f), S(StringsKeys.General_Player), 24);
         field.MaxLength = PlayerNames.MaxLength;
         var ok = ScreenStyle.CreateButton(card, "_btn_Ok", S(StringsKeys.Button_Ok), new Vector2(180f, 54f), new Vector3(0f, -115f, 0f), ButtonLook.Primary, "icon:check", 24);
-        s.NameEntry = card.GameObject.AddComponent(new SelectPlayerNameView { _btn_Ok = ok, _txt_Name = field, _txt_Title = title });
+        s.NameEntry = card.GameObject.AddComponent(SceneParts.RequireAll(new SelectPlayerNameView { _btn_Ok = ok, _txt_Name = field, _txt_Title = title }));
 
         // The nickname entry of the other text toolkit: built, but no flow of the game shows it.
         var nickRoot = UiBuilder.CreateObject(panel, "PlayerNicknameView", new Vector3(0f, -400f, 0f));
@@ -253,7 +253,7 @@ public static partial class MenuScreensBuilder
         var nick = UiBuilder.CreateTextField(nickRoot.Transform, "_nicknameInput", new Vector2(380f, 54f), Vector3.Zero, S(StringsKeys.General_Player), 24);
         nick.MaxLength = PlayerNames.MaxLength;
         var feedback = ScreenStyle.CreateText(nickRoot.Transform, "_txtFeedback", "", 16, new Vector3(0f, -44f, 0f), color: new Color4(1f, 0.5f, 0.4f));
-        s.NicknameEntry = nickRoot.AddComponent(new SetPlayerNicknameView { _nicknameInput = nick, _txtFeedback = feedback });
+        s.NicknameEntry = nickRoot.AddComponent(SceneParts.RequireAll(new SetPlayerNicknameView { _nicknameInput = nick, _txtFeedback = feedback }));
     }
 
     private static void BuildCountryList(MenuScreens s)
@@ -276,7 +276,7 @@ public static partial class MenuScreensBuilder
         // Back to the name: a name typed wrong can still be mended before the profile is made.
         var back = BackButton(s, panel, MenuPanelNames.SelectCountry, toMenu: false);
 
-        s.CountryList = panel.GameObject.AddComponent(new SelectCountryView
+        s.CountryList = panel.GameObject.AddComponent(SceneParts.RequireAll(new SelectCountryView
         {
             _btn_Back = back,
             scrollList_Countries = list,
@@ -284,7 +284,7 @@ public static partial class MenuScreensBuilder
             _ps_SelectedFlag = selected,
             _btn_Ok = ok,
             _lbl_SelectedName = selectedName,
-        });
+        }));
     }
 
     /// <summary>One row of the country list: a flag, the country's name and a pick button.</summary>

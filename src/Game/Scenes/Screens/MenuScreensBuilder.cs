@@ -162,14 +162,14 @@ public static partial class MenuScreensBuilder
 
         s.img_Offline = BuildOfflineBadge(panel);
 
-        s.MainMenu = panel.GameObject.AddComponent(new MenuView
+        s.MainMenu = panel.GameObject.AddComponent(SceneParts.RequireAll(new MenuView
         {
             img_Offline = s.img_Offline,
             _btn_Reset = s.btn_Reset,
             btn_SoundOn = s.btn_SoundOn,
             btn_Rate = s.btn_Rate,
             btn_GameCenter = s.btn_GameCenter,
-        });
+        }));
         // In a normal build the view has just removed the debug reset button.
         if (s.MainMenu._btn_Reset == null) s.btn_Reset = null;
     }

@@ -54,7 +54,7 @@ public static class ModalScreensBuilder
         var right = UiBuilder.CreateButton(panel.Transform, "btn_Right", "", PopupButtonSize, new Vector3(3.6f, -2.3f, 0f), 22);
 
         var holder = UiBuilder.CreateObject(root.Transform, "PopupScript");
-        var popup = holder.AddComponent(new PopupScript
+        var popup = holder.AddComponent(SceneParts.RequireAll(new PopupScript
         {
             _uIManager = uiManager,
             _lbl_Title = title,
@@ -67,7 +67,7 @@ public static class ModalScreensBuilder
             _btn_Right = right,
             _camera = camera.Transform,
             _ps_BlackBackground = background.GameObject,
-        });
+        }));
         left.Clicked += popup.LeftClick;
         center.Clicked += popup.CenterClick;
         right.Clicked += popup.RightClick;
@@ -87,14 +87,14 @@ public static class ModalScreensBuilder
         label.MaxWidth = 12f;
         var bar = UiBuilder.CreateProgressBar(panel.Transform, "pb_Bar", new Vector2(8f, 0.5f), new Vector3(0f, -0.6f, 0f));
 
-        return root.AddComponent(new LoadingScript
+        return root.AddComponent(SceneParts.RequireAll(new LoadingScript
         {
             _parent = panel,
             _lbl = label,
             _pb_Bar = bar,
             _uIManager = uiManager,
             _camera = camera,
-        });
+        }));
     }
 
     /// <summary>The fade: a black sprite larger than any screen in front of its own camera; it opens black and clears.</summary>

@@ -48,21 +48,23 @@ public sealed class CupView : Behaviour
     public GameObject[] ThirdPlace = Array.Empty<GameObject>();
     public GameObject[] Champion = Array.Empty<GameObject>();
 
+    // The screen's parts: scene-set by CupScreenBuilder, which checks each one is there (SceneParts.RequireAll).
+
     /// <summary>The end-of-cup card's camera object: enabled, the card is up.</summary>
-    public GameObject View_EndOfCup;
-    public Label txt_Title;
-    public Label txt_Award;
-    public AnimatedSprite packedSprite_Medal;
-    public Button btn_Back;
-    public Button btn_Play;
+    public GameObject View_EndOfCup = null!;
+    public Label txt_Title = null!;
+    public Label txt_Award = null!;
+    public AnimatedSprite packedSprite_Medal = null!;
+    public Button btn_Back = null!;
+    public Button btn_Play = null!;
 
     /// <summary>The end-of-cup card's OK button, bound to <see cref="Btn_OK_CupResult"/>.</summary>
-    public Button btn_OK;
-    public ScrollList _scrollList;
-    public UiInputManager _uIManager;
+    public Button btn_OK = null!;
+    public ScrollList _scrollList = null!;
+    public UiInputManager _uIManager = null!;
 
-    /// <summary>The medal on the card itself, which plays the prize with the bracket's medal (may be null).</summary>
-    public AnimatedSprite _cardMedal;
+    /// <summary>The medal on the card itself, which plays the prize with the bracket's medal.</summary>
+    public AnimatedSprite _cardMedal = null!;
 
     private List<UiCameraSettings> _tempCameras = new();
     private bool _inputLocked;
@@ -71,7 +73,7 @@ public sealed class CupView : Behaviour
     private readonly CupQuitFlow _quit = new();
 
     /// <summary>The card is up and only its camera takes taps.</summary>
-    public bool IsShowingEndOfCup => View_EndOfCup != null && View_EndOfCup.ActiveSelf;
+    public bool IsShowingEndOfCup => View_EndOfCup.ActiveSelf;
 
     /// <summary>The medal animation the card shows for this cup.</summary>
     public string Prize => _prize;
@@ -85,8 +87,8 @@ public sealed class CupView : Behaviour
         CupBracketState.OnBtnBackPressed += CanExitCup;
         CupBracketState.OnShowCupBracketScreen += HandleOnShowCupBracketScreen;
         Reset();
-        btn_Back?.AddInputHandler(e => { if (e.Type == UiPointerEventType.Tap) CanExitCup(); });
-        View_EndOfCup?.SetActive(false);
+        btn_Back.AddInputHandler(e => { if (e.Type == UiPointerEventType.Tap) CanExitCup(); });
+        View_EndOfCup.SetActive(false);
     }
 
     /// <summary>Empties every box, shows the play button and scrolls back to the top (a new cup begins).</summary>
@@ -94,13 +96,13 @@ public sealed class CupView : Behaviour
     {
         foreach (var array in AllArrays())
             foreach (var box in array) Clear(box);
-        btn_Play?.GameObject.SetActive(true);
-        packedSprite_Medal?.GameObject.SetActive(false);
+        btn_Play.GameObject.SetActive(true);
+        packedSprite_Medal.GameObject.SetActive(false);
         hasShownEndOfCup = false;
-        if (_scrollList != null) _scrollList.ScrollPosition = 0f;
+        _scrollList.ScrollPosition = 0f;
     }
 
-    public void HandleOnNextRound(CupRound round, Fixture playerFixture, IList<Fixture> list, bool isPlayerEliminated)
+    public void HandleOnNextRound(CupRound round, Fixture? playerFixture, IList<Fixture> list, bool isPlayerEliminated)
     {
         switch (round)
         {
@@ -119,7 +121,7 @@ public sealed class CupView : Behaviour
         StartRoutine(Redraw());
     }
 
-    public void HandleOnCupEnd(Medal medal, Opponent champion, Opponent third)
+    public void HandleOnCupEnd(Medal medal, Opponent? champion, Opponent? third)
     {
         var (title, text, prize, sound) = medal switch
         {
@@ -128,8 +130,8 @@ public sealed class CupView : Behaviour
             Medal.Bronze => (StringsKeys.CupResult_ThirdPlace_Title, StringsKeys.CupResult_ThirdPlace, PrizeBronze, null),
             _ => (StringsKeys.CupResult_Lose_Title, StringsKeys.CupResult_Lose, PrizeNone, nameof(SoundClips.sfx_CupLose)),
         };
-        if (txt_Title != null) txt_Title.Text = Strings.Get(title);
-        if (txt_Award != null) txt_Award.Text = Strings.Get(text);
+        txt_Title.Text = Strings.Get(title);
+        txt_Award.Text = Strings.Get(text);
         _prize = prize;
         if (sound != null) SoundManager.Instance?.PlayJingle(sound);
 
@@ -144,8 +146,8 @@ public sealed class CupView : Behaviour
     {
         if (hasShownEndOfCup) return;
         hasShownEndOfCup = true;
-        View_EndOfCup?.SetActive(true);
-        btn_Play?.GameObject.SetActive(false);
+        View_EndOfCup.SetActive(true);
+        btn_Play.GameObject.SetActive(false);
         StartRoutine(PlayMedal());
         LockInputToCard();
     }
@@ -157,8 +159,8 @@ public sealed class CupView : Behaviour
     public void Btn_OK_CupResult()
     {
         UnlockInput();
-        View_EndOfCup?.SetActive(false);
-        packedSprite_Medal?.GameObject.SetActive(_prize != PrizeNone);
+        View_EndOfCup.SetActive(false);
+        packedSprite_Medal.GameObject.SetActive(_prize != PrizeNone);
     }
 
     /// <summary>The back button or key: a cup under way asks first; a finished cup goes back to the main menu.</summary>
@@ -174,10 +176,10 @@ public sealed class CupView : Behaviour
     private IEnumerable<GameObject[]> AllArrays() =>
         new[] { RoundOf8, QuarterFinal, SemiFinal, Final, Consolation, ThirdPlace, Champion }.Where(a => a != null);
 
-    private static GameObject Box(GameObject[] array, int index) =>
+    private static GameObject? Box(GameObject[] array, int index) =>
         array != null && index < array.Length ? array[index] : null;
 
-    private static void FillRound(GameObject[] boxes, Fixture playerFixture, IList<Fixture> list)
+    private static void FillRound(GameObject[] boxes, Fixture? playerFixture, IList<Fixture> list)
     {
         FillBox(Box(boxes, 0), playerFixture);
         for (int k = 0; k < list.Count; k++)
@@ -194,7 +196,7 @@ public sealed class CupView : Behaviour
         }
     }
 
-    private static void FillBox(GameObject box, Fixture fixture)
+    private static void FillBox(GameObject? box, Fixture? fixture)
     {
         if (fixture == null)
         {
@@ -207,16 +209,17 @@ public sealed class CupView : Behaviour
         SetSide(bracket, 1, fixture.Away);
     }
 
-    private static void FillSingle(GameObject box, Opponent opponent)
+    private static void FillSingle(GameObject? box, Opponent opponent)
     {
         if (box == null) return;
         SetSide(BuildBracket(box), 0, opponent);
     }
 
-    private static void SetSide(CupBracket bracket, int side, Opponent opponent)
+    private static void SetSide(CupBracket bracket, int side, Opponent? opponent)
     {
         if (opponent == null || side >= bracket.Name.Length) return;
-        if (bracket.Name[side] != null) bracket.Name[side].Text = TavlenHelper.TruncName(opponent.Name ?? "", Constants.MAX_NAME_LENGTH_CUP);
+        var name = bracket.Name[side];
+        if (name != null) name.Text = TavlenHelper.TruncName(opponent.Name ?? "", Constants.MAX_NAME_LENGTH_CUP);
         bracket.Flag[side]?.SetFlag(opponent.Country);
     }
 
@@ -224,8 +227,8 @@ public sealed class CupView : Behaviour
     public static CupBracket BuildBracket(GameObject box)
     {
         Log.Info("Bracket: " + box.Name);
-        var names = new List<Label>();
-        var flags = new List<CountryFlag>();
+        var names = new List<Label?>();
+        var flags = new List<CountryFlag?>();
         foreach (var side in box.Transform.Children)
         {
             if (side.ChildCount == 0) continue;
@@ -268,7 +271,6 @@ public sealed class CupView : Behaviour
         for (int i = 0; i < Nudges; i++)
         {
             yield return new WaitForSeconds(i * NudgeStep);
-            if (_scrollList == null) yield break;
             // Back to exactly where it was, so a list scrolled to its end does not creep up.
             float position = _scrollList.ScrollPosition;
             _scrollList.ScrollPosition = position + NudgeAmount;
@@ -279,8 +281,8 @@ public sealed class CupView : Behaviour
     private IEnumerator PlayMedal()
     {
         yield return null;
-        packedSprite_Medal?.PlayAnim(_prize);
-        _cardMedal?.PlayAnim(_prize);
+        packedSprite_Medal.PlayAnim(_prize);
+        _cardMedal.PlayAnim(_prize);
         yield return null;
     }
 
@@ -288,9 +290,9 @@ public sealed class CupView : Behaviour
 
     private void LockInputToCard()
     {
-        if (_uIManager == null || _inputLocked) return;
+        if (_inputLocked) return;
         _inputLocked = true;
-        var camera = View_EndOfCup?.GetComponent<Camera>();
+        var camera = View_EndOfCup.GetComponent<Camera>();
         _tempCameras = _uIManager.TakeAllCameras();
         if (camera != null) _uIManager.AddCamera(camera, EndOfCupLayerMask, float.PositiveInfinity, 0);
         Log.Info(string.Format("Locking Cup Result {0} {1}", _uIManager.CameraCount, _tempCameras.Count));
@@ -299,7 +301,7 @@ public sealed class CupView : Behaviour
     private void UnlockInput()
     {
         // Only the unlock that ends a lock gives the cameras back: another would take away those registered since.
-        if (_uIManager == null || !_inputLocked) return;
+        if (!_inputLocked) return;
         _inputLocked = false;
         Log.Info(string.Format("Unlocking Cup Result {0} {1}", _uIManager.CameraCount, _tempCameras.Count));
         _uIManager.RestoreCameras(_tempCameras);

@@ -12,7 +12,7 @@ public sealed class FlagDesign
     /// <summary>The flag's width in flag units (its height is 1).</summary>
     public const float Width = 1.5f;
 
-    public FlagDesign(string name, bool verticalStripes, Color4[] stripes, float[] weights, IReadOnlyList<FlagShape> shapes)
+    public FlagDesign(string name, bool verticalStripes, Color4[] stripes, float[]? weights, IReadOnlyList<FlagShape>? shapes)
     {
         if (stripes == null || stripes.Length == 0) throw new ArgumentException("a flag needs at least one stripe", nameof(stripes));
         if (weights != null && weights.Length != stripes.Length) throw new ArgumentException("one weight per stripe", nameof(weights));

@@ -27,7 +27,7 @@ public static class FlagDesigns
     public static IReadOnlyCollection<string> Names => ByName.Keys;
 
     /// <summary>The design of this picture name, or null when there is none.</summary>
-    public static FlagDesign Find(string name) =>
+    public static FlagDesign? Find(string? name) =>
         name != null && ByName.TryGetValue(name, out var design) ? design : null;
 
     /// <summary>The picture name of a country id (98..154): its key name in lower case.</summary>
@@ -186,10 +186,10 @@ public static class FlagDesigns
 
     // ---- families of flags ----
 
-    private static FlagDesign H(string name, string[] colours, float[] weights = null, params FlagShape[] shapes) =>
+    private static FlagDesign H(string name, string[] colours, float[]? weights = null, params FlagShape[] shapes) =>
         new(name, false, colours.Select(C).ToArray(), weights, shapes);
 
-    private static FlagDesign V(string name, string[] colours, float[] weights = null, params FlagShape[] shapes) =>
+    private static FlagDesign V(string name, string[] colours, float[]? weights = null, params FlagShape[] shapes) =>
         new(name, true, colours.Select(C).ToArray(), weights, shapes);
 
     private static FlagDesign Plain(string name, string colour, IReadOnlyList<FlagShape> shapes) =>

@@ -15,7 +15,7 @@ public sealed class AutoSetString : Behaviour
     private float[] _characterSizes = Array.Empty<float>();
 
     /// <summary>Scene set-up: the key, and per language (by index) the character size of the label.</summary>
-    public AutoSetString Setup(StringsKeys key, string[] systemLanguages = null, float[] characterSizes = null)
+    public AutoSetString Setup(StringsKeys key, string[]? systemLanguages = null, float[]? characterSizes = null)
     {
         _key = key;
         _systemLanguages = systemLanguages ?? Array.Empty<string>();

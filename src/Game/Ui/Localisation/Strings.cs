@@ -23,11 +23,14 @@ public static class Strings
     private static StringsTable Table => GameSession.Current.Strings;
 
     /// <summary>The chosen language ("Spanish", ...): null until the first lookup, then fixed.</summary>
-    public static string MyLanguage
+    public static string? MyLanguage
     {
         get => Table.Language;
         private set => Table.Language = value;
     }
+
+    /// <summary>The chosen language, fixed here to the system's when no lookup has fixed it yet.</summary>
+    public static string CurrentLanguage => MyLanguage ??= Device.SystemLanguage;
 
     /// <summary>
     /// The text of a key in the chosen language, else its English text, else the key's name; the two
@@ -35,13 +38,13 @@ public static class Strings
     /// </summary>
     public static string Get(StringsKeys key)
     {
-        MyLanguage ??= Device.SystemLanguage;
-        var table = Table.Texts ?? Build();
-        if (table.TryGetValue(key, out string text)) return text;
-        bool english = Table.English.TryGetValue(key, out text);
+        string language = CurrentLanguage;
+        var table = Table.Texts ?? Build(language);
+        if (table.TryGetValue(key, out string? text)) return text;
+        bool english = Table.English?.TryGetValue(key, out text) == true;
         if (Table.Reported.Add(key))
-            Log.Error("localization error: need string: " + MyLanguage + "-" + key + (english ? "; showing the English text" : "; showing the key"));
-        return english ? text : key.ToString();
+            Log.Error("localization error: need string: " + language + "-" + key + (english ? "; showing the English text" : "; showing the key"));
+        return english && text != null ? text : key.ToString();
     }
 
     /// <summary>The languages the resource has texts in, in the order they first appear ("English" first when it is there).</summary>
@@ -87,40 +90,41 @@ public static class Strings
         Table.ResourceText = json;
     }
 
-    private static Dictionary<StringsKeys, string> Build()
+    private static Dictionary<StringsKeys, string> Build(string language)
     {
         // Installed before loading: the resource is read once, whatever it holds.
         var table = new Dictionary<StringsKeys, string>();
         Table.Texts = table;
-        Table.English = new Dictionary<StringsKeys, string>();
+        var english = new Dictionary<StringsKeys, string>();
+        Table.English = english;
 
-        string json = Table.ResourceText ?? LoadResource();
+        string? json = Table.ResourceText ?? LoadResource();
         if (json == null)
         {
             Log.Error($"localization error: the resource {ResourceFile} is missing; every text shows its key");
             return table;
         }
         var strings = ParseStrings(json);
-        if (strings != null) Fill(table, strings, MyLanguage);
+        if (strings != null) Fill(table, english, strings, language);
         return table;
     }
 
-    private static string LoadResource()
+    private static string? LoadResource()
     {
         EmbeddedResources.AddAssembly(typeof(Strings).Assembly);
         return EmbeddedResources.LoadText(ResourcePath);
     }
 
-    private static JsonObject ParseStrings(string json)
+    private static JsonObject? ParseStrings(string json)
     {
-        string repeated = JsonPlace.FirstRepeatedMember(json);
+        string? repeated = JsonPlace.FirstRepeatedMember(json);
         if (repeated != null)
         {
             // The parser refuses a repeated name outright; the rest of the file is still good.
             Log.Error($"localization error: {ResourceFile} names {repeated} a second time; the later text is used");
             json = WithoutRepeats(json);
         }
-        JsonNode root;
+        JsonNode? root;
         try
         {
             root = JsonNode.Parse(json);
@@ -170,7 +174,7 @@ public static class Strings
         writer.WriteEndObject();
     }
 
-    private static void Fill(Dictionary<StringsKeys, string> table, JsonObject strings, string language)
+    private static void Fill(Dictionary<StringsKeys, string> table, Dictionary<StringsKeys, string> englishTexts, JsonObject strings, string language)
     {
         foreach (var (name, node) in strings)
         {
@@ -184,9 +188,9 @@ public static class Strings
                 Log.Error($"localization error: {ResourceFile}: \"{name}\" has no texts by language; left out");
                 continue;
             }
-            string english = TextOf(texts, DefaultLanguage);
-            if (!string.IsNullOrEmpty(english)) Table.English[key] = english;
-            string text = TextOf(texts, language);
+            string? english = TextOf(texts, DefaultLanguage);
+            if (!string.IsNullOrEmpty(english)) englishTexts[key] = english;
+            string? text = TextOf(texts, language);
             if (string.IsNullOrEmpty(text)) text = english;
             if (text == null)
             {
@@ -196,7 +200,7 @@ public static class Strings
             table[key] = text;
         }
     }
-    private static string TextOf(JsonObject texts, string language)
+    private static string? TextOf(JsonObject texts, string language)
     {
         var node = texts[language];
         if (node == null) return null;

@@ -7,9 +7,10 @@ namespace FreeKick.Game.Ui.Localisation;
 /// </summary>
 public sealed class StringsTable
 {
-    public Dictionary<StringsKeys, string> Texts;
-    public Dictionary<StringsKeys, string> English;
+    // None of these until the first lookup (the two tables are made together), and none again after a reset.
+    public Dictionary<StringsKeys, string>? Texts;
+    public Dictionary<StringsKeys, string>? English;
     public readonly HashSet<StringsKeys> Reported = new();
-    public string ResourceText;
-    public string Language;
+    public string? ResourceText;
+    public string? Language;
 }

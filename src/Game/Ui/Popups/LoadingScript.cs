@@ -19,19 +19,19 @@ public sealed class LoadingScript : Behaviour
     /// <summary>Seconds the full bar shows before the caller's step runs.</summary>
     public const float CompleteHoldSeconds = 1f;
 
-    // Scene references, set when the scene is built.
+    // Scene-set by ModalScreensBuilder, which checks each one is there (SceneParts.RequireAll).
     /// <summary>The root of the loading panel, switched on while the screen is up.</summary>
-    public GameObject _parent;
-    public Label _lbl;
-    public ProgressBar _pb_Bar;
-    public UiInputManager _uIManager;
-    public Camera _camera;
+    public GameObject _parent = null!;
+    public Label _lbl = null!;
+    public ProgressBar _pb_Bar = null!;
+    public UiInputManager _uIManager = null!;
+    public Camera _camera = null!;
 
     private List<UiCameraSettings> _tempCameras = new();
     private bool _inputLocked;
     private float _t;
 
-    public static LoadingScript Instance
+    public static LoadingScript? Instance
     {
         get => GameSession.Current.Loading;
         private set => GameSession.Current.Loading = value;
@@ -40,7 +40,7 @@ public sealed class LoadingScript : Behaviour
     /// <summary>The bar's value by its formula; it starts just below 0, where the bar itself shows empty.</summary>
     public float BarValue { get; private set; }
 
-    public bool IsShown => _parent != null && _parent.ActiveSelf;
+    public bool IsShown => _parent.ActiveSelf;
 
     protected override void Awake()
     {
@@ -99,7 +99,7 @@ public sealed class LoadingScript : Behaviour
     private void SetBar(float value)
     {
         BarValue = value;
-        if (_pb_Bar != null) _pb_Bar.Value = value;
+        _pb_Bar.Value = value;
     }
 
     private IEnumerator CompleteAfterHold(Action callback)

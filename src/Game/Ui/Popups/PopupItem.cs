@@ -12,9 +12,9 @@ public sealed class PopupItem
 {
     /// <summary>Three buttons.</summary>
     public PopupItem(string title, string content,
-        StringsKeys leftLabel, Action leftAction,
-        StringsKeys centerLabel, Action centerAction,
-        StringsKeys rightLabel, Action rightAction,
+        StringsKeys leftLabel, Action? leftAction,
+        StringsKeys centerLabel, Action? centerAction,
+        StringsKeys rightLabel, Action? rightAction,
         Action? closedAction)
     {
         Title = title ?? "";
@@ -30,15 +30,15 @@ public sealed class PopupItem
 
     /// <summary>Two buttons, left and right; no centre button.</summary>
     public PopupItem(string title, string content,
-        StringsKeys leftLabel, Action leftAction,
-        StringsKeys rightLabel, Action rightAction,
+        StringsKeys leftLabel, Action? leftAction,
+        StringsKeys rightLabel, Action? rightAction,
         Action? closedAction)
         : this(title, content, leftLabel, leftAction, default, null, rightLabel, rightAction, closedAction)
     {
     }
 
     /// <summary>One centre button.</summary>
-    public PopupItem(string title, string content, StringsKeys centerLabel, Action centerAction, Action? closedAction)
+    public PopupItem(string title, string content, StringsKeys centerLabel, Action? centerAction, Action? closedAction)
         : this(title, content, default, null, centerLabel, centerAction, default, null, closedAction)
     {
     }
@@ -46,15 +46,15 @@ public sealed class PopupItem
     public string Title { get; }
     public string Content { get; }
     /// <summary>The button texts, or null for a button that is not shown.</summary>
-    public string LeftLabel { get; }
-    public string CenterLabel { get; }
-    public string RightLabel { get; }
-    public Action LeftAction { get; }
-    public Action CenterAction { get; }
-    public Action RightAction { get; }
+    public string? LeftLabel { get; }
+    public string? CenterLabel { get; }
+    public string? RightLabel { get; }
+    public Action? LeftAction { get; }
+    public Action? CenterAction { get; }
+    public Action? RightAction { get; }
 
     /// <summary>Runs each time this popup has finished closing, whichever button closed it.</summary>
-    public Action ClosedAction { get; }
+    public Action? ClosedAction { get; }
 
-    private static string LabelFor(StringsKeys label, Action action) => action == null ? null : Strings.Get(label);
+    private static string? LabelFor(StringsKeys label, Action? action) => action == null ? null : Strings.Get(label);
 }

@@ -22,30 +22,34 @@ public sealed class PopupScript : Behaviour
     private static readonly Vector3 _showPosition = new(0f, 0f, -10f);
     private static readonly Vector3 _hidePosition = new(0f, -15f, -10f);
 
-    // Scene references, set when the scene is built.
-    public UiInputManager _uIManager;
-    public Label _lbl_Title;
-    public Label _lbl_Content;
-    public Label _lbl_Left;
-    public Label _lbl_Center;
-    public Label _lbl_Right;
-    public Button _btn_Left;
-    public Button _btn_Center;
-    public Button _btn_Right;
+    // Scene-set by ModalScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public UiInputManager _uIManager = null!;
+    public Label _lbl_Title = null!;
+    public Label _lbl_Content = null!;
+    public Label _lbl_Left = null!;
+    public Label _lbl_Center = null!;
+    public Label _lbl_Right = null!;
+    public Button _btn_Left = null!;
+    public Button _btn_Center = null!;
+    public Button _btn_Right = null!;
     /// <summary>The transform of the camera that draws the popup; it is what moves.</summary>
-    public Transform _camera;
+    public Transform _camera = null!;
     /// <summary>The dark full-screen picture behind the popup, shown while it is fully up.</summary>
-    public GameObject _ps_BlackBackground;
+    public GameObject _ps_BlackBackground = null!;
 
-    private Action _leftAction;
-    private Action _centerAction;
-    private Action _rightAction;
-    private Action _closedAction;
+    // The camera on _camera's object, taken when the popup is made (Awake runs as the builder adds it).
+    private Camera _view = null!;
+
+    // What each button and the closing run for the popup on screen; a popup without one leaves it none.
+    private Action? _leftAction;
+    private Action? _centerAction;
+    private Action? _rightAction;
+    private Action? _closedAction;
     private float _ySpeed;
     private List<UiCameraSettings> _tempCameras = new();
     private readonly Queue<PopupItem> _queue = new();
 
-    public static PopupScript Instance
+    public static PopupScript? Instance
     {
         get => GameSession.Current.Popup;
         private set => GameSession.Current.Popup = value;
@@ -61,7 +65,9 @@ public sealed class PopupScript : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        _ps_BlackBackground?.SetActive(false);
+        _view = _camera.GameObject.GetComponent<Camera>()
+            ?? throw new InvalidOperationException($"The popup's camera object '{_camera.GameObject.Name}' has no camera");
+        _ps_BlackBackground.SetActive(false);
         _camera.LocalPosition = _hidePosition;
         State = PopupState.Hide;
         Root.SetActive(false);
@@ -97,10 +103,10 @@ public sealed class PopupScript : Behaviour
         State = PopupState.Closing;
         _ySpeed = ClosingSpeed;
         _uIManager.RestoreCameras(_tempCameras);
-        _ps_BlackBackground?.SetActive(false);
+        _ps_BlackBackground.SetActive(false);
     }
 
-    private void Click(Action action)
+    private void Click(Action? action)
     {
         if (State != PopupState.Show) return;
         Hide();
@@ -110,10 +116,10 @@ public sealed class PopupScript : Behaviour
     private void ShowItem(PopupItem item)
     {
         _tempCameras = _uIManager.TakeAllCameras();
-        _uIManager.AddCamera(_camera.GameObject.GetComponent<Camera>(), PopupLayerMask, float.PositiveInfinity, 0);
+        _uIManager.AddCamera(_view, PopupLayerMask, float.PositiveInfinity, 0);
 
         Root.SetActive(true);
-        _ps_BlackBackground?.SetActive(false);
+        _ps_BlackBackground.SetActive(false);
 
         _lbl_Title.Text = item.Title;
         _lbl_Content.Text = item.Content;
@@ -126,7 +132,7 @@ public sealed class PopupScript : Behaviour
         State = PopupState.Opening;
     }
 
-    private static void SetUpButton(Button button, Label label, string text, Action itemAction, ref Action action)
+    private static void SetUpButton(Button button, Label label, string? text, Action? itemAction, ref Action? action)
     {
         if (text != null)
         {
@@ -165,7 +171,7 @@ public sealed class PopupScript : Behaviour
         if (State == PopupState.Opening)
         {
             State = PopupState.Show;
-            _ps_BlackBackground?.SetActive(true);
+            _ps_BlackBackground.SetActive(true);
             return;
         }
 

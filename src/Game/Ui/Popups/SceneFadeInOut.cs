@@ -21,8 +21,8 @@ public sealed class SceneFadeInOut : Behaviour
     private static readonly Color4 OpaqueBlack = new(0f, 0f, 0f, 1f);
     private static readonly Color4 TransparentBlack = new(0f, 0f, 0f, 0f);
 
-    /// <summary>The sprite on the same object; its alpha is the fade level.</summary>
-    public SpriteRenderer sprite;
+    /// <summary>The sprite on the same object; its alpha is the fade level. Taken when the fade is made (Awake runs as the builder adds it).</summary>
+    public SpriteRenderer sprite = null!;
 
     public float fadeSpeed = 5f;
 
@@ -44,7 +44,7 @@ public sealed class SceneFadeInOut : Behaviour
     /// True while the game is in a state where a play's end must not fade (the menus, the start, the tutorial).
     /// The game manager sets it when it builds its state machine; unset, every play's end fades.
     /// </summary>
-    public static Func<bool> IsFadeSuppressed
+    public static Func<bool>? IsFadeSuppressed
     {
         get => GameSession.Current.IsFadeSuppressed;
         set => GameSession.Current.IsFadeSuppressed = value;
@@ -52,13 +52,14 @@ public sealed class SceneFadeInOut : Behaviour
 
     public bool IsFading { get; private set; }
 
-    private Routine _waitToClear;
+    private Routine? _waitToClear;
     public bool showScene { get; private set; } = true;
     public bool hideScene { get; private set; }
 
     protected override void Awake()
     {
-        sprite = GetComponent<SpriteRenderer>();
+        sprite = GetComponent<SpriteRenderer>()
+            ?? throw new InvalidOperationException($"The scene fade on '{GameObject.Name}' has no sprite to fade");
         IsFading = false;
     }
 

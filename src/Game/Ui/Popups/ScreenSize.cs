@@ -14,19 +14,22 @@ namespace FreeKick.Game.Ui.Popups;
 public sealed class ScreenSize : Behaviour
 {
     // Scene values.
-    public Camera _mainCamera;
+    /// <summary>The camera the screen is measured through; without one the working size is used (and logged).</summary>
+    public Camera? _mainCamera;
     /// <summary>The screen's orientation as the platform names it ("Landscape", "LandscapeLeft", "Portrait", ...); unset, the host's.</summary>
-    public string _screenOrientation;
+    public string? _screenOrientation;
     public float _workingWidth = 854f;
     public float _workingHeight = 480f;
 
-    private float? _width;
-    private float? _height;
+    // The last measure, for the pixel size it was taken at.
+    private bool _measured;
+    private float _width;
+    private float _height;
     private int _measuredPixelWidth;
     private int _measuredPixelHeight;
     private int _version;
 
-    public static ScreenSize Instance
+    public static ScreenSize? Instance
     {
         get => GameSession.Current.ScreenSize;
         private set => GameSession.Current.ScreenSize = value;
@@ -39,7 +42,7 @@ public sealed class ScreenSize : Behaviour
         get
         {
             Measure();
-            return _width.Value;
+            return _width;
         }
     }
 
@@ -48,7 +51,7 @@ public sealed class ScreenSize : Behaviour
         get
         {
             Measure();
-            return _height.Value;
+            return _height;
         }
     }
 
@@ -91,7 +94,8 @@ public sealed class ScreenSize : Behaviour
     {
         var screen = Scene.Host.Screen;
         bool sameScreen = screen.Width == _measuredPixelWidth && screen.Height == _measuredPixelHeight;
-        if (_width.HasValue && _height.HasValue && sameScreen) return;
+        if (_measured && sameScreen) return;
+        _measured = true;
         _measuredPixelWidth = screen.Width;
         _measuredPixelHeight = screen.Height;
         _version++;

@@ -32,18 +32,18 @@ public sealed class RankingView : Behaviour
 
     private const float ScrollNudge = 0.01f;
 
-    // Scene references, set when the scene is built.
-    public ScrollList _scroll;
-    public RadioButton _rd_Cup, _rd_Skilled, _rd_Ranked;
-    public RadioButton _rd_RealTime, _rd_Daily, _rd_Weekly, _rd_Monthly, _rd_General;
-    public RadioButton _rd_User, _rd_Flag, _rd_Device;
-    public Prefab _prefab_UserCupItem;
-    public Prefab _prefab_Flag;
-    public Prefab _prefab_Device;
+    // Scene-set by RankingScreenBuilder, which checks each one is there (SceneParts.RequireAll).
+    public ScrollList _scroll = null!;
+    public RadioButton _rd_Cup = null!, _rd_Skilled = null!, _rd_Ranked = null!;
+    public RadioButton _rd_RealTime = null!, _rd_Daily = null!, _rd_Weekly = null!, _rd_Monthly = null!, _rd_General = null!;
+    public RadioButton _rd_User = null!, _rd_Flag = null!, _rd_Device = null!;
+    public Prefab _prefab_UserCupItem = null!;
+    public Prefab _prefab_Flag = null!;
+    public Prefab _prefab_Device = null!;
     /// <summary>The six column titles, left to right.</summary>
     public Label[] _lbl_Titles = Array.Empty<Label>();
     /// <summary>The player's own place in the chosen ranking; only on the game's server.</summary>
-    public Label _lbl_OwnPosition;
+    public Label? _lbl_OwnPosition;
 
     private RadioButton[] _rds = Array.Empty<RadioButton>();
     private bool _refreshScrollNextUpdate;
@@ -91,7 +91,7 @@ public sealed class RankingView : Behaviour
     public void Refresh()
     {
         SetButtonsEnabled(false);
-        _scroll?.ClearList(true);
+        _scroll.ClearList(true);
         var type = SelectedType();
         var mode = SelectedMode();
         var period = SelectedPeriod();
@@ -150,20 +150,18 @@ public sealed class RankingView : Behaviour
     private void AddRow(RankingEntry entry, string first, string second, string third)
     {
         string name = entry.PlayerName;
-        if (_prefab_UserCupItem == null || _scroll == null) return;
         var row = Scene.Instantiate(_prefab_UserCupItem);
         var item = row.GetComponent<UserCupItem>() ?? row.GetComponentInChildren<UserCupItem>();
         var flag = Icon(_prefab_Flag);
-        flag?.GetComponent<CountryFlag>()?.SetFlag(entry.Flag != RankingEntry.NoFlag ? entry.Flag : OpponentManager.CountryOfName(name));
+        flag.GetComponent<CountryFlag>()?.SetFlag(entry.Flag != RankingEntry.NoFlag ? entry.Flag : OpponentManager.CountryOfName(name));
         var device = Icon(_prefab_Device);
-        device?.GetComponent<AnimatedSprite>()?.PlayAnim(RowDeviceAnimation);
+        device.GetComponent<AnimatedSprite>()?.PlayAnim(RowDeviceAnimation);
         item?.Reset(name, first, second, third, flag, device);
         _scroll.AddItem(row);
     }
 
     private GameObject Icon(Prefab prefab)
     {
-        if (prefab == null) return null;
         var icon = Scene.Instantiate(prefab);
         icon.Transform.LocalScale = IconScale;
         return icon;
@@ -181,7 +179,6 @@ public sealed class RankingView : Behaviour
     {
         if (!_refreshScrollNextUpdate) return;
         _refreshScrollNextUpdate = false;
-        if (_scroll == null) return;
         // Lays the new rows out; back to exactly where it was.
         float position = _scroll.ScrollPosition;
         _scroll.ScrollPosition = position + ScrollNudge;
@@ -195,15 +192,21 @@ public sealed class RankingView : Behaviour
         int request = _request;
         PlayerManager.Instance.GetUserRanking(mode, period, answer =>
         {
-            if (request != _request || _lbl_OwnPosition == null) return;
-            int place = Whole(answer?["Position"]);
-            _lbl_OwnPosition.Text = place > 0
+            var label = _lbl_OwnPosition;
+            if (request != _request || label == null) return;
+            if (answer == null)
+            {
+                label.Text = "";
+                return;
+            }
+            int place = Whole(answer["Position"]);
+            label.Text = place > 0
                 ? string.Format(CultureInfo.InvariantCulture, Strings.Get(StringsKeys.Ranking_OwnPosition), place, Whole(answer["Players"]))
-                : answer != null ? Strings.Get(StringsKeys.Ranking_NoOwnPosition) : "";
+                : Strings.Get(StringsKeys.Ranking_NoOwnPosition);
         });
     }
 
-    private static int Whole(System.Text.Json.Nodes.JsonNode node) =>
+    private static int Whole(System.Text.Json.Nodes.JsonNode? node) =>
         node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out int number) ? number : 0;
 
     private void EndWaiting()

@@ -18,7 +18,7 @@ public static class LanguageSetting
     public static readonly IReadOnlyList<string> OwnNames = new[] { "English", "Español", "Português", "Français", "Deutsch" };
 
     /// <summary>The stored choice, or null when there is none; an unknown stored name is logged and ignored.</summary>
-    public static string Stored(IPreferenceStore store)
+    public static string? Stored(IPreferenceStore? store)
     {
         if (store == null || !store.HasKey(Key)) return null;
         string language = store.GetString(Key);

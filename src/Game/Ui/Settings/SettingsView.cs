@@ -20,23 +20,24 @@ public sealed class SettingsView : Behaviour
     public const string OnState = "On";
     public const string OffState = "Off";
 
-    public Label _lbl_Language;
-    public Label _lbl_LanguageNote;
-    public Button _btn_LanguagePrevious;
-    public Button _btn_LanguageNext;
-    public ToggleButton _tgl_Sound;
-    public ToggleButton _tgl_Music;
-    public ToggleButton _tgl_Fullscreen;
-    public ToggleButton _tgl_InstantReplay;
-    public TextField _txt_Server;
-    public Button _btn_TestServer;
-    public Label _lbl_ServerState;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Label _lbl_Language = null!;
+    public Label _lbl_LanguageNote = null!;
+    public Button _btn_LanguagePrevious = null!;
+    public Button _btn_LanguageNext = null!;
+    public ToggleButton _tgl_Sound = null!;
+    public ToggleButton _tgl_Music = null!;
+    public ToggleButton _tgl_Fullscreen = null!;
+    public ToggleButton _tgl_InstantReplay = null!;
+    public TextField _txt_Server = null!;
+    public Button _btn_TestServer = null!;
+    public Label _lbl_ServerState = null!;
 
     /// <summary>How long the connection test waits for the server.</summary>
     public TimeSpan ServerTestTimeout { get; set; } = RankingServerSettings.DefaultTimeout;
 
-    /// <summary>The language shown: the stored choice, else the one this run plays in.</summary>
-    public string ChosenLanguage { get; private set; }
+    /// <summary>The language shown: the stored choice, else the one this run plays in; empty until the panel first shows.</summary>
+    public string ChosenLanguage { get; private set; } = "";
 
     protected override void Awake()
     {
@@ -47,12 +48,9 @@ public sealed class SettingsView : Behaviour
         _tgl_Music.Clicked += ToggleMusic;
         _tgl_Fullscreen.Clicked += ToggleFullscreen;
         _tgl_InstantReplay.Clicked += ToggleInstantReplay;
-        if (_txt_Server != null)
-        {
-            _txt_Server.EditEnded += StoreServer;
-            _txt_Server.Submitted += StoreServer;
-        }
-        if (_btn_TestServer != null) _btn_TestServer.Clicked += TestServer;
+        _txt_Server.EditEnded += StoreServer;
+        _txt_Server.Submitted += StoreServer;
+        _btn_TestServer.Clicked += TestServer;
     }
 
     protected override void OnEnable() => Refresh();
@@ -70,9 +68,9 @@ public sealed class SettingsView : Behaviour
         Show(_tgl_Music, sound == null || sound.IsMusicOn());
         Show(_tgl_Fullscreen, Scene.Host.Screen.Fullscreen);
         Show(_tgl_InstantReplay, ReplaySetting.InstantReplayOn(Preferences.Store));
-        if (_txt_Server != null && !_txt_Server.IsFocused) _txt_Server.Text = RankingServerSettings.SavedAddress() ?? "";
+        if (!_txt_Server.IsFocused) _txt_Server.Text = RankingServerSettings.SavedAddress() ?? "";
         // A test cut short by leaving the panel gives the button back.
-        if (_btn_TestServer != null) _btn_TestServer.Interactable = true;
+        _btn_TestServer.Interactable = true;
     }
 
     public void HandleOnMute(bool mute) => Show(_tgl_Sound, !mute);
@@ -149,7 +147,7 @@ public sealed class SettingsView : Behaviour
     /// <summary>Asks the typed server's health check, off the frame loop, and says whether it answered.</summary>
     private void TestServer()
     {
-        string host = RankingServerSettings.NormaliseHost(_txt_Server?.Text);
+        string? host = RankingServerSettings.NormaliseHost(_txt_Server.Text);
         if (host == null)
         {
             ShowServerState(StringsKeys.Settings_ServerInvalid);
@@ -175,7 +173,7 @@ public sealed class SettingsView : Behaviour
 
     private void ShowServerState(StringsKeys text)
     {
-        if (_lbl_ServerState != null) _lbl_ServerState.Text = Strings.Get(text);
+        _lbl_ServerState.Text = Strings.Get(text);
     }
 
     private static void Show(ToggleButton toggle, bool on) =>

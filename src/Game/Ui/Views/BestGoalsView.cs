@@ -19,11 +19,12 @@ public sealed class BestGoalsView : Behaviour
     public const float RowHeight = 46f;
     public const float RowWidth = 640f;
 
-    public ScrollList List;
-    public Label Empty;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public ScrollList List = null!;
+    public Label Empty = null!;
 
     /// <summary>Where the goals are read from (the data folder's unless set).</summary>
-    public BestGoals Source;
+    public BestGoals? Source;
 
     /// <summary>The play buttons of the rows shown, best goal first.</summary>
     public IReadOnlyList<Button> PlayButtons => _buttons;
@@ -32,13 +33,12 @@ public sealed class BestGoalsView : Behaviour
 
     public void Refresh()
     {
-        if (List == null) return;
         List.ClearList(true);
         _buttons.Clear();
         var goals = (Source ?? BestGoals.InDataFolder()).List();
         for (int i = 0; i < goals.Count; i++) List.AddItem(Row(i, goals[i].Goal), RowHeight);
         List.LayOut();
-        if (Empty != null) Empty.GameObject.SetActive(goals.Count == 0);
+        Empty.GameObject.SetActive(goals.Count == 0);
     }
 
     /// <summary>"Top corner left" for TopCorner_Left: the goal area in words.</summary>

@@ -15,11 +15,12 @@ namespace FreeKick.Game.Ui.Views;
 public sealed class CountryFlag : Behaviour
 {
     /// <summary>The animation name of the flag shown (the country's key in lower case), or null before the first.</summary>
-    public new string Name { get; private set; }
+    public new string? Name { get; private set; }
 
-    private AnimatedSprite _sprite;
+    // Looked for on first use: a flag or icon made without its sprite says so in the log instead of drawing.
+    private AnimatedSprite? _sprite;
 
-    private AnimatedSprite Sprite => _sprite ??= GetComponent<AnimatedSprite>();
+    private AnimatedSprite? Sprite => _sprite ??= GetComponent<AnimatedSprite>();
 
     /// <summary>Shows the flag of a country id; 0 or less is no country, and the flag keeps what it shows.</summary>
     public void SetFlag(int id)
@@ -33,7 +34,7 @@ public sealed class CountryFlag : Behaviour
     public void Reset()
     {
         Name = FlagDesigns.None;
-        Play(Name);
+        Play(FlagDesigns.None);
     }
 
     protected override void OnEnable()
@@ -44,7 +45,8 @@ public sealed class CountryFlag : Behaviour
 
     private IEnumerator PlayFlag()
     {
-        Play(Name);
+        // The flag set last by the time the routine runs.
+        if (Name != null) Play(Name);
         yield return null;
     }
 

@@ -16,7 +16,7 @@ public sealed class CountryItem : Behaviour
     public int CountryID;
 
     /// <summary>Run with <see cref="CountryID"/> when the row's button is tapped.</summary>
-    public Action<int> SelectFlagAction;
+    public Action<int>? SelectFlagAction;
 
     protected override void Start()
     {
@@ -34,6 +34,6 @@ public sealed class CountryItem : Behaviour
         if (name != null) name.Text = Strings.Get((StringsKeys)CountryID);
     }
 
-    /// <summary>The row's flag sprite.</summary>
-    public AnimatedSprite Flag => Transform.Find(FlagChild)?.GameObject.GetComponent<AnimatedSprite>();
+    /// <summary>The row's flag sprite, if the row has one.</summary>
+    public AnimatedSprite? Flag => Transform.Find(FlagChild)?.GameObject.GetComponent<AnimatedSprite>();
 }

@@ -13,22 +13,23 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class DebugView : Behaviour
 {
-    public Camera _camera;
-    public Label _lbl_Turn;
-    public Label _lbl_State;
-    public Label _lbl_Inverse;
-    public Label _lbl_AlwaysWin;
-    public Button _btn_Win;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Camera _camera = null!;
+    public Label _lbl_Turn = null!;
+    public Label _lbl_State = null!;
+    public Label _lbl_Inverse = null!;
+    public Label _lbl_AlwaysWin = null!;
+    public Button _btn_Win = null!;
 
     protected override void Start()
     {
         if (!Constants.IsDebug)
         {
-            if (_camera != null) _camera.GameObject.SetActive(false);
+            _camera.GameObject.SetActive(false);
             Enabled = false;
             return;
         }
-        if (_btn_Win != null) _btn_Win.Clicked += ToggleAlwaysWin;
+        _btn_Win.Clicked += ToggleAlwaysWin;
         Refresh();
     }
 
@@ -46,8 +47,5 @@ public sealed class DebugView : Behaviour
         SetText(_lbl_AlwaysWin, "AlwaysWin " + Constants.AlwaysWin);
     }
 
-    private static void SetText(Label label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 }

@@ -16,17 +16,18 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class EndCupMatchView : Behaviour
 {
-    public Label txt_PlayerName_Home;
-    public Label txt_PlayerName_Away;
-    public Label txt_Score_Home;
-    public Label txt_Score_Away;
-    public Label txt_Congrats;
-    public Label sprite_Result;
-    public GameObject buttons_Cup;
-    public GameObject buttons_QuickMatch;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Label txt_PlayerName_Home = null!;
+    public Label txt_PlayerName_Away = null!;
+    public Label txt_Score_Home = null!;
+    public Label txt_Score_Away = null!;
+    public Label txt_Congrats = null!;
+    public Label sprite_Result = null!;
+    public GameObject buttons_Cup = null!;
+    public GameObject buttons_QuickMatch = null!;
 
     /// <summary>The score display, whose side-2 name is the opponent's as the match showed it.</summary>
-    public ScoreView_Default _scoreView;
+    public ScoreView_Default _scoreView = null!;
 
     protected override void Start() => MatchManager.onEndOfMatch += HandleonEndOfMatch;
 
@@ -36,19 +37,16 @@ public sealed class EndCupMatchView : Behaviour
         if (manager.CurrentGameModeType != GameModeType.Cup && manager.CurrentGameModeType != GameModeType.QuickMatch) return;
         var goals = manager.CurrentGameMode?.GetCurrentGoals() ?? new[] { 0, 0 };
         SetText(txt_PlayerName_Home, TavlenHelper.TruncName(PlayerManager.Instance.LocalPlayer?.PlayerName ?? "", Constants.MAX_NAME_LENGTH_ENDMATCH));
-        SetText(txt_PlayerName_Away, TavlenHelper.TruncName(_scoreView?.text_Name_02?.Text ?? "", Constants.MAX_NAME_LENGTH_ENDMATCH));
+        SetText(txt_PlayerName_Away, TavlenHelper.TruncName(_scoreView.text_Name_02.Text, Constants.MAX_NAME_LENGTH_ENDMATCH));
         SetText(txt_Score_Home, goals[0].ToString());
         SetText(txt_Score_Away, goals[1].ToString());
     }
 
     public void PrintResult(bool win)
     {
-        if (sprite_Result != null)
-        {
-            sprite_Result.Color = Color4.White;
-            sprite_Result.Text = MatchResultColors.ResultText(win);
-            sprite_Result.Color = MatchResultColors.Result(win);
-        }
+        sprite_Result.Color = Color4.White;
+        sprite_Result.Text = MatchResultColors.ResultText(win);
+        sprite_Result.Color = MatchResultColors.Result(win);
         SetText(txt_Congrats, Strings.Get(win ? StringsKeys.Text_Congratulations : StringsKeys.Text_DontGiveUp));
     }
 
@@ -56,18 +54,15 @@ public sealed class EndCupMatchView : Behaviour
     {
         if (mode == GameModeType.QuickMatch)
         {
-            buttons_QuickMatch?.SetActive(true);
-            buttons_Cup?.SetActive(false);
+            buttons_QuickMatch.SetActive(true);
+            buttons_Cup.SetActive(false);
         }
         else if (mode == GameModeType.Cup)
         {
-            buttons_Cup?.SetActive(true);
-            buttons_QuickMatch?.SetActive(false);
+            buttons_Cup.SetActive(true);
+            buttons_QuickMatch.SetActive(false);
         }
     }
 
-    private static void SetText(Label label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 }

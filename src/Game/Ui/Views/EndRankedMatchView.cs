@@ -15,13 +15,14 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class EndRankedMatchView : Behaviour
 {
-    public Label txt_PlayerName_Home;
-    public Label txt_PlayerName_Away;
-    public Label txt_Score_Home;
-    public Label txt_Score_Away;
-    public Label txt_PointsEarned;
-    public Label txt_PointsTotal;
-    public Label sprite_Result;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Label txt_PlayerName_Home = null!;
+    public Label txt_PlayerName_Away = null!;
+    public Label txt_Score_Home = null!;
+    public Label txt_Score_Away = null!;
+    public Label txt_PointsEarned = null!;
+    public Label txt_PointsTotal = null!;
+    public Label sprite_Result = null!;
 
     protected override void Start() => MatchManager.onEndOfMatch += HandleonEndOfMatch;
 
@@ -39,27 +40,15 @@ public sealed class EndRankedMatchView : Behaviour
 
     public void PrintResult(bool win, int earned, int total)
     {
-        if (txt_PointsEarned != null)
-        {
-            txt_PointsEarned.Text = earned.ToString();
-            txt_PointsEarned.Color = MatchResultColors.Earned(earned);
-        }
-        if (txt_PointsTotal != null)
-        {
-            txt_PointsTotal.Text = total.ToString();
-            txt_PointsTotal.Color = MatchResultColors.Total(total);
-        }
+        txt_PointsEarned.Text = earned.ToString();
+        txt_PointsEarned.Color = MatchResultColors.Earned(earned);
+        txt_PointsTotal.Text = total.ToString();
+        txt_PointsTotal.Color = MatchResultColors.Total(total);
         SoundManager.Instance?.PlaySoundFX(win ? nameof(SoundClips.sfx_MatchWin) : nameof(SoundClips.sfx_MatchLose));
-        if (sprite_Result != null)
-        {
-            sprite_Result.Color = Color4.White;
-            sprite_Result.Text = MatchResultColors.ResultText(win);
-            sprite_Result.Color = MatchResultColors.Result(win);
-        }
+        sprite_Result.Color = Color4.White;
+        sprite_Result.Text = MatchResultColors.ResultText(win);
+        sprite_Result.Color = MatchResultColors.Result(win);
     }
 
-    private static void SetText(Label label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 }

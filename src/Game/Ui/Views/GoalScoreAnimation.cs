@@ -32,7 +32,7 @@ public sealed class GoalScoreAnimation
     public void Play(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
         int[] score, int[] curve, int[] goalsequence, int[] goalspot)
     {
-        if (_view.text_Bonus != null) _view.text_Bonus.Text = bonus.ToString();
+        _view.text_Bonus.Text = bonus.ToString();
         _view.StartRoutine(Sequence(ScoreView_Default.AreaColor(areaType), colliderPos, team, score, curve, goalsequence, goalspot));
     }
 
@@ -48,24 +48,17 @@ public sealed class GoalScoreAnimation
         var total = one ? v.score_01 : v.score_02;
         var bonus = v.text_Bonus;
 
-        if (bonus != null)
-        {
-            bonus.Transform.Position = BonusStart(colliderPos);
-            bonus.GameObject.SetActive(true);
-            bonus.Color = bonusColor;
-        }
+        bonus.Transform.Position = BonusStart(colliderPos);
+        bonus.GameObject.SetActive(true);
+        bonus.Color = bonusColor;
         yield return new WaitForSeconds(BonusHold);
 
-        if (bonus != null && spot != null)
-            Tween.MoveTo(bonus.GameObject, spot.Transform.Position, BonusTimeToMove, Easing.EaseOutSine);
+        Tween.MoveTo(bonus.GameObject, spot.Transform.Position, BonusTimeToMove, Easing.EaseOutSine);
         yield return new WaitForSeconds(BonusTimeToMove);
 
-        if (bonus != null)
-        {
-            Tween.Cancel(bonus.GameObject);
-            bonus.Transform.Position = ScoreView_Default.BonusParking;
-            bonus.GameObject.SetActive(false);
-        }
+        Tween.Cancel(bonus.GameObject);
+        bonus.Transform.Position = ScoreView_Default.BonusParking;
+        bonus.GameObject.SetActive(false);
         Reveal(spot, "x " + goalspot[i]);
         yield return new WaitForSeconds(RevealStep);
         Reveal(curl, "x " + curve[i]);
@@ -82,7 +75,6 @@ public sealed class GoalScoreAnimation
     private Vector3 BonusStart(Vector3 colliderPos)
     {
         var hud = _view.CameraHUD;
-        if (hud == null) return colliderPos;
         var seenBy = _view.GoalCamera?.Invoke();
         var through = seenBy != null && seenBy.IsActive ? seenBy : hud;
         var screen = through.WorldToScreenPoint(colliderPos);
@@ -92,7 +84,6 @@ public sealed class GoalScoreAnimation
 
     private void Reveal(Label label, string text)
     {
-        if (label == null) return;
         label.Text = text;
         _view.StartRoutine(Pulse(label, PulseTime));
     }

@@ -13,14 +13,15 @@ public sealed class HUDView : Behaviour
     public const string SoundOnState = "On";
     public const string SoundOffState = "Off";
 
-    public Button btn_Quit;
-    public Button btn_Pause;
-    public ToggleButton btn_SoundOn;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Button btn_Quit = null!;
+    public Button btn_Pause = null!;
+    public ToggleButton btn_SoundOn = null!;
 
     protected override void Awake()
     {
         SoundManager.OnMute += HandleOnMute;
     }
 
-    public void HandleOnMute(bool mute) => btn_SoundOn?.SetState(mute ? SoundOffState : SoundOnState);
+    public void HandleOnMute(bool mute) => btn_SoundOn.SetState(mute ? SoundOffState : SoundOnState);
 }

@@ -14,13 +14,16 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class MenuView : Behaviour
 {
-    public Button _btn_Reset;
-    public ToggleButton btn_SoundOn;
-    public Button btn_Rate;
-    public Button btn_GameCenter;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public ToggleButton btn_SoundOn = null!;
+
+    // The debug reset and the one of rating or game center this platform does not use are removed when the menu starts.
+    public Button? _btn_Reset;
+    public Button? btn_Rate;
+    public Button? btn_GameCenter;
 
     /// <summary>Shown while the game plays without its online services.</summary>
-    public UiImage img_Offline;
+    public UiImage img_Offline = null!;
 
     /// <summary>
     /// The platform offers a game center (its own leaderboards). The desktop has none, so the menu shows the
@@ -53,10 +56,10 @@ public sealed class MenuView : Behaviour
     protected override void Update()
     {
         bool offline = GameManager.Instance?.IsOffline == true;
-        if (img_Offline != null && img_Offline.GameObject.ActiveSelf != offline) img_Offline.GameObject.SetActive(offline);
+        if (img_Offline.GameObject.ActiveSelf != offline) img_Offline.GameObject.SetActive(offline);
     }
 
-    public void HandleOnMute(bool mute) => btn_SoundOn?.SetState(mute ? HUDView.SoundOffState : HUDView.SoundOnState);
+    public void HandleOnMute(bool mute) => btn_SoundOn.SetState(mute ? HUDView.SoundOffState : HUDView.SoundOnState);
 
     /// <summary>Debug only: forgets every stored preference (profile, mute, counters) and quits.</summary>
     public void ResetEvent()

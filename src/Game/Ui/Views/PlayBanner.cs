@@ -23,8 +23,9 @@ public sealed class PlayBanner : Behaviour
     public static readonly Color4 StoppedColour = new(0.55f, 0.85f, 1f);
     public static readonly Color4 MissColour = new(0.92f, 0.92f, 0.92f);
 
-    public Label Prompt;
-    public Label Banner;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Label Prompt = null!;
+    public Label Banner = null!;
 
     /// <summary>What the last play came to (null before the first).</summary>
     public PlayOutcome? LastOutcome { get; private set; }
@@ -54,7 +55,7 @@ public sealed class PlayBanner : Behaviour
     }
 
     /// <summary>The prompt of a state that waits for the player's tap, or none.</summary>
-    public static StringsKeys? PromptFor(object state) => state switch
+    public static StringsKeys? PromptFor(object? state) => state switch
     {
         AimState s when !s.touchedScreen => StringsKeys.Prompt_Aim,
         KickState s when !s.touchedScreen => StringsKeys.Prompt_Strike,
@@ -107,7 +108,6 @@ public sealed class PlayBanner : Behaviour
 
     private void ShowBanner(string text, Color4 colour)
     {
-        if (Banner == null) return;
         Banner.Text = text;
         Banner.Color = colour;
         Banner.GameObject.SetActive(true);
@@ -116,14 +116,13 @@ public sealed class PlayBanner : Behaviour
 
     private void ShowPrompt(StringsKeys? key)
     {
-        if (Prompt == null) return;
         bool show = key.HasValue;
-        if (show) Prompt.Text = Strings.Get(key.Value);
+        if (key.HasValue) Prompt.Text = Strings.Get(key.Value);
         if (Prompt.GameObject.ActiveSelf != show) Prompt.GameObject.SetActive(show);
     }
 
     private static void Hide(Label label)
     {
-        if (label != null && label.GameObject.ActiveSelf) label.GameObject.SetActive(false);
+        if (label.GameObject.ActiveSelf) label.GameObject.SetActive(false);
     }
 }

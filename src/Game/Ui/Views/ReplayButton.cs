@@ -12,24 +12,24 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class ReplayButton : Behaviour
 {
-    public Button Button;
-    public ReplayShow Replays;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Button Button = null!;
+    public ReplayShow Replays = null!;
 
     /// <summary>On an end-of-match card, which only shows at the end: the button shows whenever there is a kick to show.</summary>
     public bool OnEndCard;
 
     protected override void Start()
     {
-        if (Button != null) Button.Clicked += () => Replays?.ShowLast();
+        Button.Clicked += () => Replays.ShowLast();
     }
 
     protected override void Update()
     {
-        if (Button == null) return;
-        bool show = Replays != null && Replays.CanShowLast && (OnEndCard || IsAfterPlay(GameManager.Instance?.GetFSM()?.CurrentState));
+        bool show = Replays.CanShowLast && (OnEndCard || IsAfterPlay(GameManager.Instance?.GetFSM()?.CurrentState));
         if (Button.GameObject.ActiveSelf != show) Button.GameObject.SetActive(show);
     }
 
-    private static bool IsAfterPlay(object state) =>
+    private static bool IsAfterPlay(object? state) =>
         state is EndMatchState || (state is AfterMoveState && GameScene.Pool?.PlayDetector?.firedEvent == true);
 }

@@ -24,36 +24,36 @@ public sealed class ScoreView_Default : Behaviour
     /// <summary>Where the bonus number waits, out of sight, between goals.</summary>
     public static readonly Vector3 BonusParking = new(-100f, 0f, 0f);
 
-    // Scene references, one per side.
-    public Label text_Name_01, text_Name_02;
-    public CountryFlag flag_01, flag_02;
-    public Label level_01, level_02;
-    public AnimatedSprite ps_LevelBar_01, ps_LevelBar_02;
-    public Label multiplier_Curve_01, multiplier_Curve_02;
-    public Label multiplier_GoalSequence_01, multiplier_GoalSequence_02;
-    public Label multiplier_GoalSpot_01, multiplier_GoalSpot_02;
-    public ProgressBar bar_curling_01, bar_curling_02;
-    public Label score_01, score_02;
-    public TurnIcon turnIcon_01, turnIcon_02;
-    public ScoreBoard ScoreBoard_Player01;
-    public Label text_Bonus;
+    // Scene-set by MatchScreensBuilder, which checks each one is there (SceneParts.RequireAll); one per side.
+    public Label text_Name_01 = null!, text_Name_02 = null!;
+    public CountryFlag flag_01 = null!, flag_02 = null!;
+    public Label level_01 = null!, level_02 = null!;
+    public AnimatedSprite ps_LevelBar_01 = null!, ps_LevelBar_02 = null!;
+    public Label multiplier_Curve_01 = null!, multiplier_Curve_02 = null!;
+    public Label multiplier_GoalSequence_01 = null!, multiplier_GoalSequence_02 = null!;
+    public Label multiplier_GoalSpot_01 = null!, multiplier_GoalSpot_02 = null!;
+    public ProgressBar bar_curling_01 = null!, bar_curling_02 = null!;
+    public Label score_01 = null!, score_02 = null!;
+    public TurnIcon turnIcon_01 = null!, turnIcon_02 = null!;
+    public ScoreBoard ScoreBoard_Player01 = null!;
+    public Label text_Bonus = null!;
 
     /// <summary>The opponent's card: a practice has no opponent, so it shows the player's card alone.</summary>
-    public GameObject card_02;
+    public GameObject card_02 = null!;
 
     /// <summary>The camera that draws this display; the bonus number is placed on its screen.</summary>
-    public Camera CameraHUD;
+    public Camera CameraHUD = null!;
 
     /// <summary>
     /// The pitch camera the goal was seen through, if any: where the ball entered the goal is taken to the
     /// screen through it, so the bonus starts where the player saw the ball go in.
     /// </summary>
-    public Func<Camera> GoalCamera;
+    public Func<Camera?>? GoalCamera;
 
     /// <summary>Whole units of curl already passed in the current kick.</summary>
     private int curveAux;
 
-    private GoalScoreAnimation _goalAnimation;
+    private GoalScoreAnimation? _goalAnimation;
 
     /// <summary>The bonus number's colour for each goal area (red corners, green middle areas, light blue bottom middle).</summary>
     public static Color4 AreaColor(GoalArea area) => area switch
@@ -72,10 +72,10 @@ public sealed class ScoreView_Default : Behaviour
         MatchManager.onEndOfMatch += HandleonEndOfMatch;
         ModeScene.ListenToCurl(HandleOnBallCurling);
         SoccerBall.onBallKicked += HandleonBallKicked;
-        ScoreBoard_Player01?.Reset();
+        ScoreBoard_Player01.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
-        if (text_Bonus != null) text_Bonus.GameObject.SetActive(false);
+        text_Bonus.GameObject.SetActive(false);
     }
 
     public void HandleonStartMatch() => OnStartMatch();
@@ -87,22 +87,22 @@ public sealed class ScoreView_Default : Behaviour
         var mode = manager.CurrentGameMode;
         var player = PlayerManager.Instance.LocalPlayer;
         bool practice = manager.CurrentGameModeType == GameModeType.PracticeMode;
-        card_02?.SetActive(!practice);
+        card_02.SetActive(!practice);
 
         SetText(text_Name_01, TavlenHelper.TruncName(player?.PlayerName ?? "", Constants.MAX_NAME_LENGTH));
-        flag_01?.SetFlag(player?.Flag ?? 0);
+        flag_01.SetFlag(player?.Flag ?? 0);
         ShowLevel(level_01, ps_LevelBar_01, player?.Level ?? 1f);
         if (!practice)
         {
             var opponent = mode?.CurrentOpponent;
             SetText(text_Name_02, TavlenHelper.TruncName(opponent?.Name ?? "", Constants.MAX_NAME_LENGTH));
-            flag_02?.SetFlag(opponent?.Country ?? 0);
+            flag_02.SetFlag(opponent?.Country ?? 0);
             ShowLevel(level_02, ps_LevelBar_02, opponent?.Level ?? 1f);
         }
 
         SetText(score_01, "0");
         SetText(score_02, "0");
-        ScoreBoard_Player01?.Reset();
+        ScoreBoard_Player01.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
         if (mode != null) ShowTurn(mode.GetCurrentTurn());
@@ -124,7 +124,7 @@ public sealed class ScoreView_Default : Behaviour
             curveAux += 1;
         }
         var bar = side == Teams.TeamA ? bar_curling_01 : bar_curling_02;
-        if (bar != null) bar.Value = meter;
+        bar.Value = meter;
         SetText(side == Teams.TeamA ? multiplier_Curve_01 : multiplier_Curve_02, mode.Multiplier_Curve[(int)side].ToString());
     }
 
@@ -132,7 +132,7 @@ public sealed class ScoreView_Default : Behaviour
     public void HandleonBallKicked()
     {
         var mode = MatchManager.Instance.CurrentGameMode;
-        if (mode != null && mode.GetCurrentTurn() == Teams.TeamA) ScoreBoard_Player01?.RegisterScore(true);
+        if (mode != null && mode.GetCurrentTurn() == Teams.TeamA) ScoreBoard_Player01.RegisterScore(true);
     }
 
     public void HandleonGoalScored(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
@@ -153,7 +153,7 @@ public sealed class ScoreView_Default : Behaviour
         var mode = MatchManager.Instance.CurrentGameMode;
         if (mode != null && mode.IsDraw)
         {
-            ScoreBoard_Player01?.Reset();
+            ScoreBoard_Player01.Reset();
             mode.IsDraw = false;
         }
     }
@@ -162,7 +162,7 @@ public sealed class ScoreView_Default : Behaviour
     {
         SetText(score_01, "0");
         SetText(score_02, "0");
-        ScoreBoard_Player01?.Reset();
+        ScoreBoard_Player01.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
     }
@@ -171,13 +171,13 @@ public sealed class ScoreView_Default : Behaviour
     {
         if (side == Teams.TeamA)
         {
-            turnIcon_01?.SetTurn(PlayerState.Kick);
-            turnIcon_02?.SetTurn(PlayerState.Defense);
+            turnIcon_01.SetTurn(PlayerState.Kick);
+            turnIcon_02.SetTurn(PlayerState.Defense);
         }
         else if (side == Teams.TeamB)
         {
-            turnIcon_01?.SetTurn(PlayerState.Defense);
-            turnIcon_02?.SetTurn(PlayerState.Kick);
+            turnIcon_01.SetTurn(PlayerState.Defense);
+            turnIcon_02.SetTurn(PlayerState.Kick);
         }
     }
 
@@ -186,7 +186,7 @@ public sealed class ScoreView_Default : Behaviour
     {
         bool one = side == Teams.TeamA;
         var bar = one ? bar_curling_01 : bar_curling_02;
-        if (bar != null) bar.Value = 0f;
+        bar.Value = 0f;
         SetText(one ? multiplier_Curve_01 : multiplier_Curve_02, EmptyFactor);
         SetText(one ? multiplier_GoalSequence_01 : multiplier_GoalSequence_02, EmptyFactor);
         SetText(one ? multiplier_GoalSpot_01 : multiplier_GoalSpot_02, EmptyFactor);
@@ -195,13 +195,10 @@ public sealed class ScoreView_Default : Behaviour
     private static void ShowLevel(Label label, AnimatedSprite bar, float level)
     {
         SetText(label, LevelDisplay.WholeLevel(level).ToString());
-        bar?.PlayAnim(LevelDisplay.BarFrame(level).ToString());
+        bar.PlayAnim(LevelDisplay.BarFrame(level).ToString());
     }
 
-    private static void SetText(Label label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 
     private static int[] Copy(int[] values) => values == null ? new[] { 0, 0 } : (int[])values.Clone();
 }

@@ -26,16 +26,17 @@ public sealed class SelectCountryView : Behaviour
     /// <summary>Countries the list leaves out.</summary>
     public static readonly IReadOnlySet<int> NotOffered = new HashSet<int> { (int)StringsKeys.Senegal, (int)StringsKeys.Taiwan };
 
-    public ScrollList scrollList_Countries;
-    public Prefab prefabCountryEntry;
-    public AnimatedSprite _ps_SelectedFlag;
-    public Button _btn_Ok;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public ScrollList scrollList_Countries = null!;
+    public Prefab prefabCountryEntry = null!;
+    public AnimatedSprite _ps_SelectedFlag = null!;
+    public Button _btn_Ok = null!;
 
-    /// <summary>Back to the name entry (optional).</summary>
-    public Button _btn_Back;
+    /// <summary>Back to the name entry.</summary>
+    public Button _btn_Back = null!;
 
-    /// <summary>Shows the name of the country picked (optional).</summary>
-    public Label _lbl_SelectedName;
+    /// <summary>Shows the name of the country picked.</summary>
+    public Label _lbl_SelectedName = null!;
 
     /// <summary>The country picked; 0 until one is.</summary>
     public int SelectedCountryId { get; private set; }
@@ -43,14 +44,11 @@ public sealed class SelectCountryView : Behaviour
     protected override void Start()
     {
         Fill();
-        if (_btn_Ok != null)
-        {
-            _btn_Ok.Clicked += OkEvent;
-            _btn_Ok.GameObject.SetActive(false);
-        }
-        if (_btn_Back != null) _btn_Back.Clicked += BackEvent;
-        _ps_SelectedFlag?.GameObject.SetActive(false);
-        if (_lbl_SelectedName != null) _lbl_SelectedName.Text = "";
+        _btn_Ok.Clicked += OkEvent;
+        _btn_Ok.GameObject.SetActive(false);
+        _btn_Back.Clicked += BackEvent;
+        _ps_SelectedFlag.GameObject.SetActive(false);
+        _lbl_SelectedName.Text = "";
     }
 
     /// <summary>The back button: the name entry again, with the name given so far in its field.</summary>
@@ -67,17 +65,12 @@ public sealed class SelectCountryView : Behaviour
     {
         var names = CountryManager.Instance.Countries;
         _ = Strings.Get(StringsKeys.Argentina); // fixes the language the names came in
-        var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.MyLanguage), ignoreCase: false);
+        var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.CurrentLanguage), ignoreCase: false);
         return names.Keys.Where(id => !NotOffered.Contains(id)).OrderBy(id => names[id], order).ToList();
     }
 
     private void Fill()
     {
-        if (scrollList_Countries == null || prefabCountryEntry == null)
-        {
-            Log.Error("The country list has no list or row template");
-            return;
-        }
         foreach (int id in OfferedIds())
         {
             var entry = Scene.Instantiate(prefabCountryEntry, scrollList_Countries.Transform);
@@ -105,13 +98,10 @@ public sealed class SelectCountryView : Behaviour
     public void Select(int id)
     {
         SoundManager.Instance?.AudioSource_Button_Confirm?.Play();
-        if (_ps_SelectedFlag != null)
-        {
-            _ps_SelectedFlag.GameObject.SetActive(true);
-            _ps_SelectedFlag.PlayAnim(FlagDesigns.NameOf(id));
-        }
-        if (_lbl_SelectedName != null) _lbl_SelectedName.Text = Strings.Get((StringsKeys)id);
-        _btn_Ok?.GameObject.SetActive(true);
+        _ps_SelectedFlag.GameObject.SetActive(true);
+        _ps_SelectedFlag.PlayAnim(FlagDesigns.NameOf(id));
+        _lbl_SelectedName.Text = Strings.Get((StringsKeys)id);
+        _btn_Ok.GameObject.SetActive(true);
         SelectedCountryId = id;
     }
 

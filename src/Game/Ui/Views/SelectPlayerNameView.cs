@@ -15,26 +15,27 @@ public sealed class SelectPlayerNameView : Behaviour
 
     public static readonly Regex NamePattern = new(@"^[\w\d-_ ]+$");
 
-    public Button _btn_Ok;
-    public TextField _txt_Name;
-    public Label _txt_Title;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public Button _btn_Ok = null!;
+    public TextField _txt_Name = null!;
+    public Label _txt_Title = null!;
 
     protected override void Awake()
     {
-        if (_btn_Ok != null) _btn_Ok.Clicked += OkEvent;
+        _btn_Ok.Clicked += OkEvent;
         // Enter in the field does what the button does.
-        if (_txt_Name != null) _txt_Name.Submitted += _ => OkEvent();
+        _txt_Name.Submitted += _ => OkEvent();
     }
 
     public void OkEvent()
     {
-        string name = _txt_Name?.Text ?? "";
+        string name = _txt_Name.Text;
         if (IsValid(name))
         {
             PlayerNames.Accept(name);
             return;
         }
-        if (_txt_Title != null) _txt_Title.Text = Strings.Get(StringsKeys.Login_InvalidName);
+        _txt_Title.Text = Strings.Get(StringsKeys.Login_InvalidName);
     }
 
     public static bool IsValid(string name) =>

@@ -15,16 +15,12 @@ public sealed class SetPlayerNicknameView : Behaviour
 {
     public static readonly Regex NamePattern = new(@"^[\w\d\-_ ]+$");
 
-    public TextField _nicknameInput;
-    public Label _txtFeedback;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll).
+    public TextField _nicknameInput = null!;
+    public Label _txtFeedback = null!;
 
     protected override void Start()
     {
-        if (_nicknameInput == null)
-        {
-            Log.Error("SetPlayerNicknameView has no input field");
-            return;
-        }
         _nicknameInput.Submitted += Submit;
         _nicknameInput.EditEnded += Submit;
     }
@@ -56,6 +52,6 @@ public sealed class SetPlayerNicknameView : Behaviour
 
     private void SetFeedback(string text)
     {
-        if (_txtFeedback != null) _txtFeedback.Text = text;
+        _txtFeedback.Text = text;
     }
 }

@@ -11,19 +11,19 @@ namespace FreeKick.Game.Ui.Views;
 /// </summary>
 public sealed class StatusView : Behaviour
 {
-    // Scene references. _lbl_Name carries the ticket count, as the box has always shown it.
-    public Label _lbl_Name;
-    public Label _lbl_Gold;
-    public Label _lbl_Silver;
-    public Label _lbl_Bronze;
-    public Label _lbl_Ranked;
-    public Label _lbl_Skilled;
-    public Label _lbl_Level;
+    // Scene-set by MenuScreensBuilder, which checks each one is there (SceneParts.RequireAll). Scene references. _lbl_Name carries the ticket count, as the box has always shown it.
+public Label _lbl_Name = null!;
+    public Label _lbl_Gold = null!;
+    public Label _lbl_Silver = null!;
+    public Label _lbl_Bronze = null!;
+    public Label _lbl_Ranked = null!;
+    public Label _lbl_Skilled = null!;
+    public Label _lbl_Level = null!;
 
     // The box's picture of the player: name, flag and level bar (optional).
-    public Label _lbl_PlayerName;
-    public CountryFlag _flag;
-    public AnimatedSprite _ps_LevelBar;
+    public Label _lbl_PlayerName = null!;
+    public CountryFlag _flag = null!;
+    public AnimatedSprite _ps_LevelBar = null!;
 
     protected override void OnEnable() => Refresh();
 
@@ -39,15 +39,12 @@ public sealed class StatusView : Behaviour
         SetText(_lbl_Skilled, FormatNumber(player.Skilled));
         SetText(_lbl_Level, LevelDisplay.WholeLevel(player.Level).ToString());
         SetText(_lbl_PlayerName, player.PlayerName ?? "");
-        _flag?.SetFlag(player.Flag);
-        _ps_LevelBar?.PlayAnim(LevelDisplay.BarFrame(player.Level).ToString());
+        _flag.SetFlag(player.Flag);
+        _ps_LevelBar.PlayAnim(LevelDisplay.BarFrame(player.Level).ToString());
     }
 
     /// <summary>Numbers below 1000 as they are; from 1000 on the whole thousands and "K" (1999 is "1K").</summary>
     public static string FormatNumber(int number) => number < 1000 ? number.ToString() : number / 1000 + "K";
 
-    private static void SetText(Label label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
+    private static void SetText(Label label, string text) => label.Text = text;
 }

@@ -10,9 +10,10 @@ public sealed class TurnIcon : Behaviour
     public const string KickAnimation = "kick";
     public const string DefenseAnimation = "defense";
 
-    private AnimatedSprite _sprite;
+    // Looked for on first use: a flag or icon made without its sprite says so in the log instead of drawing.
+    private AnimatedSprite? _sprite;
 
-    private AnimatedSprite Sprite => _sprite ??= GetComponent<AnimatedSprite>();
+    private AnimatedSprite? Sprite => _sprite ??= GetComponent<AnimatedSprite>();
 
     public void SetTurn(PlayerState state)
     {

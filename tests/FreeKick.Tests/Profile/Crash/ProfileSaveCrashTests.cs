@@ -4,7 +4,7 @@ using FreeKick.Engine.Platform;
 using FreeKick.Engine.Storage;
 using FreeKick.Game.Profile;
 
-namespace FreeKick.Tests.Profile;
+namespace FreeKick.Tests.Profile.Crash;
 
 /// <summary>
 /// Kills a process that is saving the profile over and over, at random moments, and checks that every save it
