@@ -13,17 +13,8 @@ namespace FreeKick.Tests.Flow;
 /// <summary>A match played without the mouse, on the real scene: the keys and the gamepad through the engine's input.</summary>
 public class KeyboardPlayTests
 {
-    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first)
-    {
-        var f = new GameSceneFixture(seed: 5);
-        var d = new MatchDriver(f);
-        d.ToMainMenu();
-        d.Listen();
-        d.StartQuickMatch();
-        d.Restart(first);
-        d.Settle(5);
-        return (f, d);
-    }
+    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first) =>
+        MatchDriver.InQuickMatch(5, first);
 
     private static PlayCursor Cursor => GameObjectPool.Instance.PlayCursor;
 

@@ -22,6 +22,22 @@ internal sealed class MatchDriver
 
     public MatchDriver(GameSceneFixture fixture) => F = fixture;
 
+    /// <summary>
+    /// A fresh game taken through the menus into a quick match, restarted with <paramref name="first"/> to play;
+    /// with <paramref name="settle"/> a few frames are run so the first state has entered.
+    /// </summary>
+    public static (GameSceneFixture f, MatchDriver d) InQuickMatch(int seed, Teams first, bool settle = true)
+    {
+        var f = new GameSceneFixture(seed: seed);
+        var d = new MatchDriver(f);
+        d.ToMainMenu();
+        d.Listen();
+        d.StartQuickMatch();
+        d.Restart(first);
+        if (settle) d.Settle(5);
+        return (f, d);
+    }
+
     public HeadlessHost Host => F.Host;
     public MatchScene Pool => GameScene.Pool;
     public object State => F.State;

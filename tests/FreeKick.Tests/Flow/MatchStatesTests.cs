@@ -11,16 +11,8 @@ namespace FreeKick.Tests.Flow;
 /// <summary>The match states on the real scene: what taps, the back key and the timers do in each.</summary>
 public class MatchStatesTests
 {
-    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first)
-    {
-        var f = new GameSceneFixture(seed: 5);
-        var d = new MatchDriver(f);
-        d.ToMainMenu();
-        d.Listen();
-        d.StartQuickMatch();
-        d.Restart(first);
-        return (f, d);
-    }
+    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first) =>
+        MatchDriver.InQuickMatch(5, first, settle: false);
 
     [Fact]
     public void TwoQuickTapsInTheAimStateGoToTheKickStateHalfASecondAfterTheFirst()

@@ -13,17 +13,8 @@ namespace FreeKick.Tests.Flow;
 [Collection("Scene")]
 public class PlayBannerTests
 {
-    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first, int seed = 5)
-    {
-        var f = new GameSceneFixture(seed: seed);
-        var d = new MatchDriver(f);
-        d.ToMainMenu();
-        d.Listen();
-        d.StartQuickMatch();
-        d.Restart(first);
-        d.Settle(5);
-        return (f, d);
-    }
+    private static (GameSceneFixture f, MatchDriver d) InMatch(Teams first, int seed = 5) =>
+        MatchDriver.InQuickMatch(seed, first);
 
     private static PlayBanner View => GameScene.Pool.Match.View_Banner;
 

@@ -17,17 +17,8 @@ namespace FreeKick.Tests.Flow;
 [Collection("Scene")]
 public class ReplayShowTests
 {
-    private static (GameSceneFixture f, MatchDriver d) InMatch(int seed = 8)
-    {
-        var f = new GameSceneFixture(seed: seed);
-        var d = new MatchDriver(f);
-        d.ToMainMenu();
-        d.Listen();
-        d.StartQuickMatch();
-        d.Restart(Teams.TeamA);
-        d.Settle(5);
-        return (f, d);
-    }
+    private static (GameSceneFixture f, MatchDriver d) InMatch(int seed = 8) =>
+        MatchDriver.InQuickMatch(seed, Teams.TeamA);
 
     private static ReplayShow Replays => GameScene.Pool.Replays;
 
