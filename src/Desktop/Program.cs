@@ -19,7 +19,7 @@ return GameLauncher.Run(args, (host, options) =>
     }
     var game = GameSceneBuilder.Build(host, RankingServerSettings.FromAddress(options.Server ?? RankingServerSettings.SavedAddress()));
     var moments = new MatchMoments(game);
-    game.Ball.GetRequiredComponent<KickReplayRecorder>().Seed = options.Seed ?? 0;
+    game.WhenPitchBuilt(built => built.Ball.GetRequiredComponent<KickReplayRecorder>().Seed = options.Seed ?? 0);
     if (options.Replay != null) return ReplayLaunch.Start(game, options);
     if (options.Autoplay == null) return new LaunchedScene(Moments: moments.Current);
     if (!AutoplayBot.TryParseMode(options.Autoplay, out var mode))

@@ -27,6 +27,13 @@ public static class GameScene
     /// <exception cref="ScenePartMissingException">the running host has no pitch.</exception>
     public static MatchScene Pitch => Pool ?? throw new ScenePartMissingException("pitch (a play began on a host without one)");
 
+    /// <summary>
+    /// The registry when its pitch is built; null before (the game builds the pitch after its first menu frame) and
+    /// in a scene without one. What only tidies the pitch (the menus hiding its cameras) asks this, so it does not
+    /// build the pitch just to hide it.
+    /// </summary>
+    public static MatchScene? BuiltPitch => Pool is { IsPitchBuilt: true } pool ? pool : null;
+
     /// <summary>The sprite interface's input manager.</summary>
     public static UiInputManager? UiManager => Pool?.GameUIManager;
 
@@ -74,16 +81,27 @@ public static class GameScene
         PlayDetector.onPlayEnd += manager.HandleonPlayEnd;
     }
 
-    /// <summary>Collects the free-kick positions.</summary>
+    /// <summary>Collects the free-kick positions, once the pitch is built if it is not yet.</summary>
     public static void InitKickPoints()
     {
-        KickPointsManager.Instance?.Init();
+        if (Pool is { IsPitchBuilt: false } pool) pool.WhenPitchBuilt(_ => KickPointsManager.Instance?.Init());
+        else KickPointsManager.Instance?.Init();
+    }
+
+    /// <summary>
+    /// A pitch built once the menus are up starts as the menus leave a pitch: the match cameras off and the arrow
+    /// hidden (the play's own set-up puts the ball, keeper and cameras where it wants them).
+    /// </summary>
+    public static void SettleLatePitch(MatchScene pool)
+    {
+        HidePitchCameras(pool);
+        pool.Arrow.Show(false);
     }
 
     /// <summary>Puts the keeper, the ball and the play detector back for a new play, or for the menus.</summary>
     public static void ResetPitch()
     {
-        var pool = Pool;
+        var pool = BuiltPitch;
         if (pool == null) return;
         pool.EntityGoalKeeper.Reset();
         pool.SoccerBall.Reset();
@@ -93,8 +111,12 @@ public static class GameScene
     /// <summary>The match cameras off: aim, kick, watch and goalkeeper.</summary>
     public static void HidePitchCameras()
     {
-        var pool = Pool;
-        if (pool == null) return;
+        var pool = BuiltPitch;
+        if (pool != null) HidePitchCameras(pool);
+    }
+
+    private static void HidePitchCameras(MatchScene pool)
+    {
         Show(pool.AimCamera, false);
         Show(pool.KickCamera, false);
         Show(pool.CameraWatchKick, false);

@@ -2,6 +2,7 @@ using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Rendering;
 using FreeKick.Engine.Scenes;
+using FreeKick.Game.Manager;
 
 namespace FreeKick.Game.Pitch;
 
@@ -31,12 +32,16 @@ public sealed class KickPointsManager : Behaviour
     public SoccerBall? soccerBall;
     public Barrier? barrier;
 
-    /// <summary>The manager of the scene: the object named "KickPointsManager", found on first use and kept.</summary>
+    /// <summary>
+    /// The manager of the scene: the object named "KickPointsManager", found on first use and kept. The game builds
+    /// its pitch after the menus are up; asked for before then (a match chosen at once), the pitch is built now.
+    /// </summary>
     public static KickPointsManager? Instance
     {
         get
         {
             if (Registered != null && !Registered.IsDestroyed) return Registered;
+            if (GameScene.Pool is { IsPitchBuilt: false } pool) pool.BuildPitch();
             Registered = GameHost.Current?.Scene.FindIncludingInactive(ObjectName)?.GetComponent<KickPointsManager>();
             if (Registered == null) Log.Error("No " + ObjectName + " in the scene");
             return Registered;

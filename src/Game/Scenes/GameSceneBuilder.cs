@@ -39,7 +39,9 @@ public static class GameSceneBuilder
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
 
-        var pitch = MatchSceneBuilder.Build(scene);
+        // The pitch waits: the menus come first, and the pitch follows once the first menu frame is up (or when the
+        // game first needs it, a match chosen before then).
+        var pitch = MatchSceneBuilder.Deferred(scene);
         var ui = UiBuilder.CreateInputManager(scene, UiManagerName);
         var menus = MenuScreensBuilder.Build(scene, ui);
         var match = MatchScreensBuilder.Build(scene, ui);
@@ -70,14 +72,17 @@ public static class GameSceneBuilder
         pitch.Services = services;
         pitch.RankingServer = rankingServer;
         pitch.Sound = sound;
-        pitch.Replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
+        var replays = scene.CreateObject(ReplayShowName).AddComponent(new ReplayShow
         {
-            Recorder = SceneParts.Required<KickReplayRecorder>(pitch.Ball.GameObject),
             Best = BestGoals.InDataFolder(),
             Ui = ui,
         });
-        MatchScreensBuilder.Wire(match, manager, pitch.Replays);
-        GameSeams.Connect(manager, popup, fader, pitch.Replays);
+        pitch.Replays = replays;
+        pitch.WhenPitchBuilt(GameScene.SettleLatePitch);
+        pitch.WhenPitchBuilt(built => replays.Watch(SceneParts.Required<KickReplayRecorder>(built.Ball.GameObject)));
+        MatchScreensBuilder.Wire(match, manager, replays);
+        GameSeams.Connect(manager, popup, fader, replays);
+        scene.CreateObject(PitchAfterMenus.ObjectName).AddComponent(new PitchAfterMenus { Registry = pitch, Manager = manager, Panels = menus.Panels });
         return pitch;
     }
 

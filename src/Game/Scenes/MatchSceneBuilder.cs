@@ -17,7 +17,29 @@ public static class MatchSceneBuilder
 {
     public const string PlayDetectorName = "PlayDetector";
 
+    /// <summary>Builds the pitch now and keeps it in the session's registry.</summary>
     public static MatchScene Build(Scene scene)
+    {
+        var m = Deferred(scene);
+        m.BuildPitch();
+        return m;
+    }
+
+    /// <summary>
+    /// Keeps a registry in the session whose pitch is built on first need (<see cref="MatchScene.BuildPitch"/>):
+    /// the game's menus come up without waiting for the stadium, the figures and the physics bodies.
+    /// </summary>
+    public static MatchScene Deferred(Scene scene)
+    {
+        // The play detector is made at once: it has nothing to draw or simulate, and listening to the pitch's
+        // events from the first frame keeps its place among their listeners wherever the pitch is built.
+        var playDetector = SceneParts.Object(scene, PlayDetectorName).AddComponent<PlayDetector>();
+        var m = new MatchScene(scene, () => BuildPitch(scene, playDetector));
+        GameSession.Current.Scene = m;
+        return m;
+    }
+
+    private static PitchParts BuildPitch(Scene scene, PlayDetector playDetector)
     {
         Layers.SetUpCollisions(scene.Host.Physics);
 
@@ -30,7 +52,6 @@ public static class MatchSceneBuilder
         if (kickPoints.Transform.ChildCount == 0) throw new ScenePartMissingException("kick points");
         var firstPoint = SceneParts.Required<KickPoint>(kickPoints.Transform.GetChild(0).GameObject);
 
-        var playDetector = SceneParts.Object(scene, PlayDetectorName).AddComponent<PlayDetector>();
         var ball = BallBuilder.Build(scene, firstPoint.Transform.Position, goal.GoalPoints);
         var shadow = SceneParts.Required<SoccerBallShadow>(scene, BallBuilder.ShadowName);
         var wall = WallBuilder.Build(scene);
@@ -57,9 +78,8 @@ public static class MatchSceneBuilder
         var runUp = SceneParts.Object(scene, KickerArt.RootName + "RunUp").AddComponent(new KickerRunUp { Figure = kicker });
         var goalBursts = GoalEffectsBuilder.Build(scene);
 
-        var m = new MatchScene
+        var parts = new PitchParts
         {
-            Scene = scene,
             Stadium = stadium,
             Grass = grass,
             OutOfBounds = outOfBounds,
@@ -85,9 +105,7 @@ public static class MatchSceneBuilder
             AimCameraScript = aimMover,
             KickCameraScript = kickMover,
         };
-        GameSession.Current.Scene = m;
-
-        OpponentManager.Instance.Pitch = new OpponentPitch(m.Ball);
-        return m;
+        OpponentManager.Instance.Pitch = new OpponentPitch(parts.Ball);
+        return parts;
     }
 }

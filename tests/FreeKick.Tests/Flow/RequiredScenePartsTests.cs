@@ -103,6 +103,7 @@ public sealed class RequiredScenePartsTests
     public void A_part_looked_up_on_the_built_pitch_names_what_it_lacks(string objectName, string missing)
     {
         using var game = new GameSceneFixture();
+        game.Parts.BuildPitch();
 
         var e = Assert.Throws<ScenePartMissingException>(() => SceneParts.Required<KickerRunUp>(game.Host.Scene, objectName));
 

@@ -19,7 +19,7 @@ public sealed class MenuState : GameState<GameManager>
     {
         AnalyticsEvents.Record(AnalyticsEvents.MainMenu);
         var pool = GameScene.Pool;
-        pool?.Arrow.Show(false);
+        GameScene.BuiltPitch?.Arrow.Show(false);
         GameScene.ResetPitch();
         var sound = SoundManager.Instance;
         sound?.StopSoundTrack();
@@ -27,12 +27,12 @@ public sealed class MenuState : GameState<GameManager>
         if (pool == null) return;
         GameScene.Show(pool.Camera_Menu_BG, true);
         GameScene.Show(pool.CameraMenu, true);
-        GameScene.Show(pool.AimCamera, false);
+        GameScene.Show(GameScene.BuiltPitch?.AimCamera, false);
         GameScene.Show(pool.CameraHUD, false);
-        GameScene.Show(pool.CameraWatchKick, false);
+        GameScene.Show(GameScene.BuiltPitch?.CameraWatchKick, false);
         GameScene.Show(pool.CameraScoreDefault, false);
-        GameScene.Show(pool.CameraGK, false);
-        GameScene.Show(pool.KickCamera, false);
+        GameScene.Show(GameScene.BuiltPitch?.CameraGK, false);
+        GameScene.Show(GameScene.BuiltPitch?.KickCamera, false);
     }
 
     public override void OnExit(GameManager entity) { }

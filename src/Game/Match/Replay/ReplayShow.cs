@@ -27,7 +27,8 @@ public sealed class ReplayShow : Behaviour
     /// <summary>Seconds each angle lingers on the end of the kick.</summary>
     public const float HoldSeconds = 0.6f;
 
-    public required KickReplayRecorder Recorder;
+    /// <summary>The ball's recorder, whose kicks are shown; set once the pitch is built (<see cref="Watch"/>).</summary>
+    public KickReplayRecorder Recorder { get; private set; } = null!;
 
     /// <summary>The game's interface, which takes no taps while a replay is shown (a tap only skips it).</summary>
     public required UiInputManager Ui;
@@ -68,9 +69,12 @@ public sealed class ReplayShow : Behaviour
     public static Scene SceneToDraw(GameHost host) =>
         (host.Session as GameSession)?.Scene?.Replays?.ShownScene ?? host.Scene;
 
-    protected override void Start()
+    /// <summary>Shows the kicks of this recorder (the ball's), and offers its player's goals to the best goals.</summary>
+    public void Watch(KickReplayRecorder recorder)
     {
-        if (Recorder != null) Recorder.Completed += KeepIfBest;
+        if (Recorder != null) Recorder.Completed -= KeepIfBest;
+        Recorder = recorder;
+        recorder.Completed += KeepIfBest;
     }
 
     // The player's own goals in a match or practice are offered to the best goals; the opponent's are not.
@@ -81,7 +85,7 @@ public sealed class ReplayShow : Behaviour
     }
 
     /// <summary>The last kick's record can be shown (it is complete).</summary>
-    public bool CanShowLast => Recorder.Last != null && !Recorder.Recording && !Showing;
+    public bool CanShowLast => Recorder is { Last: not null, Recording: false } && !Showing;
 
     /// <summary>
     /// The end of a play: a goal is shown again first, then <paramref name="next"/> goes on. While a replay asked
