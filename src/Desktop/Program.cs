@@ -30,4 +30,4 @@ return GameLauncher.Run(args, (host, options) =>
     }
     var bot = new AutoplayBot(game, mode) { PlayerName = options.PlayerName ?? AutoplayBot.DefaultPlayerName };
     return new LaunchedScene(new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null), moments.Current);
-}, Strings.AvailableLanguages());
+}, Strings.AvailableLanguages);

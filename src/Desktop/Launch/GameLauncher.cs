@@ -29,10 +29,11 @@ public static class GameLauncher
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
     /// may hand back a driver that acts before every frame (when it is done, its exit code is the run's) and
-    /// what the game shows, for the pictures of --screenshots. <paramref name="languages"/> are those the
-    /// game has texts in; --language must name one of them.
+    /// what the game shows, for the pictures of --screenshots. <paramref name="languages"/> gives those the
+    /// game has texts in (asked only when --language is given, as reading them parses the texts); --language must
+    /// name one of them.
     /// </summary>
-    public static int Run(string[] args, Func<GameHost, GameOptions, LaunchedScene> buildScene, IReadOnlyCollection<string>? languages = null)
+    public static int Run(string[] args, Func<GameHost, GameOptions, LaunchedScene> buildScene, Func<IReadOnlyCollection<string>>? languages = null)
     {
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
@@ -49,15 +50,21 @@ public static class GameLauncher
         var options = parsed.Options!;
         if (options.Language != null && languages != null)
         {
-            options.Language = CommandLine.MatchLanguage(options.Language, languages, out string? error);
+            options.Language = CommandLine.MatchLanguage(options.Language, languages(), out string? error);
             if (error != null) return BadOptions(error);
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportCrash(e.ExceptionObject as Exception);
         try
         {
-            Prepare(options);
+            // What the run reads from the disk and the machine is read while the window opens.
+            var facts = BeginPrepare(options);
             using var signals = new QuitSignals();
-            return options.Headless ? HeadlessRunner.Run(options, buildScene) : RunWindow(options, buildScene);
+            if (options.Headless)
+            {
+                FinishPrepare(options, facts);
+                return HeadlessRunner.Run(options, buildScene);
+            }
+            return RunWindow(options, buildScene, facts);
         }
         catch (StartupRefusedException e)
         {
@@ -82,7 +89,14 @@ public static class GameLauncher
     /// facts and the random seed.
     /// </summary>
     /// <exception cref="StartupRefusedException">the data folder cannot be used, or another game holds it.</exception>
-    public static void Prepare(GameOptions options)
+    public static void Prepare(GameOptions options) => FinishPrepare(options, BeginPrepare(options));
+
+    /// <summary>
+    /// The first part of <see cref="Prepare"/>, on the caller's thread: the data folder resolved and locked, the log
+    /// opened. Returns the reading of the preferences, the device id and the network, begun on a worker thread.
+    /// </summary>
+    /// <exception cref="StartupRefusedException">the data folder cannot be used, or another game holds it.</exception>
+    private static Task<RunFacts> BeginPrepare(GameOptions options)
     {
         string asked = string.IsNullOrWhiteSpace(options.DataDir) ? DataFolders.Default() : options.DataDir;
         string folder = DataFolderCheck.Resolve(asked, out string? problem)
@@ -97,14 +111,21 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(folder, LogFileName));
         Log.Info($"FreeKick {GameVersion.Text} starting");
         Application.Reset();
-        // With the folder locked no other game is saving there, so every leftover temporary file is stale.
-        var store = FilePreferenceStore.InFolder(folder,
-            leftoverTempAge: _folderLock.IsHeld ? TimeSpan.Zero : FilePreferenceStore.DefaultLeftoverTempAge);
+        bool held = _folderLock.IsHeld;
+        return Task.Run(() => RunFacts.Detect(folder, held));
+    }
+
+    /// <summary>The second part of <see cref="Prepare"/>: waits for the facts and applies them on the caller's thread.</summary>
+    /// <exception cref="StartupRefusedException">the data folder cannot hold the device id.</exception>
+    private static void FinishPrepare(GameOptions options, Task<RunFacts> reading)
+    {
+        var facts = Refusing(() => reading.GetAwaiter().GetResult());
+        var store = facts.Store;
         // The window on real time writes its saves off the frame; a run that must play the same each time does not.
         if (!options.Headless && !options.FixedStep) store.WriteInBackground();
         Preferences.Store = store;
         // The language chosen in the settings, unless the command line names one for this run.
-        Refusing(() => { DeviceSetup.Fill(folder, options.Language ?? LanguageSetting.Stored(Preferences.Store)); return 0; });
+        DeviceSetup.Fill(_dataFolder, options.Language ?? facts.StoredLanguage, facts.Reachability, facts.UniqueId);
         if (options.Seed is int seed)
         {
             GameRandom.Seed(seed);
@@ -170,14 +191,16 @@ public static class GameLauncher
             : "FreeKick stopped on an unexpected error, and no crash report could be written: " + error.Message);
     }
 
-    private static int RunWindow(GameOptions options, Func<GameHost, GameOptions, LaunchedScene> buildScene)
+    private static int RunWindow(GameOptions options, Func<GameHost, GameOptions, LaunchedScene> buildScene, Task<RunFacts> facts)
     {
         if (!GameWindow.DisplayAvailable)
         {
+            FinishPrepare(options, facts);
             Log.Error("No display to open the game's window on; use --headless to run without one");
             return FailureExitCode;
         }
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        FinishPrepare(options, facts);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
         // The layouts fit their texts with the font the window draws them in.

@@ -33,9 +33,11 @@ public static class WindowIcon
     }
 
     /// <summary>Sets the icon of the open window.</summary>
-    public static unsafe void Apply()
+    public static void Apply() => Apply(Create());
+
+    /// <summary>Sets this picture (<see cref="Create"/>'s, painted on any thread) as the open window's icon.</summary>
+    public static unsafe void Apply(PixelImage icon)
     {
-        var icon = Create();
         fixed (byte* pixels = icon.Rgba)
         {
             var image = new Image

@@ -12,12 +12,12 @@ public static class DeviceSetup
     /// Detects every fact the caller did not give. The data folder is made if needed, since the unique id
     /// is kept there.
     /// </summary>
-    public static void Fill(string? dataFolder = null, string? language = null, NetworkReachability? reachability = null)
+    public static void Fill(string? dataFolder = null, string? language = null, NetworkReachability? reachability = null, string? uniqueId = null)
     {
         Device.PlatformName = DetectPlatformName();
         Device.DataFolder = Path.GetFullPath(string.IsNullOrWhiteSpace(dataFolder) ? DataFolders.Default() : dataFolder);
         Device.SystemLanguage = string.IsNullOrWhiteSpace(language) ? SystemLanguages.Detect() : language.Trim();
-        Device.UniqueId = DeviceId.LoadOrCreate(Device.DataFolder);
+        Device.UniqueId = uniqueId ?? DeviceId.LoadOrCreate(Device.DataFolder);
         Device.Reachability = reachability ?? CheckReachability();
         Log.Info($"Device: {Device.PlatformName}, language {Device.SystemLanguage}, data in '{Device.DataFolder}', network {Device.Reachability}");
     }
