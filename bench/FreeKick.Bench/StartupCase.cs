@@ -16,11 +16,14 @@ namespace FreeKick.Bench;
 /// side: each run starts a fresh process of this bench (the same runtime start for both), alternating the two,
 /// and times it from the start to the line the child prints once its frame is on the screen. The child adds the
 /// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
-/// as it first runs; a ReadyToRun one most of it ahead).
+/// as it first runs; a ReadyToRun one most of it ahead). The game builds its pitch after the first menu frame, so
+/// the game's child goes on until a frame with the pitch built has been drawn, and says when: the work the first
+/// frame did not wait for is timed too.
 /// </summary>
 public static class StartupCase
 {
     private const string ReadyLine = "ready";
+    private const string PitchLine = "pitch";
 
     public static void Run(BenchOptions options)
     {
@@ -43,12 +46,14 @@ public static class StartupCase
         var b = Stats.Of(bare.Select(s => s.Ms).ToList());
         Console.WriteLine($"startup: bare Raylib-cs window {b.Runs("0")} ms; {Jit(bare)}");
         Console.WriteLine($"startup: game to its main menu {g.Runs("0")} ms; {Jit(game)}");
+        Console.WriteLine($"startup: the game's pitch built and a frame drawn with it {Stats.Of(game.Select(s => s.PitchMs).ToList()).Runs("0")} ms (built once the menu's panel is in)");
         Console.WriteLine($"startup: the game takes {g.Median / b.Median:0.00}x the bare window");
     }
 
     /// <summary>What one child took: milliseconds from its start to its ready line, and its own count of the
-    /// milliseconds the runtime spent compiling code and the methods it compiled by then (NaN when it never got there).</summary>
-    private readonly record struct Start(double Ms, double JitMs, double Methods);
+    /// milliseconds the runtime spent compiling code and the methods it compiled by then (NaN when it never got there),
+    /// and for the game the milliseconds to its pitch line.</summary>
+    private readonly record struct Start(double Ms, double JitMs, double Methods, double PitchMs = double.NaN);
 
     private static Start Spawn(string child)
     {
@@ -72,9 +77,15 @@ public static class StartupCase
         string line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
+            if (line == PitchLine && double.IsNaN(start.PitchMs)) start = start with { PitchMs = clock.Elapsed.TotalMilliseconds };
             if (!line.StartsWith(ReadyLine, StringComparison.Ordinal) || !double.IsNaN(start.Ms)) continue;
             var parts = line.Split(' ');
-            start = new Start(clock.Elapsed.TotalMilliseconds, double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+            start = start with
+            {
+                Ms = clock.Elapsed.TotalMilliseconds,
+                JitMs = double.Parse(parts[1], CultureInfo.InvariantCulture),
+                Methods = double.Parse(parts[2], CultureInfo.InvariantCulture),
+            };
         }
         process.WaitForExit();
         if (double.IsNaN(start.Ms)) Console.WriteLine($"startup: the {child} child printed no ready line: {process.StandardError.ReadToEnd().Trim()}");
@@ -106,8 +117,8 @@ public static class StartupCase
     }
 
     /// <summary>
-    /// In the child: starts the game as its executable does (the launcher, with sound), and once a frame that
-    /// ended in the menu state has been drawn, says so and quits.
+    /// In the child: starts the game as its executable does (the launcher, with sound); once a frame that ended in
+    /// the menu state has been drawn, says so, and once one with the pitch built has been drawn too, says that and quits.
     /// </summary>
     public static int Game()
     {
@@ -118,15 +129,21 @@ public static class StartupCase
             return GameLauncher.Run(new[] { "--data-dir", folder, "--seed", GameRun.Seed.ToString() }, (host, _) =>
             {
                 var parts = GameSceneBuilder.Build(host);
-                bool menuDrawn = false;
+                bool menuDrawn = false, pitchDrawn = false;
                 return new LaunchedScene(new FrameDriver(() =>
                 {
                     // Runs before a frame: the frame before it has been drawn.
-                    if (menuDrawn || parts.GameManager.GetFSM()?.CurrentState is not MenuState) return;
-                    menuDrawn = true;
-                    SayReady();
+                    if (!menuDrawn && parts.GameManager.GetFSM()?.CurrentState is MenuState)
+                    {
+                        menuDrawn = true;
+                        SayReady();
+                    }
+                    if (!menuDrawn || pitchDrawn || !parts.IsPitchBuilt) return;
+                    pitchDrawn = true;
+                    Console.WriteLine(PitchLine);
+                    Console.Out.Flush();
                     Application.Quit();
-                }, () => menuDrawn ? 0 : null));
+                }, () => pitchDrawn ? 0 : null));
             });
         }
         finally
