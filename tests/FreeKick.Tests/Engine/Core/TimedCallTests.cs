@@ -76,8 +76,8 @@ public sealed class TimedCallTests
     public void Its_call_may_start_it_again()
     {
         int calls = 0;
-        TimedCall<int>? chained = null;
-        chained = new TimedCall<int>(_owner, n => { calls++; if (n > 0) chained!.Start(0.1f, n - 1); });
+        TimedCall<int> chained = null;
+        chained = new TimedCall<int>(_owner, n => { calls++; if (n > 0) chained.Start(0.1f, n - 1); });
 
         chained.Start(0.1f, 3);
         for (int frame = 0; frame < 20; frame++) _host.Step();
