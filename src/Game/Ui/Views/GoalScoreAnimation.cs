@@ -32,11 +32,16 @@ public sealed class GoalScoreAnimation
     private readonly WaitForSeconds _bonusHold = new(BonusHold);
     private readonly WaitForSeconds _bonusMove = new(BonusTimeToMove);
     private readonly WaitForSeconds _revealStep = new(RevealStep);
-    private Sequence? _sequence;
+    private readonly TimedCall<Label> _pulseBack;
+    private Sequence _sequence;
     private Routine? _routine;
-    private TimedCall<Label>? _pulseBack;
 
-    public GoalScoreAnimation(ScoreView_Default view) => _view = view;
+    public GoalScoreAnimation(ScoreView_Default view)
+    {
+        _view = view;
+        _sequence = new Sequence(this);
+        _pulseBack = new TimedCall<Label>(view, static back => Tween.ScaleTo(back.GameObject, Vector3.One, PulseTime, Easing.EaseInOutCirc));
+    }
 
     /// <summary>Plays one goal; the numbers are read from the arrays at once, as they are at the goal.</summary>
     public void Play(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
@@ -45,7 +50,7 @@ public sealed class GoalScoreAnimation
         _view.text_Bonus.Text = Number(bonus);
         int i = team == Teams.TeamA ? 0 : 1;
         // A goal while the last one's sequence still runs gets a sequence of its own.
-        if (_sequence == null || _routine is { IsDone: false }) _sequence = new Sequence(this);
+        if (_routine is { IsDone: false }) _sequence = new Sequence(this);
         _sequence.Set(ScoreView_Default.AreaColor(areaType), colliderPos, team, score[i], curve[i], goalsequence[i], goalspot[i]);
         _routine = _view.StartRoutine(_sequence, _routine);
     }
@@ -68,7 +73,6 @@ public sealed class GoalScoreAnimation
     {
         label.Text = text;
         Tween.ScaleTo(label.GameObject, PulseScale, PulseTime, Easing.EaseInOutCirc);
-        _pulseBack ??= new TimedCall<Label>(_view, static back => Tween.ScaleTo(back.GameObject, Vector3.One, PulseTime, Easing.EaseInOutCirc));
         _pulseBack.Start(PulseTime, label);
     }
 

@@ -66,6 +66,8 @@ public sealed class ScoreView_Default : Behaviour
 
     protected override void Start()
     {
+        // Made with the display, so that the match's first goal does not make it.
+        _goalAnimation ??= new GoalScoreAnimation(this);
         MatchManager.onStartMatch += HandleonStartMatch;
         MatchManager.onUpdateScore += HandleonUpdateScore;
         MatchManager.onGoalScored += HandleonGoalScored;
