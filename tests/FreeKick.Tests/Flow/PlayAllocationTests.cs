@@ -10,8 +10,8 @@ namespace FreeKick.Tests.Flow;
 /// rest, moving away from the goal, or a goal counted), that frame included. What follows the flight (the play's
 /// end: saves, a goal's replay pitch, the next turn's set-up) is not counted. Bytes are counted, not timed.
 /// The game's own share of a warm play is nothing but the ball's collider shape, built anew twice a play when its
-/// radius switches for the strike and back (a new physics shape, whose identity orders its contacts, so keeping
-/// one would move the trajectories). The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>):
+/// radius switches for the strike and back (a new physics shape, whose identity orders its contacts: keeping the
+/// two shapes was tried and a seeded match's ball came to rest two frames sooner). The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>):
 /// the engine grows its buffers when bodies first meet (37 KB the first time the ball meets the keeper's gloves in
 /// a world) and makes a few small objects for new contacts. docs/performance.md ("What is left") names the rest.
 /// </summary>
