@@ -35,6 +35,12 @@ public static class HeadlessCase
         Console.WriteLine($"headless: bytes allocated on the game thread over the plays of a match {playBytes.Runs("0")} ({last.PlayFrames} play frames, {last.AllocatingPlayFrames} of them allocating in the last run)");
         Console.WriteLine($"headless: bytes allocated on the game thread from each play's aim to its ball's end of flight {flightBytes.Runs("0")} ({last.FlightFrames} frames, {last.AllocatingFlightFrames} of them allocating in the last run)");
         Console.WriteLine($"headless: bytes allocated over a whole match, menus included {matchBytes.Runs("0")}; gen0 collections in the last {last.Gen0}");
+        Console.WriteLine($"headless: last run, {last.WorldSteps / (double)last.Frames:0.00} physics world steps a frame; {last.FixedSteps} fixed steps ran {last.WorldSteps} world steps");
+        foreach (var (state, (fixedSteps, worldSteps)) in last.StepsByState.OrderByDescending(s => s.Value.World).Where(s => s.Value.Fixed > 0))
+            Console.WriteLine($"headless: last run, {state}: {fixedSteps} fixed steps, {worldSteps} world steps");
+        Console.WriteLine($"headless: last run, {last.WorldSteps / (double)last.Frames:0.00} physics world steps a frame; {last.FixedSteps} fixed steps ran {last.WorldSteps} world steps");
+        foreach (var (state, (fixedSteps, worldSteps)) in last.StepsByState.OrderByDescending(s => s.Value.World).Where(s => s.Value.Fixed > 0))
+            Console.WriteLine($"headless: last run, {state}: {fixedSteps} fixed steps, {worldSteps} world steps");
         foreach (var (state, (bytes, frames)) in last.ByState.OrderByDescending(s => s.Value.Bytes).Where(s => s.Value.Bytes > 0).Take(8))
             Console.WriteLine($"headless: last run, {state}: {bytes} bytes over {frames} frames");
     }
