@@ -48,6 +48,48 @@ public sealed partial class PhysicsWorld
         return Math.Clamp(steps, 1, _substepCount);
     }
 
+    /// <summary>
+    /// No dynamic body, and no rigid body moving by a velocity of its own: nothing can touch anything (a contact
+    /// needs a dynamic body), so a slow step needs no world step at all, only the animated parts put where their
+    /// transforms went (the ball held on its spot while the keeper idles).
+    /// </summary>
+    private bool NothingToSimulate()
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.Rigidbody == null || body.Driven) continue;
+            var jb = body.Body;
+            if (jb.MotionType == MotionType.Dynamic) return false;
+            if (jb.Velocity != JVector.Zero || jb.AngularVelocity != JVector.Zero) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A fixed step with nothing to simulate: each part moved by its transform is put there (which also moves its
+    /// shapes in the broad phase, for rays and triggers), triggers are looked at once, and the step ends as usual.
+    /// </summary>
+    private void StepWithoutWorld()
+    {
+        LastWorldStepCount = 0;
+        StepsRun++;
+        foreach (var body in _bodies)
+        {
+            if (!body.Driven) continue;
+            var t = body.Owner.Transform;
+            var jb = body.Body;
+            if ((Vector3)jb.Position != t.Position) jb.Position = t.Position;
+            if ((Quaternion)jb.Orientation != t.Rotation) jb.Orientation = t.Rotation;
+        }
+        _triggers.Detect();
+        if (HasPendingReports)
+        {
+            WriteBackPoses();
+            DispatchReports();
+        }
+        FinishStep();
+    }
+
     /// <summary>Added to how far two bodies can close in a step before they count as near (m).</summary>
     private const float NearMargin = 0.1f;
 

@@ -123,6 +123,11 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
         SyncScene(dt);
         int steps = WorldStepsFor(dt);
+        if (steps == 1 && NothingToSimulate())
+        {
+            StepWithoutWorld();
+            return;
+        }
         LastWorldStepCount = steps;
         WorldStepsRun += steps;
         StepsRun++;

@@ -15,11 +15,11 @@ public class WorldStepCountTests
     public enum Moving { Nothing, BallResting, BallRolling3, BallFlying30, HeldBallAndSlowPart, HeldBallAndFastPart, FastPartByLooseBall, FastPartFarFromLooseBall, FastTurnByLooseBall }
 
     [Theory]
-    [InlineData(Moving.Nothing, 1)]
+    [InlineData(Moving.Nothing, 0)]
     [InlineData(Moving.BallResting, 1)]
     [InlineData(Moving.BallRolling3, 3)]
     [InlineData(Moving.BallFlying30, 5)]
-    [InlineData(Moving.HeldBallAndSlowPart, 1)]
+    [InlineData(Moving.HeldBallAndSlowPart, 0)]
     [InlineData(Moving.HeldBallAndFastPart, 5)]
     [InlineData(Moving.FastPartByLooseBall, 5)]
     [InlineData(Moving.FastPartFarFromLooseBall, 1)]
