@@ -8,7 +8,7 @@ namespace FreeKick.Engine.Physics;
 // How many world steps a fixed step needs. Most of a match is slow: the ball held on its kick point or lying still,
 // the keeper idling. Only a fixed step in which a body could close on something near it by more than
 // MaxWorldStepTravel needs the extra world steps that keep a fast ball from passing through a post; a slow ball is
-// stepped as finely as before, and nothing dynamic moving takes one world step.
+// stepped as finely as before, and a step with nothing dynamic in the world takes no world step at all.
 public sealed partial class PhysicsWorld
 {
     /// <summary>

@@ -8,8 +8,8 @@ namespace FreeKick.Engine.Physics;
 /// <summary>
 /// The rigid-body world of the scene, on Jitter2. The host calls <see cref="Step"/> once per fixed step of
 /// 0.02 s; a step in which something moves fast runs <see cref="SubstepCount"/> world steps so that a 0.11 m ball
-/// at 35 m/s cannot slip through a 6 cm post, re-applying the step's forces before each; a step in which nothing
-/// can travel further than <see cref="MaxWorldStepTravel"/> past anything else runs one. Contacts and trigger
+/// at 35 m/s cannot slip through a 6 cm post, re-applying the step's forces before each; a slower step runs fewer
+/// (see PhysicsWorld.Stepping.cs), and one with nothing dynamic in the world none. Contacts and trigger
 /// entries are reported to the behaviours of both objects between sub-steps, while the world stands still.
 /// Determinism: Jitter's deterministic solver, one thread, bodies added in the order the scene made them.
 /// </summary>
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         set => _substepCount = Math.Max(1, value);
     }
 
-    /// <summary>World steps the last <see cref="Step"/> ran: <see cref="SubstepCount"/> when something was fast, else 1.</summary>
+    /// <summary>World steps the last <see cref="Step"/> ran: <see cref="SubstepCount"/> when something was fast, fewer for a slow ball, 0 with nothing dynamic.</summary>
     public int LastWorldStepCount { get; private set; }
 
     /// <summary>World steps run by every <see cref="Step"/> so far.</summary>
