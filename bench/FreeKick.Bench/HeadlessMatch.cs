@@ -29,6 +29,13 @@ public sealed class HeadlessMatch
     public int FlightFrames { get; private set; }
     public int AllocatingFlightFrames { get; private set; }
     public int Gen0 { get; private set; }
+
+    /// <summary>The match's fixed steps and the physics world steps they ran (one when nothing was fast).</summary>
+    public long FixedSteps { get; private set; }
+    public long WorldSteps { get; private set; }
+
+    /// <summary>Fixed steps, and world steps, by the state the frame began in.</summary>
+    public Dictionary<string, (long Fixed, long World)> StepsByState { get; } = new();
     public string Result { get; private set; }
 
     /// <summary>Bytes allocated per frame, by the state the frame began in.</summary>
@@ -68,9 +75,11 @@ public sealed class HeadlessMatch
             long before = GC.GetAllocatedBytesForCurrentThread();
             long cpuStart = ThreadClock.NowNs();
             long start = Stopwatch.GetTimestamp();
+            long fixedBefore = host.Physics.StepsRun, worldBefore = host.Physics.WorldStepsRun;
             host.Step();
             ticks += Stopwatch.GetTimestamp() - start;
             cpuNs += ThreadClock.NowNs() - cpuStart;
+            CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Count(state, bytes);
             if (_inFlight) CountFlight(bytes);
@@ -82,6 +91,14 @@ public sealed class HeadlessMatch
         StepCpuSeconds = cpuNs / 1e9;
         Gen0 = GC.CollectionCount(0) - gen0;
         Result = run.Bot.Finished ? $"exit code {run.Bot.ExitCode}" : "did not finish";
+    }
+
+    private void CountSteps(string state, long fixedSteps, long worldSteps)
+    {
+        FixedSteps += fixedSteps;
+        WorldSteps += worldSteps;
+        StepsByState.TryGetValue(state, out var sum);
+        StepsByState[state] = (sum.Fixed + fixedSteps, sum.World + worldSteps);
     }
 
     private void CountFlight(long bytes)

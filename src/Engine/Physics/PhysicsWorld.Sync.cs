@@ -225,7 +225,6 @@ public sealed partial class PhysicsWorld
                 rb.Body.AppliedMass = rb.Mass;
             }
         }
-        if (jb.AffectedByGravity != rb.UseGravity) jb.AffectedByGravity = rb.UseGravity;
     }
 
     /// <summary>
@@ -278,13 +277,12 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
-    /// <summary>Gives a Jitter body the rigid body's motion type, mass, gravity and stored velocities.</summary>
+    /// <summary>Gives a Jitter body the rigid body's motion type, mass and stored velocities.</summary>
     private static void ApplyRigidbody(PhysicsBody body, Rigidbody rb)
     {
         var jb = body.Body;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!rb.IsKinematic) NeverSleeps(jb);
-        jb.AffectedByGravity = rb.UseGravity;
         jb.SetMassInertia(rb.Mass);
         body.AppliedMass = rb.Mass;
         jb.Velocity = rb.StoredVelocity;
@@ -347,6 +345,18 @@ public sealed partial class PhysicsWorld
         jb.AngularVelocity = turn / time;
         body.Driven = true;
         body.DriveVersion = t.Version;
+    }
+
+    /// <summary>The rigid body's Jitter body put at its transform now, as the transform's own pose, not a move to follow.</summary>
+    internal void Teleport(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return; // a body made later starts at its transform
+        var t = body.Owner.Transform;
+        body.Body.Position = t.Position;
+        body.Body.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        body.Driven = false;
     }
 
     private void SnapToTransform(PhysicsBody body)

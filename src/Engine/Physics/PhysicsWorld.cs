@@ -7,9 +7,10 @@ namespace FreeKick.Engine.Physics;
 
 /// <summary>
 /// The rigid-body world of the scene, on Jitter2. The host calls <see cref="Step"/> once per fixed step of
-/// 0.02 s; each step runs <see cref="SubstepCount"/> world steps so that a 0.11 m ball at 35 m/s cannot slip
-/// through a 6 cm post, re-applying the step's forces before each. Contacts and trigger entries are reported to
-/// the behaviours of both objects between sub-steps, while the world stands still.
+/// 0.02 s; a step in which something moves fast runs <see cref="SubstepCount"/> world steps so that a 0.11 m ball
+/// at 35 m/s cannot slip through a 6 cm post, re-applying the step's forces before each; a slower step runs fewer
+/// (see PhysicsWorld.Stepping.cs), and one with nothing dynamic in the world none. Contacts and trigger
+/// entries are reported to the behaviours of both objects between sub-steps, while the world stands still.
 /// Determinism: Jitter's deterministic solver, one thread, bodies added in the order the scene made them.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -21,6 +22,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public const int DefaultSubstepCount = 5;
 
+    /// <summary>
+    /// The furthest (m) two bodies may close on each other in one world step: the ball's radius (0.11) and half a
+    /// post (0.03), so the first world step that overlaps a post has not yet reached its middle. A fixed step in
+    /// which no pair can close by more than this takes a single world step.
+    /// </summary>
+    public const float MaxWorldStepTravel = 0.14f;
+
     /// <summary>All 32 layers.</summary>
     public const int AllLayers = ~0;
 
@@ -29,6 +37,7 @@ public sealed partial class PhysicsWorld
     private readonly TriggerTracker _triggers;
     private readonly uint[] _layerCollides = new uint[32];
     private int _substepCount = DefaultSubstepCount;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <summary>One world per host; the host steps it.</summary>
     public PhysicsWorld(GameHost host)
@@ -41,7 +50,11 @@ public sealed partial class PhysicsWorld
             // sleeping ball would ignore forces added to it.
             AllowDeactivation = true,
             SubstepCount = 1,
-            Gravity = new Vector3(0f, -9.81f, 0f),
+            // Gravity is ours, added with the step's other forces before each world step (see ApplyForcesAndDrag):
+            // Jitter carries a body's gravity into its next world step at the length of the step before, and
+            // drops it when the body is made or turns dynamic, so a ball let go to be kicked, or a world step
+            // shorter than the one before it, would get the wrong push.
+            Gravity = Vector3.Zero,
         };
         for (int i = 0; i < 32; i++) _layerCollides[i] = uint.MaxValue;
         _filter = new ContactFilter(this, _world);
@@ -62,8 +75,8 @@ public sealed partial class PhysicsWorld
 
     public Vector3 Gravity
     {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
+        get => _gravity;
+        set => _gravity = value;
     }
 
     /// <summary>World steps per <see cref="Step"/> (at least 1).</summary>
@@ -72,6 +85,15 @@ public sealed partial class PhysicsWorld
         get => _substepCount;
         set => _substepCount = Math.Max(1, value);
     }
+
+    /// <summary>World steps the last <see cref="Step"/> ran: <see cref="SubstepCount"/> when something was fast, fewer for a slow ball, 0 with nothing dynamic.</summary>
+    public int LastWorldStepCount { get; private set; }
+
+    /// <summary>World steps run by every <see cref="Step"/> so far.</summary>
+    public long WorldStepsRun { get; private set; }
+
+    /// <summary>Fixed steps (calls of <see cref="Step"/>) so far.</summary>
+    public long StepsRun { get; private set; }
 
     /// <summary>Bodies in the world (rigid bodies and lone colliders), after the last step or query.</summary>
     public int BodyCount => _bodies.Count;
@@ -109,9 +131,20 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
-        float h = dt / _substepCount;
         SyncScene(dt);
-        for (int i = 0; i < _substepCount; i++)
+        int steps = WorldStepsFor(dt);
+        if (steps == 1 && NothingToSimulate())
+        {
+            StepWithoutWorld();
+            return;
+        }
+        LastWorldStepCount = steps;
+        WorldStepsRun += steps;
+        StepsRun++;
+        int solverSubsteps = steps == 1 ? _substepCount : 1;
+        if (_world.SubstepCount != solverSubsteps) _world.SubstepCount = solverSubsteps;
+        float h = dt / steps;
+        for (int i = 0; i < steps; i++)
         {
             ApplyForcesAndDrag(h);
             _filter.BeginSubstep(h);
@@ -127,7 +160,7 @@ public sealed partial class PhysicsWorld
         FinishStep();
     }
 
-    /// <summary>Before each world step: the step's forces and torques, any impulses once, then our own drag.</summary>
+    /// <summary>Before each world step: gravity, the step's forces and torques, any impulses once, then our own drag.</summary>
     private void ApplyForcesAndDrag(float h)
     {
         foreach (var rb in _rigidbodies)
@@ -145,6 +178,7 @@ public sealed partial class PhysicsWorld
             float invMass = 1f / rb.Mass;
 
             v += (rb.Force * h + rb.Impulse) * invMass;
+            if (rb.UseGravity) v += _gravity * h;
             Vector3 angularMomentum = rb.Torque * h + rb.AngularImpulse;
             if (angularMomentum != Vector3.Zero)
                 w += (Vector3)Jitter2.LinearMath.JVector.Transform(angularMomentum, invInertia);

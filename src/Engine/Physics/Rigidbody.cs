@@ -139,6 +139,17 @@ public sealed class Rigidbody : Component
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     /// <summary>
+    /// Puts the body at this pose at once, kinematic or dynamic: a reset, not a move, so a kinematic body does not
+    /// travel there by velocity (and push what is on the way) over the next physics step, and stands exactly there.
+    /// </summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        GameObject?.Scene?.Host?.Physics.Teleport(this);
+    }
+
+    /// <summary>
     /// Forgets the contacts the body has now: a touch that goes on into the next physics step is reported then as a
     /// contact that begins (<see cref="Behaviour.OnCollisionEnter"/>), as if it were new.
     /// </summary>

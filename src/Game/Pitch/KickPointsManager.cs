@@ -81,11 +81,7 @@ public sealed class KickPointsManager : Behaviour
         if (aimCam != null) PlaceAt(aimCam.Transform, kickPoint.cam_aim.Transform);
         if (kickCam != null) PlaceAt(kickCam.Transform, kickPoint.cam_kick.Transform);
         if (watchCam != null) PlaceAt(watchCam.Transform, kickPoint.cam_watch.Transform);
-        if (soccerBall != null)
-        {
-            soccerBall.SetPosition(point.Position);
-            soccerBall.Transform.Rotation = point.Rotation;
-        }
+        soccerBall?.Place(point.Position, point.Rotation);
         if (barrier != null) PlaceAt(barrier.Transform, kickPoint.barrier.Transform);
     }
 

@@ -117,6 +117,7 @@ public sealed class SoccerBall : Behaviour
         var launch = KickLaunch.From(kick.Direction, kick.Force, kick.HitOnBall - centre, ownUp, MaxForce, MinForce);
         MagnusForceDir = launch.CurlDirection;
         KickDirection = launch.Direction;
+        Body.IsKinematic = false; // let go of the hold that kept it on its spot
         Body.Velocity = launch.Velocity;
         // The grass the ball lay on is no contact of this kick. Forgotten, it is found again at the next step when
         // the ball is launched flat along it, and that is the kick's first contact: a roller curls no further. A
@@ -152,14 +153,25 @@ public sealed class SoccerBall : Behaviour
         Show(true);
     }
 
-    /// <summary>Puts the ball on a kick point, still; its orientation is unchanged.</summary>
-    public void SetPosition(Vector3 pos)
+    /// <summary>
+    /// Puts the ball on a kick point and holds it there (kinematic, still) until it is kicked. Lying free on the
+    /// grass it would sink into it by how the physics steps, so where it is struck would hang on the stepping; held,
+    /// it waits at the spot exactly, however long the aim and the power bar take.
+    /// </summary>
+    public void Place(Vector3 position, Quaternion rotation)
     {
         Body.Velocity = Vector3.Zero;
         Body.AngularVelocity = Vector3.Zero;
         Body.IsKinematic = true;
+        Body.Teleport(position, rotation);
+    }
+
+    /// <summary>Moves the ball here, still; its orientation is unchanged, and a ball held on its spot stays held.</summary>
+    public void SetPosition(Vector3 pos)
+    {
+        Body.Velocity = Vector3.Zero;
+        Body.AngularVelocity = Vector3.Zero;
         Transform.Position = pos;
-        Body.IsKinematic = false;
     }
 
     /// <summary>
@@ -173,11 +185,8 @@ public sealed class SoccerBall : Behaviour
         Body.IsKinematic = true;
     }
 
-    public void SetNormalRadius()
-    {
-        Sphere.Radius = radius;
-        Body.IsKinematic = false;
-    }
+    /// <summary>The normal radius again; a ball held on its spot stays held until it is kicked.</summary>
+    public void SetNormalRadius() => Sphere.Radius = radius;
 
     public void Show(bool show)
     {

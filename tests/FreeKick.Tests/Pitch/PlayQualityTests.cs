@@ -150,12 +150,12 @@ public class PlayQualityTests : IClassFixture<LabFixture>
     }
 
     private static readonly (int Point, GoalArea Area, float AimOffset, float Power, float HitAcross, float HitUp)[] WitnessRows = Rows(
-        (0, GoalArea.TopCorner_Left, 0.0f, 0.7f, 0f, -26f), // 5 of 84
-        (0, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 8 of 84
+        (0, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -18f), // 4 of 84
+        (0, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 7 of 84
         (0, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -18f), // 4 of 84
-        (0, GoalArea.Bottom_Left, -3.0f, 0.8f, -45f, -12f), // 5 of 84
+        (0, GoalArea.Bottom_Left, -3.0f, 0.8f, -45f, -12f), // 6 of 84
         (0, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -2f), // 51 of 84
-        (0, GoalArea.Bottom_Middle, -1.5f, 0.7f, -45f, -22f), // 1 of 84
+        (0, GoalArea.Bottom_Middle, 0.0f, 0.6f, 0f, -28f), // 1 of 84
         (1, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -18f), // 4 of 84
         (1, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -20f), // 6 of 84
         (1, GoalArea.Top_Middle, 0.0f, 0.7f, 0f, -26f), // 3 of 84
@@ -168,22 +168,22 @@ public class PlayQualityTests : IClassFixture<LabFixture>
         (2, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -12f), // 50 of 84
         (2, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -22f), // 1 of 84
         (2, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -22f), // 1 of 84
-        (3, GoalArea.TopCorner_Left, 0.0f, 0.8f, 0f, -20f), // 3 of 84
-        (3, GoalArea.TopCorner_Right, 0.0f, 0.9f, 0f, -14f), // 5 of 84
+        (3, GoalArea.TopCorner_Left, 0.0f, 0.9f, 0f, -14f), // 4 of 84
+        (3, GoalArea.TopCorner_Right, 0.0f, 0.9f, 0f, -14f), // 4 of 84
         (3, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -20f), // 3 of 84
-        (3, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -24f), // 3 of 84
+        (3, GoalArea.Bottom_Left, 0.0f, 0.8f, 0f, -18f), // 4 of 84
         (3, GoalArea.Bottom_Right, 0.0f, 0.8f, 0f, -16f), // 26 of 84
-        (3, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -26f), // 4 of 84
+        (3, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -26f), // 5 of 84
         (4, GoalArea.TopCorner_Left, 0.0f, 0.9f, 0f, -16f), // 4 of 84
         (4, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -22f), // 5 of 84
         (4, GoalArea.Top_Middle, 0.0f, 0.9f, 0f, -16f), // 4 of 84
-        (4, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -28f), // 7 of 84
+        (4, GoalArea.Bottom_Left, 0.0f, 0.7f, 0f, -26f), // 7 of 84
         (4, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -26f), // 4 of 84
-        (4, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -26f), // 5 of 84
+        (4, GoalArea.Bottom_Middle, 0.0f, 0.7f, 0f, -28f), // 6 of 84
         (5, GoalArea.TopCorner_Left, 0.0f, 0.7f, 0f, -24f), // 2 of 84
         (5, GoalArea.TopCorner_Right, 0.0f, 0.8f, 0f, -18f), // 7 of 84
-        (5, GoalArea.Top_Middle, 0.0f, 0.8f, 0f, -18f), // 4 of 84
-        (5, GoalArea.Bottom_Left, -3.0f, 0.7f, -45f, -18f), // 3 of 84
+        (5, GoalArea.Top_Middle, 0.0f, 0.7f, 0f, -24f), // 3 of 84
+        (5, GoalArea.Bottom_Left, -3.0f, 0.7f, -45f, -18f), // 2 of 84
         (5, GoalArea.Bottom_Right, 0.0f, 0.7f, 0f, -2f), // 52 of 84
         (5, GoalArea.Bottom_Middle, 0.0f, 0.6f, 0f, -28f), // 1 of 84
         (6, GoalArea.TopCorner_Left, 0.0f, 0.9f, 0f, -16f), // 4 of 84

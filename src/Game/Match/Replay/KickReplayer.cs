@@ -123,8 +123,7 @@ public sealed class KickReplayer : IDisposable
 
     private void PlaceBall()
     {
-        Pitch.Ball.SetPosition(_record.BallPosition);
-        Pitch.Ball.Transform.Rotation = _record.BallRotation;
+        Pitch.Ball.Place(_record.BallPosition, _record.BallRotation);
     }
 
     // One frame that leaves the same time built up towards the next fixed step as when the ball was kicked.

@@ -113,21 +113,21 @@ public class ContactReportTests
         s.Ground();
         var ball = s.Ball(new Vector3(0, 1.5f, 0));
         s.Seconds(1f);
-        Assert.Equal(1.1f + PhysicsScene.BallRadius, ball.Position.Y, 0.01f);
+        PhysicsScene.AssertRestsAt(1.1f + PhysicsScene.BallRadius, ball.Position.Y);
 
         floor.GameObject.SetActive(false);
         s.Seconds(1f);
-        Assert.Equal(PhysicsScene.BallRadius, ball.Position.Y, 0.01f);
+        PhysicsScene.AssertRestsAt(PhysicsScene.BallRadius, ball.Position.Y);
 
         floor.GameObject.SetActive(true);
         ball.Transform.Position = new Vector3(0, 1.5f, 0);
         ball.Velocity = Vector3.Zero;
         s.Seconds(1f);
-        Assert.Equal(1.1f + PhysicsScene.BallRadius, ball.Position.Y, 0.01f);
+        PhysicsScene.AssertRestsAt(1.1f + PhysicsScene.BallRadius, ball.Position.Y);
 
         floor.Enabled = false;
         s.Seconds(1f);
-        Assert.Equal(PhysicsScene.BallRadius, ball.Position.Y, 0.01f);
+        PhysicsScene.AssertRestsAt(PhysicsScene.BallRadius, ball.Position.Y);
     }
 
     [Fact]

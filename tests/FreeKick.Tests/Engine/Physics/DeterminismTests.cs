@@ -11,8 +11,11 @@ public class DeterminismTests
 {
     private const int Steps = 200;
 
-    /// <summary>Measured once on this code and Jitter2 2.13.0 (x64). A change means the simulation changed.</summary>
-    private const ulong GoldenHash = 4945329779953584904UL;
+    /// <summary>
+    /// Measured once on this code and Jitter2 2.13.0 (x64). A change means the simulation changed. Last changed when
+    /// gravity moved from Jitter into the world's own per-step forces and slow steps took fewer world steps.
+    /// </summary>
+    private const ulong GoldenHash = 9617246567297705466UL;
 
     [Fact]
     public void The_same_scripted_kick_twice_gives_identical_positions()

@@ -19,6 +19,17 @@ internal sealed class PhysicsScene
     public const float BallScale = 2.85f;
     public const float BallRadius = BallOwnRadius * BallScale;
 
+    /// <summary>
+    /// How far a body lying still may sit in what it lies on: the physics engine pushes overlapping shapes apart
+    /// only past a centimetre, and a world with nothing fast in it takes one world step per fixed step, in which a
+    /// resting ball settles to that depth (a ball lying still after a play sits a centimetre into the grass).
+    /// </summary>
+    public const float RestingOverlap = 0.0105f;
+
+    /// <summary>A body resting on a surface: its height is what it should be, or sunk into it by at most <see cref="RestingOverlap"/>.</summary>
+    public static void AssertRestsAt(float height, float actual) =>
+        Assert.InRange(actual, height - RestingOverlap, height + 0.003f);
+
     public PhysicsScene()
     {
         Log.EchoToConsole = false;

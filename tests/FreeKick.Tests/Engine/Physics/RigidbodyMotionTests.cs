@@ -13,9 +13,10 @@ public class RigidbodyMotionTests
         var ball = s.Ball(new Vector3(0, 2f, 0));
         ball.GetComponent<SphereCollider>().Bounciness = 0.6f;
 
-        // Free fall for 0.3 s: y = 2 - g t² / 2 (the world steps in 4 ms pieces, so allow a centimetre).
+        // Free fall for 0.3 s: y = 2 - g t² / 2. Falling this slowly nothing is near, so the ball takes one world step
+        // per 0.02 s fixed step, and stepped so it falls g h t / 2, 3 cm, further by then.
         s.Seconds(0.3f);
-        Assert.Equal(2f - 0.5f * 9.81f * 0.09f, ball.Position.Y, 0.01f);
+        Assert.Equal(2f - 0.5f * 9.81f * 0.09f, ball.Position.Y, 0.035f);
 
         float apexAfterBounce = 0f;
         bool bounced = false;
@@ -29,7 +30,7 @@ public class RigidbodyMotionTests
         Assert.True(bounced, "the ball never bounced");
         // Restitution 0.6 from 2 m: about 0.36 × 1.89 m of rise above the resting height.
         Assert.InRange(apexAfterBounce - PhysicsScene.BallRadius, 0.45f, 0.9f);
-        Assert.Equal(PhysicsScene.BallRadius, ball.Position.Y, 0.01f);
+        PhysicsScene.AssertRestsAt(PhysicsScene.BallRadius, ball.Position.Y);
         Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
         Assert.Equal(ball.Position, ball.Transform.Position);
     }
@@ -123,7 +124,7 @@ public class RigidbodyMotionTests
         var ball = s.Ball(new Vector3(0, 0.5f, 0));
         s.Seconds(2f);
 
-        Assert.Equal(0.11f, ball.Position.Y, 0.003f);
+        PhysicsScene.AssertRestsAt(0.11f, ball.Position.Y);
         Assert.Equal(0.11f, ball.GetComponent<SphereCollider>().WorldRadius, 1e-3f);
     }
 
@@ -208,5 +209,42 @@ public class RigidbodyMotionTests
 
         Assert.Equal(0.25f, go.Transform.Position.Y, 0.01f);
         Assert.Equal(2, s.World.BodyCount);
+    }
+    /// <summary>How a body comes to fall freely: made so, let go after being held, or switched off and on again.</summary>
+    public enum FreeFrom { Made, LetGo, SwitchedOn }
+
+    /// <summary>
+    /// Gravity acts from the first physics step a body falls freely, however it came to: the physics engine drops a
+    /// body's pending gravity when its motion type changes, and a ball let go on its spot to be kicked would hang
+    /// for a step (a kicked ball flew higher, struck from the same point).
+    /// </summary>
+    [Theory]
+    [InlineData(FreeFrom.Made)]
+    [InlineData(FreeFrom.LetGo)]
+    [InlineData(FreeFrom.SwitchedOn)]
+    public void A_body_falls_from_its_first_free_step(FreeFrom how)
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball(new Vector3(0, 5f, 0));
+        if (how == FreeFrom.LetGo)
+        {
+            ball.IsKinematic = true;
+            s.Steps(3);
+            ball.IsKinematic = false;
+        }
+        else if (how == FreeFrom.SwitchedOn)
+        {
+            s.Steps(1);
+            ball.GameObject.SetActive(false);
+            s.Steps(2);
+            ball.Transform.Position = new Vector3(0, 5f, 0);
+            ball.Velocity = Vector3.Zero;
+            ball.GameObject.SetActive(true);
+        }
+
+        s.Steps(1);
+        Assert.Equal(-9.81f * PhysicsScene.Step, ball.Velocity.Y, 1e-4f);
+        s.Steps(1);
+        Assert.Equal(-2f * 9.81f * PhysicsScene.Step, ball.Velocity.Y, 1e-4f);
     }
 }
