@@ -13,7 +13,7 @@ namespace FreeKick.Bench;
 /// The game in its window, played by the bot at the fixed step: a first match to warm up, then a measured one.
 /// Per frame: the game thread's CPU time for the game's frame (logic, the bot's work taken out), our drawing calls
 /// (submission) and the end of the frame (present), the
-/// bytes it allocated, the mesh draws and triangles, grouped by the game state the frame began in. Then the mesh
+/// bytes it allocated, the mesh draws (and meshes left out as outside the view) and triangles, grouped by the game state the frame began in. Then the mesh
 /// draws of one aiming frame replayed on bare Raylib-cs: what drawing those meshes costs without our renderer,
 /// what it costs with them all merged into as few meshes as will hold them, and a frame with nothing drawn.
 /// </summary>
@@ -29,6 +29,7 @@ public static class WindowCase
         public readonly List<double> CpuMs = new(), LogicMs = new(), SubmitMs = new(), PresentMs = new(), LogicAndSubmitMs = new();
         public readonly List<double> Draws = new();
         public readonly List<double> Triangles = new();
+        public readonly List<double> Culled = new();
         public long Bytes, DrawBytes;
         public int FramesAllocating;
     }
@@ -102,6 +103,7 @@ public static class WindowCase
             f.CpuMs.Add(logic + submit + (ended - submitted) / 1e6);
             f.Draws.Add(window.Renderer.MeshDraws);
             f.Triangles.Add(window.Renderer.Triangles);
+            f.Culled.Add(window.Renderer.MeshesCulled);
             long frameBytes = Math.Max(0, after - bytes - botBytes);
             f.Bytes += frameBytes;
             f.DrawBytes += after - drawBytes;
@@ -118,7 +120,7 @@ public static class WindowCase
         Console.WriteLine($"window: game-thread CPU per frame, all states: {Stats.Of(all).Frames("0.00", "ms")}; logic and submission {Stats.Of(allLogicAndSubmit).Frames("0.00", "ms")}; {(double)allBytes / Math.Max(1, all.Count):0.0} bytes allocated per drawn frame, in {figures.Values.Sum(f => f.FramesAllocating)} frames");
         foreach (var (state, f) in figures.OrderByDescending(s => s.Value.CpuMs.Count))
         {
-            Console.WriteLine($"window: {state}: CPU {Stats.Of(f.CpuMs).Frames("0.00", "ms")}; logic and submission median {Stats.Of(f.LogicAndSubmitMs).Median:0.00} ms, p99 {Stats.Of(f.LogicAndSubmitMs).P99:0.00} ms (logic {Stats.Of(f.LogicMs).Median:0.00}, submission {Stats.Of(f.SubmitMs).Median:0.00}, present {Stats.Of(f.PresentMs).Median:0.00}); {Stats.Of(f.Draws).Median:0} mesh draws, {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame ({(double)f.DrawBytes / f.CpuMs.Count:0.0} drawing), {f.FramesAllocating} frames allocated");
+            Console.WriteLine($"window: {state}: CPU {Stats.Of(f.CpuMs).Frames("0.00", "ms")}; logic and submission median {Stats.Of(f.LogicAndSubmitMs).Median:0.00} ms, p99 {Stats.Of(f.LogicAndSubmitMs).P99:0.00} ms (logic {Stats.Of(f.LogicMs).Median:0.00}, submission {Stats.Of(f.SubmitMs).Median:0.00}, present {Stats.Of(f.PresentMs).Median:0.00}); {Stats.Of(f.Draws).Median:0} mesh draws ({Stats.Of(f.Culled).Median:0} outside the view left out), {Stats.Of(f.Triangles).Median / 1000:0.0}K triangles; {(double)f.Bytes / f.CpuMs.Count:0.0} bytes per frame ({(double)f.DrawBytes / f.CpuMs.Count:0.0} drawing), {f.FramesAllocating} frames allocated");
         }
     }
 

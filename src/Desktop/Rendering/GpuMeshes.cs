@@ -9,15 +9,16 @@ namespace FreeKick.Desktop.Rendering;
 /// The meshes on the graphics card: one per primitive shape, capsules per roundness, and the game's own
 /// meshes. A game mesh whose <see cref="FreeKick.Engine.Rendering.Mesh.Version"/> changed is written again in place
 /// when its size stayed (the net as it bulges), without allocating; one the game has let go of (a replay's
-/// pitch thrown away) is freed from the card.
+/// pitch thrown away) is freed from the card. Each mesh comes with its bounds, for the renderer to skip what a
+/// camera cannot see.
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
     /// <summary>Frames between looks for game meshes that are gone.</summary>
     public const int SweepInterval = 300;
 
-    private readonly Dictionary<(PrimitiveShape, MeshDetail), Raylib_cs.Mesh> _primitives = new();
-    private readonly Dictionary<int, Raylib_cs.Mesh> _capsules = new();
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), (Raylib_cs.Mesh Mesh, MeshBounds Bounds)> _primitives = new();
+    private readonly Dictionary<int, (Raylib_cs.Mesh Mesh, MeshBounds Bounds)> _capsules = new();
     private readonly ConditionalWeakTable<FreeKick.Engine.Rendering.Mesh, Uploaded> _custom = new();
     // Every game mesh met, held weakly, with what stands for it on the card.
     private readonly List<(WeakReference<FreeKick.Engine.Rendering.Mesh> Source, Uploaded Gpu)> _met = new();
@@ -28,6 +29,7 @@ public sealed class GpuMeshes : IDisposable
     private sealed class Uploaded
     {
         public Raylib_cs.Mesh Mesh;
+        public MeshBounds Bounds;
         public bool Drawable;
         public int Version;
     }
@@ -45,32 +47,44 @@ public sealed class GpuMeshes : IDisposable
         }
     }
 
-    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full)
+    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full) => Primitive(shape, detail, out _);
+
+    public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail, out MeshBounds bounds)
     {
-        if (!_primitives.TryGetValue((shape, detail), out var mesh))
+        if (!_primitives.TryGetValue((shape, detail), out var card))
         {
-            mesh = Upload(PrimitiveMeshes.Create(shape, detail));
-            _primitives[(shape, detail)] = mesh;
+            var data = PrimitiveMeshes.Create(shape, detail);
+            card = (Upload(data), MeshBounds.Of(data.Positions));
+            _primitives[(shape, detail)] = card;
         }
-        return mesh;
+        bounds = card.Bounds;
+        return card.Mesh;
     }
 
     /// <summary>A capsule whose ends stay round at this world diameter and height.</summary>
-    public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail = MeshDetail.Full)
+    public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail = MeshDetail.Full) => Capsule(diameter, height, detail, out _);
+
+    /// <summary>A capsule whose ends stay round at this world diameter and height, with its bounds.</summary>
+    public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail, out MeshBounds bounds)
     {
         float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
         int roundness = (int)MathF.Round(capHeight * 100f);
         int key = roundness * 3 + (int)detail;
-        if (!_capsules.TryGetValue(key, out var mesh))
+        if (!_capsules.TryGetValue(key, out var card))
         {
-            mesh = Upload(PrimitiveMeshes.Capsule(roundness / 100f, detail));
-            _capsules[key] = mesh;
+            var data = PrimitiveMeshes.Capsule(roundness / 100f, detail);
+            card = (Upload(data), MeshBounds.Of(data.Positions));
+            _capsules[key] = card;
         }
-        return mesh;
+        bounds = card.Bounds;
+        return card.Mesh;
     }
 
     /// <summary>The game mesh on the card, or false when it cannot be drawn (logged once).</summary>
-    public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh)
+    public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh) => TryCustom(source, out mesh, out _);
+
+    /// <summary>The game mesh on the card with its bounds as last written, or false when it cannot be drawn.</summary>
+    public bool TryCustom(FreeKick.Engine.Rendering.Mesh source, out Raylib_cs.Mesh mesh, out MeshBounds bounds)
     {
         if (!_custom.TryGetValue(source, out var gpu))
         {
@@ -80,6 +94,7 @@ public sealed class GpuMeshes : IDisposable
         }
         if (gpu.Version != source.Version) Refresh(source, gpu);
         mesh = gpu.Mesh;
+        bounds = gpu.Bounds;
         return gpu.Drawable;
     }
 
@@ -88,6 +103,7 @@ public sealed class GpuMeshes : IDisposable
         gpu.Version = source.Version;
         _scratch.Fill(source);
         var data = _scratch;
+        gpu.Bounds = MeshBounds.Of(data.Positions);
         if (gpu.Drawable && SameSize(gpu.Mesh, data))
         {
             Rewrite(gpu.Mesh, data);
@@ -187,8 +203,8 @@ public sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives.Values) Raylib.UnloadMesh(m);
-        foreach (var m in _capsules.Values) Raylib.UnloadMesh(m);
+        foreach (var m in _primitives.Values) Raylib.UnloadMesh(m.Mesh);
+        foreach (var m in _capsules.Values) Raylib.UnloadMesh(m.Mesh);
         foreach (var (_, gpu) in _met)
             if (gpu.Drawable) Raylib.UnloadMesh(gpu.Mesh);
         _primitives.Clear();

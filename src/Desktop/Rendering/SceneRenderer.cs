@@ -10,8 +10,9 @@ namespace FreeKick.Desktop.Rendering;
 /// Draws the scene once per active camera, lowest depth first. Each camera clears as it asks (sky,
 /// solid colour, depth only), loads its own view and projection matrices into raylib, so a drawn point
 /// lands on the pixel <see cref="Camera.WorldToScreenPoint"/> gives, then draws what its culling mask
-/// sees: opaque meshes, see-through meshes far to near, line ribbons, sprites, then the overlays.
-/// Drawing allocates nothing once the scene's textures and meshes are on the card.
+/// sees: opaque meshes, see-through meshes far to near, line ribbons, sprites, then the overlays. A mesh whose
+/// bounds lie wholly outside the camera's view is not drawn. Drawing allocates nothing once the scene's textures
+/// and meshes are on the card.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -53,6 +54,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles of those meshes.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>Meshes left out of the last frame because they lay outside their camera's view.</summary>
+    public int MeshesCulled { get; private set; }
+
     /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
     public int CamerasDrawn { get; private set; }
 
@@ -62,6 +66,7 @@ public sealed class SceneRenderer : IDisposable
     // The camera being drawn; set at the start of each camera's pass, before anything reads it.
     private Camera _drawing = null!;
     private Vector3 _eye, _forward;
+    private ViewVolume _view;
     // Pixels one metre covers one metre in front of the camera being drawn.
     private float _pixelsPerUnitAtOne;
 
@@ -75,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
         CollectRenderers(scene);
         MeshDraws = 0;
         Triangles = 0;
+        MeshesCulled = 0;
         int first = FirstUncovered(_cameras);
         CamerasDrawn = _cameras.Count - first;
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
@@ -121,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
         _drawing = camera;
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
+        _view = new ViewVolume(camera.RenderViewMatrix, camera.RenderProjectionMatrix);
         _pixelsPerUnitAtOne = camera.Orthographic ? 0f : camera.PixelHeight * 0.5f / camera.HalfExtents.Y;
         ClearFor(camera);
         BeginCamera(camera);
@@ -263,22 +270,29 @@ public sealed class SceneRenderer : IDisposable
     {
         var transform = renderer.Transform;
         Raylib_cs.Mesh mesh;
+        MeshBounds bounds;
         if (renderer.Shape == PrimitiveShape.Mesh || renderer.Mesh != null)
         {
-            if (renderer.Mesh == null || !_meshes.TryCustom(renderer.Mesh, out mesh)) return;
+            if (renderer.Mesh == null || !_meshes.TryCustom(renderer.Mesh, out mesh, out bounds)) return;
         }
         else if (renderer.Shape == PrimitiveShape.Capsule)
         {
             var s = transform.LossyScale;
             float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
-            mesh = _meshes.Capsule(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width));
+            mesh = _meshes.Capsule(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width), out bounds);
         }
         else
         {
             var s = transform.LossyScale;
             float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
             if (renderer.Shape == PrimitiveShape.Sphere) width = MathF.Min(width, MathF.Abs(s.Y));
-            mesh = _meshes.Primitive(renderer.Shape, DetailFor(renderer, transform, width));
+            mesh = _meshes.Primitive(renderer.Shape, DetailFor(renderer, transform, width), out bounds);
+        }
+        var localToWorld = transform.LocalToWorldMatrix;
+        if (!_view.MayShow(bounds, localToWorld))
+        {
+            MeshesCulled++;
+            return;
         }
 
         var texture = _textures.ForMesh(renderer.Texture);
@@ -286,7 +300,7 @@ public sealed class SceneRenderer : IDisposable
         SetAlbedo(texture, colour);
         _shader.Set(renderer.Lit, renderer.TextureTiling);
         if (renderer.Wireframe) Rlgl.EnableWireMode();
-        var model = RaylibConvert.ToRaylib(transform.LocalToWorldMatrix);
+        var model = RaylibConvert.ToRaylib(localToWorld);
         Raylib.DrawMesh(mesh, _material, model);
         RecordInto?.Add(new RecordedDraw(mesh, model, texture, colour,
             RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix)));

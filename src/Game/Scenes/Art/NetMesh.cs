@@ -15,6 +15,12 @@ public sealed class NetMesh
     /// <summary>Side of one square of the net, metres.</summary>
     public const float Cell = 0.14f;
 
+    /// <summary>
+    /// Length of the straight pieces a string is drawn in, metres: two squares. A string at rest is straight, so this
+    /// only shapes the bulge, which is wider than a metre; shorter pieces cost triangles the eye cannot find.
+    /// </summary>
+    public const float Piece = 2f * Cell;
+
     /// <summary>Width of a string as drawn, metres (thicker than a real cord so it survives the distance).</summary>
     public const float StringWidth = 0.03f;
 
@@ -101,14 +107,14 @@ public sealed class NetMesh
     /// <summary>Depth of the back of the net at a height.</summary>
     public static float BackAt(float y) => Depth - (Depth - RoofDepth) * Math.Clamp(y / TopHeight, 0f, 1f);
 
-    /// <summary>One string as a ribbon with a vertex pair at every cell along it.</summary>
+    /// <summary>One string as a ribbon with a vertex pair at the end of every piece along it.</summary>
     private void String(Vector3 from, Vector3 to, Vector3 panelNormal, Vector3 outward, Color4 color)
     {
         float length = Vector3.Distance(from, to);
         if (length < 1e-4f) return;
         var along = (to - from) / length;
         var side = Vector3.Normalize(Vector3.Cross(along, panelNormal)) * (StringWidth * 0.5f);
-        int steps = Math.Max(1, (int)MathF.Ceiling(length / Cell));
+        int steps = Math.Max(1, (int)MathF.Ceiling(length / Piece));
         int first = _builder.VertexCount;
         for (int k = 0; k <= steps; k++)
         {
