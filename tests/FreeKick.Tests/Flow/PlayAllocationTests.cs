@@ -14,7 +14,10 @@ namespace FreeKick.Tests.Flow;
 /// two shapes was tried and a seeded match's ball came to rest two frames sooner). The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>):
 /// the engine grows its buffers when bodies first meet (37 KB the first time the ball meets the keeper's gloves in
 /// a world) and makes a few small objects for new contacts. docs/performance.md ("What is left") names the rest.
+/// Bytes are counted on the game's thread, yet a play counted while other tests run side by side took 6 to 8 KB
+/// more in some runs (a different play each time, never alone): so it runs alone, after the others.
 /// </summary>
+[Collection("Scene")]
 public class PlayAllocationTests
 {
     // The first kick and the first dive fill the buffers they keep (the match's kick and dive records, the log's
