@@ -48,7 +48,17 @@ public sealed partial class PhysicsWorld
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
         _triggers = new TriggerTracker(this, _world);
+        _world.PreStep += _ => _engineBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        _world.PostStep += _ => EngineAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - _engineBytesBefore;
     }
+
+    private long _engineBytesBefore;
+
+    /// <summary>
+    /// Bytes the physics engine itself allocated on this thread inside its world steps, so far (it grows its own
+    /// buffers when bodies first meet); what the game allocates is told apart from it by tests and the bench.
+    /// </summary>
+    public long EngineAllocatedBytes { get; private set; }
 
     public Vector3 Gravity
     {

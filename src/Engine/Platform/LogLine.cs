@@ -14,17 +14,22 @@ public ref struct LogLine
 {
     private const int BufferChars = 256;
 
+    /// <summary>Room for any number in any culture (the longest, a double's "-1.7976931348623157E+308", is 24).</summary>
+    private const int NumberChars = 64;
+
     // One buffer per thread; a line put together while another is (a value whose formatting logs) takes its own.
     [ThreadStatic] private static char[]? _kept;
 
     private char[]? _buffer;
+    private readonly CultureInfo _culture;
     private DefaultInterpolatedStringHandler _text;
 
     public LogLine(int literalLength, int formattedCount)
     {
         _buffer = _kept ?? new char[BufferChars];
         _kept = null;
-        _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.CurrentCulture, _buffer);
+        _culture = CultureInfo.CurrentCulture;
+        _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, _culture, _buffer);
     }
 
     /// <summary>The line so far (valid until <see cref="Release"/>).</summary>
@@ -38,6 +43,36 @@ public ref struct LogLine
 
     public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
 
+    // Numbers are formatted here, through a stack buffer, as the handler's generic path would format them: once the
+    // runtime has recompiled the game's hot code, that path was seen to box each number (24 bytes a number).
+    public void AppendFormatted(int value)
+    {
+        Span<char> chars = stackalloc char[NumberChars];
+        value.TryFormat(chars, out int written, default, _culture);
+        _text.AppendFormatted(chars[..written]);
+    }
+
+    public void AppendFormatted(long value)
+    {
+        Span<char> chars = stackalloc char[NumberChars];
+        value.TryFormat(chars, out int written, default, _culture);
+        _text.AppendFormatted(chars[..written]);
+    }
+
+    public void AppendFormatted(float value)
+    {
+        Span<char> chars = stackalloc char[NumberChars];
+        value.TryFormat(chars, out int written, default, _culture);
+        _text.AppendFormatted(chars[..written]);
+    }
+
+    public void AppendFormatted(double value)
+    {
+        Span<char> chars = stackalloc char[NumberChars];
+        value.TryFormat(chars, out int written, default, _culture);
+        _text.AppendFormatted(chars[..written]);
+    }
+
     public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
 
     public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
@@ -49,13 +84,13 @@ public ref struct LogLine
     {
         string separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
         _text.AppendLiteral("<");
-        _text.AppendFormatted(value.X);
+        AppendFormatted(value.X);
         _text.AppendLiteral(separator);
         _text.AppendLiteral(" ");
-        _text.AppendFormatted(value.Y);
+        AppendFormatted(value.Y);
         _text.AppendLiteral(separator);
         _text.AppendLiteral(" ");
-        _text.AppendFormatted(value.Z);
+        AppendFormatted(value.Z);
         _text.AppendLiteral(">");
     }
 

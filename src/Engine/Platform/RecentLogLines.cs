@@ -2,7 +2,7 @@ namespace FreeKick.Engine.Platform;
 
 /// <summary>
 /// The latest lines of the log, for a crash report: a ring of character buffers written over in turn, so keeping a
-/// line costs no allocation once the ring has gone round; the lines become strings only when they are asked for.
+/// line costs no allocation (a line longer than a slot grows it once); the lines become strings only when they are asked for.
 /// </summary>
 internal sealed class RecentLogLines
 {
@@ -17,12 +17,14 @@ internal sealed class RecentLogLines
     {
         _slots = new char[capacity][];
         _lengths = new int[capacity];
+        // Every slot made at once, so that keeping a line never allocates, however few were written before.
+        for (int i = 0; i < capacity; i++) _slots[i] = new char[SlotChars];
     }
 
     public void Add(ReadOnlySpan<char> line)
     {
         var slot = _slots[_next];
-        if (slot == null || slot.Length < line.Length) _slots[_next] = slot = new char[Math.Max(SlotChars, line.Length * 2)];
+        if (slot.Length < line.Length) _slots[_next] = slot = new char[Math.Max(SlotChars, line.Length * 2)];
         line.CopyTo(slot);
         _lengths[_next] = line.Length;
         _next = (_next + 1) % _slots.Length;

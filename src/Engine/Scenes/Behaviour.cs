@@ -51,6 +51,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour's object; it stops when the object is disabled or destroyed.</summary>
     public Routine StartRoutine(IEnumerator steps) => Scene.Host.Routines.Start(this, steps);
 
+    /// <summary>Starts a routine on <paramref name="finished"/> when that one has finished (see <see cref="RoutineRunner.Start(Behaviour, IEnumerator, Routine?)"/>).</summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? finished) => Scene.Host.Routines.Start(this, steps, finished);
+
     public void StopRoutine(Routine routine) => Scene.Host.Routines.Stop(routine);
 
     public void StopAllRoutines() => Scene.Host.Routines.StopAll(this);

@@ -15,6 +15,7 @@ public sealed class Routine
     internal bool WaitFixed;
     internal Routine? WaitOn;
     internal int YieldFrame = -1;
+    internal bool Advancing;
 
     public Behaviour Owner { get; }
     public bool IsDone { get; internal set; }
@@ -23,5 +24,18 @@ public sealed class Routine
     {
         Owner = owner;
         Steps.Push(steps);
+    }
+
+    /// <summary>Makes a finished routine new again, to run these steps from the start.</summary>
+    internal void Restart(IEnumerator steps)
+    {
+        Steps.Clear();
+        Steps.Push(steps);
+        WaitGame = 0;
+        WaitReal = 0;
+        WaitFixed = false;
+        WaitOn = null;
+        YieldFrame = -1;
+        IsDone = false;
     }
 }

@@ -21,9 +21,22 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator steps)
+    public Routine Start(Behaviour owner, IEnumerator steps) => Run(new Routine(owner, steps), owner);
+
+    /// <summary>
+    /// Starts the steps on a finished routine of the same owner instead of a new one, so a routine started again
+    /// and again (every play) allocates nothing; a routine that is still running is not touched, and a new one is
+    /// started beside it.
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator steps, Routine? finished)
     {
-        var routine = new Routine(owner, steps);
+        if (finished == null || !finished.IsDone || finished.Advancing || finished.Owner != owner) return Start(owner, steps);
+        finished.Restart(steps);
+        return Run(finished, owner);
+    }
+
+    private Routine Run(Routine routine, Behaviour owner)
+    {
         if (owner != null && !owner.IsActiveAndEnabled)
         {
             Log.Warning($"Routine not started: {owner.GetType().Name} on '{owner.GameObject?.Name}' is inactive");
@@ -42,16 +55,26 @@ public sealed class RoutineRunner
         _routines.Remove(routine);
     }
 
+    // Stopping only marks a routine done and takes it off the list, so the list is walked in place, from its end.
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _routines.ToArray())
-            if (r.Owner == owner) Stop(r);
+        for (int i = _routines.Count - 1; i >= 0; i--)
+            if (_routines[i].Owner == owner) StopAt(i);
     }
 
     public void StopAll(GameObject owner)
     {
-        foreach (var r in _routines.ToArray())
-            if (r.Owner != null && r.Owner.GameObject == owner) Stop(r);
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            var r = _routines[i];
+            if (r.Owner != null && r.Owner.GameObject == owner) StopAt(i);
+        }
+    }
+
+    private void StopAt(int index)
+    {
+        _routines[index].IsDone = true;
+        _routines.RemoveAt(index);
     }
 
     public void Clear()
@@ -105,6 +128,14 @@ public sealed class RoutineRunner
     }
 
     private void Advance(Routine r)
+    {
+        // A routine that its own step stopped may be started again only once that step has returned.
+        r.Advancing = true;
+        try { Resume(r); }
+        finally { r.Advancing = false; }
+    }
+
+    private void Resume(Routine r)
     {
         while (!r.IsDone)
         {

@@ -26,6 +26,15 @@ public abstract class IGameMode
 
     public Opponent? CurrentOpponent { get; set; }
 
+    /// <summary>
+    /// The one kick and the one dive the plays of this match fill in turn (the opponent's as they are drawn, the
+    /// player's as the states take them), so a play makes no record of its own; whoever keeps a play's kick or dive
+    /// past the play (the replay, the moves recorder) copies it.
+    /// </summary>
+    public Kick KickRecord { get; } = new();
+
+    public Jump JumpRecord { get; } = new();
+
     /// <summary>The curl multiplier of each team's current play, indexed by <see cref="Teams"/>.</summary>
     public int[] Multiplier_Curve = { 0, 0 };
 
@@ -81,10 +90,16 @@ public abstract class IGameMode
         if (CurrentOpponent == null) { Log.Error("No opponent to kick: the play has no kick"); return; }
         var source = MovesSource();
         var recorded = HasRecordedMoves(source, id, kicks: true) ? source.GetKick(id) : null;
-        CurrentKick = recorded == null ? CurrentOpponent.GetKick() : new Kick
+        if (recorded == null)
         {
-            HitOnBall = recorded.HitOnBall, Direction = recorded.Direction, Force = recorded.Force, KickPointID = id,
-        };
+            CurrentKick = CurrentOpponent.GetKick(KickRecord);
+            return;
+        }
+        KickRecord.HitOnBall = recorded.HitOnBall;
+        KickRecord.Direction = recorded.Direction;
+        KickRecord.Force = recorded.Force;
+        KickRecord.KickPointID = id;
+        CurrentKick = KickRecord;
     }
 
     /// <summary>The opponent's dive for this play, from the current kick point.</summary>
@@ -96,10 +111,15 @@ public abstract class IGameMode
         if (CurrentOpponent == null) { Log.Error("No opponent to dive: the play has no dive"); return; }
         var source = MovesSource();
         var recorded = HasRecordedMoves(source, id, kicks: false) ? source.GetJump(id) : null;
-        CurrentJump = recorded == null ? CurrentOpponent.GetJump() : new Jump
+        if (recorded == null)
         {
-            Position = recorded.Position, AnimationName = recorded.AnimationName, KickPointID = id,
-        };
+            CurrentJump = CurrentOpponent.GetJump(JumpRecord);
+            return;
+        }
+        JumpRecord.Position = recorded.Position;
+        JumpRecord.AnimationName = recorded.AnimationName;
+        JumpRecord.KickPointID = id;
+        CurrentJump = JumpRecord;
     }
 
     /// <summary>
@@ -119,8 +139,10 @@ public abstract class IGameMode
     private static bool HasRecordedMoves([NotNullWhen(true)] Opponent? source, int id, bool kicks)
     {
         if (source == null || source.MovesList.Count == 0) return false;
-        foreach (var set in source.MovesList)
+        // By index: the sets are a list behind an interface, whose enumerator would be boxed on every play.
+        for (int i = 0; i < source.MovesList.Count; i++)
         {
+            var set = source.MovesList[i];
             int count = kicks
                 ? set.KicksList != null && set.KicksList.TryGetValue(id, out var k) ? k.Count : 0
                 : set.JumpsList != null && set.JumpsList.TryGetValue(id, out var j) ? j.Count : 0;

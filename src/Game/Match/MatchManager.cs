@@ -75,6 +75,9 @@ public sealed class MatchManager
 
     private bool _initialized;
 
+    // The score handed to a goal's listeners, refilled at each goal: a listener reads it then and keeps no reference.
+    private readonly int[] _goalsAtGoal = new int[2];
+
     private static MatchEvents Events => GameSession.Current.MatchEvents;
 
     /// <summary>
@@ -161,7 +164,9 @@ public sealed class MatchManager
         var mode = CurrentGameMode;
         int bonus = mode.AreaPoints(type);
         mode.ScoreGoal(bonus);
-        Events.RaiseGoalScored(type, bonus, colliderPos, mode.GetCurrentTurn(), mode.GetCurrentGoals(),
+        _goalsAtGoal[0] = mode.GetCurrentGoals(0);
+        _goalsAtGoal[1] = mode.GetCurrentGoals(1);
+        Events.RaiseGoalScored(type, bonus, colliderPos, mode.GetCurrentTurn(), _goalsAtGoal,
             mode.Multiplier_Curve, mode.Multiplier_GoalSequence, mode.Bonus_GoalSpot);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using FreeKick.Engine.Platform;
 using FreeKick.Engine.Scenes;
@@ -27,7 +26,7 @@ public sealed class PlayDetector : Behaviour
     public bool ballIdle;
     public bool firedEvent;
 
-    private Routine? _endOfPlay;
+    private TimedCall<PlayDetector>? _endOfPlay;
 
     /// <summary>The outcome of the play has just been taken.</summary>
     public static event Action onStartCheck
@@ -102,8 +101,7 @@ public sealed class PlayDetector : Behaviour
         ballIdle = false;
         firedEvent = false;
         // Stopped too, so that a wait left over from the last play cannot end the next one early.
-        if (_endOfPlay != null) StopRoutine(_endOfPlay);
-        _endOfPlay = null;
+        _endOfPlay?.Stop();
     }
 
     private void triggerEvent()
@@ -111,14 +109,13 @@ public sealed class PlayDetector : Behaviour
         if (firedEvent) return;
         GameSession.Current.PitchEvents.RaiseStartCheck();
         firedEvent = true;
-        _endOfPlay = StartRoutine(WaitForEndOfPlay());
+        _endOfPlay ??= new TimedCall<PlayDetector>(this, static detector => detector.EndPlay());
+        _endOfPlay.Start(EndOfPlayWait, this);
     }
 
-    private IEnumerator WaitForEndOfPlay()
+    private void EndPlay()
     {
-        yield return new WaitForSeconds(EndOfPlayWait);
-        _endOfPlay = null;
-        if (!firedEvent) yield break;
+        if (!firedEvent) return;
         Log.Info("On Play End!");
         GameSession.Current.PitchEvents.RaisePlayEnd(goalScored);
         firedEvent = false;

@@ -49,7 +49,8 @@ public class PracticeRulesTests
     {
         var practice = StartPractice();
         var scores = new List<int[]>();
-        MatchManager.onGoalScored += (area, bonus, pos, team, score, c, q, g) => scores.Add(score);
+        // The score is handed over in an array the match refills at its next goal: a listener that keeps it copies it.
+        MatchManager.onGoalScored += (area, bonus, pos, team, score, c, q, g) => scores.Add(score.ToArray());
 
         PracticeGoal(practice, GoalArea.TopCorner_Left);
         PracticeGoal(practice, GoalArea.TopCorner_Left); // the same play: ignored

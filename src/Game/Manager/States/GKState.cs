@@ -78,16 +78,14 @@ public sealed class GKState : SingleTapState
     {
         var pool = GameScene.Pitch;
         ShowMarker(pool.Target, hit.Point);
-        var jump = new Jump
-        {
-            Position = hit.Point,
-            AnimationName = hit.Collider.GameObject.Name,
-            KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0,
-        };
         var mode = MatchManager.Instance.CurrentGameMode;
+        var jump = mode?.JumpRecord ?? new Jump();
+        jump.Position = hit.Point;
+        jump.AnimationName = hit.Collider.GameObject.Name;
+        jump.KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0;
         if (mode != null) mode.CurrentJump = jump;
         jump.Log("GKState");
-        SoundManager.Instance?.PlaySoundFX(SoundClips.sfx_ClickOnBall.ToString());
+        SoundManager.Instance?.PlaySoundFX(nameof(SoundClips.sfx_ClickOnBall));
         pool.EntityGoalKeeper.CalculateJump(jump);
         entity.GetFSM().ChangeState(PreJumpState.Instance, DiveChosenSeconds);
     }

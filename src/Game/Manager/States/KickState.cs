@@ -70,14 +70,14 @@ public sealed class KickState : SingleTapState
         var pool = GameScene.Pitch;
         var mode = MatchManager.Instance.CurrentGameMode;
         pool.PrgBar_Power.Stop();
-        var kick = mode?.CurrentKick ?? new Kick();
+        var kick = mode?.CurrentKick ?? mode?.KickRecord ?? new Kick();
         kick.HitOnBall = hitPoint;
         if (mode != null)
         {
             mode.CurrentKick = kick;
             pool.EntityGoalKeeper.CalculateJump(mode.CurrentJump);
         }
-        SoundManager.Instance?.PlaySoundFX(SoundClips.sfx_ClickOnBall.ToString());
+        SoundManager.Instance?.PlaySoundFX(nameof(SoundClips.sfx_ClickOnBall));
         pool.KickCameraScript.InterpolateTo(pool.CameraWatchKick.GameObject, GlideSeconds, true);
         entity.GetFSM().ChangeState(PreKickState.Instance, GlideSeconds);
     }

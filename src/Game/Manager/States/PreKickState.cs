@@ -45,7 +45,7 @@ public sealed class PreKickState : GameState<GameManager>
     {
         var pool = GameScene.Pitch;
         var mode = MatchManager.Instance.CurrentGameMode;
-        var kick = mode?.CurrentKick ?? new Kick();
+        var kick = mode?.CurrentKick ?? mode?.KickRecord ?? new Kick();
         kick.Direction = pool.Arrow.Transform.Forward;
         kick.Force = pool.PrgBar_Power.GetPower();
         kick.KickPointID = KickPointsManager.Instance?.CurrentKickPoint?.ID ?? 0;

@@ -80,8 +80,19 @@ public class Opponent
     /// <summary>A dive made up for this play: a random point of the goal mouth and the dive found there.</summary>
     public Jump GetJump() => GetJump(RequirePitch());
 
+    /// <summary>The same as <see cref="GetKick()"/>, written into a kick the caller keeps (the match's record).</summary>
+    public Kick GetKick(Kick into) => GetKick(RequirePitch(), into);
+
+    /// <summary>The same as <see cref="GetJump()"/>, written into a dive the caller keeps (the match's record).</summary>
+    public Jump GetJump(Jump into) => GetJump(RequirePitch(), into);
+
     /// <summary>The same as <see cref="GetKick()"/> on the given pitch.</summary>
-    public Kick GetKick(IOpponentPitch pitch)
+    public Kick GetKick(IOpponentPitch pitch) => GetKick(pitch, new Kick());
+
+    /// <summary>The same as <see cref="GetJump()"/> on the given pitch.</summary>
+    public Jump GetJump(IOpponentPitch pitch) => GetJump(pitch, new Jump());
+
+    private static Kick GetKick(IOpponentPitch pitch, Kick into)
     {
         ArgumentNullException.ThrowIfNull(pitch);
         var target = new Vector3(GameRandom.Range(-HalfGoalWidth, HalfGoalWidth), 0f, 0f);
@@ -91,11 +102,14 @@ public class Opponent
         float force = GameRandom.Range(MinKickForce, MaxKickForce);
         Vector3 hitOnBall = TavlenHelper.GetPointOnSphere(ball, pitch.BallRadius);
         TavlenDebug.log("HitOnBall {0}", hitOnBall);
-        return new Kick { HitOnBall = hitOnBall, Direction = direction, Force = force };
+        into.HitOnBall = hitOnBall;
+        into.Direction = direction;
+        into.Force = force;
+        into.KickPointID = 0;
+        return into;
     }
 
-    /// <summary>The same as <see cref="GetJump()"/> on the given pitch.</summary>
-    public Jump GetJump(IOpponentPitch pitch)
+    private static Jump GetJump(IOpponentPitch pitch, Jump into)
     {
         ArgumentNullException.ThrowIfNull(pitch);
         float x = GameRandom.Range(-HalfGoalWidth, HalfGoalWidth);
@@ -103,7 +117,10 @@ public class Opponent
         var position = new Vector3(x, y, 0f);
         string name = DiveTargetAt(pitch, position);
         if (name == DefaultDive || string.IsNullOrEmpty(name)) name = SideDiveFor(x);
-        return new Jump { Position = position, AnimationName = name };
+        into.Position = position;
+        into.AnimationName = name;
+        into.KickPointID = 0;
+        return into;
     }
 
     /// <summary>A recorded kick at this kick point from one of the move sets; null (logged) when there is none.</summary>

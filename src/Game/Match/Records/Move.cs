@@ -18,7 +18,7 @@ public class Move
     }
 
     /// <summary>A kick recorded at this kick point, drawn at random; null (with a warning) when there is none.</summary>
-    public Kick? GetKick(int id) => DrawFrom(KicksList[id], "No Kick Found on id: " + id);
+    public Kick? GetKick(int id) => DrawFrom(KicksList[id], "No Kick Found on id: ", id);
 
     /// <summary>A kick from a kick point drawn at random; null (with a warning) when that point has none.</summary>
     public Kick? GetKick()
@@ -28,7 +28,7 @@ public class Move
     }
 
     /// <summary>A dive recorded at this kick point, drawn at random; null (with a warning) when there is none.</summary>
-    public Jump? GetJump(int id) => DrawFrom(JumpsList[id], "No Jump Found on id: " + id);
+    public Jump? GetJump(int id) => DrawFrom(JumpsList[id], "No Jump Found on id: ", id);
 
     /// <summary>A dive from a kick point drawn at random; null (with a warning) when that point has none.</summary>
     public Jump? GetJump()
@@ -40,6 +40,13 @@ public class Move
     private static T? DrawFrom<T>(List<T> entries, string warningWhenEmpty) where T : class
     {
         if (entries.Count == 0) return Missing<T>(warningWhenEmpty);
+        return entries[GameRandom.Range(0, entries.Count)];
+    }
+
+    // The warning names the kick point; it is put together only when it is written.
+    private static T? DrawFrom<T>(List<T> entries, string warningWhenEmpty, int id) where T : class
+    {
+        if (entries.Count == 0) return Missing<T>(warningWhenEmpty + id);
         return entries[GameRandom.Range(0, entries.Count)];
     }
 

@@ -46,10 +46,17 @@ public sealed class KickReplayRecorder : Behaviour
     // Two records taken in turn: the last one stays whole (to be shown or kept) while the next kick fills the other,
     // and neither regrows once it has held a long kick, so a play allocates nothing for its record.
     private KickReplay? _spare;
+    private KickReplay? _second;
 
     protected override void Start()
     {
         _ball = GetRequiredComponent<SoccerBall>();
+        // A match's two records are made with its pitch, not in its first two plays; a replay's pitch records once.
+        if (!GameSession.Current.IsReplay)
+        {
+            _spare = NewRecord();
+            _second = NewRecord();
+        }
         SoccerBall.onBallKicked += Begin;
         GoalAreaScoreDetector.onGoalScoredAreaType += OnGoalArea;
         MatchManager.onGoalScored += OnGoalScored;
@@ -129,8 +136,9 @@ public sealed class KickReplayRecorder : Behaviour
     // The record before the last one, emptied (its outcome too), or a new one with room for the longest kick.
     private KickReplay FreshRecord()
     {
-        var record = _spare ?? new KickReplay { Path = new List<Vector3>(MaxSteps + 1), Frames = new List<float>(MaxSteps * FramesPerStepRoom) };
-        _spare = Last;
+        var record = _spare ?? NewRecord();
+        _spare = Last ?? _second;
+        _second = null;
         record.Path.Clear();
         record.Frames.Clear();
         record.Area = null;
@@ -138,6 +146,9 @@ public sealed class KickReplayRecorder : Behaviour
         record.Curl = 0f;
         return record;
     }
+
+    private static KickReplay NewRecord() =>
+        new() { Path = new List<Vector3>(MaxSteps + 1), Frames = new List<float>(MaxSteps * FramesPerStepRoom), Jump = new Jump() };
 
     private static Kick CopyInto(Kick to, Kick k)
     {

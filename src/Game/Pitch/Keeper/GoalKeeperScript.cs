@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using FreeKick.Engine.Animation;
 using FreeKick.Engine.Platform;
@@ -51,6 +50,11 @@ public sealed class GoalKeeperScript : Behaviour
     /// <summary>The wait of the last dive, in seconds (for the kick lab and tests).</summary>
     public float LastDiveWait { get; private set; }
 
+    // Kept waits, so that timing a dive and going back in goal allocate nothing each play. The dive's point and
+    // animation are taken when the wait starts, as the dive's record stood then.
+    private TimedCall<(GoalKeeperScript Keeper, Vector3 Position, string? Animation)>? _dive;
+    private TimedCall<GoalKeeperScript>? _backInGoal;
+
     protected override void Start()
     {
         SoccerBall.onBallKicked += HandleonBallKicked;
@@ -95,7 +99,8 @@ public sealed class GoalKeeperScript : Behaviour
         float distance = Vector3.Distance(position, currJump.Position);
         float stateLength = anim != null ? anim.GetCurrentAnimatorStateInfo(0).Length : 0f;
         LastDiveWait = WaitFor(distance, speed, stateLength);
-        StartRoutine(Dive(currJump, LastDiveWait));
+        _dive ??= new(this, static dive => dive.Keeper.Dive(dive.Position, dive.Animation));
+        _dive.Start(LastDiveWait, (this, currJump.Position, currJump.AnimationName));
     }
 
     /// <summary>
@@ -112,11 +117,10 @@ public sealed class GoalKeeperScript : Behaviour
         return MathF.Abs(distance / speed - stateLength);
     }
 
-    private IEnumerator Dive(Jump jump, float wait)
+    private void Dive(Vector3 position, string? animation)
     {
-        yield return new WaitForSeconds(wait);
-        aimDive?.Invoke(jump.Position);
-        anim.SetBool(jump.AnimationName, true);
+        aimDive?.Invoke(position);
+        anim.SetBool(animation, true);
     }
 
     public void Reset()
@@ -128,13 +132,13 @@ public sealed class GoalKeeperScript : Behaviour
             anim.Play("idle");
         }
         Transform.Position = OffPitch;
-        StartRoutine(BackInGoal());
+        _backInGoal ??= new(this, static keeper => keeper.BackInGoal());
+        _backInGoal.Start(ResetDelay, this);
     }
 
-    private IEnumerator BackInGoal()
+    private void BackInGoal()
     {
-        yield return new WaitForSeconds(ResetDelay);
-        if (initialPos == null) yield break;
+        if (initialPos == null) return;
         Transform.Position = initialPos.Position;
         Transform.Rotation = initialPos.Rotation;
     }

@@ -7,8 +7,9 @@ namespace FreeKick.Game.Pitch.Keeper;
 /// The shape of one dive towards one point, worked out once when the dive starts: how far it is a dive
 /// to the side rather than a save in front (<see cref="Lateral"/>, 0 to 1), the body's tilt, the pose at
 /// full stretch and where the figure must be for the gloves to meet the point, and how the dive ends.
+/// A value, kept by the keeper's reach, so that planning a dive allocates nothing.
 /// </summary>
-internal sealed class KeeperDivePlan
+internal readonly struct KeeperDivePlan
 {
     /// <summary>Sideways distances over which a save in front turns into a dive to the side, metres.</summary>
     private const float CentralWidth = 0.3f;
@@ -42,7 +43,7 @@ internal sealed class KeeperDivePlan
     private const float LandingOvershoot = 0.2f;
     private const float LandingGloveHeight = 0.05f;
 
-    public string Dive { get; private init; } = "";
+    public string Dive { get; private init; }
     public Vector3 Target { get; private init; }
     public bool FallsOver { get; private init; }
     public FigurePose Ready { get; private init; }

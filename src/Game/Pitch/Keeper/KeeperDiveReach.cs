@@ -16,7 +16,8 @@ namespace FreeKick.Game.Pitch.Keeper;
 public sealed class KeeperDiveReach : Component
 {
     private FigureRig? _rig;
-    private KeeperDivePlan? _plan;
+    private KeeperDivePlan _plan;
+    private bool _planned;
 
     /// <summary>The dive point in the keeper root's local space; zero means none.</summary>
     public Vector3 DiveTargetLocal { get; set; }
@@ -46,7 +47,7 @@ public sealed class KeeperDiveReach : Component
     {
         var rig = Rig;
         if (rig == null) return;
-        var plan = PlanFor(rig, dive);
+        ref readonly var plan = ref PlanFor(rig, dive);
         FigurePose pose;
         Vector3 gloves;
         if (time < KeeperDives.AnticipationTime)
@@ -90,10 +91,14 @@ public sealed class KeeperDiveReach : Component
         FigureGround.KeepAbove(rig);
     }
 
-    private KeeperDivePlan PlanFor(FigureRig rig, string dive)
+    private ref readonly KeeperDivePlan PlanFor(FigureRig rig, string dive)
     {
         var target = ReachPointFor(dive);
-        if (_plan == null || _plan.Dive != dive || _plan.Target != target) _plan = KeeperDivePlan.Make(rig, dive, target);
-        return _plan;
+        if (!_planned || _plan.Dive != dive || _plan.Target != target)
+        {
+            _plan = KeeperDivePlan.Make(rig, dive, target);
+            _planned = true;
+        }
+        return ref _plan;
     }
 }

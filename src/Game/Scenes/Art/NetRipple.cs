@@ -49,6 +49,9 @@ public sealed class NetRipple : Behaviour
         _mesh = mesh;
         _rest = (Vector3[])mesh.Vertices.Clone();
         _outward = outward;
+        // Room for a hit that moves every vertex, so that the first hit of a match allocates nothing.
+        _moving.EnsureCapacity(_rest.Length);
+        _weights.EnsureCapacity(_rest.Length);
     }
 
     /// <summary>

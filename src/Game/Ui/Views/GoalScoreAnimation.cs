@@ -12,7 +12,9 @@ namespace FreeKick.Game.Ui.Views;
 /// <summary>
 /// The score display's goal: the bonus number, in its goal area's colour, flies from where the ball went in to
 /// the scorer's goal-spot factor, then the goal-spot, curl and goal-sequence factors and the new total are
-/// revealed one by one, each with a pulse. Runs on the display's routines, in game time.
+/// revealed one by one, each with a pulse. Runs on the display's routines, in game time. The sequence, its waits,
+/// the pulses and the numbers' texts are kept from goal to goal, so a goal allocates nothing once each number
+/// has been shown once.
 /// </summary>
 public sealed class GoalScoreAnimation
 {
@@ -25,47 +27,32 @@ public sealed class GoalScoreAnimation
     private const float BonusHold = 0.1f;
 
     private readonly ScoreView_Default _view;
+    private readonly Dictionary<int, string> _numbers = new();
+    private readonly Dictionary<int, string> _factors = new();
+    private readonly WaitForSeconds _bonusHold = new(BonusHold);
+    private readonly WaitForSeconds _bonusMove = new(BonusTimeToMove);
+    private readonly WaitForSeconds _revealStep = new(RevealStep);
+    private readonly TimedCall<Label> _pulseBack;
+    private Sequence _sequence;
+    private Routine? _routine;
 
-    public GoalScoreAnimation(ScoreView_Default view) => _view = view;
+    public GoalScoreAnimation(ScoreView_Default view)
+    {
+        _view = view;
+        _sequence = new Sequence(this);
+        _pulseBack = new TimedCall<Label>(view, static back => Tween.ScaleTo(back.GameObject, Vector3.One, PulseTime, Easing.EaseInOutCirc));
+    }
 
-    /// <summary>Plays one goal; the arrays are the mode's as they were at the goal (copies the caller keeps).</summary>
+    /// <summary>Plays one goal; the numbers are read from the arrays at once, as they are at the goal.</summary>
     public void Play(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
         int[] score, int[] curve, int[] goalsequence, int[] goalspot)
     {
-        _view.text_Bonus.Text = bonus.ToString();
-        _view.StartRoutine(Sequence(ScoreView_Default.AreaColor(areaType), colliderPos, team, score, curve, goalsequence, goalspot));
-    }
-
-    private IEnumerator Sequence(Color4 bonusColor, Vector3 colliderPos, Teams team,
-        int[] score, int[] curve, int[] goalsequence, int[] goalspot)
-    {
-        var v = _view;
-        bool one = team == Teams.TeamA;
-        int i = one ? 0 : 1;
-        var spot = one ? v.multiplier_GoalSpot_01 : v.multiplier_GoalSpot_02;
-        var curl = one ? v.multiplier_Curve_01 : v.multiplier_Curve_02;
-        var sequence = one ? v.multiplier_GoalSequence_01 : v.multiplier_GoalSequence_02;
-        var total = one ? v.score_01 : v.score_02;
-        var bonus = v.text_Bonus;
-
-        bonus.Transform.Position = BonusStart(colliderPos);
-        bonus.GameObject.SetActive(true);
-        bonus.Color = bonusColor;
-        yield return new WaitForSeconds(BonusHold);
-
-        Tween.MoveTo(bonus.GameObject, spot.Transform.Position, BonusTimeToMove, Easing.EaseOutSine);
-        yield return new WaitForSeconds(BonusTimeToMove);
-
-        Tween.Cancel(bonus.GameObject);
-        bonus.Transform.Position = ScoreView_Default.BonusParking;
-        bonus.GameObject.SetActive(false);
-        Reveal(spot, "x " + goalspot[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(curl, "x " + curve[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(sequence, "x " + goalsequence[i]);
-        yield return new WaitForSeconds(RevealStep);
-        Reveal(total, score[i].ToString());
+        _view.text_Bonus.Text = Number(bonus);
+        int i = team == Teams.TeamA ? 0 : 1;
+        // A goal while the last one's sequence still runs gets a sequence of its own.
+        if (_routine is { IsDone: false }) _sequence = new Sequence(this);
+        _sequence.Set(ScoreView_Default.AreaColor(areaType), colliderPos, team, score[i], curve[i], goalsequence[i], goalspot[i]);
+        _routine = _view.StartRoutine(_sequence, _routine);
     }
 
     /// <summary>
@@ -85,13 +72,83 @@ public sealed class GoalScoreAnimation
     private void Reveal(Label label, string text)
     {
         label.Text = text;
-        _view.StartRoutine(Pulse(label, PulseTime));
+        Tween.ScaleTo(label.GameObject, PulseScale, PulseTime, Easing.EaseInOutCirc);
+        _pulseBack.Start(PulseTime, label);
     }
 
-    private static IEnumerator Pulse(Label label, float time)
+    private string Number(int value) => Text(_numbers, value, "");
+
+    private string Factor(int value) => Text(_factors, value, "x ");
+
+    private static string Text(Dictionary<int, string> texts, int value, string prefix)
     {
-        Tween.ScaleTo(label.GameObject, PulseScale, time, Easing.EaseInOutCirc);
-        yield return new WaitForSeconds(time);
-        Tween.ScaleTo(label.GameObject, Vector3.One, time, Easing.EaseInOutCirc);
+        if (!texts.TryGetValue(value, out var text)) texts[value] = text = prefix + value;
+        return text;
+    }
+
+    /// <summary>The goal's steps, as a routine runs them: each MoveNext does one stretch and yields its wait.</summary>
+    private sealed class Sequence(GoalScoreAnimation animation) : IEnumerator
+    {
+        private Color4 _bonusColor;
+        private Vector3 _colliderPos;
+        private bool _one;
+        private int _score, _curve, _goalSequence, _goalSpot;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Set(Color4 bonusColor, Vector3 colliderPos, Teams team, int score, int curve, int goalSequence, int goalSpot)
+        {
+            _bonusColor = bonusColor;
+            _colliderPos = colliderPos;
+            _one = team == Teams.TeamA;
+            (_score, _curve, _goalSequence, _goalSpot) = (score, curve, goalSequence, goalSpot);
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            var v = animation._view;
+            var bonus = v.text_Bonus;
+            var spot = _one ? v.multiplier_GoalSpot_01 : v.multiplier_GoalSpot_02;
+            switch (_step++)
+            {
+                case 0:
+                    bonus.Transform.Position = animation.BonusStart(_colliderPos);
+                    bonus.GameObject.SetActive(true);
+                    bonus.Color = _bonusColor;
+                    return Wait(animation._bonusHold);
+                case 1:
+                    Tween.MoveTo(bonus.GameObject, spot.Transform.Position, BonusTimeToMove, Easing.EaseOutSine);
+                    return Wait(animation._bonusMove);
+                case 2:
+                    Tween.Cancel(bonus.GameObject);
+                    bonus.Transform.Position = ScoreView_Default.BonusParking;
+                    bonus.GameObject.SetActive(false);
+                    animation.Reveal(spot, animation.Factor(_goalSpot));
+                    return Wait(animation._revealStep);
+                case 3:
+                    animation.Reveal(_one ? v.multiplier_Curve_01 : v.multiplier_Curve_02, animation.Factor(_curve));
+                    return Wait(animation._revealStep);
+                case 4:
+                    animation.Reveal(_one ? v.multiplier_GoalSequence_01 : v.multiplier_GoalSequence_02, animation.Factor(_goalSequence));
+                    return Wait(animation._revealStep);
+                case 5:
+                    animation.Reveal(_one ? v.score_01 : v.score_02, animation.Number(_score));
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Wait(WaitForSeconds wait)
+        {
+            Current = wait;
+            return true;
+        }
+
+        public void Reset() => _step = 0;
     }
 }

@@ -66,6 +66,8 @@ public sealed class ScoreView_Default : Behaviour
 
     protected override void Start()
     {
+        // Made with the display, so that the match's first goal does not make it.
+        _goalAnimation ??= new GoalScoreAnimation(this);
         MatchManager.onStartMatch += HandleonStartMatch;
         MatchManager.onUpdateScore += HandleonUpdateScore;
         MatchManager.onGoalScored += HandleonGoalScored;
@@ -138,8 +140,7 @@ public sealed class ScoreView_Default : Behaviour
     public void HandleonGoalScored(GoalArea areaType, int bonus, Vector3 colliderPos, Teams team,
         int[] score, int[] curve, int[] goalsequence, int[] goalspot)
     {
-        // The mode's arrays change again when the play ends: the reveal shows them as they were at the goal.
-        (_goalAnimation ??= new GoalScoreAnimation(this)).Play(areaType, bonus, colliderPos, team, Copy(score), Copy(curve), Copy(goalsequence), Copy(goalspot));
+        (_goalAnimation ??= new GoalScoreAnimation(this)).Play(areaType, bonus, colliderPos, team, score, curve, goalsequence, goalspot);
     }
 
     public void HandleonUpdateScore(Teams currentTeam)
@@ -199,6 +200,4 @@ public sealed class ScoreView_Default : Behaviour
     }
 
     private static void SetText(Label label, string text) => label.Text = text;
-
-    private static int[] Copy(int[] values) => values == null ? new[] { 0, 0 } : (int[])values.Clone();
 }
