@@ -20,6 +20,8 @@ public sealed class LabOptions
     public float?[] WallDistances;
     public string MovesPath;
     public int Kicks = 30;
+    /// <summary>Kicks per kick point of each AI opponent in the tables by level.</summary>
+    public int LevelKicks = 10;
     public float? Mass, Drag, MaxForce, MinForce;
 
     public static LabOptions Parse(string[] args)
@@ -40,11 +42,12 @@ public sealed class LabOptions
                 case "--wall-distance": o.WallDistances = WallList(args, ++i); break;
                 case "--wall-height": o.WallHeight = Number(args, ++i); break;
                 case "--kicks": o.Kicks = (int)Number(args, ++i); break;
+                case "--level-kicks": o.LevelKicks = (int)Number(args, ++i); break;
                 case "--mass": o.Mass = Number(args, ++i); break;
                 case "--drag": o.Drag = Number(args, ++i); break;
                 case "--max": o.MaxForce = Number(args, ++i); break;
                 case "--min": o.MinForce = Number(args, ++i); break;
-                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --witnesses, --match, --skilled, --opponent, --curl, --wall a,b,.., --wall-height m, --wall-distance a,b,.., --moves FILE, --kicks, --mass, --drag, --max, --min)");
+                default: throw new ArgumentException($"unknown option {args[i]} (--quick, --witnesses, --match, --skilled, --opponent, --curl, --wall a,b,.., --wall-height m, --wall-distance a,b,.., --moves FILE, --kicks, --level-kicks, --mass, --drag, --max, --min)");
             }
         }
         return o;

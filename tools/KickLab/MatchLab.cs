@@ -103,9 +103,10 @@ public sealed class MatchLab : IDisposable
     /// <summary>
     /// One kick of the player from this kick point, through the aim and kick states: the pitch is tapped when the
     /// arrow has turned to the shot's aim, the ball when the power bar has risen to its power, each late or early
-    /// by the given timing error (seconds), at the shot's point on the ball. The keeper dives as the opponent chose.
+    /// by the given timing error (seconds), at the shot's point on the ball. The keeper dives as the opponent chose,
+    /// or where <paramref name="dive"/> says (a dive the moves maker weighs before it records it).
     /// </summary>
-    public ShotResult PlayerKick(KickPoint point, Shot shot, float aimError = 0f, float powerError = 0f)
+    public ShotResult PlayerKick(KickPoint point, Shot shot, float aimError = 0f, float powerError = 0f, Jump dive = null)
     {
         BeginTurn(point, Teams.TeamA);
         Parts.GameManager.GetFSM().ChangeState(AimState.Instance);
@@ -115,6 +116,8 @@ public sealed class MatchLab : IDisposable
         Host.Tap(TapTargets.OnPitch(Host));
         if (!Host.AdvanceUntil(() => State is KickState, 120)) throw new InvalidOperationException("the aim tap was not taken");
         Host.Step();
+        // The kick state has drawn the opponent's dive on entering; the keeper is given it when the ball is tapped.
+        if (dive != null) Mode.CurrentJump = new Jump { Position = dive.Position, AnimationName = dive.AnimationName, KickPointID = point.ID };
         float power = Math.Clamp(shot.Power + powerError * PowerRate(shot.Power), 0.05f, 0.95f);
         TapWhen(() => Pool.PrgBar_Power.GetPower(), power);
         Host.Tap(TapOnBall(StrikeOffset(point, shot)));

@@ -24,7 +24,7 @@ public static class MatchReport
         if (!options.SkilledOnly) OpponentFigures(lab, figures, options.Kicks, guess);
         if (!options.OpponentOnly) SkilledFigures(lab, figures, shots, atWall, options.Kicks, timing);
         if (options.SkilledOnly || options.OpponentOnly) return;
-        ByLevel(lab, figures, shots, guess, timing);
+        ByLevel(lab, figures, shots, guess, timing, options.LevelKicks);
     }
 
     private static void OpponentFigures(MatchLab lab, MatchFigures figures, int kicks, IRandom guess)
@@ -63,29 +63,29 @@ public static class MatchReport
         Console.WriteLine();
     }
 
-    private static void ByLevel(MatchLab lab, MatchFigures figures, Dictionary<int, Shot> shots, IRandom guess, IRandom timing)
+    private static void ByLevel(MatchLab lab, MatchFigures figures, Dictionary<int, Shot> shots, IRandom guess, IRandom timing, int kicksPerPoint)
     {
-        Console.WriteLine("Each AI opponent by level against a guessing keeper (10 kicks per kick point):");
+        Console.WriteLine($"Each AI opponent by level against a guessing keeper ({kicksPerPoint} kicks per kick point):");
         var ais = OpponentManager.Instance.GetAIOpponentList().GroupBy(o => o.Name).Select(g => g.First()).OrderBy(o => o.Level).ToList();
         foreach (var opponent in ais)
         {
             lab.Opponent = opponent;
             int goals = 0, kicks = 0;
             foreach (var point in lab.Points)
-                for (int i = 0; i < 10; i++, kicks++)
+                for (int i = 0; i < kicksPerPoint; i++, kicks++)
                     if (lab.OpponentKick(point, _ => MatchFigures.Guess(guess)).IsGoal) goals++;
             Console.WriteLine($"{opponent.Name,-14} level {opponent.Level,5:0.00}: {goals,2} of {kicks} ({Pct(goals, kicks)})");
         }
 
         Console.WriteLine();
-        Console.WriteLine("The skilled player against each AI opponent's keeper (its recorded dives; 5 kicks per kick point):");
+        Console.WriteLine($"The skilled player against each AI opponent's keeper (its recorded dives; {kicksPerPoint} kicks per kick point):");
         foreach (var opponent in ais)
         {
             lab.Opponent = opponent;
             int goals = 0, kicks = 0;
             foreach (var point in lab.Points)
             {
-                var results = figures.Skilled(point, shots[point.ID], 5, timing, 0.03f);
+                var results = figures.Skilled(point, shots[point.ID], kicksPerPoint, timing, 0.03f);
                 goals += results.Count(x => x.IsGoal);
                 kicks += results.Count;
             }

@@ -15,7 +15,10 @@ namespace FreeKick.KickLab;
 /// tried from the scene's own kick points with the wall standing, those that score played again in a real match,
 /// and kept for what they did: two of a set's five kicks at a kick point scored, chosen for how often they beat a
 /// guessing keeper so that the set's kicks do so at a rate growing with the opponent's level, and the rest did not
-/// (into the wall, wide or over, as a player's misses go). Seeded: the same scene always writes the same file.
+/// (into the wall, wide or over, as a player's misses go). The dives are weighed in a real match against a skilled
+/// player's curled corner shot from the kick point (<see cref="DiveCandidates"/>) and chosen so that the set's dives let
+/// it in at a rate falling with the opponent's level. Seeded, with the kicks and the dives drawn from streams of their
+/// own (a change to how dives are chosen leaves the kicks as they were): the same scene always writes the same file.
 /// </summary>
 public sealed class MovesMaker
 {
@@ -29,13 +32,20 @@ public sealed class MovesMaker
     /// How often the weakest and the strongest opponent's kicks at a kick point should beat a guessing keeper: the
     /// set's scoring kicks are chosen for how often each beat one in a real match, so that theirs add up to this.
     /// </summary>
-    public const float LowestGoalRate = 0.12f;
+    public const float LowestGoalRate = 0.2f;
     public const float HighestGoalRate = 0.4f;
+
+    /// <summary>
+    /// How often a skilled player's curled corner shot from a kick point should beat the weakest and the strongest
+    /// opponent's keeper: the set's dives are chosen for how often each let that shot in, to add up to this.
+    /// </summary>
+    public const float WeakestKeeperLets = 0.6f;
+    public const float StrongestKeeperLets = 0.4f;
 
     private const int TriesPerPoint = 500;
 
     /// <summary>Guessing dives each scoring kick is played against in a real match, to weigh the kick point's kicks.</summary>
-    private const int GuessesPerGoal = 6;
+    private const int GuessesPerGoal = 12;
 
     /// <summary>The AI opponents: name, country (the game's country keys) and level.</summary>
     public static readonly (string Name, int Country, float Level)[] Opponents =
@@ -53,8 +63,12 @@ public sealed class MovesMaker
     };
 
     private readonly LabScene _lab;
-    private readonly SeededRandom _random = new(Seed);
+    private readonly SeededRandom _kicks = new(Seed);
+    private readonly SeededRandom _dives = new(Seed + 1);
     private readonly Dictionary<int, (List<Kick> Goals, List<Kick> Misses)> _tried = new();
+
+    /// <summary>Per kick point, the dives a keeper may record there, weighed against the skilled player's shot.</summary>
+    private readonly Dictionary<int, List<DiveCandidates.Weighed>> _weighedDives = new();
 
     /// <summary>Per kick point, the share of guessing dives each of its scoring kicks went in past, in a real match.</summary>
     private readonly Dictionary<int, List<float>> _beatsGuess = new();
@@ -70,16 +84,27 @@ public sealed class MovesMaker
 
     public static float GoalRate(float level) => LowestGoalRate + (HighestGoalRate - LowestGoalRate) * Skill(level);
 
+    /// <summary>How often the skilled player's shot should beat this opponent's keeper.</summary>
+    public static float KeeperLets(float level) => WeakestKeeperLets + (StrongestKeeperLets - WeakestKeeperLets) * Skill(level);
+
     /// <summary>Tries kicks from every kick point, then writes the resource.</summary>
     public void Write(string path)
     {
         foreach (var point in _lab.Points) _tried[point.ID] = Try(point);
-        KeepWhatScoresInAMatch();
+        // Found on the lab's scene while it is the only one, as the kick lab's match figures find them.
+        var shots = _lab.Points.ToDictionary(p => p.ID, p => SkilledShots.Find(_lab, p));
+        var labCrossings = _lab.Points.ToDictionary(p => p.ID, p => _lab.Fire(p, shots[p.ID]).AtDivePlane?.X ?? 0f);
+        using (var match = new MatchLab(seed: Seed))
+        {
+            KeepWhatScoresInAMatch(match);
+            foreach (var point in match.Points)
+                _weighedDives[point.ID] = DiveCandidates.Weigh(match, point, shots[point.ID], labCrossings[point.ID], _dives);
+        }
         var json = new StringBuilder("[\n");
         for (int i = 0; i < Opponents.Length; i++)
         {
             var (name, country, level) = Opponents[i];
-            int sets = _random.Range(1, 4);
+            int sets = _kicks.Range(1, 4);
             json.Append("  {\n    \"name\": \"").Append(name).Append("\",\n    \"cty\": ").Append(country)
                 .Append(",\n    \"level\": ").Append(Number(level)).Append(",\n    \"json\": [\n");
             for (int s = 0; s < sets; s++)
@@ -93,7 +118,9 @@ public sealed class MovesMaker
         File.WriteAllText(path, json.ToString());
         foreach (var (id, (goals, misses)) in _tried)
             Console.WriteLine($"kick point {id}: {goals.Count} scoring and {misses.Count} missing kicks of {TriesPerPoint} tried; " +
-                              $"the scoring ones beat {_beatsGuess[id].DefaultIfEmpty(0f).Average() * 100f:0}% of guessing dives");
+                              $"the scoring ones beat {_beatsGuess[id].DefaultIfEmpty(0f).Average() * 100f:0}% of guessing dives; " +
+                              $"the skilled shot beats its {_weighedDives[id].Count} weighed dives " +
+                              $"{_weighedDives[id].Min(w => w.Lets) * 100f:0} to {_weighedDives[id].Max(w => w.Lets) * 100f:0}% of the time");
         Console.WriteLine("Wrote " + Path.GetFullPath(path));
     }
 
@@ -105,8 +132,8 @@ public sealed class MovesMaker
         for (int i = 0; i < TriesPerPoint; i++)
         {
             var shot = new Shot(
-                PlayQuality.AimAt(point, _random.Range(-PitchDimensions.GoalHalfWidth, PitchDimensions.GoalHalfWidth)) + _random.Range(-8f, 8f),
-                _random.Range(0.6f, 1f), _random.Range(-75f, 75f), _random.Range(-26f, -6f));
+                PlayQuality.AimAt(point, _kicks.Range(-PitchDimensions.GoalHalfWidth, PitchDimensions.GoalHalfWidth)) + _kicks.Range(-8f, 8f),
+                _kicks.Range(0.6f, 1f), _kicks.Range(-75f, 75f), _kicks.Range(-26f, -6f));
             var result = _lab.Fire(point, shot);
             (result.IsGoal ? goals : misses).Add(shot.ToKick(point));
         }
@@ -118,9 +145,8 @@ public sealed class MovesMaker
     /// states with the wall standing again, against a keeper diving to one bottom corner and then the other: only
     /// those that go in past one of them stay scoring kicks; the others are misses after all.
     /// </summary>
-    private void KeepWhatScoresInAMatch()
+    private void KeepWhatScoresInAMatch(MatchLab match)
     {
-        using var match = new MatchLab(seed: Seed);
         var corners = new[]
         {
             new Vector3(-PitchDimensions.GoalHalfWidth, 0.3f, 0f), new Vector3(PitchDimensions.GoalHalfWidth, 0.3f, 0f),
@@ -136,7 +162,7 @@ public sealed class MovesMaker
             }
             _tried[point.ID] = (kept, misses);
             _beatsGuess[point.ID] = kept.Select(kick => Enumerable.Range(0, GuessesPerGoal)
-                .Count(_ => match.OpponentKick(point, _ => MatchFigures.Guess(_random), kick).IsGoal) / (float)GuessesPerGoal).ToList();
+                .Count(_ => match.OpponentKick(point, _ => MatchFigures.Guess(_kicks), kick).IsGoal) / (float)GuessesPerGoal).ToList();
         }
     }
 
@@ -149,52 +175,85 @@ public sealed class MovesMaker
         {
             var list = ScoringKicks(id, level).Concat(Enumerable.Range(0, KicksPerPoint).Select(_ => Miss(id)))
                 .Take(KicksPerPoint).Select(KickJson).ToList();
-            Shuffle(list);
+            Shuffle(list, _kicks);
             AppendList(kicks, id, list, id == ids[^1]);
-            int dives = _random.Range(3, 6);
-            AppendList(jumps, id, Enumerable.Range(0, dives).Select(_ => DiveJson()).ToList(), id == ids[^1]);
+            AppendList(jumps, id, Dives(id, level).Select(DiveJson).ToList(), id == ids[^1]);
         }
         json.Append("      {\n        \"Kicks\": {\n").Append(kicks).Append("        },\n        \"Jumps\": {\n").Append(jumps).Append("        }\n      }");
     }
 
     /// <summary>
-    /// A set's scoring kicks at a kick point: the first drawn at random, each further one the kick whose rate of
-    /// beating a guessing keeper brings the set's kicks nearest the level's goal rate. A count of scoring kicks
-    /// drawn kick by kick (none to all five) set each kick point's figure far more than the level did.
+    /// A set's scoring kicks at a kick point: each the kick (searched from a random one on) whose rate of beating a
+    /// guessing keeper brings the set's kicks nearest the level's goal rate. A count of scoring kicks drawn kick by
+    /// kick (none to all five) set each kick point's figure far more than the level did, and a first scoring kick
+    /// drawn at random, nearly always one that beats a guess 85 to 94% of the time, left the weakest as strong as the rest.
     /// </summary>
     private IEnumerable<Kick> ScoringKicks(int id, float level)
     {
         var (goals, _) = _tried[id];
         var rates = _beatsGuess[id];
         if (goals.Count == 0) yield break;
-        float wanted = GoalRate(level) * KicksPerPoint;
-        int pick = _random.Range(0, goals.Count);
-        float sum = rates[pick];
-        yield return goals[pick];
-        for (int k = 1; k < ScoringKicksPerPoint; k++)
+        float wanted = GoalRate(level) * KicksPerPoint, sum = 0f;
+        for (int k = 0; k < ScoringKicksPerPoint; k++)
         {
-            int left = ScoringKicksPerPoint - k, start = _random.Range(0, goals.Count), best = start;
-            for (int j = 0; j < goals.Count; j++)
-            {
-                int i = (start + j) % goals.Count;
-                if (MathF.Abs(sum + rates[i] * left - wanted) < MathF.Abs(sum + rates[best] * left - wanted)) best = i;
-            }
+            int best = Nearest(rates, sum, ScoringKicksPerPoint - k, wanted, _kicks.Range(0, goals.Count), _ => true);
             sum += rates[best];
             yield return goals[best];
         }
     }
 
+    /// <summary>
+    /// A set's three to five dives at a kick point: the first drawn at random among the weighed ones, each further one
+    /// (a dive not yet taken) the one whose rate of letting the skilled player's shot in brings the set's dives nearest
+    /// the level's. Dives drawn over the whole mouth at random made a keeper no stronger with the level and left each
+    /// kick point's figure to which corners they happened to cover.
+    /// </summary>
+    private List<Jump> Dives(int id, float level)
+    {
+        var weighed = _weighedDives[id];
+        var lets = weighed.Select(w => w.Lets).ToList();
+        int count = Math.Min(_dives.Range(3, 6), weighed.Count);
+        float wanted = KeeperLets(level) * count;
+        var taken = new List<int> { _dives.Range(0, weighed.Count) };
+        float sum = lets[taken[0]];
+        while (taken.Count < count)
+        {
+            int best = Nearest(lets, sum, count - taken.Count, wanted, _dives.Range(0, weighed.Count), i => !taken.Contains(i));
+            sum += lets[best];
+            taken.Add(best);
+        }
+        var dives = taken.Select(i => weighed[i].Dive).ToList();
+        Shuffle(dives, _dives);
+        return dives;
+    }
+
+    /// <summary>
+    /// The entry (searched from <paramref name="start"/> round, among those allowed) that, taken for each of the
+    /// <paramref name="left"/> still to pick, brings the sum of rates nearest the wanted one.
+    /// </summary>
+    private static int Nearest(IReadOnlyList<float> rates, float sum, int left, float wanted, int start, Func<int, bool> allowed)
+    {
+        int best = -1;
+        for (int j = 0; j < rates.Count; j++)
+        {
+            int i = (start + j) % rates.Count;
+            if (!allowed(i)) continue;
+            if (best < 0 || MathF.Abs(sum + rates[i] * left - wanted) < MathF.Abs(sum + rates[best] * left - wanted)) best = i;
+        }
+        return best;
+    }
+
     private Kick Miss(int id)
     {
         var misses = _tried[id].Misses;
-        return misses[_random.Range(0, misses.Count)];
+        return misses[_kicks.Range(0, misses.Count)];
     }
 
-    private void Shuffle(List<string> list)
+    private static void Shuffle<T>(List<T> list, IRandom random)
     {
         for (int i = list.Count - 1; i > 0; i--)
         {
-            int j = _random.Range(0, i + 1);
+            int j = random.Range(0, i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
@@ -209,26 +268,7 @@ public sealed class MovesMaker
     private static string KickJson(Kick k) =>
         $"{{\"BallKickPoint\":{Vector(k.HitOnBall)},\"Direction\":{Vector(k.Direction)},\"Force\":{Number(k.Force)}}}";
 
-    /// <summary>
-    /// A dive half a metre in front of the line, inside the mouth, named as the kicker sees the goal: the keeper
-    /// stays in the middle near the centre, takes a short dive a little off it and a full one further out.
-    /// </summary>
-    private string DiveJson()
-    {
-        float x = _random.Range(-3.5f, 3.5f), y = _random.Range(0.1f, 2.3f);
-        return $"{{\"Position\":{Vector(new Vector3(x, y, -0.5f))},\"Animation\":[\"{DiveName(x, y)}\"]}}";
-    }
-
-    public static string DiveName(float x, float y)
-    {
-        string side = x < 0f ? "left" : "right";
-        float a = MathF.Abs(x);
-        if (a < 0.9f) return KeeperDives.Middle;
-        if (a < 2.4f) return (y >= 1.2f ? "top_" : "bottom_") + side + "_short";
-        if (y > 1.5f) return "top_" + side;
-        if (y < 0.7f) return "bottom_" + side;
-        return side;
-    }
+    private static string DiveJson(Jump j) => $"{{\"Position\":{Vector(j.Position)},\"Animation\":[\"{j.AnimationName}\"]}}";
 
     private static string Vector(Vector3 v) => $"[{Number(v.X)},{Number(v.Y)},{Number(v.Z)}]";
 

@@ -5,7 +5,7 @@ using FreeKick.Game.Scenes;
 using FreeKick.KickLab;
 
 // The kick lab: fires sweeps of shots from every kick point of the real scene and prints how they end.
-// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--match] [--skilled] [--opponent] [--curl] [--wall a,b,..] [--wall-height m] [--kicks N] [--moves FILE] [--mass kg] [--drag d] [--max m/s] [--min m/s]
+// dotnet run --project tools/KickLab [-- --quick] [--witnesses] [--match] [--skilled] [--opponent] [--curl] [--wall a,b,..] [--wall-height m] [--kicks N] [--level-kicks N] [--moves FILE] [--mass kg] [--drag d] [--max m/s] [--min m/s]
 var options = LabOptions.Parse(args);
 var watch = Stopwatch.StartNew();
 if (options.Match)

@@ -20,7 +20,7 @@ public class OpponentInAMatchTests
         int goals = 0, read = 0, kicks = 0;
         foreach (var point in match.Points)
         {
-            var results = figures.Opponent(point, 6, guess);
+            var results = figures.Opponent(point, 10, guess);
             // Every kick was the opponent's own for this kick point, struck from the ball lying there.
             Assert.All(results, r => Assert.Equal(point.ID, r.Guessed.Kick.KickPointID));
             goals += results.Count(r => r.Guessed.IsGoal);

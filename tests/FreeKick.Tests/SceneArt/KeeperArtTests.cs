@@ -86,7 +86,8 @@ public class KeeperArtTests
 
     /// <summary>
     /// The keeper's code waits |flight time - length of the state he is in| after the kick before it starts the
-    /// dive; the clips are timed so that the gloves then meet the ball at the dive point.
+    /// dive, the flight time reckoned on the launch speed; the clips are timed so that the gloves then meet the ball
+    /// at the dive point, which it reaches later by the time it loses slowing in the air.
     /// </summary>
     [Theory]
     [InlineData(0.6f)]
@@ -100,7 +101,7 @@ public class KeeperArtTests
         float wait = MathF.Abs(flight - _animator.GetCurrentAnimatorStateInfo(0).Length);
         _host.AdvanceSeconds(wait);
         _animator.SetBool("top_right", true);
-        _host.AdvanceSeconds(flight - wait);
+        _host.AdvanceSeconds(flight + KeeperDives.SlowingBallAllowance - wait);
         Assert.True(Vector3.Distance(_rig.HandsCentre, point) < ReachTolerance, $"flight {flight}: gloves at {_rig.HandsCentre}");
     }
 

@@ -38,11 +38,19 @@ public static class KeeperDives
     public const float ReachTime = 0.55f;
 
     /// <summary>
-    /// One run of the ready stance's bounce, as long as <see cref="ReachTime"/> on purpose: the keeper's code
-    /// waits |flight time - idle length| before it starts the dive, so with these equal the gloves arrive at
-    /// the dive point just as the ball does for every flight longer than the reach time.
+    /// How much later than its launch speed says a ball comes to the dive point: it slows in the air, and a slow
+    /// lifted shot from 25 to 30 m arrives a few tenths of a second late. Timed on the launch speed alone, the
+    /// keeper's gloves were there early and he was falling when the ball came; curled corner shots at those kick
+    /// points went in past dives to the very point they crossed.
     /// </summary>
-    public const float IdleLength = ReachTime;
+    public const float SlowingBallAllowance = 0.15f;
+
+    /// <summary>
+    /// One run of the ready stance's bounce, the length L of the idle state: the keeper's code waits
+    /// |flight time - L| before it starts the dive, so with L shorter than <see cref="ReachTime"/> by the
+    /// allowance the gloves arrive at the dive point that much after the launch speed says the ball does.
+    /// </summary>
+    public const float IdleLength = ReachTime - SlowingBallAllowance;
 
     /// <summary>A whole dive clip; the last pose (on the grass, or back on his feet) is held after it.</summary>
     public const float DiveLength = 0.9f;

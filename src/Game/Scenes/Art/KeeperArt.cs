@@ -46,15 +46,14 @@ public static class KeeperArt
 
     /// <summary>
     /// The keeper waits |distance / speed − L| before it dives, L being the length of the state it is in (the idle),
-    /// so that the dive lands when the ball arrives: that holds when L is the time a dive takes to reach its point.
-    /// So the idle runs in the dive's reach time, its bounce played at the speed that fits it into that time.
+    /// so that the dive lands when the ball arrives: that holds when L is the time a dive takes to reach its point,
+    /// less the time a ball loses by slowing in the air (<see cref="KeeperDives.SlowingBallAllowance"/>).
     /// </summary>
     private static void AddAnimator(GameObject root)
     {
         var animator = root.AddComponent<Animator>();
-        const float idleSpeed = KeeperDives.IdleLength / KeeperDives.ReachTime;
-        animator.AddState(KeeperDives.Idle, KeeperDives.ReachTime,
-            (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseIdle(t * idleSpeed), loop: true);
+        animator.AddState(KeeperDives.Idle, KeeperDives.IdleLength,
+            (go, t) => go.GetComponent<KeeperDiveReach>()?.PoseIdle(t), loop: true);
         foreach (var dive in KeeperDives.All)
         {
             string name = dive;
