@@ -95,7 +95,29 @@ public abstract class Collider : Component
 
     internal bool IsLive => _enabled && GameObject != null && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
 
-    protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>
+    /// True while nothing but a size changed since the shape was built, so a shape that can take a new size where it
+    /// stands keeps its identity (and its contacts and their order) instead of being built anew.
+    /// </summary>
+    internal bool OnlyResized { get; set; }
+
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        OnlyResized = false;
+    }
+
+    /// <summary>A size changed: like <see cref="ShapeChanged"/>, but the world may resize the built shape in place.</summary>
+    protected void ShapeResized()
+    {
+        OnlyResized = BuiltShapeVersion == ShapeVersion || OnlyResized;
+        ShapeVersion++;
+    }
+
+    /// <summary>Gives the built shape its new size at <paramref name="lossyScale"/> in place; false when it cannot be.</summary>
+    internal bool TryResizeShape(Vector3 lossyScale) => Shape != null && TryResizeCoreShape(Shape, Vector3.Abs(lossyScale));
+
+    private protected virtual bool TryResizeCoreShape(RigidBodyShape shape, Vector3 scale) => false;
 
     /// <summary>The shape in its body's frame (the object's position and rotation), with sizes already scaled.</summary>
     internal RigidBodyShape BuildShape(Vector3 lossyScale)

@@ -127,6 +127,7 @@ public sealed partial class PhysicsWorld
         }
 
         bool rebuild = c.Shape == null || c.BuiltShapeVersion != c.ShapeVersion || ScaleChanged(c);
+        if (rebuild && c.Host != null && c.Host == wanted && ResizedInPlace(c)) rebuild = false;
         if (c.Host != null && (c.Host != wanted || rebuild)) DetachShape(c, leavesWorld: wanted == null);
         if (wanted == null) return;
 
@@ -134,10 +135,25 @@ public sealed partial class PhysicsWorld
         {
             c.Shape = c.BuildShape(c.Transform.LossyScale);
             c.BuiltShapeVersion = c.ShapeVersion;
+            c.OnlyResized = false;
             c.BuiltScale = c.Transform.LossyScale;
         }
         c.BuiltTransformVersion = c.Transform.Version;
         if (c.Host == null) AttachShape(c, wanted);
+    }
+
+    /// <summary>
+    /// A shape whose size alone changed (the ball's radius for the taps and back) is resized where it stands: a new
+    /// shape would cost an object and start its contacts afresh, after the others, on each switch.
+    /// </summary>
+    private bool ResizedInPlace(Collider c)
+    {
+        if (!c.OnlyResized || ScaleChanged(c) || !c.TryResizeShape(c.BuiltScale)) return false;
+        c.BuiltShapeVersion = c.ShapeVersion;
+        c.OnlyResized = false;
+        c.Host!.ShapesChanged = true; // its mass's spread follows the new size, as for a rebuilt shape
+        _world.DynamicTree.Update(c.Shape!);
+        return true;
     }
 
     private static bool ScaleChanged(Collider c)

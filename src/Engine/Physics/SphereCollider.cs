@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
+        set { if (_radius != value) { _radius = value; ShapeResized(); } }
     }
 
     public Vector3 Center
@@ -31,6 +31,13 @@ public sealed class SphereCollider : Collider
     {
         rotation = Quaternion.Identity;
         return new ColliderSphereShape(this, Dimension(_radius * MaxAbs(scale)));
+    }
+
+    private protected override bool TryResizeCoreShape(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not ColliderSphereShape sphere) return false; // an off-centre sphere sits inside a transformed shape
+        sphere.Radius = Dimension(_radius * MaxAbs(scale));
+        return true;
     }
 
     private static float MaxAbs(Vector3 v) => Math.Max(Math.Abs(v.X), Math.Max(Math.Abs(v.Y), Math.Abs(v.Z)));

@@ -154,6 +154,18 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         return false;
     }
 
+    /// <summary>
+    /// Queues a job that calls <see cref="MainThreadQueue.EndBackgroundJob"/> itself when done and answers nobody: a
+    /// job kept by its poster is queued without wrapping it, so a frame that sends one allocates nothing.
+    /// </summary>
+    internal bool PostKeptJob(Action job)
+    {
+        Queue.BeginBackgroundJob();
+        bool posted = _worker.TryPost(job);
+        if (!posted) Queue.EndBackgroundJob();
+        return posted;
+    }
+
     private bool PostToWorker(Action job)
     {
         Queue.BeginBackgroundJob();

@@ -9,13 +9,13 @@ namespace FreeKick.Tests.Flow;
 /// real input: from the frame a play's aim (or the keeper's wait) begins to the frame its ball's flight ends (at
 /// rest, moving away from the goal, or a goal counted), that frame included. What follows the flight (the play's
 /// end: saves, a goal's replay pitch, the next turn's set-up) is not counted. Bytes are counted, not timed.
-/// The game's own share of a warm play is nothing but the ball's collider shape, built anew twice a play when its
-/// radius switches for the strike and back (a new physics shape, whose identity orders its contacts: keeping the
-/// two shapes was tried and a seeded match's ball came to rest two frames sooner). The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>):
-/// the engine grows its buffers when bodies first meet (37 KB the first time the ball meets the keeper's gloves in
-/// a world) and makes a few small objects for new contacts. docs/performance.md ("What is left") names the rest.
-/// Bytes are counted on the game's thread, yet a play counted while other tests run side by side took 6 to 8 KB
-/// more in some runs (a different play each time, never alone): so it runs alone, after the others.
+/// A warm play without a goal allocates nothing outside the physics engine's own steps (the ball's radius for the
+/// taps is set on its one shape). A goal's analytics event is kept as values until the database's thread writes it;
+/// the match's first goal still allocates 1,200 bytes elsewhere on its frames, not yet tracked down. The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>): the engine grows its buffers
+/// when bodies first meet (37 KB the first time the ball meets the keeper's gloves in a world) and makes a few small
+/// objects for new contacts. Bytes are counted on the game's thread, yet a play counted while other tests run side
+/// by side took 6 to 8 KB more in some runs (a different play each time, never alone): so it runs alone, after the
+/// others.
 /// </summary>
 [Collection("Scene")]
 public class PlayAllocationTests
@@ -26,8 +26,8 @@ public class PlayAllocationTests
 
     private const int CountedPlays = 4;
 
-    /// <summary>The ball's two collider shapes of a play (80 bytes each), the game's only bytes left in a warm play.</summary>
-    private const long BallShapesBytes = 2 * 80;
+    /// <summary>What the match's first goal still allocates outside the engine (each goal area's event was 2.6 KB).</summary>
+    private const long FirstGoalBytes = 1200;
 
     private sealed record Play(long Bytes, long EngineBytes, bool Goal)
     {
@@ -68,7 +68,7 @@ public class PlayAllocationTests
     }
 
     [Fact]
-    public void A_warm_play_without_a_goal_allocates_only_the_balls_shapes_outside_the_physics_engine()
+    public void A_warm_play_allocates_nothing_outside_the_physics_engine_but_a_few_bytes_of_its_first_goal()
     {
         using var f = new GameSceneFixture(seed: 7);
         f.StopCollectingLog();
@@ -76,9 +76,10 @@ public class PlayAllocationTests
         var plays = Plays(f);
 
         Assert.True(plays.Count >= WarmUpPlays + CountedPlays, $"only {plays.Count} plays were played");
-        var counted = plays.Skip(WarmUpPlays).Take(CountedPlays).Where(p => !p.Goal).ToList();
-        Assert.True(counted.Count >= 2, $"only {counted.Count} of the warm plays ended without a goal");
-        string told = string.Join(", ", counted.Select(p => $"{p.Bytes} ({p.EngineBytes} the engine's)"));
-        Assert.True(counted.All(p => p.GameBytes <= BallShapesBytes), $"the warm plays allocated {told} bytes");
+        var counted = plays.Skip(WarmUpPlays).Take(CountedPlays).ToList();
+        string told = string.Join(", ", counted.Select(p => $"{p.Bytes} ({p.EngineBytes} the engine's{(p.Goal ? ", a goal" : "")})"));
+        Assert.True(counted.Count(p => p.Goal) == 1, $"the warm plays were {told}: one goal among them was expected");
+        Assert.True(counted.Count(p => !p.Goal) >= 2, "fewer than two of the warm plays ended without a goal");
+        Assert.True(counted.All(p => p.GameBytes <= (p.Goal ? FirstGoalBytes : 0)), $"the warm plays allocated {told} bytes");
     }
 }

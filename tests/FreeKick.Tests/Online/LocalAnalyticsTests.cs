@@ -98,4 +98,30 @@ public class LocalAnalyticsTests
         Assert.Equal("MainMenu", row[0].GetString());
         Assert.Equal(JsonValueKind.Null, row[1].ValueKind);
     }
+
+    [Fact]
+    public void AnEventPostedAsValuesIsStoredAsTheSameEventGivenAsAMapInItsTurn()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var position = new Vector3(-3.25f, 2.1f, -0.5f);
+        using (var backend = LocalServices.SignedIn(folder.DatabasePath))
+        {
+            backend.Analytics.PostCustomEvent("TooEarly_4d2", ("Area", "Top_Middle"), ("Position", position));
+            backend.Analytics.StartDataCollection();
+            backend.Analytics.CustomEvent("GoalScored", new Dictionary<string, object?> { ["Area"] = "TopCorner_Left", ["Position"] = position });
+            backend.Analytics.PostCustomEvent("GoalScored", ("Area", "TopCorner_Left"), ("Position", position));
+            backend.Analytics.RecordEvent("MainMenu");
+            backend.Analytics.PostCustomEvent(" ", ("Area", "Top_Middle"), ("Position", position));
+            backend.Queue.Pump();
+        }
+
+        var rows = PythonSqlite.Query(folder.DatabasePath, "SELECT kind, name, parameters, player_id FROM analytics_events ORDER BY id")
+            .EnumerateArray().ToList();
+        Assert.Equal(new[] { ("custom", "GoalScored"), ("custom", "GoalScored"), ("named", "MainMenu") },
+            rows.Select(r => (r[0].GetString(), r[1].GetString())));
+        Assert.Equal(rows[0][2].GetString(), rows[1][2].GetString());
+        Assert.Equal(rows[0][3].GetString(), rows[1][3].GetString());
+        Assert.True(log.Contains(LogLevel.Warning, "Analytics event 'TooEarly_4d2' was not recorded"));
+    }
 }

@@ -38,11 +38,10 @@ public static class AnalyticsEvents
     public static PendingResult RecordCustom(string eventName, IReadOnlyDictionary<string, object?>? parameters = null) =>
         OnlineServices.Analytics.CustomEvent(eventName, parameters);
 
-    /// <summary>A goal: the name of the goal area the ball entered and where the ball was.</summary>
-    public static PendingResult RecordGoalScored(string goalAreaName, Vector3 position) =>
-        RecordCustom(GoalScored, new Dictionary<string, object?>
-        {
-            [AreaParameter] = goalAreaName,
-            [PositionParameter] = position,
-        });
+    /// <summary>
+    /// A goal: the name of the goal area the ball entered and where the ball was. Sent as values, so a play's goal
+    /// allocates nothing; nobody waits for it, and a failure is logged.
+    /// </summary>
+    public static void RecordGoalScored(string goalAreaName, Vector3 position) =>
+        OnlineServices.Analytics.PostCustomEvent(GoalScored, (AreaParameter, goalAreaName), (PositionParameter, position));
 }
