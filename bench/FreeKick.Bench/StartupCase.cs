@@ -15,8 +15,9 @@ namespace FreeKick.Bench;
 
 /// <summary>
 /// Start-up to the first drawn main menu, against a bare Raylib-cs window opening and drawing one frame, side by
-/// side: each run starts a fresh process of this bench (the same runtime start for both), alternating the two,
-/// and times it from the start to the line the child prints once its frame is on the screen. The child adds the
+/// side: a first start (a fresh data folder, which shows the name entry) and a returning player's (a folder with
+/// a profile, which shows the main menu). Each run starts a fresh process of this bench (the same runtime start
+/// for all), alternating them, and times it from the start to the line the child prints once its frame is on the screen. The child adds the
 /// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
 /// as it first runs; a ReadyToRun one most of it ahead). The game builds its pitch after the first menu frame, so
 /// the game's child goes on until a frame with the pitch built has been drawn, and says when: the work the first
