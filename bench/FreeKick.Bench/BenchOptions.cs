@@ -24,8 +24,11 @@ public sealed class BenchOptions
     /// <summary>The headless case lists every frame from an aim to the end of its ball's flight that allocated, with its bytes and state.</summary>
     public bool AllocationFrames { get; private set; }
 
-    /// <summary>Set in a process the start-up or cold case spawned: "game", "bare" or "cold".</summary>
+    /// <summary>Set in a process the start-up or cold case spawned: "game", "bare", "cold" or "profile".</summary>
     public string Child { get; private set; }
+
+    /// <summary>The data folder a start-up child runs on (a fresh one of its own when not given).</summary>
+    public string DataDir { get; private set; }
 
     public string Error { get; private set; }
 
@@ -44,7 +47,11 @@ public sealed class BenchOptions
                 case "--allocation-frames": o.AllocationFrames = true; break;
                 case "--child":
                     o.Child = i + 1 < args.Length ? args[++i] : null;
-                    if (o.Child is not ("game" or "bare" or "cold")) o.Error = "--child takes game, bare or cold";
+                    if (o.Child is not ("game" or "bare" or "cold" or "profile")) o.Error = "--child takes game, bare, cold or profile";
+                    break;
+                case "--data-dir":
+                    o.DataDir = i + 1 < args.Length ? args[++i] : null;
+                    if (o.DataDir == null) o.Error = "--data-dir takes a folder";
                     break;
                 default:
                     if (AllCases.Contains(a)) o.Cases.Add(a);

@@ -9,7 +9,8 @@ if (options.Error != null)
     return 2;
 }
 if (options.Child == "bare") return StartupCase.Bare();
-if (options.Child == "game") return StartupCase.Game();
+if (options.Child == "game") return StartupCase.Game(options.DataDir);
+if (options.Child == "profile") return StartupCase.MakeProfile(options.DataDir);
 if (options.Child == "cold") return ColdCase.Child();
 
 Log.EchoToConsole = false;

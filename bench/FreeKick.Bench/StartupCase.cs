@@ -4,6 +4,8 @@ using System.Runtime;
 using FreeKick.Desktop.Launch;
 using FreeKick.Desktop.Window;
 using FreeKick.Engine.Platform;
+using FreeKick.Game.Autoplay;
+using FreeKick.Game.Match;
 using FreeKick.Game.Manager.States;
 using FreeKick.Game.Match.Sound;
 using FreeKick.Game.Scenes;
@@ -13,8 +15,9 @@ namespace FreeKick.Bench;
 
 /// <summary>
 /// Start-up to the first drawn main menu, against a bare Raylib-cs window opening and drawing one frame, side by
-/// side: each run starts a fresh process of this bench (the same runtime start for both), alternating the two,
-/// and times it from the start to the line the child prints once its frame is on the screen. The child adds the
+/// side: a first start (a fresh data folder, which shows the name entry) and a returning player's (a folder with
+/// a profile, which shows the main menu). Each run starts a fresh process of this bench (the same runtime start
+/// for all), alternating them, and times it from the start to the line the child prints once its frame is on the screen. The child adds the
 /// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
 /// as it first runs; a ReadyToRun one most of it ahead). The game builds its pitch after the first menu frame, so
 /// the game's child goes on until a frame with the pitch built has been drawn, and says when: the work the first
@@ -32,44 +35,71 @@ public static class StartupCase
             Console.WriteLine("startup: skipped, no display (run under xvfb-run)");
             return;
         }
-        Console.WriteLine("startup: fresh processes, start to the first drawn frame: the game's main menu, and a bare Raylib-cs window");
-        Spawn("bare");
-        Spawn("game"); // the first start of each reads the files from disk; not counted
-        var game = new List<Start>();
-        var bare = new List<Start>();
-        for (int i = 0; i < options.Runs; i++)
+        Console.WriteLine("startup: fresh processes, start to the first drawn frame: the game's main menu (a first start on a fresh data folder, and a returning player's with a profile), and a bare Raylib-cs window");
+        string returning = Path.Combine(Path.GetTempPath(), "freekick-startup-profile-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            bare.Add(Spawn("bare"));
-            game.Add(Spawn("game"));
+            if (!MadeProfile(returning)) return;
+            Spawn("bare");
+            Spawn("game"); // the first start of each reads the files from disk; not counted
+            Spawn("game", returning);
+            var first = new List<Start>();
+            var again = new List<Start>();
+            var bare = new List<Start>();
+            for (int i = 0; i < options.Runs; i++)
+            {
+                bare.Add(Spawn("bare"));
+                first.Add(Spawn("game"));
+                again.Add(Spawn("game", returning));
+            }
+            var b = Stats.Of(bare.Select(s => s.Ms).ToList());
+            Console.WriteLine($"startup: bare Raylib-cs window {b.Runs("0")} ms; {Jit(bare)}");
+            Report("a first start", first, b.Median);
+            Report("a returning player", again, b.Median);
         }
-        var g = Stats.Of(game.Select(s => s.Ms).ToList());
-        var b = Stats.Of(bare.Select(s => s.Ms).ToList());
-        Console.WriteLine($"startup: bare Raylib-cs window {b.Runs("0")} ms; {Jit(bare)}");
-        Console.WriteLine($"startup: game to its main menu {g.Runs("0")} ms; {Jit(game)}");
-        Console.WriteLine($"startup: the game's pitch built and a frame drawn with it {Stats.Of(game.Select(s => s.PitchMs).ToList()).Runs("0")} ms (built once the menu's panel is in)");
-        Console.WriteLine($"startup: the game takes {g.Median / b.Median:0.00}x the bare window");
+        finally
+        {
+            DeleteFolder(returning);
+        }
+    }
+
+    private static void Report(string who, List<Start> starts, double bareMedian)
+    {
+        var g = Stats.Of(starts.Select(s => s.Ms).ToList());
+        string panels = string.Join(", ", starts.Select(s => s.Panel).Distinct());
+        Console.WriteLine($"startup: game to its main menu, {who} (showing {panels}) {g.Runs("0")} ms; {Jit(starts)}");
+        Console.WriteLine($"startup: {who}, the game's pitch built and a frame drawn with it {Stats.Of(starts.Select(s => s.PitchMs).ToList()).Runs("0")} ms (built once the menu's panel is in)");
+        Console.WriteLine($"startup: {who}, the game takes {g.Median / bareMedian:0.00}x the bare window");
+    }
+
+    /// <summary>Plays a practice kick headless on the folder, as a player's first start does, so the folder holds a signed-in profile.</summary>
+    private static bool MadeProfile(string folder)
+    {
+        var info = BenchChild.StartInfo("profile");
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(folder);
+        using var process = Process.Start(info)!;
+        process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode == 0) return true;
+        Console.WriteLine($"startup: could not make a returning player's data folder (exit {process.ExitCode}): {errors.Trim()}");
+        return false;
     }
 
     /// <summary>What one child took: milliseconds from its start to its ready line, and its own count of the
     /// milliseconds the runtime spent compiling code and the methods it compiled by then (NaN when it never got there),
-    /// and for the game the milliseconds to its pitch line.</summary>
-    private readonly record struct Start(double Ms, double JitMs, double Methods, double PitchMs = double.NaN);
+    /// and for the game the milliseconds to its pitch line and the menu panel its first frame showed.</summary>
+    private readonly record struct Start(double Ms, double JitMs, double Methods, double PitchMs = double.NaN, string Panel = "");
 
-    private static Start Spawn(string child)
+    private static Start Spawn(string child, string? folder = null)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!)
+        var info = BenchChild.StartInfo(child);
+        if (folder != null)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // Run under `dotnet FreeKick.Bench.dll` the process path is the dotnet host: pass the assembly on.
-        string assembly = typeof(StartupCase).Assembly.Location;
-        // (The bench's own executable is "FreeKick.Bench", whose name looks like "FreeKick" with an extension.)
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-            info.ArgumentList.Add(assembly);
-        info.ArgumentList.Add("--child");
-        info.ArgumentList.Add(child);
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(folder);
+        }
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
@@ -85,6 +115,7 @@ public static class StartupCase
                 Ms = clock.Elapsed.TotalMilliseconds,
                 JitMs = double.Parse(parts[1], CultureInfo.InvariantCulture),
                 Methods = double.Parse(parts[2], CultureInfo.InvariantCulture),
+                Panel = parts.Length > 3 ? parts[3] : "",
             };
         }
         process.WaitForExit();
@@ -92,10 +123,10 @@ public static class StartupCase
         return start;
     }
 
-    /// <summary>The ready line: the runtime's own count of its compiling so far.</summary>
-    private static void SayReady()
+    /// <summary>The ready line: the runtime's own count of its compiling so far, and the menu panel shown, if any.</summary>
+    private static void SayReady(string panel = "")
     {
-        Console.WriteLine(FormattableString.Invariant($"{ReadyLine} {JitInfo.GetCompilationTime().TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount()}"));
+        Console.WriteLine(FormattableString.Invariant($"{ReadyLine} {JitInfo.GetCompilationTime().TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount()} {panel}").TrimEnd());
         Console.Out.Flush();
     }
 
@@ -117,12 +148,13 @@ public static class StartupCase
     }
 
     /// <summary>
-    /// In the child: starts the game as its executable does (the launcher, with sound); once a frame that ended in
-    /// the menu state has been drawn, says so, and once one with the pitch built has been drawn too, says that and quits.
+    /// In the child: starts the game as its executable does (the launcher, with sound) on the data folder given (a
+    /// fresh one of its own when none is); once a frame that ended in the menu state has been drawn, says so, and
+    /// once one with the pitch built has been drawn too, says that and quits.
     /// </summary>
-    public static int Game()
+    public static int Game(string? dataDir)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "freekick-startup-" + Guid.NewGuid().ToString("N"));
+        string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "freekick-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
             SoundLibrary.StartSynthesis(); // as the game's executable does
@@ -136,7 +168,7 @@ public static class StartupCase
                     if (!menuDrawn && parts.GameManager.GetFSM()?.CurrentState is MenuState)
                     {
                         menuDrawn = true;
-                        SayReady();
+                        SayReady(parts.MenuPanels?.CurrentPanelName ?? "");
                     }
                     if (!menuDrawn || pitchDrawn || !parts.IsPitchBuilt) return;
                     pitchDrawn = true;
@@ -148,7 +180,27 @@ public static class StartupCase
         }
         finally
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            if (dataDir == null) DeleteFolder(folder);
         }
+    }
+
+    /// <summary>In the child: a player's first start played headless on the folder, the name given and a practice kick taken.</summary>
+    public static int MakeProfile(string? dataDir)
+    {
+        if (dataDir == null) return CommandLine.BadOptionsExitCode;
+        return GameLauncher.Run(new[] { "--headless", "--data-dir", dataDir, "--seed", GameRun.Seed.ToString() }, (host, _) =>
+        {
+            var bot = new AutoplayBot(GameSceneBuilder.Build(host), GameModeType.PracticeMode);
+            return new LaunchedScene(new FrameDriver(bot.BeforeFrame, () => bot.Finished ? bot.ExitCode : null));
+        });
+    }
+
+    private static void DeleteFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException) { }
     }
 }

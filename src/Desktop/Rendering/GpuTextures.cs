@@ -13,6 +13,13 @@ public sealed class GpuTextures : IDisposable
     private readonly Dictionary<string, Texture2D> _spriteTextures = new();
     private readonly HashSet<string> _reported = new();
     private readonly HashSet<string> _unknownSprites = new();
+    private readonly SpritePictures _pictures;
+
+    /// <param name="pictures">where the sprite pictures come from (painted ahead, or when first drawn).</param>
+    public GpuTextures(SpritePictures? pictures = null)
+    {
+        _pictures = pictures ?? new SpritePictures();
+    }
 
     /// <summary>raylib's 1x1 white texture: drawing with it gives the plain colour.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -30,7 +37,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_spriteTextures.TryGetValue(name, out var texture)) return texture;
-        texture = SpriteImages.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp, mipmaps: false) : Report(name, error);
+        texture = _pictures.TryTake(name, out var image, out var error) ? Upload(image, TextureWrap.Clamp, mipmaps: false) : Report(name, error);
         _spriteTextures[name] = texture;
         return texture;
     }
@@ -41,7 +48,7 @@ public sealed class GpuTextures : IDisposable
         texture = White;
         if (string.IsNullOrEmpty(name) || _unknownSprites.Contains(name)) return false;
         if (_spriteTextures.TryGetValue(name, out texture)) return true;
-        if (!SpriteImages.TryCreate(name, out var image, out _))
+        if (!_pictures.TryTake(name, out var image, out _))
         {
             _unknownSprites.Add(name);
             return false;

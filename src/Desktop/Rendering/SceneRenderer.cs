@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     public static readonly Color4 SkyHorizon = Color4.FromHex("#CFE3F4");
 
     private readonly GpuMeshes _meshes = new();
-    private readonly GpuTextures _textures = new();
+    private readonly GpuTextures _textures;
     private readonly LitShader _shader;
     private Material _material;
     private readonly SpriteBatch _sprites;
@@ -34,8 +34,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<SpriteRenderer> _spriteRenderers = new();
     private readonly List<DepthItem> _sorted = new();
 
-    public SceneRenderer()
+    /// <param name="pictures">the sprite pictures (painted ahead, or when first drawn).</param>
+    public SceneRenderer(SpritePictures? pictures = null)
     {
+        _textures = new GpuTextures(pictures);
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Warning("The lit shader did not compile; meshes are drawn unlit");
         _material = Raylib.LoadMaterialDefault();

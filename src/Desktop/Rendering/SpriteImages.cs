@@ -71,6 +71,10 @@ public static class SpriteImages
 
     public static IEnumerable<string> IconNames => Icons.Keys;
 
+    /// <summary>Every name <see cref="TryCreate"/> paints.</summary>
+    public static IEnumerable<string> Names =>
+        new[] { "circle", "ring", "shadow" }.Concat(IconNames.Select(n => "icon:" + n)).Concat(Medals.Keys.Select(n => "medal:" + n));
+
     private static readonly Dictionary<string, (Color4 Light, Color4 Dark)> Medals = new()
     {
         ["gold"] = (Color4.FromHex("#F7D356"), Color4.FromHex("#B8861B")),

@@ -64,6 +64,8 @@ public sealed class GameWindow : IDisposable
         _throttle = throttle;
         // Painted on a worker while the window opens (opening it is most of the start's wait).
         var icon = Task.Run(WindowIcon.Create);
+        // So are the interface's pictures, which the first menu frame draws.
+        var pictures = SpritePictures.PaintAhead(SpritePictures.AheadWorkers);
         Raylib.InitWindow(width, height, Title);
         Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -74,7 +76,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         var opened = Raylib.GetWindowPosition();
         _windowed = ((int)opened.X, (int)opened.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Renderer = new SceneRenderer();
+        Renderer = new SceneRenderer(pictures);
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
         if (withAudio) Audio = new AudioBackend();

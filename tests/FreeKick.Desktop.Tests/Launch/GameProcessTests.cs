@@ -46,6 +46,38 @@ public class GameProcessTests
         Directory.Delete(dir, true);
     }
 
+    /// <summary>
+    /// A returning player's start goes straight to the main menu, whose icons the window paints on worker threads
+    /// while it opens: the sound button shows its speaker and waves (light and dark in turn across it), not a plain
+    /// light box nor nothing.
+    /// </summary>
+    [DisplayFact]
+    public void AReturningPlayersMainMenuShowsItsIconsPaintedAhead()
+    {
+        string dir = BuiltGame.NewTempFolder();
+        var first = BuiltGame.Run(new[] { "--headless", "--autoplay", "practice", "--seed", "7", "--data-dir", dir }, Patience, withoutDisplay: true);
+        Assert.True(first.ExitCode == 0, $"the first start's practice ended with exit code {first.ExitCode}: {first.Errors}");
+        string shot = Path.Combine(dir, "shots", "menu.png");
+        var run = BuiltGame.Run(new[] { "--fixed-step", "--frames", "120", "--screenshot", shot, "--data-dir", dir }, Patience);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains(File.ReadAllLines(Path.Combine(dir, GameLauncher.LogFileName)), l => l.Contains("Player Name: " + AutoplayBot.DefaultPlayerName));
+
+        var host = new HeadlessHost(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var game = GameSceneBuilder.Build(host);
+        host.Advance(2); // the buttons kept at the screen's edges take their places
+        var sound = TapTargets.Widget(game.Menus!.MainMenu.btn_SoundOn);
+        WithImage(shot, image =>
+        {
+            var row = Enumerable.Range(-30, 61).Select(dx => IsLight(At(image, sound + new Vector2(dx, 0f)))).ToList();
+            int changes = row.Zip(row.Skip(1)).Count(pair => pair.First != pair.Second);
+            string drawn = string.Concat(row.Select(light => light ? '#' : '.'));
+            Assert.True(changes >= 4, $"no speaker and waves across the sound button: {drawn}");
+        });
+        Directory.Delete(dir, true);
+    }
+
+    private static bool IsLight(Color4 c) => c.R + c.G + c.B > 1.4f;
+
     [DisplayFact]
     public void UnderAutoplayTheWindowShowsAMatchWithItsScoreDisplayAndButtons()
     {
