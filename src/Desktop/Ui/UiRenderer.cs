@@ -47,8 +47,7 @@ public sealed class UiRenderer : IDisposable
     {
         // The interface lives in orthographic views only; the pitch's cameras never draw it.
         if (scene == null || camera == null || !camera.IsActive || !camera.Orthographic) return;
-        GatherOncePerFrame(scene, camera);
-        var widgets = _order.Order(camera, camera.CullingMask);
+        var widgets = _order.Collect(scene, camera, camera.CullingMask);
         if (widgets.Count == 0) return;
         _screenHeight = camera.PixelHeight;
         _textScreenHeight = camera.PixelHeight * (camera.Orthographic ? camera.OrthographicSize / camera.HalfExtents.Y : 1f);
@@ -77,49 +76,6 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
-    }
-
-    // The scene's widgets are walked once for all the orthographic cameras of a frame (the match has four).
-    private Scene? _gatheredScene;
-    private int _gatheredFrame = -1;
-    private readonly List<Camera> _drawnSinceGather = new();
-
-    /// <summary>
-    /// Walks the scene for its widgets at a frame's first camera: a new scene, a new frame of the game, or a
-    /// camera drawn again (the same state drawn twice, as a screenshot does) each start a new walk.
-    /// </summary>
-    private void GatherOncePerFrame(Scene scene, Camera camera)
-    {
-        int frame = scene.Host.Clock.FrameCount;
-        if (scene != _gatheredScene || frame != _gatheredFrame || DrawnSinceGather(camera))
-        {
-            _order.Gather(scene);
-            _gatheredScene = scene;
-            _gatheredFrame = frame;
-            _drawnSinceGather.Clear();
-        }
-        _drawnSinceGather.Add(camera);
-    }
-
-    // By reference, in a plain loop: List.Contains reaches for the type's default equality comparer, which the
-    // runtime may make (and allocate) only once it recompiles this method.
-    private bool DrawnSinceGather(Camera camera)
-    {
-        for (int i = 0; i < _drawnSinceGather.Count; i++)
-            if (ReferenceEquals(_drawnSinceGather[i], camera)) return true;
-        return false;
-    }
-
-    /// <summary>
-    /// The frame's cameras are drawn: lets go of the frame's widgets (the next frame walks the scene again), so
-    /// nothing here keeps a scene the game has left alive.
-    /// </summary>
-    public void EndFrame()
-    {
-        _order.Release();
-        _gatheredScene = null;
-        _drawnSinceGather.Clear();
-        _listRects.Clear();
     }
 
     private UiInputManager? _input;

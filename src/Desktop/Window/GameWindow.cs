@@ -207,7 +207,6 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Renderer.Draw(ReplayShow.SceneToDraw(host));
-        Interface.EndFrame();
         if (screenshotPath != null) ScreenCapture.SavePng(screenshotPath);
         if (picturePaths != null)
             foreach (var path in picturePaths) ScreenCapture.SavePng(path);
@@ -234,7 +233,6 @@ public sealed class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         Renderer.Draw(ReplayShow.SceneToDraw(host));
-        Interface.EndFrame();
         var pixels = ScreenCapture.Read();
         Raylib.EndDrawing();
         Input.Poll(); // ending the frame polled the window's events

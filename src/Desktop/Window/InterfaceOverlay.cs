@@ -26,9 +26,6 @@ public sealed class InterfaceOverlay : ICameraOverlay, IDisposable
 
     public void Draw(Camera camera, Scene scene) => Ui.Draw(scene, camera);
 
-    /// <summary>Every camera of the frame is drawn (see <see cref="UiRenderer.EndFrame"/>).</summary>
-    public void EndFrame() => Ui.EndFrame();
-
     /// <summary>A painted picture stretched over a rectangle of raylib's screen space (y down).</summary>
     private bool DrawPicture(string name, Rectangle rect, Color tint)
     {

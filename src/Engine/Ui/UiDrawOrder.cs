@@ -10,8 +10,6 @@ namespace FreeKick.Engine.Ui;
 /// </summary>
 public sealed class UiDrawOrder
 {
-    private readonly List<UiWidget> _gathered = new();
-    private readonly List<int> _gatheredLayers = new();
     private readonly List<Entry> _entries = new();
     private readonly List<UiWidget> _widgets = new();
     private static readonly Comparison<Entry> FarToNear = Compare;
@@ -21,68 +19,38 @@ public sealed class UiDrawOrder
     /// <summary>The visible widgets on the layers of <paramref name="layerMask"/>, in drawing order.</summary>
     public IReadOnlyList<UiWidget> Collect(Scene scene, Camera camera, int layerMask)
     {
-        Gather(scene);
-        return Order(camera, layerMask);
-    }
-
-    /// <summary>
-    /// Walks the scene once for the visible widgets of every layer, in hierarchy order; <see cref="Order"/> then
-    /// picks and sorts one camera's. Several cameras drawn from one state of the scene share the walk.
-    /// </summary>
-    public void Gather(Scene scene)
-    {
-        _gathered.Clear();
-        _gatheredLayers.Clear();
+        _entries.Clear();
+        _widgets.Clear();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.Transform.Parent == null) Walk(go);
-        }
-    }
-
-    /// <summary>The gathered widgets on the layers of <paramref name="layerMask"/>, far to near from this camera.</summary>
-    public IReadOnlyList<UiWidget> Order(Camera camera, int layerMask)
-    {
-        _entries.Clear();
-        _widgets.Clear();
-        for (int i = 0; i < _gathered.Count; i++)
-        {
-            if ((layerMask & _gatheredLayers[i]) == 0) continue;
-            var widget = _gathered[i];
-            // Depths are compared to a thousandth of a unit, so children on their parent's plane keep
-            // the hierarchy order however the floats round.
-            float depth = MathF.Round(camera.WorldToCameraPoint(widget.Transform.Position).Z * 1000f);
-            _entries.Add(new Entry(widget, depth, _entries.Count));
+            if (go.Transform.Parent == null) Walk(go, camera, layerMask);
         }
         _entries.Sort(FarToNear);
         foreach (var e in _entries) _widgets.Add(e.Widget);
         return _widgets;
     }
 
-    /// <summary>Lets go of the widgets gathered and ordered, so a scene the game has left is not kept alive by them.</summary>
-    public void Release()
-    {
-        _gathered.Clear();
-        _gatheredLayers.Clear();
-        _entries.Clear();
-        _widgets.Clear();
-    }
-
-    private void Walk(GameObject go)
+    private void Walk(GameObject go, Camera camera, int layerMask)
     {
         if (!go.ActiveInHierarchy) return;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        if ((layerMask & (1 << go.Layer)) != 0)
         {
-            if (components[i] is UiWidget widget && widget.Enabled)
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                _gathered.Add(widget);
-                _gatheredLayers.Add(1 << go.Layer);
+                if (components[i] is UiWidget widget && widget.Enabled)
+                {
+                    // Depths are compared to a thousandth of a unit, so children on their parent's plane keep
+                    // the hierarchy order however the floats round.
+                    float depth = MathF.Round(camera.WorldToCameraPoint(widget.Transform.Position).Z * 1000f);
+                    _entries.Add(new Entry(widget, depth, _entries.Count));
+                }
             }
         }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, camera, layerMask);
     }
 
     private static int Compare(Entry a, Entry b)
