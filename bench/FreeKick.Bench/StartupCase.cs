@@ -157,6 +157,7 @@ public static class StartupCase
         string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "freekick-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
+            StartupWarmUp.Begin(); // as the game's executable does
             SoundLibrary.StartSynthesis(); // as the game's executable does
             return GameLauncher.Run(new[] { "--data-dir", folder, "--seed", GameRun.Seed.ToString() }, (host, _) =>
             {
