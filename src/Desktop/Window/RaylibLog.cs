@@ -63,10 +63,10 @@ internal static unsafe class RaylibLog
         // Nothing may escape into native code.
         try
         {
-            // Most of raylib's lines are info lines, which the log keeps only at debug level: below the log's
-            // level a line is not even put together (opening the window alone sends dozens).
+            // Most of raylib's lines are info lines, which the log keeps only at debug level: a line nothing would
+            // take is not even put together (opening the window alone sends dozens).
             var ours = LevelOf(level);
-            if (ours < Log.MinimumLevel) return;
+            if (!Log.Wants(ours)) return;
             Log.Write(ours, "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
         }
         catch (Exception e)
