@@ -79,8 +79,9 @@ public sealed class HeadlessMatch
             host.Step();
             ticks += Stopwatch.GetTimestamp() - start;
             cpuNs += ThreadClock.NowNs() - cpuStart;
-            CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
+            // Read before the bench's own counting, whose tables grow the first time a state is met.
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
             Count(state, bytes);
             if (_inFlight) CountFlight(bytes);
             if (_inFlight && bytes > 0 && AllocatingFrames != null)
