@@ -18,16 +18,22 @@ namespace FreeKick.Engine.Physics;
 /// </summary>
 internal static class EngineRoom
 {
-    /// <summary>Spare arbiters, and room in the pair table per shard: more pairs than a match has touching at once.</summary>
+    /// <summary>Spare arbiters: more pairs than a match has touching at once.</summary>
     public const int Arbiters = 64;
+
+    /// <summary>Room per shard of the pair table (the engine spreads pairs over 3 to 71 shards by their key).</summary>
+    public const int PairsPerShard = 16;
 
     /// <summary>Spare islands, each with room for this many bodies (the ball with the keeper's or the wall's parts).</summary>
     public const int Islands = 16;
 
     public const int BodiesPerIsland = 32;
 
-    /// <summary>Contacts and connections a body has room for (the ball among the net's strings and the grass).</summary>
+    /// <summary>Contacts and connections a moving body has room for (the ball among the net's strings and the grass).</summary>
     public const int ContactsPerBody = 16;
+
+    /// <summary>Contacts a still body has room for (a post or a board touched by the ball and a keeper's glove).</summary>
+    public const int ContactsPerStillBody = 4;
 
     /// <summary>Free nodes the tree has room for (colliders switched off and on keep their nodes in it).</summary>
     public const int FreeTreeNodes = 1024;
@@ -74,7 +80,7 @@ internal static class EngineRoom
         }
 
         foreach (var shard in (Array)Shards.GetValue(ArbiterTable.GetValue(world))!)
-            ((Dictionary<ArbiterKey, Arbiter>)shard!).EnsureCapacity(Arbiters);
+            ((Dictionary<ArbiterKey, Arbiter>)shard!).EnsureCapacity(PairsPerShard);
         ((List<Arbiter>)DispatchArbiters.GetValue(world)!).EnsureCapacity(Arbiters);
         ((List<Arbiter>)RetiredArbiters.GetValue(world)!).EnsureCapacity(Arbiters);
         ((Stack<int>)FreeNodes.GetValue(world.DynamicTree)!).EnsureCapacity(FreeTreeNodes);
@@ -91,10 +97,14 @@ internal static class EngineRoom
         foreach (var list in VisitedLists) ((List<RigidBody>)list.GetValue(null)!).EnsureCapacity(BodiesPerIsland * 2);
     }
 
-    /// <summary>A new body's contact set and connection list, and its island's set of bodies.</summary>
-    public static void Reserve(RigidBody body)
+    /// <summary>
+    /// A new body's contact set; for one that moves (a rigid body's) also its connection list and its island's set
+    /// of bodies, which only pairs of moving bodies use (a still body never joins an island).
+    /// </summary>
+    public static void Reserve(RigidBody body, bool moves)
     {
-        ((HashSet<Arbiter>)BodyContacts.GetValue(body)!).EnsureCapacity(ContactsPerBody);
+        ((HashSet<Arbiter>)BodyContacts.GetValue(body)!).EnsureCapacity(moves ? ContactsPerBody : ContactsPerStillBody);
+        if (!moves) return;
         ((List<RigidBody>)BodyConnections.GetValue(body)!).EnsureCapacity(ContactsPerBody);
         ((HashSet<RigidBody>)IslandBodies.GetValue(body.Island)!).EnsureCapacity(BodiesPerIsland);
     }

@@ -11,8 +11,11 @@ namespace FreeKick.Tests.Flow;
 /// end: saves, a goal's replay pitch, the next turn's set-up) is not counted. Bytes are counted, not timed.
 /// A warm play allocates nothing at all: not the game, not the physics engine's own steps (its pools and tables are
 /// given room when the world is made), not the match's first goal (its texts and routine are made before the play).
-/// Each counted play starts after a full collection, as one by another test's thread may come at any time: the
-/// runtime's own caches that a collection drops (the names of enum values, for one) must not be what a play needs.
+/// Each counted play starts after a full collection, as one caused by another test's thread may come at any time:
+/// what a collection empties (the shared array pool's arrays, the runtime's cache of enum names) must not be what
+/// a play needs: beside the other tests a play counted 4 to 8 KB more while the game leaned on those. It still runs
+/// alone, after the others: a warm match of the bench now and then allocates 2 to 23 KB in one frame of a play
+/// (a few in forty), outside every behaviour's own call and with no collection in it, not yet tracked down.
 /// </summary>
 [Collection("Scene")]
 public class PlayAllocationTests
