@@ -14,8 +14,9 @@ namespace FreeKick.Tests.Flow;
 /// Each counted play starts after a full collection, as one caused by another test's thread may come at any time:
 /// what a collection empties (the shared array pool's arrays, the runtime's cache of enum names) must not be what
 /// a play needs: beside the other tests a play counted 4 to 8 KB more while the game leaned on those. It still runs
-/// alone, after the others: a warm match of the bench now and then allocates 2 to 23 KB in one frame of a play
-/// (a few in forty), outside every behaviour's own call and with no collection in it, not yet tracked down.
+/// alone, after the others: a warm match of the bench now and then allocates 4 to 49 KB in one frame of a play
+/// (about 3 matches in 60, each time somewhere else), which never happened with the runtime's tiered compilation
+/// off; what the runtime makes there is not tracked down yet.
 /// </summary>
 [Collection("Scene")]
 public class PlayAllocationTests
