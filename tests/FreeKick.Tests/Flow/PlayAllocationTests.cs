@@ -14,9 +14,8 @@ namespace FreeKick.Tests.Flow;
 /// Each counted play starts after a full collection, as one caused by another test's thread may come at any time:
 /// what a collection empties (the shared array pool's arrays, the runtime's cache of enum names) must not be what
 /// a play needs: beside the other tests a play counted 4 to 8 KB more while the game leaned on those. It still runs
-/// alone, after the others: a warm match of the bench now and then allocates 4 to 49 KB in one frame of a play
-/// (about 3 matches in 60, each time somewhere else), which never happened with the runtime's tiered compilation
-/// off; what the runtime makes there is not tracked down yet.
+/// alone, after the others: now and then one frame of a play allocates 4 to 49 KB (about 3 warm bench matches in
+/// 60, each time somewhere else): the runtime's cache of cast results growing its table again after a collection.
 /// </summary>
 [Collection("Scene")]
 public class PlayAllocationTests
