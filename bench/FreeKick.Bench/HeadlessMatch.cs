@@ -95,13 +95,14 @@ public sealed class HeadlessMatch
             long frameTicks = Stopwatch.GetTimestamp() - start;
             ticks += frameTicks;
             cpuNs += ThreadClock.NowNs() - cpuStart;
+            // Read before the bench's own counting, whose tables grow the first time a state is met.
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (state is "Starting" or "InitialState")
             {
                 StartFrames++;
                 startTicks += frameTicks;
             }
             CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             compiled += JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
             compiling += JitInfo.GetCompilationTime(currentThread: true) - compilingBefore;
             Count(state, bytes);

@@ -16,8 +16,14 @@ internal sealed class BehaviourWalk
     // first match, where the live list changes often.
     private static readonly ConcurrentDictionary<Type, int> PassesByClass = new();
 
+    /// <summary>
+    /// Room a walk starts with: more than a match scene's behaviours with an Update (53), so a behaviour going
+    /// live during a play (the ball's trail, a pulse) does not grow the buffer on that frame.
+    /// </summary>
+    private const int InitialRoom = 128;
+
     private readonly BehaviourPass _pass;
-    private Behaviour[] _items = Array.Empty<Behaviour>();
+    private Behaviour[] _items = new Behaviour[InitialRoom];
     private int _version = -1;
 
     public BehaviourWalk(BehaviourPass pass) { _pass = pass; }
