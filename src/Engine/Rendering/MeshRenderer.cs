@@ -31,5 +31,8 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool LowDetail { get; set; }
 
+    /// <summary>The batch that draws this renderer with others (a figure's parts), or null when it draws alone.</summary>
+    public MeshBatch? Batch { get; internal set; }
+
     public bool IsVisible => Enabled && GameObject != null && GameObject.ActiveInHierarchy;
 }
