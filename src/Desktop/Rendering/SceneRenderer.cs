@@ -64,8 +64,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles of those meshes.</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Meshes left out of the last frame because they lay outside their camera's view.</summary>
-    public int MeshesCulled { get; private set; }
+    /// <summary>
+    /// Meshes left out of the last frame because they lay outside their camera's view; a batch's parts so left out
+    /// count one each, as they would drawn alone.
+    /// </summary>
+    public int MeshesCulled => _culled + _batched.OutOfView;
+
+    private int _culled;
 
     /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
     public int CamerasDrawn { get; private set; }
@@ -87,7 +92,8 @@ public sealed class SceneRenderer : IDisposable
         CollectRenderers(scene);
         MeshDraws = 0;
         Triangles = 0;
-        MeshesCulled = 0;
+        _culled = 0;
+        _batched.OutOfView = 0;
         int first = FirstUncovered(_cameras);
         CamerasDrawn = _cameras.Count - first;
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
@@ -260,20 +266,18 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _batches.Count; i++) DrawBatch(_batches[i], camera);
     }
 
-    /// <summary>A batch's members, one streamed mesh per look; a group wholly outside the view is neither posed nor drawn.</summary>
+    /// <summary>
+    /// A batch's members, one streamed mesh per look. Parts wholly outside the view are left out before posing, so a
+    /// figure off the screen is neither posed nor drawn.
+    /// </summary>
     private void DrawBatch(MeshBatch batch, Camera camera)
     {
         _alone.Clear();
-        var groups = _batched.Collect(batch, camera, _picker, _alone);
+        var groups = _batched.Collect(batch, camera, _view, _picker, _alone);
         for (int i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
             if (group.Count == 0) continue;
-            if (!_view.MayShow(group.Bounds, Matrix4x4.Identity))
-            {
-                MeshesCulled++;
-                continue;
-            }
             group.Stream();
             Submit(group.Mesh, Matrix4x4.Identity, group.Texture, Color4.White, group.Lit, group.Tiling, group.Wireframe);
         }
@@ -303,7 +307,7 @@ public sealed class SceneRenderer : IDisposable
         var localToWorld = renderer.Transform.LocalToWorldMatrix;
         if (!_view.MayShow(card.Bounds, localToWorld))
         {
-            MeshesCulled++;
+            _culled++;
             return;
         }
         Submit(card.Mesh, localToWorld, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureTiling, renderer.Wireframe);

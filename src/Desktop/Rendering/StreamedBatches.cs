@@ -30,15 +30,19 @@ public sealed class StreamedBatches : IDisposable
     public static bool CanBatch(MeshRenderer r) =>
         r.Mesh == null && r.Shape != PrimitiveShape.Mesh && !SceneRenderer.IsSeeThrough(r);
 
+    /// <summary>Members left out as wholly outside the view since the count was last reset.</summary>
+    public int OutOfView { get; set; }
+
     /// <summary>Batches met so far whose meshes are on the card.</summary>
     public int Count => _met.Count;
 
     /// <summary>
-    /// Sorts the batch's visible members that <paramref name="camera"/> sees into groups by look, each posed
-    /// and streamed if it may show; returns the groups, some possibly empty. Members that will not fit are put in
-    /// <paramref name="alone"/>, to be drawn on their own.
+    /// Sorts the batch's visible members that <paramref name="camera"/> sees into groups by look, leaving out
+    /// those wholly outside <paramref name="view"/> (a figure with only its legs on the screen draws its legs);
+    /// returns the groups, some possibly empty. Members that will not fit are put in <paramref name="alone"/>, to
+    /// be drawn on their own. The groups are posed and streamed when drawn.
     /// </summary>
-    public IReadOnlyList<StreamedGroup> Collect(MeshBatch batch, Camera camera, MeshPicker picker, List<MeshRenderer> alone)
+    public IReadOnlyList<StreamedGroup> Collect(MeshBatch batch, Camera camera, in ViewVolume view, MeshPicker picker, List<MeshRenderer> alone)
     {
         var groups = GroupsOf(batch);
         foreach (var g in groups.InUse) g.Clear();
@@ -48,8 +52,14 @@ public sealed class StreamedBatches : IDisposable
             var m = members[i];
             if (!m.Enabled || m.IsDestroyed || !m.GameObject.ActiveInHierarchy || !CanBatch(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             if (!picker.TryPick(m, out var card) || card.Data == null) continue;
-            var group = GroupFor(groups, m);
-            if (group.TryAdd(m, card, m.Transform.LocalToWorldMatrix)) group.LastUsedFrame = _frame;
+            var model = m.Transform.LocalToWorldMatrix;
+            if (!view.MayShow(card.Bounds, model))
+            {
+                OutOfView++;
+                continue;
+            }
+            var group = GroupFor(groups, m, members.Count);
+            if (group.TryAdd(m, card, model)) group.LastUsedFrame = _frame;
             else alone.Add(m);
         }
         return groups.InUse;
@@ -69,7 +79,7 @@ public sealed class StreamedBatches : IDisposable
     }
 
     /// <summary>The group of the member's look; one left empty this pass (a look no member has now) is taken over first.</summary>
-    private static StreamedGroup GroupFor(Groups groups, MeshRenderer m)
+    private static StreamedGroup GroupFor(Groups groups, MeshRenderer m, int members)
     {
         foreach (var g in groups.InUse)
             if (g.Matches(m)) return g;
@@ -80,7 +90,7 @@ public sealed class StreamedBatches : IDisposable
             groups.Spare.RemoveAt(groups.Spare.Count - 1);
         }
         else group = new StreamedGroup();
-        group.Become(m);
+        group.Become(m, members);
         group.Clear();
         groups.InUse.Add(group);
         return group;

@@ -10,7 +10,7 @@ namespace FreeKick.Desktop.Rendering;
 /// world space: each part's primitive moved by its transform, its colour written into its vertices. A frame whose
 /// parts, detail, colours and poses are those already on the card sends nothing; one where only the poses
 /// changed sends the positions and normals. <see cref="Bounds"/> holds every posed vertex (the parts' boxes placed
-/// in the world), so the group is left out when it is wholly outside the view.
+/// in the world).
 /// </summary>
 public sealed class StreamedGroup : IDisposable
 {
@@ -60,9 +60,14 @@ public sealed class StreamedGroup : IDisposable
         r.Lit == Lit && r.TextureTiling == Tiling && r.Wireframe == Wireframe && r.GameObject.Layer == Layer
         && string.Equals(r.Texture, Texture, StringComparison.Ordinal);
 
-    /// <summary>Takes the look of <paramref name="r"/>; what was on the card no longer counts as sent.</summary>
-    public void Become(MeshRenderer r)
+    /// <summary>
+    /// Takes the look of <paramref name="r"/> with room for <paramref name="parts"/> parts; what was on the card no
+    /// longer counts as sent.
+    /// </summary>
+    public void Become(MeshRenderer r, int parts)
     {
+        _parts.EnsureCapacity(parts);
+        _sent.EnsureCapacity(parts);
         Texture = r.Texture;
         Lit = r.Lit;
         Tiling = r.TextureTiling;
@@ -129,12 +134,12 @@ public sealed class StreamedGroup : IDisposable
             var sourceNormals = CollectionsMarshal.AsSpan(data.Normals);
             var model = part.Model;
             var normalModel = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
+            // The normals are turned as the card would turn them and left at their length: the shader
+            // normalises every normal it reads, as it did the parts' own.
             for (int i = 0; i < source.Length; i++)
             {
                 positions[first + i] = Vector3.Transform(source[i], model);
-                var n = Vector3.TransformNormal(sourceNormals[i], normalModel);
-                float length = n.Length();
-                normals[first + i] = length > 1e-20f ? n / length : Vector3.UnitY;
+                normals[first + i] = Vector3.TransformNormal(sourceNormals[i], normalModel);
             }
             if (all) WriteLayout(part, first, firstIndex);
             first += source.Length;

@@ -19,12 +19,13 @@ public sealed class StreamedMesh : IDisposable
 
     public int TriangleCount { get; private set; }
 
-    /// <summary>The mesh to draw: the card's buffers with the triangles last written.</summary>
+    /// <summary>The mesh to draw: the card's buffers with the vertices and triangles last written.</summary>
     public Raylib_cs.Mesh Mesh
     {
         get
         {
             var mesh = _mesh;
+            mesh.VertexCount = VertexCount;
             mesh.TriangleCount = TriangleCount;
             return mesh;
         }
