@@ -185,7 +185,11 @@ public static class PrimitiveMeshes
         return new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
     }
 
-    /// <summary>Quads between consecutive rows of (slices + 1) vertices.</summary>
+    /// <summary>
+    /// Quads between consecutive rows of (slices + 1) vertices. Next to a pole a row's vertices all stand on the pole
+    /// (and a capsule as round as a sphere has a band of no height), so a triangle of no area is left out: it drew
+    /// nothing, but the card still set it up.
+    /// </summary>
     private static void Grid(MeshData m, int first, int slices, int rows)
     {
         for (int j = 0; j < rows; j++)
@@ -193,8 +197,15 @@ public static class PrimitiveMeshes
             {
                 int a = first + j * (slices + 1) + i;
                 int b = a + slices + 1;
-                m.AddQuad(a, a + 1, b + 1, b);
+                AddIfAnyArea(m, a, a + 1, b + 1);
+                AddIfAnyArea(m, a, b + 1, b);
             }
+    }
+
+    private static void AddIfAnyArea(MeshData m, int a, int b, int c)
+    {
+        var p = m.Positions;
+        if (Vector3.Cross(p[b] - p[a], p[c] - p[a]).LengthSquared() > 1e-14f) m.AddTriangle(a, b, c);
     }
 
     private static void Cap(MeshData m, float y, Vector3 normal, int slices)

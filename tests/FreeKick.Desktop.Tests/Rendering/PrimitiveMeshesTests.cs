@@ -27,6 +27,19 @@ public class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void EveryTriangleCoversSomeArea(PrimitiveShape shape, MeshDetail detail)
+    {
+        // A capsule as round as a sphere (caps half its height each) has a band of no height between them.
+        var m = shape == PrimitiveShape.Capsule ? PrimitiveMeshes.Capsule(0.5f, detail) : PrimitiveMeshes.Create(shape, detail);
+        for (int t = 0; t < m.Indices.Count; t += 3)
+        {
+            var (a, b, c) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-7f, $"triangle {t / 3} of the {detail} {shape} has no area: {a} {b} {c}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape, MeshDetail detail)
     {
         var m = PrimitiveMeshes.Create(shape, detail);
