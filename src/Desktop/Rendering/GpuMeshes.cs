@@ -36,6 +36,8 @@ public sealed class GpuMeshes : IDisposable
 
     public const int MaxVertices = ushort.MaxValue;
 
+    private static readonly int DetailLevels = Enum.GetValues<MeshDetail>().Length;
+
     /// <summary>Game meshes on the card now.</summary>
     public int CustomCount
     {
@@ -83,7 +85,7 @@ public sealed class GpuMeshes : IDisposable
     {
         float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
         int roundness = (int)MathF.Round(capHeight * 100f);
-        int key = roundness * 3 + (int)detail;
+        int key = roundness * DetailLevels + (int)detail;
         if (!_capsules.TryGetValue(key, out var card))
         {
             card = CardMesh.Of(PrimitiveMeshes.Capsule(roundness / 100f, detail));

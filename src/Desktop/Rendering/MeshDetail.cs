@@ -11,4 +11,7 @@ public enum MeshDetail
 
     /// <summary>The same parts when they cover only a few pixels across (the wall seen from the ball): 8 facets.</summary>
     Distant,
+
+    /// <summary>The same parts between the distant size and twice it (a head or an arm of the wall seen from the ball): 12 facets.</summary>
+    Medium,
 }

@@ -13,6 +13,9 @@ public sealed class MeshPicker
     /// <summary>Pixels across under which a low-detail part is drawn with the fewest facets.</summary>
     public const float DistantPixels = 14f;
 
+    /// <summary>Pixels across under which a low-detail part is drawn with 12 facets: each is off the circle by half a pixel there too.</summary>
+    public const float MediumPixels = 2f * DistantPixels;
+
     private readonly GpuMeshes _meshes;
     private Camera _camera = null!;
     private Vector3 _eye, _forward;
@@ -44,28 +47,32 @@ public sealed class MeshPicker
             card = new CardMesh(mesh, bounds, null);
             return true;
         }
-        var s = transform.LossyScale;
-        float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
+        var s = Vector3.Abs(transform.LossyScale);
+        float width = MathF.Min(s.X, s.Z), widest = MathF.Max(s.X, s.Z);
         if (renderer.Shape == PrimitiveShape.Capsule)
         {
-            card = _meshes.CapsuleCard(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width));
+            card = _meshes.CapsuleCard(width, s.Y, DetailFor(renderer, transform, width, widest));
             return true;
         }
-        if (renderer.Shape == PrimitiveShape.Sphere) width = MathF.Min(width, MathF.Abs(s.Y));
-        card = _meshes.PrimitiveCard(renderer.Shape, DetailFor(renderer, transform, width));
+        if (renderer.Shape == PrimitiveShape.Sphere) (width, widest) = (MathF.Min(width, s.Y), MathF.Max(widest, s.Y));
+        card = _meshes.PrimitiveCard(renderer.Shape, DetailFor(renderer, transform, width, widest));
         return true;
     }
 
     /// <summary>
     /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
-    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball).
+    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball), one whose
+    /// widest covers fewer than <see cref="MediumPixels"/> the medium cut (a facet's error is largest across the widest
+    /// way: a torso twice as wide as it is deep keeps the low cut).
     /// </summary>
-    private MeshDetail DetailFor(MeshRenderer renderer, Transform transform, float width)
+    private MeshDetail DetailFor(MeshRenderer renderer, Transform transform, float width, float widest)
     {
         if (!renderer.LowDetail) return MeshDetail.Full;
         if (_camera.Orthographic) return MeshDetail.Low;
         float distance = Vector3.Dot(transform.Position - _eye, _forward);
         if (distance <= _camera.NearClip) return MeshDetail.Low;
-        return width * _pixelsPerUnitAtOne / distance < DistantPixels ? MeshDetail.Distant : MeshDetail.Low;
+        float pixelsPerUnit = _pixelsPerUnitAtOne / distance;
+        if (width * pixelsPerUnit < DistantPixels) return MeshDetail.Distant;
+        return widest * pixelsPerUnit < MediumPixels ? MeshDetail.Medium : MeshDetail.Low;
     }
 }

@@ -19,6 +19,11 @@ public static class PrimitiveMeshes
     private const int LowStacks = 8;
     private const int LowCapStacks = 4;
 
+    // Medium: a part under about two dozen pixels across, where a twelfth-turn facet is off the circle by half a pixel.
+    private const int MediumSlices = 12;
+    private const int MediumStacks = 6;
+    private const int MediumCapStacks = 3;
+
     // Distant: a part under about a dozen pixels across, where an eighth-turn facet is off the circle by half a pixel.
     private const int DistantSlices = 8;
     private const int DistantStacks = 4;
@@ -47,6 +52,7 @@ public static class PrimitiveMeshes
     private static int SlicesFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowSlices,
+        MeshDetail.Medium => MediumSlices,
         MeshDetail.Distant => DistantSlices,
         _ => Slices,
     };
@@ -54,6 +60,7 @@ public static class PrimitiveMeshes
     private static int StacksFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowStacks,
+        MeshDetail.Medium => MediumStacks,
         MeshDetail.Distant => DistantStacks,
         _ => Stacks,
     };
@@ -61,6 +68,7 @@ public static class PrimitiveMeshes
     private static int CapStacksFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowCapStacks,
+        MeshDetail.Medium => MediumCapStacks,
         MeshDetail.Distant => DistantCapStacks,
         _ => CapStacks,
     };

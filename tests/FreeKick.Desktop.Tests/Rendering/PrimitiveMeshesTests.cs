@@ -23,6 +23,9 @@ public class PrimitiveMeshesTests
         int most = shape == PrimitiveShape.Cylinder ? full / 2 : full / 3;
         Assert.InRange(low, 40, most);
         Assert.InRange(distant, 12, shape == PrimitiveShape.Cylinder ? low / 2 : low / 3);
+        // Between the two: a part too large for the distant cut and too small to need the low one.
+        int medium = PrimitiveMeshes.Create(shape, MeshDetail.Medium).TriangleCount;
+        Assert.InRange(medium, distant + 1, low - 1);
     }
 
     [Theory]

@@ -126,7 +126,7 @@ public class MeshBatchTests
     /// <summary>The part's unit shape, at whichever detail matches the streamed vertices, or null when none does.</summary>
     private static MeshData OwnShape(MeshRenderer renderer, int left, ReadOnlySpan<Vector3> streamed, Matrix4x4 model)
     {
-        foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Low, MeshDetail.Distant })
+        foreach (var detail in Enum.GetValues<MeshDetail>())
         {
             var shape = renderer.Shape == PrimitiveShape.Capsule ? CapsuleFor(renderer, detail) : PrimitiveMeshes.Create(renderer.Shape, detail);
             if (shape.VertexCount > left) continue;
