@@ -33,9 +33,6 @@ public sealed class StreamedBatches : IDisposable
     /// <summary>Members left out as wholly outside the view since the count was last reset.</summary>
     public int OutOfView { get; set; }
 
-    /// <summary>Batches met so far whose meshes are on the card.</summary>
-    public int Count => _met.Count;
-
     /// <summary>
     /// Sorts the batch's visible members that <paramref name="camera"/> sees into groups by look, leaving out
     /// those wholly outside <paramref name="view"/> (a figure with only its legs on the screen draws its legs);
