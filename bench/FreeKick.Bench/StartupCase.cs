@@ -42,7 +42,7 @@ public static class StartupCase
             if (!MadeProfile(returning)) return;
             Spawn("bare");
             Spawn("game"); // the first start of each reads the files from disk; not counted
-            Spawn("game", returning);
+            Spawn("game", returning); // ... and leaves the folder the record of its compiling, as a player's earlier starts do
             var first = new List<Start>();
             var again = new List<Start>();
             var bare = new List<Start>();
@@ -88,9 +88,11 @@ public static class StartupCase
     }
 
     /// <summary>What one child took: milliseconds from its start to its ready line, and its own count of the
-    /// milliseconds the runtime spent compiling code and the methods it compiled by then (NaN when it never got there),
-    /// and for the game the milliseconds to its pitch line and the menu panel its first frame showed.</summary>
-    private readonly record struct Start(double Ms, double JitMs, double Methods, double PitchMs = double.NaN, string Panel = "");
+    /// milliseconds the runtime spent compiling code and the methods it compiled by then, on all threads and on the
+    /// frame's own (NaN when it never got there), and for the game the milliseconds to its pitch line and the menu
+    /// panel its first frame showed.</summary>
+    private readonly record struct Start(double Ms, double JitMs, double Methods, double FrameJitMs, double FrameMethods,
+        double PitchMs = double.NaN, string Panel = "");
 
     private static Start Spawn(string child, string? folder = null)
     {
@@ -103,7 +105,7 @@ public static class StartupCase
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
-        var start = new Start(double.NaN, double.NaN, double.NaN);
+        var start = new Start(double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
         string line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
@@ -115,7 +117,9 @@ public static class StartupCase
                 Ms = clock.Elapsed.TotalMilliseconds,
                 JitMs = double.Parse(parts[1], CultureInfo.InvariantCulture),
                 Methods = double.Parse(parts[2], CultureInfo.InvariantCulture),
-                Panel = parts.Length > 3 ? parts[3] : "",
+                FrameJitMs = double.Parse(parts[3], CultureInfo.InvariantCulture),
+                FrameMethods = double.Parse(parts[4], CultureInfo.InvariantCulture),
+                Panel = parts.Length > 5 ? parts[5] : "",
             };
         }
         process.WaitForExit();
@@ -123,15 +127,22 @@ public static class StartupCase
         return start;
     }
 
-    /// <summary>The ready line: the runtime's own count of its compiling so far, and the menu panel shown, if any.</summary>
+    /// <summary>
+    /// The ready line: the runtime's own count of its compiling so far, on all threads and on this one (the frame's),
+    /// and the menu panel shown, if any.
+    /// </summary>
     private static void SayReady(string panel = "")
     {
-        Console.WriteLine(FormattableString.Invariant($"{ReadyLine} {JitInfo.GetCompilationTime().TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount()} {panel}").TrimEnd());
+        Console.WriteLine(FormattableString.Invariant(
+            $"{ReadyLine} {JitInfo.GetCompilationTime().TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount()} {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0.0} {JitInfo.GetCompiledMethodCount(currentThread: true)} {panel}").TrimEnd());
         Console.Out.Flush();
     }
 
     private static string Jit(List<Start> starts) =>
-        $"compiling code {Stats.Of(starts.Select(s => s.JitMs).ToList()).Median:0} ms, {Stats.Of(starts.Select(s => s.Methods).ToList()).Median:0} methods (medians)";
+        $"compiling code {Median(starts, s => s.JitMs):0} ms, {Median(starts, s => s.Methods):0} methods, of them on the frame's thread " +
+        $"{Median(starts, s => s.FrameJitMs):0} ms, {Median(starts, s => s.FrameMethods):0} methods (medians)";
+
+    private static double Median(List<Start> starts, Func<Start, double> figure) => Stats.Of(starts.Select(figure).ToList()).Median;
 
     /// <summary>In the child: opens a bare window, draws one frame and says so.</summary>
     public static int Bare()
@@ -157,6 +168,7 @@ public static class StartupCase
         string folder = dataDir ?? Path.Combine(Path.GetTempPath(), "freekick-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
+            StartupWarmUp.Begin(); // as the game's executable does
             SoundLibrary.StartSynthesis(); // as the game's executable does
             return GameLauncher.Run(new[] { "--data-dir", folder, "--seed", GameRun.Seed.ToString() }, (host, _) =>
             {

@@ -8,6 +8,7 @@ using FreeKick.Game.Scenes;
 using FreeKick.Game.Ui.Localisation;
 
 WindowsConsole.JoinParentConsole();
+StartupWarmUp.Begin();
 // The sounds are made on worker threads while the window opens and the scene is built.
 SoundLibrary.StartSynthesis();
 return GameLauncher.Run(args, (host, options) =>

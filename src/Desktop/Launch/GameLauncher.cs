@@ -25,6 +25,7 @@ public static class GameLauncher
 
     private static DataFolderLock? _folderLock;
     private static string? _dataFolder;
+    private static bool _recordingJit;
 
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
@@ -150,6 +151,8 @@ public static class GameLauncher
             }
         }
         OnlineServices.Reset();
+        if (_recordingJit) StartupJitProfile.End();
+        _recordingJit = false;
         if (_folderLock != null) Log.Info("FreeKick closed");
         Log.CloseFile();
         ReleaseDataFolder();
@@ -199,6 +202,9 @@ public static class GameLauncher
             Log.Error("No display to open the game's window on; use --headless to run without one");
             return FailureExitCode;
         }
+        // The window's start compiles on a worker what the last one compiled on the way to its first menu.
+        StartupJitProfile.Begin(_dataFolder!);
+        _recordingJit = true;
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         FinishPrepare(options, facts);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;

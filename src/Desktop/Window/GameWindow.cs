@@ -65,7 +65,8 @@ public sealed class GameWindow : IDisposable
         // Painted on a worker while the window opens (opening it is most of the start's wait).
         var icon = Task.Run(WindowIcon.Create);
         // So are the interface's pictures, which the first menu frame draws.
-        var pictures = SpritePictures.PaintAhead(SpritePictures.AheadWorkers);
+        // (Their workers are started from a worker too: the names and recipes take a while to load.)
+        var pictures = Task.Run(() => SpritePictures.PaintAhead(SpritePictures.AheadWorkers));
         Raylib.InitWindow(width, height, Title);
         Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -76,7 +77,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
         var opened = Raylib.GetWindowPosition();
         _windowed = ((int)opened.X, (int)opened.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Renderer = new SceneRenderer(pictures);
+        Renderer = new SceneRenderer(pictures.GetAwaiter().GetResult());
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
         if (withAudio) Audio = new AudioBackend();

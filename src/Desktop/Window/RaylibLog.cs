@@ -63,7 +63,11 @@ internal static unsafe class RaylibLog
         // Nothing may escape into native code.
         try
         {
-            Log.Write(LevelOf(level), "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
+            // Most of raylib's lines are info lines, which the log keeps only at debug level: a line nothing would
+            // take is not even put together (opening the window alone sends dozens).
+            var ours = LevelOf(level);
+            if (!Log.Wants(ours)) return;
+            Log.Write(ours, "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
         }
         catch (Exception e)
         {

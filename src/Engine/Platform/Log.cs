@@ -100,6 +100,9 @@ public static class Log
         lock (Gate) return Recent.ToList();
     }
 
+    /// <summary>Whether a line of this level would reach anything: the file and console, or a listener (which hears every level).</summary>
+    public static bool Wants(LogLevel level) => level >= MinimumLevel || Listeners.Value != null;
+
     public static void Write(LogLevel level, string text) => Write(level, (text ?? "").AsSpan(), text ?? "");
 
     // The text as characters, and as a string when the caller has one already (listeners are handed a string).

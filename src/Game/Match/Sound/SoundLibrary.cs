@@ -19,8 +19,12 @@ public sealed class SoundLibrary
     /// <summary>The run's library, its synthesis started on first use.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
 
-    /// <summary>Starts the run's synthesis now (the executable calls this before it opens its window).</summary>
-    public static void StartSynthesis() => _ = SharedLibrary.Value;
+    /// <summary>
+    /// Starts the run's synthesis now (the executable calls this before it opens its window), from a worker thread:
+    /// loading the sounds' code and handing out their recipes keeps the thread that opens the window waiting otherwise.
+    /// Asking for <see cref="Shared"/> meanwhile waits for that worker.
+    /// </summary>
+    public static void StartSynthesis() => Task.Run(() => _ = SharedLibrary.Value);
 
     /// <summary>One clip per member of <see cref="SoundClips"/>, in its order and named after it.</summary>
     public IReadOnlyList<AudioClip> Clips => _clips;
