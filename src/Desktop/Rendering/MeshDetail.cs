@@ -3,10 +3,10 @@ namespace FreeKick.Desktop.Rendering;
 /// <summary>How finely a round primitive is cut into triangles.</summary>
 public enum MeshDetail
 {
-    /// <summary>A ball or a post seen up close: 32 facets round.</summary>
+    /// <summary>A ball or a post seen up close (over 52 pixels across): 32 facets round.</summary>
     Full,
 
-    /// <summary>A player's limb or head a few dozen pixels across: 16 facets.</summary>
+    /// <summary>A player's limb or head a few dozen pixels across, or any round shape under 52 pixels: 16 facets.</summary>
     Low,
 
     /// <summary>The same parts when they cover only a few pixels across (the wall seen from the ball): 8 facets.</summary>

@@ -16,6 +16,9 @@ public sealed class MeshPicker
     /// <summary>Pixels across under which a low-detail part is drawn with 12 facets: each is off the circle by half a pixel there too.</summary>
     public const float MediumPixels = 2f * DistantPixels;
 
+    /// <summary>Pixels across under which any round shape is drawn with 16 facets (the goal's posts seen from the ball).</summary>
+    public const float LowPixels = 52f;
+
     private readonly GpuMeshes _meshes;
     private Camera _camera = null!;
     private Vector3 _eye, _forward;
@@ -60,19 +63,21 @@ public sealed class MeshPicker
     }
 
     /// <summary>
-    /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
-    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball), one whose
+    /// As few facets as keep the shape within half a pixel of round on the screen: a part whose narrowest width covers
+    /// fewer than <see cref="DistantPixels"/> gets the distant cut (the wall's players seen from the ball), one whose
     /// widest covers fewer than <see cref="MediumPixels"/> the medium cut (a facet's error is largest across the widest
-    /// way: a torso twice as wide as it is deep keeps the low cut).
+    /// way: a torso twice as wide as it is deep keeps the low cut), one under <see cref="LowPixels"/> the low cut; larger
+    /// ones the full shape, or the low cut for a part the game asked to draw with less (the players' parts).
     /// </summary>
     private MeshDetail DetailFor(MeshRenderer renderer, Transform transform, float width, float widest)
     {
-        if (!renderer.LowDetail) return MeshDetail.Full;
-        if (_camera.Orthographic) return MeshDetail.Low;
+        var most = renderer.LowDetail ? MeshDetail.Low : MeshDetail.Full;
+        if (_camera.Orthographic) return most;
         float distance = Vector3.Dot(transform.Position - _eye, _forward);
-        if (distance <= _camera.NearClip) return MeshDetail.Low;
+        if (distance <= _camera.NearClip) return most;
         float pixelsPerUnit = _pixelsPerUnitAtOne / distance;
         if (width * pixelsPerUnit < DistantPixels) return MeshDetail.Distant;
-        return widest * pixelsPerUnit < MediumPixels ? MeshDetail.Medium : MeshDetail.Low;
+        if (widest * pixelsPerUnit < MediumPixels) return MeshDetail.Medium;
+        return widest * pixelsPerUnit < LowPixels ? MeshDetail.Low : most;
     }
 }

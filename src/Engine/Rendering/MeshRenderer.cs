@@ -26,8 +26,9 @@ public sealed class MeshRenderer : Component
     public bool Lit { get; set; } = true;
 
     /// <summary>
-    /// Drawn with fewer facets: for the many small round parts of the players, which cover a few pixels each;
-    /// a ball or a post seen up close keeps the full shape.
+    /// Drawn with fewer facets even up close: for the many small round parts of the players, which cover a few dozen
+    /// pixels at most; a ball or a post seen up close keeps the full shape (and every round shape far off loses facets
+    /// it does not need, however this is set).
     /// </summary>
     public bool LowDetail { get; set; }
 
