@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
 
@@ -43,6 +44,17 @@ public sealed class HeadlessMatch
 
     public double FramesPerSecond => StepSeconds > 0 ? Frames / StepSeconds : 0;
 
+    /// <summary>The frames before the game manager's first menu (the scene's first frame, with every behaviour's start, and the initial state's).</summary>
+    public int StartFrames { get; private set; }
+    public double StartFramesSeconds { get; private set; }
+
+    /// <summary>Frames per second over the frames after the start frames.</summary>
+    public double RestFramesPerSecond => StepSeconds > StartFramesSeconds ? (Frames - StartFrames) / (StepSeconds - StartFramesSeconds) : 0;
+
+    /// <summary>Methods the runtime compiled on the game thread inside the timed frames, and the time it took.</summary>
+    public long CompiledMethods { get; private set; }
+    public double CompilingSeconds { get; private set; }
+
     /// <summary>With <see cref="Play"/>'s listFrames: each allocating frame of a play's flight, with its bytes and the state it began in.</summary>
     public List<string> AllocatingFrames { get; private set; }
 
@@ -65,22 +77,34 @@ public sealed class HeadlessMatch
     private void Run(GameRun run, HeadlessHost host)
     {
         int gen0 = GC.CollectionCount(0);
-        long ticks = 0, cpuNs = 0;
+        long ticks = 0, cpuNs = 0, startTicks = 0, compiled = 0;
+        var compiling = TimeSpan.Zero;
         for (int i = 0; i < Game.Autoplay.AutoplayBot.MaxFrames && !run.Ended; i++)
         {
             run.Bot.BeforeFrame();
             string state = run.StateName();
             if (state is "AimState" or "GKState") _inFlight = true;
             bool wasOver = FlightOver(run);
+            long compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compilingBefore = JitInfo.GetCompilationTime(currentThread: true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long cpuStart = ThreadClock.NowNs();
             long start = Stopwatch.GetTimestamp();
             long fixedBefore = host.Physics.StepsRun, worldBefore = host.Physics.WorldStepsRun;
             host.Step();
-            ticks += Stopwatch.GetTimestamp() - start;
+            long frameTicks = Stopwatch.GetTimestamp() - start;
+            ticks += frameTicks;
             cpuNs += ThreadClock.NowNs() - cpuStart;
-            CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
+            // Read before the bench's own counting, whose tables grow the first time a state is met.
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (state is "Starting" or "InitialState")
+            {
+                StartFrames++;
+                startTicks += frameTicks;
+            }
+            CountSteps(state, host.Physics.StepsRun - fixedBefore, host.Physics.WorldStepsRun - worldBefore);
+            compiled += JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
+            compiling += JitInfo.GetCompilationTime(currentThread: true) - compilingBefore;
             Count(state, bytes);
             if (_inFlight) CountFlight(bytes);
             if (_inFlight && bytes > 0 && AllocatingFrames != null)
@@ -88,6 +112,9 @@ public sealed class HeadlessMatch
             if (!wasOver && FlightOver(run)) _inFlight = false;
         }
         StepSeconds = (double)ticks / Stopwatch.Frequency;
+        StartFramesSeconds = (double)startTicks / Stopwatch.Frequency;
+        CompiledMethods = compiled;
+        CompilingSeconds = compiling.TotalSeconds;
         StepCpuSeconds = cpuNs / 1e9;
         Gen0 = GC.CollectionCount(0) - gen0;
         Result = run.Bot.Finished ? $"exit code {run.Bot.ExitCode}" : "did not finish";

@@ -10,13 +10,23 @@ namespace FreeKick.Engine.Animation;
 /// </summary>
 public sealed class TweenRunner
 {
+    /// <summary>
+    /// Tweens made with the runner, with room for as many running at once: a scene's first tweens (a match's first
+    /// camera glide) then take a made handle instead of allocating on the frame they start.
+    /// </summary>
+    public const int Reserved = 32;
+
     private readonly GameClock _clock;
-    private readonly List<TweenHandle> _tweens = new();
+    private readonly List<TweenHandle> _tweens = new(Reserved);
 
     // Handles of finished tweens, to start later ones with.
-    private readonly Stack<TweenHandle> _spares = new();
+    private readonly Stack<TweenHandle> _spares = new(Reserved);
 
-    public TweenRunner(GameClock clock) { _clock = clock; }
+    public TweenRunner(GameClock clock)
+    {
+        _clock = clock;
+        for (int i = 0; i < Reserved; i++) _spares.Push(new TweenHandle());
+    }
 
     /// <summary>How many tweens are still running.</summary>
     public int Count

@@ -34,7 +34,7 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         _world = world;
     }
 
-    public List<ContactReport> Began { get; } = new();
+    public List<ContactReport> Began { get; } = new(TriggerTracker.Room);
 
     public void BeginSubstep(float h) => _substep = h;
 

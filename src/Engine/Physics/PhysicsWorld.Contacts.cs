@@ -12,8 +12,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public const float LeavingSpeed = 0.1f;
 
-    private readonly List<Arbiter> _forgotten = new();
-    private readonly HashSet<RigidBody> _leaving = new();
+    private readonly List<Arbiter> _forgotten = new(EngineRoom.ContactsPerBody);
+    private readonly HashSet<RigidBody> _leaving = new(EngineRoom.ContactsPerBody);
 
     /// <summary>
     /// Drops every contact the body has now. Where it still touches at the next world step, that touch is a new

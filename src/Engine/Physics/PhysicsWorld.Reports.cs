@@ -6,9 +6,9 @@ namespace FreeKick.Engine.Physics;
 // Telling behaviours about contacts and trigger entries, between world steps while nothing moves.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Behaviour> _receivers = new();
-    private readonly List<ContactReport> _contactBatch = new();
-    private readonly List<TriggerReport> _triggerBatch = new();
+    private readonly List<Behaviour> _receivers = new(TriggerTracker.Room);
+    private readonly List<ContactReport> _contactBatch = new(TriggerTracker.Room);
+    private readonly List<TriggerReport> _triggerBatch = new(TriggerTracker.Room);
 
     private bool HasPendingReports => _filter.Began.Count > 0 || _triggers.Entered.Count > 0;
 

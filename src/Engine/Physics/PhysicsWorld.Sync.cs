@@ -197,6 +197,7 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateBody(GameObject owner, Rigidbody? rb)
     {
         var jb = _world.CreateRigidBody();
+        EngineRoom.Reserve(jb, moves: rb != null);
         var body = new PhysicsBody(jb, owner, rb);
         jb.Damping = (0f, 0f); // our own drag instead, the same for any number of sub-steps
         jb.Friction = 0f;      // the contact filter sets each contact's friction and bounce

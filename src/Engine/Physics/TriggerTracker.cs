@@ -17,15 +17,13 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _physics;
     private readonly World _world;
-    private HashSet<long> _inside = new();
-    private HashSet<long> _insideNow = new();
-    private readonly List<IDynamicTreeProxy> _near = new();
-    private readonly List<long> _forgotten = new();
-    private static readonly Comparer<TriggerReport> InTriggerOrder = Comparer<TriggerReport>.Create((x, y) =>
-    {
-        int byTrigger = x.Trigger.Id.CompareTo(y.Trigger.Id);
-        return byTrigger != 0 ? byTrigger : x.Other.Id.CompareTo(y.Other.Id);
-    });
+    /// <summary>Room for more pairs, and more colliders near a probe, than a match has at once, so no step grows them.</summary>
+    public const int Room = 64;
+
+    private HashSet<long> _inside = new(Room);
+    private HashSet<long> _insideNow = new(Room);
+    private readonly List<IDynamicTreeProxy> _near = new(Room);
+    private readonly List<long> _forgotten = new(Room);
 
     public TriggerTracker(PhysicsWorld physics, World world)
     {
@@ -33,7 +31,7 @@ internal sealed class TriggerTracker
         _world = world;
     }
 
-    public List<TriggerReport> Entered { get; } = new();
+    public List<TriggerReport> Entered { get; } = new(Room);
 
     /// <summary>Finds the entries of this world step, in trigger order, then by the entering collider's order.</summary>
     public void Detect()
@@ -47,8 +45,29 @@ internal sealed class TriggerTracker
             if (probe.Host == null || !probe.IsLive || !CanPair(probe)) continue;
             Probe(probe);
         }
-        if (Entered.Count - firstNew > 1) Entered.Sort(firstNew, Entered.Count - firstNew, InTriggerOrder);
+        if (Entered.Count - firstNew > 1) SortInTriggerOrder(firstNew);
         (_inside, _insideNow) = (_insideNow, _inside);
+    }
+
+    /// <summary>
+    /// Sorts this step's entries by trigger, then by the entering collider: a handful at most, so in place by
+    /// insertion (List.Sort makes a delegate of its comparer on every call). Each pair enters once, so the order is total.
+    /// </summary>
+    private void SortInTriggerOrder(int first)
+    {
+        for (int i = first + 1; i < Entered.Count; i++)
+        {
+            var entry = Entered[i];
+            int j = i - 1;
+            for (; j >= first && InTriggerOrder(Entered[j], entry) > 0; j--) Entered[j + 1] = Entered[j];
+            Entered[j + 1] = entry;
+        }
+    }
+
+    private static int InTriggerOrder(TriggerReport x, TriggerReport y)
+    {
+        int byTrigger = x.Trigger.Id.CompareTo(y.Trigger.Id);
+        return byTrigger != 0 ? byTrigger : x.Other.Id.CompareTo(y.Other.Id);
     }
 
     /// <summary>A collider leaving the world takes its pairs with it, so it enters again when it comes back.</summary>

@@ -16,6 +16,16 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableCalled;
 
+    // The passes this behaviour's class has a body for, found on first use (-1 until then): the frame's walks ask
+    // for every live behaviour whenever the live list changes.
+    private int _passes = -1;
+
+    internal bool HasBodyFor(BehaviourPass pass)
+    {
+        if (_passes < 0) _passes = BehaviourWalk.PassesOf(GetType());
+        return (_passes & (1 << (int)pass)) != 0;
+    }
+
     /// <summary>An enabled behaviour on an active object gets its Update and physics calls.</summary>
     public bool Enabled
     {

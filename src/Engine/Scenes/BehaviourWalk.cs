@@ -11,10 +11,19 @@ namespace FreeKick.Engine.Scenes;
 /// </summary>
 internal sealed class BehaviourWalk
 {
-    private static readonly ConcurrentDictionary<(Type, BehaviourPass), bool> Overrides = new();
+    // Per class, a bit per pass it has a body for (bit 1 << (int)pass). Keyed by the class alone: a key of class
+    // and pass as a tuple boxed the pass on every lookup in code compiled ahead, over a megabyte a second in a
+    // first match, where the live list changes often.
+    private static readonly ConcurrentDictionary<Type, int> PassesByClass = new();
+
+    /// <summary>
+    /// Room a walk starts with: more than a match scene's behaviours with an Update (53), so a behaviour going
+    /// live during a play (the ball's trail, a pulse) does not grow the buffer on that frame.
+    /// </summary>
+    private const int InitialRoom = 128;
 
     private readonly BehaviourPass _pass;
-    private Behaviour[] _items = Array.Empty<Behaviour>();
+    private Behaviour[] _items = new Behaviour[InitialRoom];
     private int _version = -1;
 
     public BehaviourWalk(BehaviourPass pass) { _pass = pass; }
@@ -28,11 +37,11 @@ internal sealed class BehaviourWalk
         if (_version == liveVersion) return;
         int count = 0;
         foreach (var b in live)
-            if (Calls(b.GetType(), _pass)) count++;
+            if (b.HasBodyFor(_pass)) count++;
         if (_items.Length < count) _items = new Behaviour[Math.Max(count, _items.Length * 2)];
         int n = 0;
         foreach (var b in live)
-            if (Calls(b.GetType(), _pass)) _items[n++] = b;
+            if (b.HasBodyFor(_pass)) _items[n++] = b;
         // Leave no stale references past the live ones, so destroyed behaviours can be collected.
         if (Count > n) Array.Clear(_items, n, Count - n);
         Count = n;
@@ -41,10 +50,21 @@ internal sealed class BehaviourWalk
 
     /// <summary>The live behaviours of the list that this pass calls, in a fresh array (a walk inside a walk).</summary>
     public static Behaviour[] Copy(List<Behaviour> live, BehaviourPass pass) =>
-        live.Where(b => Calls(b.GetType(), pass)).ToArray();
+        live.Where(b => b.HasBodyFor(pass)).ToArray();
 
-    /// <summary>True when the class has its own body for the pass's method, or inherits one that is not the empty default.</summary>
-    public static bool Calls(Type type, BehaviourPass pass) => Overrides.GetOrAdd((type, pass), static key => Overridden(key.Item1, key.Item2));
+    /// <summary>
+    /// The passes the class has a body for, a bit each (1 &lt;&lt; (int)pass), looked up once per class: a pass counts
+    /// when the class has its own body for the pass's method, or inherits one that is not the empty default.
+    /// </summary>
+    public static int PassesOf(Type type) => PassesByClass.GetOrAdd(type, static t => OverriddenPasses(t));
+
+    private static int OverriddenPasses(Type type)
+    {
+        int passes = 0;
+        foreach (var pass in Enum.GetValues<BehaviourPass>())
+            if (Overridden(type, pass)) passes |= 1 << (int)pass;
+        return passes;
+    }
 
     private static bool Overridden(Type type, BehaviourPass pass)
     {

@@ -112,42 +112,26 @@ public sealed class GameObject
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;
-            // Copies, as a handler may add components or children; rented, as switching happens every play.
-            var components = Copy(_components);
+            // Copies, as a handler may add components or children; the scene's, as switching happens every play.
+            var components = Scene.ComponentCopies.Copy(_components);
             try
             {
                 foreach (var c in components) { if (c == null) break; c.OnActiveChanged(now); }
             }
             finally
             {
-                Return(components);
+                Scene.ComponentCopies.Return(components);
             }
         }
-        var children = Copy(Transform.Children);
+        var children = Scene.ChildCopies.Copy(Transform.Children);
         try
         {
             foreach (var child in children) { if (child == null) break; child.GameObject.RefreshActiveInHierarchy(); }
         }
         finally
         {
-            Return(children);
+            Scene.ChildCopies.Return(children);
         }
-    }
-
-    /// <summary>A rented copy of the list, ended by a null where the list ends before the array does.</summary>
-    private static T?[] Copy<T>(IReadOnlyList<T> list) where T : class
-    {
-        if (list.Count == 0) return Array.Empty<T>();
-        var copy = System.Buffers.ArrayPool<T?>.Shared.Rent(list.Count);
-        for (int i = 0; i < list.Count; i++) copy[i] = list[i];
-        if (copy.Length > list.Count) copy[list.Count] = null;
-        return copy;
-    }
-
-    private static void Return<T>(T?[] copy) where T : class
-    {
-        if (copy.Length == 0) return;
-        System.Buffers.ArrayPool<T?>.Shared.Return(copy, clearArray: true);
     }
 
     private bool ComputeActiveInHierarchy()

@@ -16,6 +16,11 @@ public sealed class Scene
     private List<Behaviour> _startBatch = new();
     private List<GameObject> _destroyQueue = new();
     private List<GameObject> _destroyBatch = new();
+    /// <summary>Copies of objects' component and child lists, for switching objects on and off.</summary>
+    internal ListCopies<Component> ComponentCopies { get; } = new();
+
+    internal ListCopies<Transform> ChildCopies { get; } = new();
+
     private readonly BehaviourWalk _fixedUpdateWalk = new(BehaviourPass.FixedUpdate);
     private readonly BehaviourWalk _updateWalk = new(BehaviourPass.Update);
     private readonly BehaviourWalk _lateUpdateWalk = new(BehaviourPass.LateUpdate);

@@ -9,7 +9,8 @@ namespace FreeKick.Engine.Time;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Steps = new();
+    // Room for a routine that waits on one nested routine, so a kept routine's first run grows nothing.
+    internal readonly Stack<IEnumerator> Steps = new(4);
     internal float WaitGame;
     internal float WaitReal;
     internal bool WaitFixed;
@@ -25,6 +26,18 @@ public sealed class Routine
         Owner = owner;
         Steps.Push(steps);
     }
+
+    private Routine(Behaviour owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
+    /// <summary>
+    /// A finished routine with no steps, for a kept sequence to run in from its first start (a behaviour's
+    /// StartRoutine with it as the finished one), so that even the first start makes no routine.
+    /// </summary>
+    public static Routine Finished(Behaviour owner) => new(owner);
 
     /// <summary>Makes a finished routine new again, to run these steps from the start.</summary>
     internal void Restart(IEnumerator steps)

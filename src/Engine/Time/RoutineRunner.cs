@@ -10,11 +10,14 @@ namespace FreeKick.Engine.Time;
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = new();
+    /// <summary>Room for more routines than a match runs at once, so starting one never grows the lists on a play's frame.</summary>
+    private const int Room = 64;
+
+    private readonly List<Routine> _routines = new(Room);
 
     // The list is copied before each walk (a routine may start or stop others); the copy is kept
     // so a steady frame allocates nothing.
-    private readonly List<Routine> _walk = new();
+    private readonly List<Routine> _walk = new(Room);
     private readonly GameClock _clock;
 
     public RoutineRunner(GameClock clock) { _clock = clock; }

@@ -6,7 +6,7 @@ namespace FreeKick.Engine.Time;
 /// <summary>
 /// A routine that waits some seconds of game time, then makes one call with the state it was started with. It keeps
 /// its routine, its steps and its wait and runs them again on the next start, so a wait started every play allocates
-/// nothing once warm. Started again while the last one still waits, it starts a routine of its own beside it (as a
+/// nothing, the first time included. Started again while the last one still waits, it starts a routine of its own beside it (as a
 /// new routine would), and that one allocates.
 /// </summary>
 public sealed class TimedCall<TState>
@@ -14,7 +14,7 @@ public sealed class TimedCall<TState>
     private readonly Behaviour _owner;
     private readonly Action<TState> _call;
     private readonly Steps _steps;
-    private Routine? _kept;
+    private Routine _kept;
     private Routine? _latest;
 
     /// <param name="call">What to do when the wait is over; a static lambda, so that it captures nothing.</param>
@@ -23,12 +23,14 @@ public sealed class TimedCall<TState>
         _owner = owner;
         _call = call;
         _steps = new Steps(call);
+        // Made finished, so that even the first start restarts it rather than making a routine.
+        _kept = Routine.Finished(owner);
     }
 
     /// <summary>Starts the wait; returns its routine (done at once when the owner is inactive).</summary>
     public Routine Start(float seconds, TState state)
     {
-        if (_kept != null && !_kept.IsDone)
+        if (!_kept.IsDone)
             return _latest = _owner.StartRoutine(WaitThenCall(seconds, state));
         _steps.Rewind(seconds, state);
         // Stopped by its own call and started again from it, the kept routine is still being stepped: the runner

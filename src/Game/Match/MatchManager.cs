@@ -159,7 +159,7 @@ public sealed class MatchManager
     public void HandleGoalAreaScoreDetectoronGoalScoredAreaType(GoalArea type, Vector3 colliderPos)
     {
         if (HasScoredGoal || CurrentGameMode == null) return;
-        Log.Info($"Goal on: {type}");
+        Log.Info($"Goal on: {GoalAreas.Name(type)}");
         HasScoredGoal = true;
         var mode = CurrentGameMode;
         int bonus = mode.AreaPoints(type);

@@ -20,8 +20,10 @@ public sealed class CameraAim : Behaviour
 
     private Camera OwnCamera => _camera ??= GetRequiredComponent<Camera>();
 
-    // Made once: each glide hands the same setter to its tween.
-    private Action<float>? _setFieldOfView;
+    // Made with the behaviour: each glide, the first included, hands the same setter to its tween.
+    private readonly Action<float> _setFieldOfView;
+
+    public CameraAim() => _setFieldOfView = SetFieldOfView;
 
     private void SetFieldOfView(float fieldOfView) => OwnCamera.FieldOfView = fieldOfView;
 
@@ -49,7 +51,7 @@ public sealed class CameraAim : Behaviour
             Log.Warning("CameraAim.InterpolateTo: " + go.Name + " or " + Name + " has no camera; the field of view stays");
             return;
         }
-        Tween.Value(GameObject, own.FieldOfView, target.FieldOfView, time, _setFieldOfView ??= SetFieldOfView);
+        Tween.Value(GameObject, own.FieldOfView, target.FieldOfView, time, _setFieldOfView);
     }
 
     public void Reset()

@@ -25,7 +25,7 @@ public sealed class GoalAreaScoreDetector : Behaviour
     {
         if (!GameSession.Current.PitchEvents.HasGoalAreaListeners) return;
         var position = other.Transform.Position;
-        if (!GameSession.Current.IsReplay) AnalyticsEvents.RecordGoalScored(Enum.GetName(GoalAreaType)!, position);
+        if (!GameSession.Current.IsReplay) AnalyticsEvents.RecordGoalScored(GoalAreas.Name(GoalAreaType), position);
         GameSession.Current.PitchEvents.RaiseGoalScoredAreaType(GoalAreaType, position);
     }
 }

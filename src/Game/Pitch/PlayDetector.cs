@@ -26,7 +26,9 @@ public sealed class PlayDetector : Behaviour
     public bool ballIdle;
     public bool firedEvent;
 
-    private TimedCall<PlayDetector>? _endOfPlay;
+    private readonly TimedCall<PlayDetector> _endOfPlay;
+
+    public PlayDetector() => _endOfPlay = new TimedCall<PlayDetector>(this, static detector => detector.EndPlay());
 
     /// <summary>The outcome of the play has just been taken.</summary>
     public static event Action onStartCheck
@@ -101,7 +103,7 @@ public sealed class PlayDetector : Behaviour
         ballIdle = false;
         firedEvent = false;
         // Stopped too, so that a wait left over from the last play cannot end the next one early.
-        _endOfPlay?.Stop();
+        _endOfPlay.Stop();
     }
 
     private void triggerEvent()
@@ -109,7 +111,6 @@ public sealed class PlayDetector : Behaviour
         if (firedEvent) return;
         GameSession.Current.PitchEvents.RaiseStartCheck();
         firedEvent = true;
-        _endOfPlay ??= new TimedCall<PlayDetector>(this, static detector => detector.EndPlay());
         _endOfPlay.Start(EndOfPlayWait, this);
     }
 

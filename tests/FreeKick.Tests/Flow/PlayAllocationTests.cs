@@ -9,13 +9,13 @@ namespace FreeKick.Tests.Flow;
 /// real input: from the frame a play's aim (or the keeper's wait) begins to the frame its ball's flight ends (at
 /// rest, moving away from the goal, or a goal counted), that frame included. What follows the flight (the play's
 /// end: saves, a goal's replay pitch, the next turn's set-up) is not counted. Bytes are counted, not timed.
-/// A warm play without a goal allocates nothing outside the physics engine's own steps (the ball's radius for the
-/// taps is set on its one shape). A goal's analytics event is kept as values until the database's thread writes it;
-/// the match's first goal still allocates 1,200 bytes elsewhere on its frames, not yet tracked down. The physics engine's own steps are told apart (<c>EngineAllocatedBytes</c>): the engine grows its buffers
-/// when bodies first meet (37 KB the first time the ball meets the keeper's gloves in a world) and makes a few small
-/// objects for new contacts. Bytes are counted on the game's thread, yet a play counted while other tests run side
-/// by side took 6 to 8 KB more in some runs (a different play each time, never alone): so it runs alone, after the
-/// others.
+/// A warm play allocates nothing at all: not the game, not the physics engine's own steps (its pools and tables are
+/// given room when the world is made), not the match's first goal (its texts and routine are made before the play).
+/// Each counted play starts after a full collection, as one caused by another test's thread may come at any time:
+/// what a collection empties (the shared array pool's arrays, the runtime's cache of enum names) must not be what
+/// a play needs: beside the other tests a play counted 4 to 8 KB more while the game leaned on those. It still runs
+/// alone, after the others: now and then one frame of a play allocates 4 to 49 KB (about 3 warm bench matches in
+/// 60, each time somewhere else): the runtime's cache of cast results growing its table again after a collection.
 /// </summary>
 [Collection("Scene")]
 public class PlayAllocationTests
@@ -26,13 +26,7 @@ public class PlayAllocationTests
 
     private const int CountedPlays = 4;
 
-    /// <summary>What the match's first goal still allocates outside the engine (each goal area's event was 2.6 KB).</summary>
-    private const long FirstGoalBytes = 1200;
-
-    private sealed record Play(long Bytes, long EngineBytes, bool Goal)
-    {
-        public long GameBytes => Bytes - EngineBytes;
-    }
+    private sealed record Play(long Bytes, long EngineBytes, bool Goal);
 
     private static bool FlightOver(GameSceneFixture f) =>
         f.Parts.Ball.HasFiredEvent || MatchManager.Instance?.HasScoredGoal == true;
@@ -52,6 +46,9 @@ public class PlayAllocationTests
             {
                 inPlay = true;
                 bytes = 0;
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
                 engineAtStart = physics.EngineAllocatedBytes;
             }
             bool wasOver = FlightOver(f);
@@ -68,7 +65,7 @@ public class PlayAllocationTests
     }
 
     [Fact]
-    public void A_warm_play_allocates_nothing_outside_the_physics_engine_but_a_few_bytes_of_its_first_goal()
+    public void A_warm_play_allocates_nothing_on_the_game_thread_its_first_goal_and_the_engine_s_steps_included()
     {
         using var f = new GameSceneFixture(seed: 7);
         f.StopCollectingLog();
@@ -80,6 +77,6 @@ public class PlayAllocationTests
         string told = string.Join(", ", counted.Select(p => $"{p.Bytes} ({p.EngineBytes} the engine's{(p.Goal ? ", a goal" : "")})"));
         Assert.True(counted.Count(p => p.Goal) == 1, $"the warm plays were {told}: one goal among them was expected");
         Assert.True(counted.Count(p => !p.Goal) >= 2, "fewer than two of the warm plays ended without a goal");
-        Assert.True(counted.All(p => p.GameBytes <= (p.Goal ? FirstGoalBytes : 0)), $"the warm plays allocated {told} bytes");
+        Assert.True(counted.All(p => p.Bytes == 0), $"the warm plays allocated {told} bytes");
     }
 }

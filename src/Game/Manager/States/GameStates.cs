@@ -1,35 +1,22 @@
 namespace FreeKick.Game.Manager.States;
 
 /// <summary>
-/// The game's states for one session, each made on first use. A state keeps its fields between visits, so
-/// a new session (a new scene, a test) starts every state afresh.
+/// The game's states for one session, all made with it (so the first visit of a play's state makes nothing on the
+/// frame it is entered). A state keeps its fields between visits, so a new session (a new scene, a test) starts
+/// every state afresh.
 /// </summary>
 public sealed class GameStates
 {
-    private InitialState? _initial;
-    private MenuState? _menu;
-    private PreMatchState? _preMatch;
-    private AimState? _aim;
-    private KickState? _kick;
-    private PreKickState? _preKick;
-    private GKState? _keeper;
-    private PreJumpState? _preJump;
-    private AfterMoveState? _afterMove;
-    private EndMatchState? _endMatch;
-    private CupBracketState? _cupBracket;
-    private TutorialState? _tutorial;
-
-    public InitialState Initial => _initial ??= new InitialState();
-    public MenuState Menu => _menu ??= new MenuState();
-    public PreMatchState PreMatch => _preMatch ??= new PreMatchState();
-    public AimState Aim => _aim ??= new AimState();
-    public KickState Kick => _kick ??= new KickState();
-    public PreKickState PreKick => _preKick ??= new PreKickState();
-    public GKState Keeper => _keeper ??= new GKState();
-    public PreJumpState PreJump => _preJump ??= new PreJumpState();
-    public AfterMoveState AfterMove => _afterMove ??= new AfterMoveState();
-    public EndMatchState EndMatch => _endMatch ??= new EndMatchState();
-    public CupBracketState CupBracket => _cupBracket ??= new CupBracketState();
-    public TutorialState Tutorial => _tutorial ??= new TutorialState();
-
+    public InitialState Initial { get; } = new();
+    public MenuState Menu { get; } = new();
+    public PreMatchState PreMatch { get; } = new();
+    public AimState Aim { get; } = new();
+    public KickState Kick { get; } = new();
+    public PreKickState PreKick { get; } = new();
+    public GKState Keeper { get; } = new();
+    public PreJumpState PreJump { get; } = new();
+    public AfterMoveState AfterMove { get; } = new();
+    public EndMatchState EndMatch { get; } = new();
+    public CupBracketState CupBracket { get; } = new();
+    public TutorialState Tutorial { get; } = new();
 }

@@ -52,8 +52,14 @@ public sealed class GoalKeeperScript : Behaviour
 
     // Kept waits, so that timing a dive and going back in goal allocate nothing each play. The dive's point and
     // animation are taken when the wait starts, as the dive's record stood then.
-    private TimedCall<(GoalKeeperScript Keeper, Vector3 Position, string? Animation)>? _dive;
-    private TimedCall<GoalKeeperScript>? _backInGoal;
+    private readonly TimedCall<(GoalKeeperScript Keeper, Vector3 Position, string? Animation)> _dive;
+    private readonly TimedCall<GoalKeeperScript> _backInGoal;
+
+    public GoalKeeperScript()
+    {
+        _dive = new(this, static dive => dive.Keeper.Dive(dive.Position, dive.Animation));
+        _backInGoal = new(this, static keeper => keeper.BackInGoal());
+    }
 
     protected override void Start()
     {
@@ -99,7 +105,6 @@ public sealed class GoalKeeperScript : Behaviour
         float distance = Vector3.Distance(position, currJump.Position);
         float stateLength = anim != null ? anim.GetCurrentAnimatorStateInfo(0).Length : 0f;
         LastDiveWait = WaitFor(distance, speed, stateLength);
-        _dive ??= new(this, static dive => dive.Keeper.Dive(dive.Position, dive.Animation));
         _dive.Start(LastDiveWait, (this, currJump.Position, currJump.AnimationName));
     }
 
@@ -132,7 +137,6 @@ public sealed class GoalKeeperScript : Behaviour
             anim.Play("idle");
         }
         Transform.Position = OffPitch;
-        _backInGoal ??= new(this, static keeper => keeper.BackInGoal());
         _backInGoal.Start(ResetDelay, this);
     }
 

@@ -12,9 +12,10 @@ namespace FreeKick.Game.Ui.Views;
 /// <summary>
 /// The score display's goal: the bonus number, in its goal area's colour, flies from where the ball went in to
 /// the scorer's goal-spot factor, then the goal-spot, curl and goal-sequence factors and the new total are
-/// revealed one by one, each with a pulse. Runs on the display's routines, in game time. The sequence, its waits,
-/// the pulses and the numbers' texts are kept from goal to goal, so a goal allocates nothing once each number
-/// has been shown once.
+/// revealed one by one, each with a pulse. Runs on the display's routines, in game time. The sequence, its
+/// routine, its waits and the pulses are made with the display and kept from goal to goal; the texts a goal of the
+/// coming play can show (the areas' points, the multipliers, the side's totals after such a goal) are made before
+/// the play (see <see cref="PrepareTexts"/>), so a goal, the match's first included, allocates nothing.
 /// </summary>
 public sealed class GoalScoreAnimation
 {
@@ -29,17 +30,33 @@ public sealed class GoalScoreAnimation
     private readonly ScoreView_Default _view;
     private readonly Dictionary<int, string> _numbers = new();
     private readonly Dictionary<int, string> _factors = new();
+    /// <summary>Multipliers whose texts are made ahead: 1 to 2^this (a curl doubles its multiplier per unit).</summary>
+    private const int PreparedDoublings = 10;
+
+    /// <summary>A side's totals are made ahead for goals with a curl multiplier of up to 2^this.</summary>
+    private const int PreparedCurlDoublings = 6;
+
+    private static readonly GoalArea[] Areas =
+    {
+        GoalArea.TopCorner_Left, GoalArea.TopCorner_Right, GoalArea.Top_Middle,
+        GoalArea.Bottom_Left, GoalArea.Bottom_Right, GoalArea.Bottom_Middle,
+    };
+
+    private readonly Dictionary<int, string> _totals = new();
     private readonly WaitForSeconds _bonusHold = new(BonusHold);
     private readonly WaitForSeconds _bonusMove = new(BonusTimeToMove);
     private readonly WaitForSeconds _revealStep = new(RevealStep);
     private readonly TimedCall<Label> _pulseBack;
     private Sequence _sequence;
-    private Routine? _routine;
+    private Routine _routine;
 
     public GoalScoreAnimation(ScoreView_Default view)
     {
         _view = view;
         _sequence = new Sequence(this);
+        _routine = Routine.Finished(view);
+        for (int i = 0; i <= PreparedDoublings; i++) Factor(1 << i);
+        Factor(0);
         _pulseBack = new TimedCall<Label>(view, static back => Tween.ScaleTo(back.GameObject, Vector3.One, PulseTime, Easing.EaseInOutCirc));
     }
 
@@ -50,7 +67,7 @@ public sealed class GoalScoreAnimation
         _view.text_Bonus.Text = Number(bonus);
         int i = team == Teams.TeamA ? 0 : 1;
         // A goal while the last one's sequence still runs gets a sequence of its own.
-        if (_routine is { IsDone: false }) _sequence = new Sequence(this);
+        if (!_routine.IsDone) _sequence = new Sequence(this);
         _sequence.Set(ScoreView_Default.AreaColor(areaType), colliderPos, team, score[i], curve[i], goalsequence[i], goalspot[i]);
         _routine = _view.StartRoutine(_sequence, _routine);
     }
@@ -76,7 +93,36 @@ public sealed class GoalScoreAnimation
         _pulseBack.Start(PulseTime, label);
     }
 
-    private string Number(int value) => Text(_numbers, value, "");
+    /// <summary>
+    /// Makes the texts a goal of the side's coming play can show: each area's points as the bonus and the spot
+    /// factor, and the side's total after a goal in any area with a curl multiplier up to 2^<see
+    /// cref="PreparedCurlDoublings"/> and the goal sequence's next multiplier. The totals of the play before are let go.
+    /// </summary>
+    public void PrepareTexts(IGameMode mode, Teams team)
+    {
+        int side = team == Teams.TeamA ? 0 : 1;
+        int score = mode.GetCurrentGoals(side);
+        int sequence = mode.Multiplier_GoalSequence[side];
+        _totals.Clear();
+        foreach (var area in Areas)
+        {
+            int points = mode.AreaPoints(area);
+            Number(points);
+            Factor(points);
+            for (int c = 0; c <= PreparedCurlDoublings; c++)
+            {
+                Total(score + points * (1 << c) * Math.Max(1, sequence));
+                Total(score + points * (1 << c) * Math.Max(1, sequence * 2));
+            }
+        }
+    }
+
+    private void Total(int value)
+    {
+        if (!_totals.ContainsKey(value)) _totals[value] = value.ToString();
+    }
+
+    private string Number(int value) => _totals.TryGetValue(value, out var total) ? total : Text(_numbers, value, "");
 
     private string Factor(int value) => Text(_factors, value, "x ");
 

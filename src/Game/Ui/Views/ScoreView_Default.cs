@@ -107,7 +107,11 @@ public sealed class ScoreView_Default : Behaviour
         ScoreBoard_Player01.Reset();
         ClearSide(Teams.TeamA);
         ClearSide(Teams.TeamB);
-        if (mode != null) ShowTurn(mode.GetCurrentTurn());
+        if (mode != null)
+        {
+            ShowTurn(mode.GetCurrentTurn());
+            _goalAnimation?.PrepareTexts(mode, mode.GetCurrentTurn());
+        }
     }
 
     /// <summary>The ball reports its curl so far: the kicking side's meter fills once per whole unit of curl.</summary>
@@ -152,6 +156,8 @@ public sealed class ScoreView_Default : Behaviour
         if (MatchManager.Instance.CurrentGameModeType == GameModeType.PracticeMode) ClearSide(Teams.TeamA);
         curveAux = 0;
         var mode = MatchManager.Instance.CurrentGameMode;
+        // The next play's goal texts are made now, while the screen is dark, rather than on the goal's frame.
+        if (mode != null) _goalAnimation?.PrepareTexts(mode, currentTeam);
         if (mode != null && mode.IsDraw)
         {
             ScoreBoard_Player01.Reset();
