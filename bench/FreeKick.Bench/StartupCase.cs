@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
@@ -106,7 +107,7 @@ public static class StartupCase
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         var start = new Start(double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
-        string line;
+        string? line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
             if (line == PitchLine && double.IsNaN(start.PitchMs)) start = start with { PitchMs = clock.Elapsed.TotalMilliseconds };
@@ -177,7 +178,7 @@ public static class StartupCase
                 return new LaunchedScene(new FrameDriver(() =>
                 {
                     // Runs before a frame: the frame before it has been drawn.
-                    if (!menuDrawn && parts.GameManager.GetFSM()?.CurrentState is MenuState)
+                    if (!menuDrawn && parts.GameManager?.GetFSM()?.CurrentState is MenuState)
                     {
                         menuDrawn = true;
                         SayReady(parts.MenuPanels?.CurrentPanelName ?? "");
