@@ -14,6 +14,7 @@ namespace FreeKick.Desktop.Tests.Window;
 /// The interface's faces start with few letters and take more as texts need them: in the real window, a text
 /// with letters the face lacked draws the glyphs a face holding every letter draws, and the main menu in each
 /// language draws the same as with every face holding every letter (a missing glyph would draw a box there).
+/// FREEKICK_TEST_PICTURES names a folder to keep the menus in, for looking at.
 /// </summary>
 [Collection("Scene")]
 public class FontLetterTests
@@ -82,6 +83,7 @@ public class FontLetterTests
                 WindowSizeDrawingTests.ToMainMenu(host, game);
 
                 var drawn = window.DrawAndRead(host);
+                WindowSizeDrawingTests.Keep(window, host, "fonts-main-menu-" + language, WindowFixture.Width, WindowFixture.Height);
                 var fonts = window.Interface.Ui.Fonts;
                 var grown = Snapshot(fonts);
                 fonts.AddEveryLetter();
