@@ -92,7 +92,11 @@ public static class WindowCase
             window.Input.Poll();
             long ended = ThreadClock.NowNs();
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (record) window.Renderer.RecordInto = null;
+            if (record)
+            {
+                window.Renderer.RecordInto = null;
+                KeepAsDrawn(capture);
+            }
 
             if (!figures.TryGetValue(state, out var f)) figures[state] = f = new StateFigures();
             double logic = (advanced - start - botNs) / 1e6, submit = (submitted - advanced) / 1e6;
@@ -156,6 +160,27 @@ public static class WindowCase
         return Stats.Of(cpu);
     }
 
+    /// <summary>
+    /// Each recorded draw's mesh copied onto the card as it is now: a streamed mesh (a figure's posed parts) is
+    /// rewritten in later frames, and may be made anew, so the replay must not draw the renderer's own.
+    /// </summary>
+    private static unsafe void KeepAsDrawn(List<RecordedDraw> draws)
+    {
+        for (int d = 0; d < draws.Count; d++)
+        {
+            var from = draws[d].Mesh;
+            var copy = new Raylib_cs.Mesh(from.VertexCount, from.TriangleCount);
+            copy.AllocVertices(); copy.AllocNormals(); copy.AllocTexCoords();
+            from.VerticesAs<float>()[..(from.VertexCount * 3)].CopyTo(copy.VerticesAs<float>());
+            from.NormalsAs<float>()[..(from.VertexCount * 3)].CopyTo(copy.NormalsAs<float>());
+            from.TexCoordsAs<float>()[..(from.VertexCount * 2)].CopyTo(copy.TexCoordsAs<float>());
+            if (from.Colors != null) { copy.AllocColors(); from.ColorsAs<byte>()[..(from.VertexCount * 4)].CopyTo(copy.ColorsAs<byte>()); }
+            if (from.Indices != null) { copy.AllocIndices(); from.IndicesAs<ushort>()[..(from.TriangleCount * 3)].CopyTo(copy.IndicesAs<ushort>()); }
+            Raylib.UploadMesh(ref copy, false);
+            draws[d] = draws[d] with { Mesh = copy };
+        }
+    }
+
     /// <summary>The draws baked into as few meshes as their vertex count allows: what merging every mesh could save at most.</summary>
     private static unsafe List<RecordedDraw> Merge(List<RecordedDraw> draws)
     {
@@ -182,12 +207,13 @@ public static class WindowCase
             var model = Matrix4x4.Transpose(d.Model);
             int baseV = pos.Count / 3;
             var v = d.Mesh.VerticesAs<float>(); var n = d.Mesh.NormalsAs<float>();
+            var own = d.Mesh.Colors != null ? d.Mesh.ColorsAs<byte>() : Span<byte>.Empty;
             for (int i = 0; i < d.Mesh.VertexCount; i++)
             {
                 var p = Vector3.Transform(new Vector3(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]), model);
                 var nn = Vector3.TransformNormal(new Vector3(n[i * 3], n[i * 3 + 1], n[i * 3 + 2]), model);
                 pos.Add(p.X); pos.Add(p.Y); pos.Add(p.Z); nor.Add(nn.X); nor.Add(nn.Y); nor.Add(nn.Z);
-                col.Add(d.Color.R); col.Add(d.Color.G); col.Add(d.Color.B); col.Add(d.Color.A);
+                for (int k = 0; k < 4; k++) col.Add((byte)(Channel(d.Color, k) * (own.IsEmpty ? 255 : own[i * 4 + k]) / 255));
             }
             if (d.Mesh.Indices != null) { var ix = d.Mesh.IndicesAs<ushort>(); for (int i = 0; i < d.Mesh.TriangleCount * 3; i++) idx.Add((ushort)(ix[i] + baseV)); }
             else for (int i = 0; i < d.Mesh.VertexCount; i++) idx.Add((ushort)(baseV + i));
@@ -195,6 +221,8 @@ public static class WindowCase
         Flush(last);
         return result;
     }
+
+    private static byte Channel(Color c, int k) => k switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A };
 
     private static unsafe void DrawAll(List<RecordedDraw> draws, Material material)
     {

@@ -17,8 +17,8 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>Frames between looks for game meshes that are gone.</summary>
     public const int SweepInterval = 300;
 
-    private readonly Dictionary<(PrimitiveShape, MeshDetail), (Raylib_cs.Mesh Mesh, MeshBounds Bounds)> _primitives = new();
-    private readonly Dictionary<int, (Raylib_cs.Mesh Mesh, MeshBounds Bounds)> _capsules = new();
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), CardMesh> _primitives = new();
+    private readonly Dictionary<int, CardMesh> _capsules = new();
     private readonly ConditionalWeakTable<FreeKick.Engine.Rendering.Mesh, Uploaded> _custom = new();
     // Every game mesh met, held weakly, with what stands for it on the card.
     private readonly List<(WeakReference<FreeKick.Engine.Rendering.Mesh> Source, Uploaded Gpu)> _met = new();
@@ -36,6 +36,8 @@ public sealed class GpuMeshes : IDisposable
 
     public const int MaxVertices = ushort.MaxValue;
 
+    private static readonly int DetailLevels = Enum.GetValues<MeshDetail>().Length;
+
     /// <summary>Game meshes on the card now.</summary>
     public int CustomCount
     {
@@ -51,14 +53,20 @@ public sealed class GpuMeshes : IDisposable
 
     public Raylib_cs.Mesh Primitive(PrimitiveShape shape, MeshDetail detail, out MeshBounds bounds)
     {
-        if (!_primitives.TryGetValue((shape, detail), out var card))
-        {
-            var data = PrimitiveMeshes.Create(shape, detail);
-            card = (Upload(data), MeshBounds.Of(data.Positions));
-            _primitives[(shape, detail)] = card;
-        }
+        var card = PrimitiveCard(shape, detail);
         bounds = card.Bounds;
         return card.Mesh;
+    }
+
+    /// <summary>A unit primitive on the card with its bounds and the triangles it was made of (kept for posing batches).</summary>
+    public CardMesh PrimitiveCard(PrimitiveShape shape, MeshDetail detail)
+    {
+        if (!_primitives.TryGetValue((shape, detail), out var card))
+        {
+            card = CardMesh.Of(PrimitiveMeshes.Create(shape, detail));
+            _primitives[(shape, detail)] = card;
+        }
+        return card;
     }
 
     /// <summary>A capsule whose ends stay round at this world diameter and height.</summary>
@@ -67,17 +75,23 @@ public sealed class GpuMeshes : IDisposable
     /// <summary>A capsule whose ends stay round at this world diameter and height, with its bounds.</summary>
     public Raylib_cs.Mesh Capsule(float diameter, float height, MeshDetail detail, out MeshBounds bounds)
     {
-        float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
-        int roundness = (int)MathF.Round(capHeight * 100f);
-        int key = roundness * 3 + (int)detail;
-        if (!_capsules.TryGetValue(key, out var card))
-        {
-            var data = PrimitiveMeshes.Capsule(roundness / 100f, detail);
-            card = (Upload(data), MeshBounds.Of(data.Positions));
-            _capsules[key] = card;
-        }
+        var card = CapsuleCard(diameter, height, detail);
         bounds = card.Bounds;
         return card.Mesh;
+    }
+
+    /// <summary>A capsule whose ends stay round at this world diameter and height, with its bounds and triangles.</summary>
+    public CardMesh CapsuleCard(float diameter, float height, MeshDetail detail)
+    {
+        float capHeight = height <= 1e-6f ? 0.5f : Math.Min(0.5f, diameter * 0.5f / height);
+        int roundness = (int)MathF.Round(capHeight * 100f);
+        int key = roundness * DetailLevels + (int)detail;
+        if (!_capsules.TryGetValue(key, out var card))
+        {
+            card = CardMesh.Of(PrimitiveMeshes.Capsule(roundness / 100f, detail));
+            _capsules[key] = card;
+        }
+        return card;
     }
 
     /// <summary>The game mesh on the card, or false when it cannot be drawn (logged once).</summary>

@@ -19,6 +19,11 @@ public static class PrimitiveMeshes
     private const int LowStacks = 8;
     private const int LowCapStacks = 4;
 
+    // Medium: a part under about two dozen pixels across, where a twelfth-turn facet is off the circle by half a pixel.
+    private const int MediumSlices = 12;
+    private const int MediumStacks = 6;
+    private const int MediumCapStacks = 3;
+
     // Distant: a part under about a dozen pixels across, where an eighth-turn facet is off the circle by half a pixel.
     private const int DistantSlices = 8;
     private const int DistantStacks = 4;
@@ -47,6 +52,7 @@ public static class PrimitiveMeshes
     private static int SlicesFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowSlices,
+        MeshDetail.Medium => MediumSlices,
         MeshDetail.Distant => DistantSlices,
         _ => Slices,
     };
@@ -54,6 +60,7 @@ public static class PrimitiveMeshes
     private static int StacksFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowStacks,
+        MeshDetail.Medium => MediumStacks,
         MeshDetail.Distant => DistantStacks,
         _ => Stacks,
     };
@@ -61,6 +68,7 @@ public static class PrimitiveMeshes
     private static int CapStacksFor(MeshDetail detail) => detail switch
     {
         MeshDetail.Low => LowCapStacks,
+        MeshDetail.Medium => MediumCapStacks,
         MeshDetail.Distant => DistantCapStacks,
         _ => CapStacks,
     };
@@ -185,7 +193,11 @@ public static class PrimitiveMeshes
         return new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
     }
 
-    /// <summary>Quads between consecutive rows of (slices + 1) vertices.</summary>
+    /// <summary>
+    /// Quads between consecutive rows of (slices + 1) vertices. Next to a pole a row's vertices all stand on the pole
+    /// (and a capsule as round as a sphere has a band of no height), so a triangle of no area is left out: it drew
+    /// nothing, but the card still set it up.
+    /// </summary>
     private static void Grid(MeshData m, int first, int slices, int rows)
     {
         for (int j = 0; j < rows; j++)
@@ -193,8 +205,15 @@ public static class PrimitiveMeshes
             {
                 int a = first + j * (slices + 1) + i;
                 int b = a + slices + 1;
-                m.AddQuad(a, a + 1, b + 1, b);
+                AddIfAnyArea(m, a, a + 1, b + 1);
+                AddIfAnyArea(m, a, b + 1, b);
             }
+    }
+
+    private static void AddIfAnyArea(MeshData m, int a, int b, int c)
+    {
+        var p = m.Positions;
+        if (Vector3.Cross(p[b] - p[a], p[c] - p[a]).LengthSquared() > 1e-14f) m.AddTriangle(a, b, c);
     }
 
     private static void Cap(MeshData m, float y, Vector3 normal, int slices)

@@ -10,9 +10,9 @@ namespace FreeKick.Desktop.Rendering;
 /// Draws the scene once per active camera, lowest depth first. Each camera clears as it asks (sky,
 /// solid colour, depth only), loads its own view and projection matrices into raylib, so a drawn point
 /// lands on the pixel <see cref="Camera.WorldToScreenPoint"/> gives, then draws what its culling mask
-/// sees: opaque meshes, see-through meshes far to near, line ribbons, sprites, then the overlays. A mesh whose
-/// bounds lie wholly outside the camera's view is not drawn. Drawing allocates nothing once the scene's textures
-/// and meshes are on the card.
+/// sees: opaque meshes (a <see cref="MeshBatch"/>'s members posed into one streamed mesh per look), see-through
+/// meshes far to near, line ribbons, sprites, then the overlays. A mesh whose bounds lie wholly outside the camera's
+/// view is not drawn. Drawing allocates nothing once the scene's textures and meshes are on the card.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
     public static readonly Color4 SkyHorizon = Color4.FromHex("#CFE3F4");
 
     private readonly GpuMeshes _meshes = new();
+    private readonly MeshPicker _picker;
+    private readonly StreamedBatches _batched = new();
     private readonly GpuTextures _textures;
     private readonly LitShader _shader;
     private Material _material;
@@ -30,6 +32,8 @@ public sealed class SceneRenderer : IDisposable
     // Reused every frame.
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<MeshBatch> _batches = new();
+    private readonly List<MeshRenderer> _alone = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<SpriteRenderer> _spriteRenderers = new();
     private readonly List<DepthItem> _sorted = new();
@@ -38,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(SpritePictures? pictures = null)
     {
         _textures = new GpuTextures(pictures);
+        _picker = new MeshPicker(_meshes);
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Warning("The lit shader did not compile; meshes are drawn unlit");
         _material = Raylib.LoadMaterialDefault();
@@ -50,14 +55,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The meshes on the card.</summary>
     public GpuMeshes Meshes => _meshes;
 
+    /// <summary>The meshes streamed for the scene's batches.</summary>
+    public StreamedBatches Batches => _batched;
+
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int MeshDraws { get; private set; }
 
     /// <summary>Triangles of those meshes.</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Meshes left out of the last frame because they lay outside their camera's view.</summary>
-    public int MeshesCulled { get; private set; }
+    /// <summary>
+    /// Meshes left out of the last frame because they lay outside their camera's view; a batch's parts so left out
+    /// count one each, as they would drawn alone.
+    /// </summary>
+    public int MeshesCulled => _culled + _batched.OutOfView;
+
+    private int _culled;
 
     /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
     public int CamerasDrawn { get; private set; }
@@ -67,10 +80,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The camera being drawn; set at the start of each camera's pass, before anything reads it.
     private Camera _drawing = null!;
-    private Vector3 _eye, _forward;
     private ViewVolume _view;
-    // Pixels one metre covers one metre in front of the camera being drawn.
-    private float _pixelsPerUnitAtOne;
 
     public void AddOverlay(ICameraOverlay overlay) => _overlays.Add(overlay);
 
@@ -82,11 +92,13 @@ public sealed class SceneRenderer : IDisposable
         CollectRenderers(scene);
         MeshDraws = 0;
         Triangles = 0;
-        MeshesCulled = 0;
+        _culled = 0;
+        _batched.OutOfView = 0;
         int first = FirstUncovered(_cameras);
         CamerasDrawn = _cameras.Count - first;
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
         _meshes.EndFrame();
+        _batched.EndFrame();
     }
 
     /// <summary>
@@ -104,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
     private void CollectRenderers(Scene scene)
     {
         _meshRenderers.Clear();
+        _batches.Clear();
         _lines.Clear();
         _spriteRenderers.Clear();
         var objects = scene.Objects;
@@ -116,7 +129,10 @@ public sealed class SceneRenderer : IDisposable
             {
                 switch (components[j])
                 {
-                    case MeshRenderer m when m.Enabled: _meshRenderers.Add(m); break;
+                    case MeshRenderer m when m.Enabled:
+                        if (m.Batch is not { IsDrawing: true } || !StreamedBatches.CanBatch(m)) _meshRenderers.Add(m);
+                        break;
+                    case MeshBatch b when b.IsDrawing: _batches.Add(b); break;
                     case LineRenderer l when l.IsVisible: _lines.Add(l); break;
                     case SpriteRenderer s when s.Enabled: _spriteRenderers.Add(s); break;
                 }
@@ -127,10 +143,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, Scene scene)
     {
         _drawing = camera;
-        _eye = camera.Transform.Position;
-        _forward = camera.Transform.Forward;
         _view = new ViewVolume(camera.RenderViewMatrix, camera.RenderProjectionMatrix);
-        _pixelsPerUnitAtOne = camera.Orthographic ? 0f : camera.PixelHeight * 0.5f / camera.HalfExtents.Y;
+        _picker.Begin(camera);
         ClearFor(camera);
         BeginCamera(camera);
 
@@ -249,6 +263,25 @@ public sealed class SceneRenderer : IDisposable
             if (IsSeeThrough(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             DrawMesh(m);
         }
+        for (int i = 0; i < _batches.Count; i++) DrawBatch(_batches[i], camera);
+    }
+
+    /// <summary>
+    /// A batch's members, one streamed mesh per look. Parts wholly outside the view are left out before posing, so a
+    /// figure off the screen is neither posed nor drawn.
+    /// </summary>
+    private void DrawBatch(MeshBatch batch, Camera camera)
+    {
+        _alone.Clear();
+        var groups = _batched.Collect(batch, camera, _view, _picker, _alone);
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.Count == 0) continue;
+            group.Stream();
+            Submit(group.Mesh, Matrix4x4.Identity, group.Texture, Color4.White, group.Lit, group.Tiling, group.Wireframe);
+        }
+        for (int i = 0; i < _alone.Count; i++) DrawMesh(_alone[i]);
     }
 
     private void DrawSeeThroughMeshes(Camera camera)
@@ -266,66 +299,39 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Drawn after the solid meshes, without writing depth: faded colours and pictures with holes (the net).</summary>
-    private static bool IsSeeThrough(MeshRenderer m) => m.Color.A < 0.999f || ProceduralTextures.IsSeeThrough(m.Texture);
+    internal static bool IsSeeThrough(MeshRenderer m) => m.Color.A < 0.999f || ProceduralTextures.IsSeeThrough(m.Texture);
 
     private void DrawMesh(MeshRenderer renderer)
     {
-        var transform = renderer.Transform;
-        Raylib_cs.Mesh mesh;
-        MeshBounds bounds;
-        if (renderer.Shape == PrimitiveShape.Mesh || renderer.Mesh != null)
+        if (!_picker.TryPick(renderer, out var card)) return;
+        var localToWorld = renderer.Transform.LocalToWorldMatrix;
+        if (!_view.MayShow(card.Bounds, localToWorld))
         {
-            if (renderer.Mesh == null || !_meshes.TryCustom(renderer.Mesh, out mesh, out bounds)) return;
-        }
-        else if (renderer.Shape == PrimitiveShape.Capsule)
-        {
-            var s = transform.LossyScale;
-            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
-            mesh = _meshes.Capsule(width, MathF.Abs(s.Y), DetailFor(renderer, transform, width), out bounds);
-        }
-        else
-        {
-            var s = transform.LossyScale;
-            float width = MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z));
-            if (renderer.Shape == PrimitiveShape.Sphere) width = MathF.Min(width, MathF.Abs(s.Y));
-            mesh = _meshes.Primitive(renderer.Shape, DetailFor(renderer, transform, width), out bounds);
-        }
-        var localToWorld = transform.LocalToWorldMatrix;
-        if (!_view.MayShow(bounds, localToWorld))
-        {
-            MeshesCulled++;
+            _culled++;
             return;
         }
+        Submit(card.Mesh, localToWorld, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureTiling, renderer.Wireframe);
+    }
 
-        var texture = _textures.ForMesh(renderer.Texture);
-        var colour = RaylibConvert.ToColor(renderer.Color);
+    /// <summary>One mesh handed to the card, placed by <paramref name="localToWorld"/>, in its texture and colour.</summary>
+    private void Submit(Raylib_cs.Mesh mesh, in Matrix4x4 localToWorld, string? textureName, Color4 color, bool lit, float tiling, bool wireframe)
+    {
+        var texture = _textures.ForMesh(textureName);
+        var colour = RaylibConvert.ToColor(color);
         SetAlbedo(texture, colour);
-        _shader.Set(renderer.Lit, renderer.TextureTiling);
-        if (renderer.Wireframe) Rlgl.EnableWireMode();
+        _shader.Set(lit, tiling);
+        if (wireframe) Rlgl.EnableWireMode();
         var model = RaylibConvert.ToRaylib(localToWorld);
         Raylib.DrawMesh(mesh, _material, model);
         RecordInto?.Add(new RecordedDraw(mesh, model, texture, colour,
             RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix)));
         MeshDraws++;
         Triangles += mesh.TriangleCount;
-        if (renderer.Wireframe) Rlgl.DisableWireMode();
+        if (wireframe) Rlgl.DisableWireMode();
     }
 
     /// <summary>Pixels across under which a low-detail part is drawn with the fewest facets.</summary>
-    public const float DistantPixels = 14f;
-
-    /// <summary>
-    /// Full detail unless the game asked for less; a low-detail part whose narrowest width covers fewer than
-    /// <see cref="DistantPixels"/> on the screen gets the distant cut (the wall's players seen from the ball).
-    /// </summary>
-    private MeshDetail DetailFor(MeshRenderer renderer, FreeKick.Engine.Scenes.Transform transform, float width)
-    {
-        if (!renderer.LowDetail) return MeshDetail.Full;
-        if (_drawing.Orthographic) return MeshDetail.Low;
-        float distance = Vector3.Dot(transform.Position - _eye, _forward);
-        if (distance <= _drawing.NearClip) return MeshDetail.Low;
-        return width * _pixelsPerUnitAtOne / distance < DistantPixels ? MeshDetail.Distant : MeshDetail.Low;
-    }
+    public const float DistantPixels = MeshPicker.DistantPixels;
 
     private unsafe void SetAlbedo(Texture2D texture, Color colour)
     {
@@ -395,6 +401,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batched.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();

@@ -26,10 +26,14 @@ public sealed class MeshRenderer : Component
     public bool Lit { get; set; } = true;
 
     /// <summary>
-    /// Drawn with fewer facets: for the many small round parts of the players, which cover a few pixels each;
-    /// a ball or a post seen up close keeps the full shape.
+    /// Drawn with fewer facets even up close: for the many small round parts of the players, which cover a few dozen
+    /// pixels at most; a ball or a post seen up close keeps the full shape (and every round shape far off loses facets
+    /// it does not need, however this is set).
     /// </summary>
     public bool LowDetail { get; set; }
+
+    /// <summary>The batch that draws this renderer with others (a figure's parts), or null when it draws alone.</summary>
+    public MeshBatch? Batch { get; internal set; }
 
     public bool IsVisible => Enabled && GameObject != null && GameObject.ActiveInHierarchy;
 }

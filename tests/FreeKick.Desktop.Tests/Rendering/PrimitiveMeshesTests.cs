@@ -23,6 +23,22 @@ public class PrimitiveMeshesTests
         int most = shape == PrimitiveShape.Cylinder ? full / 2 : full / 3;
         Assert.InRange(low, 40, most);
         Assert.InRange(distant, 12, shape == PrimitiveShape.Cylinder ? low / 2 : low / 3);
+        // Between the two: a part too large for the distant cut and too small to need the low one.
+        int medium = PrimitiveMeshes.Create(shape, MeshDetail.Medium).TriangleCount;
+        Assert.InRange(medium, distant + 1, low - 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryTriangleCoversSomeArea(PrimitiveShape shape, MeshDetail detail)
+    {
+        // A capsule as round as a sphere (caps half its height each) has a band of no height between them.
+        var m = shape == PrimitiveShape.Capsule ? PrimitiveMeshes.Capsule(0.5f, detail) : PrimitiveMeshes.Create(shape, detail);
+        for (int t = 0; t < m.Indices.Count; t += 3)
+        {
+            var (a, b, c) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-7f, $"triangle {t / 3} of the {detail} {shape} has no area: {a} {b} {c}");
+        }
     }
 
     [Theory]

@@ -86,7 +86,7 @@ public class DrawnFrameAllocationTests
             var log = new List<string>();
             long bytes = DrawnBytes(window, host, 120, log);
 
-            Assert.True(window.Renderer.MeshDraws > 100, $"only {window.Renderer.MeshDraws} meshes were drawn: not the match");
+            Assert.True(window.Renderer.MeshDraws > 30, $"only {window.Renderer.MeshDraws} meshes were drawn: not the match");
             Assert.True(bytes == 0, $"{bytes} bytes allocated drawing the steady frames ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {game.GameManager.GetFSM()?.CurrentState?.GetType().Name}): {string.Join("; ", log.Take(12))}");
         }
         finally

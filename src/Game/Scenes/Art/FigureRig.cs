@@ -18,6 +18,9 @@ public sealed class FigureRig : Component
     // The size and joints are set by FigureBuilder.Build, the only maker of a rig, before it hands the rig out.
     public FigureDimensions Size { get; internal set; } = null!;
 
+    /// <summary>The batch on the root that draws the figure's pieces together.</summary>
+    public MeshBatch Parts { get; internal set; } = null!;
+
     /// <summary>The posed child of the root: clips move and turn it, the root stays on the player's spot.</summary>
     public Transform Figure { get; internal set; } = null!;
 
