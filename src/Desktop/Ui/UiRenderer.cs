@@ -206,7 +206,7 @@ public sealed class UiRenderer : IDisposable
         if (label.Text.Length == 0 || label.Color.A <= 0f) return;
         float pixelSize = label.PixelSize((int)MathF.Round(_textScreenHeight));
         if (pixelSize < 2f) return;
-        var font = Fonts.Get(pixelSize, label.Bold);
+        var font = Fonts.Get(pixelSize, label.Bold, label.Text);
         float size = MathF.Round(pixelSize);
         float spacing = Spacing(size);
 
@@ -262,7 +262,7 @@ public sealed class UiRenderer : IDisposable
         var rect = ScreenRect(field, camera);
         float size = MathF.Round(field.CharacterSize * MathF.Abs(field.Transform.LossyScale.Y) * _textScreenHeight / Label.PointsPerScreenHeight);
         if (size < 2f || rect.Width < 4f) return;
-        var font = Fonts.Get(size, false);
+        var font = Fonts.Get(size, false, field.Text.Length == 0 ? field.Placeholder : field.Text);
         float spacing = Spacing(size);
         float padding = MathF.Max(4f, rect.Height * 0.25f);
         var inner = new RlRectangle(rect.X + padding, rect.Y, rect.Width - 2f * padding, rect.Height);
@@ -355,7 +355,7 @@ public sealed class UiRenderer : IDisposable
     /// </summary>
     public float MeasurePoints(string text, int characterSize, bool bold)
     {
-        var font = Fonts.Get(MeasurePixelSize, bold);
+        var font = Fonts.Get(MeasurePixelSize, bold, text);
         float width = Raylib.MeasureTextEx(font, text, MeasurePixelSize, Spacing(MeasurePixelSize)).X;
         return width * characterSize / MeasurePixelSize;
     }
