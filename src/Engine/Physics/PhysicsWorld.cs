@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
         _world.NarrowPhaseFilter = _filter;
         _triggers = new TriggerTracker(this, _world);
         EngineRoom.Reserve(_world);
+        EngineCompileAhead.Start();
         _world.PreStep += _ => _engineBytesBefore = GC.GetAllocatedBytesForCurrentThread();
         _world.PostStep += _ => EngineAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - _engineBytesBefore;
     }
