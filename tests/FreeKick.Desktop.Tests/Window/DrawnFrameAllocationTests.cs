@@ -61,40 +61,26 @@ public class DrawnFrameAllocationTests
     {
         var window = _fixture.Window;
         SweepOnce(window);
-        string folder = Path.Combine(Path.GetTempPath(), "freekick-drawn-bytes-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var storeBefore = Preferences.Store;
-        try
+        using var fresh = new FreshGameFolder("drawn-bytes");
+        var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var game = GameSceneBuilder.Build(host);
+        var bot = new AutoplayBot(game, GameModeType.QuickMatch);
+        // The bot plays into the match, every frame drawn: fonts, pictures, meshes and texts are met on the way.
+        for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
         {
-            Device.DataFolder = folder;
-            Preferences.Store = new MemoryPreferenceStore();
-            Application.Reset();
-            var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var game = GameSceneBuilder.Build(host);
-            var bot = new AutoplayBot(game, GameModeType.QuickMatch);
-            // The bot plays into the match, every frame drawn: fonts, pictures, meshes and texts are met on the way.
-            for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
-            {
-                bot.BeforeFrame();
-                host.Step();
-                window.Draw(host);
-            }
-            Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
-
-            // Left alone, the player aims: the pitch, the wall, the keeper, the arrow and the score boards stay up.
-            DrawnBytes(window, host, 30);
-            var log = new List<string>();
-            long bytes = DrawnBytes(window, host, 120, log);
-
-            Assert.True(window.Renderer.MeshDraws > 30, $"only {window.Renderer.MeshDraws} meshes were drawn: not the match");
-            Assert.True(bytes == 0, $"{bytes} bytes allocated drawing the steady frames ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {game.GameManager.GetFSM()?.CurrentState?.GetType().Name}): {string.Join("; ", log.Take(12))}");
+            bot.BeforeFrame();
+            host.Step();
+            window.Draw(host);
         }
-        finally
-        {
-            Preferences.Store = storeBefore;
-            Application.Reset();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
+
+        // Left alone, the player aims: the pitch, the wall, the keeper, the arrow and the score boards stay up.
+        DrawnBytes(window, host, 30);
+        var log = new List<string>();
+        long bytes = DrawnBytes(window, host, 120, log);
+
+        Assert.True(window.Renderer.MeshDraws > 30, $"only {window.Renderer.MeshDraws} meshes were drawn: not the match");
+        Assert.True(bytes == 0, $"{bytes} bytes allocated drawing the steady frames ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {game.GameManager.GetFSM()?.CurrentState?.GetType().Name}): {string.Join("; ", log.Take(12))}");
     }
 
     private static (HeadlessHost Host, Camera Camera) Stage()

@@ -30,49 +30,35 @@ public class MeshBatchTests
     [DisplayFact]
     public void The_match_figures_are_drawn_as_their_parts_were_in_far_fewer_draws()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "freekick-batch-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var storeBefore = Preferences.Store;
-        try
+        using var fresh = new FreshGameFolder("batch");
+        var window = _fixture.Window;
+        var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var game = GameSceneBuilder.Build(host);
+        var bot = new AutoplayBot(game, GameModeType.QuickMatch);
+        for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
         {
-            Device.DataFolder = folder;
-            Preferences.Store = new MemoryPreferenceStore();
-            Application.Reset();
-            var window = _fixture.Window;
-            var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var game = GameSceneBuilder.Build(host);
-            var bot = new AutoplayBot(game, GameModeType.QuickMatch);
-            for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
-            {
-                bot.BeforeFrame();
-                host.Step();
-            }
-            Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
-            var batches = Figures(host.Scene);
-            Assert.True(batches.Count >= 5, $"{batches.Count} figures in the match");
-
-            var batched = window.DrawAndRead(host);
-            int batchedDraws = window.Renderer.MeshDraws;
-            int posed = batches.Count(b => AssertPosedAsParts(window.Renderer.Batches, b));
-            Assert.True(posed >= 4, $"{posed} figures were drawn (the wall and the keeper stand in the view)");
-
-            foreach (var b in batches) b.Enabled = false;
-            var alone = window.DrawAndRead(host);
-            int aloneDraws = window.Renderer.MeshDraws;
-            foreach (var b in batches) b.Enabled = true;
-
-            Assert.True(aloneDraws - batchedDraws >= 40, $"{batchedDraws} draws batched against {aloneDraws} part by part");
-            int differing = Differing(batched, alone);
-            // The same triangles in the same place: only rounding (the parts' matrices applied on the processor
-            // rather than the card) may move an edge pixel here and there.
-            Assert.True(differing < batched.Width * batched.Height / 2000, $"{differing} pixels differ from the parts drawn one by one");
+            bot.BeforeFrame();
+            host.Step();
         }
-        finally
-        {
-            Preferences.Store = storeBefore;
-            Application.Reset();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
+        var batches = Figures(host.Scene);
+        Assert.True(batches.Count >= 5, $"{batches.Count} figures in the match");
+
+        var batched = window.DrawAndRead(host);
+        int batchedDraws = window.Renderer.MeshDraws;
+        int posed = batches.Count(b => AssertPosedAsParts(window.Renderer.Batches, b));
+        Assert.True(posed >= 4, $"{posed} figures were drawn (the wall and the keeper stand in the view)");
+
+        foreach (var b in batches) b.Enabled = false;
+        var alone = window.DrawAndRead(host);
+        int aloneDraws = window.Renderer.MeshDraws;
+        foreach (var b in batches) b.Enabled = true;
+
+        Assert.True(aloneDraws - batchedDraws >= 40, $"{batchedDraws} draws batched against {aloneDraws} part by part");
+        int differing = Differing(batched, alone);
+        // The same triangles in the same place: only rounding (the parts' matrices applied on the processor
+        // rather than the card) may move an edge pixel here and there.
+        Assert.True(differing < batched.Width * batched.Height / 2000, $"{differing} pixels differ from the parts drawn one by one");
     }
 
     private static List<MeshBatch> Figures(Scene scene)
