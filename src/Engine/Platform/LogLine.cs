@@ -45,28 +45,16 @@ public ref struct LogLine
 
     // Numbers are formatted here, through a stack buffer, as the handler's generic path would format them: once the
     // runtime has recompiled the game's hot code, that path was seen to box each number (24 bytes a number).
-    public void AppendFormatted(int value)
-    {
-        Span<char> chars = stackalloc char[NumberChars];
-        value.TryFormat(chars, out int written, default, _culture);
-        _text.AppendFormatted(chars[..written]);
-    }
+    public void AppendFormatted(int value) => AppendNumber(value);
 
-    public void AppendFormatted(long value)
-    {
-        Span<char> chars = stackalloc char[NumberChars];
-        value.TryFormat(chars, out int written, default, _culture);
-        _text.AppendFormatted(chars[..written]);
-    }
+    public void AppendFormatted(long value) => AppendNumber(value);
 
-    public void AppendFormatted(float value)
-    {
-        Span<char> chars = stackalloc char[NumberChars];
-        value.TryFormat(chars, out int written, default, _culture);
-        _text.AppendFormatted(chars[..written]);
-    }
+    public void AppendFormatted(float value) => AppendNumber(value);
 
-    public void AppendFormatted(double value)
+    public void AppendFormatted(double value) => AppendNumber(value);
+
+    // Generic over the number's own type, so each kind gets code of its own and nothing is boxed.
+    private void AppendNumber<TNumber>(TNumber value) where TNumber : struct, ISpanFormattable
     {
         Span<char> chars = stackalloc char[NumberChars];
         value.TryFormat(chars, out int written, default, _culture);
