@@ -28,9 +28,28 @@ public sealed class GpuTextures : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_meshTextures.TryGetValue(name, out var texture)) return texture;
-        texture = ProceduralTextures.TryCreate(name, out var image, out var error) ? Upload(image, TextureWrap.Repeat, mipmaps: true) : Report(name, error);
+        if (ProceduralTextures.TryCreate(name, out var image, out var error))
+        {
+            texture = Upload(image, TextureWrap.Repeat, mipmaps: true);
+            if (ProceduralTextures.IsSeenAslant(name)) SharpenAslant(texture);
+        }
+        else texture = Report(name, error);
         _meshTextures[name] = texture;
         return texture;
+    }
+
+    /// <summary>raylib's texture parameter for the bias of the level of detail, given in hundredths.</summary>
+    private const int MipmapBiasParameter = 0x4000;
+
+    /// <summary>
+    /// Thin strings seen at a slant (the net): up to 16 samples along the slant, and smaller copies picked one level
+    /// sharper than the card would pick, so the strings keep the contrast of cords drawn as triangles instead of
+    /// fading to a grey haze.
+    /// </summary>
+    private static void SharpenAslant(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Anisotropic16X);
+        Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, -100);
     }
 
     public Texture2D ForSprite(string? name)

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using FreeKick.Engine.Rendering;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Desktop.Rendering;
 
@@ -26,6 +27,12 @@ public static class ProceduralTextures
 
     /// <summary>True for pictures with holes or faded parts, which must be drawn after what lies behind them.</summary>
     public static bool IsSeeThrough(string? name) => name == "net";
+
+    /// <summary>
+    /// True for pictures mostly seen at a slant (the net's sides and roof): their smaller copies are chosen by the
+    /// texels a pixel covers along the slant as well as across it, so thin strings stay sharp instead of turning to haze.
+    /// </summary>
+    public static bool IsSeenAslant(string? name) => name == "net";
 
     /// <summary>Paints the named picture; false with a reason when the name means nothing.</summary>
     public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
@@ -168,13 +175,20 @@ public static class ProceduralTextures
 
     // ---- net ---------------------------------------------------------------------------------
 
-    private static PixelImage Net() => PixelImage.FromFunction(32, 32, (u, v) =>
+    /// <summary>Texels along a side of the net's cell: strings a dozen texels wide, sharp where the net is seen close.</summary>
+    private const int NetTexels = 64;
+
+    /// <summary>
+    /// One square of the net: white string (the mesh's colour tints it) along all four edges, half of each string on
+    /// either side of the cell's edge so repeated cells make whole strings of the net's width, with a texel of soft
+    /// edge; see-through between. Its smaller copies fade the strings to a light haze for a net far off.
+    /// </summary>
+    private static PixelImage Net() => PixelImage.FromFunction(NetTexels, NetTexels, (u, v) =>
     {
-        // Strings along both edges of the cell, a little soft so distant net turns to a light haze.
-        float du = MathF.Min(u, 1f - u) * 32f, dv = MathF.Min(v, 1f - v) * 32f;
-        float d = MathF.Min(du, dv);
-        float alpha = Math.Clamp(2.2f - d, 0f, 1f);
-        return new Color4(0.96f, 0.96f, 0.96f, alpha);
+        float half = 0.5f * NetMesh.StringWidth / NetMesh.Cell * NetTexels;
+        float du = MathF.Min(u, 1f - u) * NetTexels, dv = MathF.Min(v, 1f - v) * NetTexels;
+        float alpha = Math.Clamp(half + 0.5f - MathF.Min(du, dv), 0f, 1f);
+        return new Color4(1f, 1f, 1f, alpha);
     });
 
     // ---- crowd and boards --------------------------------------------------------------------

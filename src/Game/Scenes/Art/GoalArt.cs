@@ -61,8 +61,9 @@ public static class GoalArt
     private static void BuildNet(Scene scene, Transform goal)
     {
         var net = new NetMesh(ArtPalette.NetString);
-        // A little see-through, so it is drawn after what lies behind it and the strings blend softly.
+        // Strings on see-through panels, a little faded, so it is drawn after what lies behind it and the strings blend softly.
         var renderer = ArtShapes.MeshObject(scene, "Net", goal, net.Mesh, Layers.Default, lit: false);
+        renderer.Texture = NetMesh.TextureName;
         renderer.Color = new Color4(1f, 1f, 1f, 0.9f);
         renderer.GameObject.AddComponent<NetRipple>().Bind(net.Mesh, net.Outward);
     }
