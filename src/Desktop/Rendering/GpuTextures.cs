@@ -30,7 +30,7 @@ public sealed class GpuTextures : IDisposable
         if (_meshTextures.TryGetValue(name, out var texture)) return texture;
         if (ProceduralTextures.TryCreate(name, out var image, out var error))
         {
-            texture = Upload(image, TextureWrap.Repeat, mipmaps: true);
+            texture = Upload(image, TextureWrap.Repeat, mipmaps: !ProceduralTextures.HasNoSmallerCopies(name));
             if (ProceduralTextures.IsSeenAslant(name)) SharpenAslant(texture);
         }
         else texture = Report(name, error);

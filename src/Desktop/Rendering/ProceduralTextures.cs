@@ -15,7 +15,7 @@ namespace FreeKick.Desktop.Rendering;
 /// Colours are the names of <see cref="NamedColors"/> or "#RRGGBB".</item>
 /// <item>"net": one square cell of white string on see-through ground; give the net texture
 /// coordinates of one per cell (the cut-outs are not drawn, so what lies behind shows).</item>
-/// <item>"crowd": rows of spectators on the stands' seats, tiling sideways.</item>
+/// <item>"crowd": the spectators of the stands, strip above strip, tiling sideways (<see cref="CrowdPicture"/>).</item>
 /// <item>"boards": advertising boards, four coloured panels with simple white marks.</item>
 /// </list>
 /// </summary>
@@ -34,6 +34,13 @@ public static class ProceduralTextures
     /// </summary>
     public static bool IsSeenAslant(string? name) => name == "net";
 
+    /// <summary>
+    /// True for pictures drawn without smaller copies (the crowd): a spectator far off keeps the hard edges of the
+    /// triangles it replaces, and no faint rim of a blurred copy, which would still be written to the depth buffer,
+    /// hides the spectators of the row behind.
+    /// </summary>
+    public static bool HasNoSmallerCopies(string? name) => name == "crowd";
+
     /// <summary>Paints the named picture; false with a reason when the name means nothing.</summary>
     public static bool TryCreate(string name, [NotNullWhen(true)] out PixelImage? image, [NotNullWhen(false)] out string? error)
     {
@@ -43,7 +50,7 @@ public static class ProceduralTextures
         {
             case "grass": image = Grass(); return true;
             case "ball": image = Ball(); return true;
-            case "crowd": image = Crowd(); return true;
+            case "crowd": image = CrowdPicture.Paint(); return true;
             case "boards": image = Boards(); return true;
             case "net": image = Net(); return true;
         }
@@ -191,39 +198,7 @@ public static class ProceduralTextures
         return new Color4(1f, 1f, 1f, alpha);
     });
 
-    // ---- crowd and boards --------------------------------------------------------------------
-
-    private static readonly Color4[] CrowdShirts =
-    {
-        Color4.FromHex("#D01E2A"), Color4.FromHex("#F4F4F0"), Color4.FromHex("#1F4FB8"), Color4.FromHex("#F6D02F"),
-        Color4.FromHex("#2B2B30"), Color4.FromHex("#D01E2A"), Color4.FromHex("#1F4FB8"), Color4.FromHex("#7CC2EC"),
-    };
-
-    private static readonly Color4[] SkinTones =
-    {
-        Color4.FromHex("#F1C9A5"), Color4.FromHex("#D9A57C"), Color4.FromHex("#A8734F"), Color4.FromHex("#6E4A33"),
-    };
-
-    private static PixelImage Crowd()
-    {
-        const int cell = 8;
-        var seat = Color4.FromHex("#3A3F4A");
-        return PixelImage.FromFunction(256, 128, (u, v) =>
-        {
-            int px = (int)(u * 256), py = (int)(v * 128);
-            int row = py / cell;
-            int shift = row % 2 == 0 ? 0 : cell / 2;
-            int col = ((px + shift) / cell) % (256 / cell);
-            float lx = ((px + shift) % cell) + 0.5f, ly = (py % cell) + 0.5f;
-            if (Noise.Hash(col, row, 7) < 0.08f) return Shade(seat, 0.9f);
-            var shirt = CrowdShirts[(int)(Noise.Hash(col, row, 3) * CrowdShirts.Length) % CrowdShirts.Length];
-            var skin = SkinTones[(int)(Noise.Hash(col, row, 5) * SkinTones.Length) % SkinTones.Length];
-            // Rows go up the stand with v: the body sits low in the cell, the head above it.
-            if (ly < 4.5f && MathF.Abs(lx - 4f) < 3.2f) return shirt;
-            if (Vector2.Distance(new Vector2(lx, ly), new Vector2(4f, 6f)) < 1.7f) return skin;
-            return Shade(seat, 0.85f + 0.1f * (ly / cell));
-        });
-    }
+    // ---- boards --------------------------------------------------------------------
 
     private static PixelImage Boards()
     {

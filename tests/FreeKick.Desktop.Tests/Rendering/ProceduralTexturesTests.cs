@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeKick.Desktop.Rendering;
 using FreeKick.Engine.Rendering;
+using FreeKick.Game.Scenes.Art;
 
 namespace FreeKick.Desktop.Tests.Rendering;
 
@@ -130,6 +131,27 @@ public class ProceduralTexturesTests
         Assert.True(net.Sample(0.01f, 0.5f).A > 0.9f, "the edge of a cell is string");
         Assert.True(ProceduralTextures.IsSeeThrough("net"));
         Assert.False(ProceduralTextures.IsSeeThrough("grass"));
+    }
+
+    [Fact]
+    public void TheCrowdPictureHoldsEachStripsSpectatorsAndNothingOnTheEmptySeats()
+    {
+        var crowd = Make("crowd");
+        Assert.Equal(CrowdStrips.Seats * CrowdPicture.TexelsPerSeat, crowd.Width);
+        Assert.Equal(CrowdStrips.Strips * CrowdPicture.TexelsPerBand, crowd.Height);
+        int taken = 0, empty = 0;
+        for (int strip = 0; strip < CrowdStrips.Strips; strip++)
+            for (int seat = 0; seat < CrowdStrips.Seats; seat++)
+            {
+                // The middle of a seat at the height of a shirt: a spectator's shirt is there whatever its small shift sideways.
+                float u = (seat + 0.5f) / CrowdStrips.Seats;
+                float v = (strip + (0.35f + 0.2f - CrowdStrips.BandBottom) / CrowdStrips.BandHeight) / CrowdStrips.Strips;
+                var texel = crowd.Sample(u, v);
+                if (CrowdStrips.IsTaken(strip, seat)) { Assert.Equal(1f, texel.A, 2); taken++; }
+                else Assert.True(texel.A < 0.01f, $"strip {strip}'s empty seat {seat} shows {texel}");
+            }
+        // Only the even seats are taken, about as many as the strips' shares say.
+        Assert.InRange(taken, CrowdStrips.Strips * CrowdStrips.Seats / 2 * 0.5f, CrowdStrips.Strips * CrowdStrips.Seats / 2 * 0.8f);
     }
 
     [Theory]

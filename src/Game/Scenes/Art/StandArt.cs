@@ -6,8 +6,8 @@ namespace FreeKick.Game.Scenes.Art;
 
 /// <summary>
 /// One stand: a front wall, rows of coloured seats rising away from the pitch, end walls, a back wall and
-/// a roof with a light fascia, and its crowd (a <see cref="StandCrowd"/> of small coloured figures, vertex
-/// colours, two meshes). Built in its own frame — along x, rows going +z and up, facing -z — then placed.
+/// a roof with a light fascia, and its crowd (a <see cref="StandCrowd"/>: the <see cref="CrowdStrips"/>' spectators
+/// on a flat piece per row and section, two meshes). Built in its own frame — along x, rows going +z and up, facing -z — then placed.
 /// </summary>
 public static class StandArt
 {
@@ -81,6 +81,11 @@ public static class StandArt
         return m.ToMesh();
     }
 
+    /// <summary>
+    /// The crowd: for each row and section, each half of the stand (alternate seats) shows a stretch of the crowd strip
+    /// as full as the section, on one upright piece; rows are laid from the back so a nearer row's soft edges fall
+    /// over the one behind it.
+    /// </summary>
     private static void BuildCrowd(Scene scene, GameObject stand, float length, uint seed)
     {
         var random = new ArtRandom(seed);
@@ -90,44 +95,54 @@ public static class StandArt
         int sections = Math.Max(1, (int)MathF.Round(length / SectionLength));
         var density = new float[sections];
         for (int s = 0; s < sections; s++) density[s] = random.Range(0.45f, 0.85f);
-        for (int r = 0; r < Rows; r++)
+        float pitch = length / seats;
+        for (int r = Rows - 1; r >= 0; r--)
         {
-            float light = 1f - 0.018f * r;
-            for (int k = 0; k < seats; k++)
+            var light = Shade(Color4.White, 1f - 0.018f * r);
+            float bottom = RowHeight(r) + CrowdStrips.BandBottom, z = r * RowDepth + 0.45f;
+            for (int s = 0; s < sections; s++)
             {
-                float x = -length * 0.5f + (k + 0.5f) * (length / seats);
-                int section = Math.Min(sections - 1, (int)((x + length * 0.5f) / (length / sections)));
-                if (!random.Chance(density[section])) continue;
-                Spectator(halves[(k + r) & 1], ref random, new Vector3(x + random.Range(-0.08f, 0.08f), RowHeight(r), r * RowDepth + 0.45f), light);
-                count++;
+                int first = seats * s / sections, end = seats * (s + 1) / sections;
+                float left = -length * 0.5f + first * pitch, right = -length * 0.5f + end * pitch;
+                for (int half = 0; half < 2; half++)
+                {
+                    int strip = CrowdStrips.StripFor(density[s] + random.Range(-0.06f, 0.06f));
+                    // The strip's occupied seats are its even ones: start on a seat whose parity puts this half's on them.
+                    int offset = 2 * random.Index(CrowdStrips.Seats / 2) + ((first + r + half) & 1);
+                    count += Taken(strip, offset, end - first);
+                    StripPiece(halves[half], strip, offset, end - first, left, right, bottom, z, light);
+                }
             }
         }
         var a = ArtShapes.MeshObject(scene, "Crowd_A", stand.Transform, halves[0].ToMesh(), Layers.Default);
         var b = ArtShapes.MeshObject(scene, "Crowd_B", stand.Transform, halves[1].ToMesh(), Layers.Default);
+        a.Texture = CrowdStrips.TextureName;
+        b.Texture = CrowdStrips.TextureName;
         stand.AddComponent<StandCrowd>().Bind(a.Transform, b.Transform, count);
     }
 
-    /// <summary>One spectator standing on a row: shirt, head, now and then arms up or a scarf held high.</summary>
-    private static void Spectator(ArtMeshBuilder m, ref ArtRandom random, Vector3 foot, float light)
+    /// <summary>Spectators on a stretch of a strip: its taken seats of the even ones.</summary>
+    private static int Taken(int strip, int offset, int seats)
     {
-        var front = -Vector3.UnitZ;
-        var shirt = Shade(ArtPalette.CrowdShirts[random.Index(ArtPalette.CrowdShirts.Length)], light * random.Range(0.85f, 1.05f));
-        var skin = Shade(ArtPalette.SkinTones[random.Index(ArtPalette.SkinTones.Length)], light);
-        float tall = random.Range(0.9f, 1.1f);
-        float bottom = foot.Y + 0.35f, top = bottom + 0.5f * tall;
-        m.Face(new Vector3(foot.X, (bottom + top) * 0.5f, foot.Z), new Vector3(0.2f, 0, 0), new Vector3(0, (top - bottom) * 0.5f, 0), front, shirt);
-        m.Face(new Vector3(foot.X, top + 0.13f, foot.Z - 0.02f), new Vector3(0.095f, 0, 0), new Vector3(0, 0.11f, 0), front, skin);
-        float pick = random.Next();
-        if (pick < 0.14f)
-        {
-            foreach (float side in new[] { -1f, 1f })
-                m.Face(new Vector3(foot.X + side * 0.2f, top + 0.18f, foot.Z - 0.01f), new Vector3(0.045f, 0, 0), new Vector3(0, 0.22f, 0), front, shirt);
-        }
-        else if (pick < 0.19f)
-        {
-            var scarf = random.Chance(0.5f) ? Shade(ArtPalette.CrowdShirts[0], light) : Shade(ArtPalette.CrowdShirts[3], light);
-            m.Face(new Vector3(foot.X, top + 0.42f, foot.Z - 0.03f), new Vector3(0.34f, 0, 0), new Vector3(0, 0.06f, 0), front, scarf);
-        }
+        int count = 0;
+        for (int k = 0; k < seats; k++)
+            if (((offset + k) & 1) == 0 && CrowdStrips.IsTaken(strip, offset + k)) count++;
+        return count;
+    }
+
+    /// <summary>An upright piece from left to right along a row showing <paramref name="seats"/> seats of a strip from
+    /// seat <paramref name="offset"/> on, the band's bottom at <paramref name="bottom"/>; the strip repeats sideways.</summary>
+    private static void StripPiece(ArtMeshBuilder m, int strip, int offset, int seats, float left, float right, float bottom, float z, Color4 light)
+    {
+        float u0 = (float)offset / CrowdStrips.Seats, u1 = (float)(offset + seats) / CrowdStrips.Seats;
+        float v0 = (float)strip / CrowdStrips.Strips, v1 = (float)(strip + 1) / CrowdStrips.Strips;
+        float top = bottom + CrowdStrips.BandHeight;
+        int a = m.AddVertex(new Vector3(left, bottom, z), light, new Vector2(u0, v0));
+        int b = m.AddVertex(new Vector3(right, bottom, z), light, new Vector2(u1, v0));
+        int c = m.AddVertex(new Vector3(right, top, z), light, new Vector2(u1, v1));
+        int d = m.AddVertex(new Vector3(left, top, z), light, new Vector2(u0, v1));
+        m.AddTriangle(a, b, c);
+        m.AddTriangle(a, c, d);
     }
 
     private static Color4 Shade(Color4 c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f), c.A);
