@@ -14,4 +14,10 @@ public enum MeshDetail
 
     /// <summary>The same parts between the distant size and twice it (a head or an arm of the wall seen from the ball): 12 facets.</summary>
     Medium,
+
+    /// <summary>
+    /// A part only a few pixels across (a nose, or a player far down the pitch): 4 facets, a quarter-turn facet being
+    /// off the circle by half a pixel there.
+    /// </summary>
+    Tiny,
 }

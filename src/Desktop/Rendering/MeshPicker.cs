@@ -16,6 +16,9 @@ public sealed class MeshPicker
     /// <summary>Pixels across under which a low-detail part is drawn with 12 facets: each is off the circle by half a pixel there too.</summary>
     public const float MediumPixels = 2f * DistantPixels;
 
+    /// <summary>Pixels across, the widest way, under which a round shape is drawn with 4 facets: each is off the circle by half a pixel.</summary>
+    public const float TinyPixels = 3.5f;
+
     /// <summary>Pixels across under which any round shape is drawn with 16 facets (the goal's posts seen from the ball).</summary>
     public const float LowPixels = 52f;
 
@@ -63,7 +66,8 @@ public sealed class MeshPicker
     }
 
     /// <summary>
-    /// As few facets as keep the shape within half a pixel of round on the screen: a part whose narrowest width covers
+    /// As few facets as keep the shape within half a pixel of round on the screen: a part whose widest covers fewer than
+    /// <see cref="TinyPixels"/> gets the tiny cut (a nose; the wall seen from the far end of the pitch), one whose narrowest width covers
     /// fewer than <see cref="DistantPixels"/> gets the distant cut (the wall's players seen from the ball), one whose
     /// widest covers fewer than <see cref="MediumPixels"/> the medium cut (a facet's error is largest across the widest
     /// way: a torso twice as wide as it is deep keeps the low cut), one under <see cref="LowPixels"/> the low cut; larger
@@ -76,6 +80,7 @@ public sealed class MeshPicker
         float distance = Vector3.Dot(transform.Position - _eye, _forward);
         if (distance <= _camera.NearClip) return most;
         float pixelsPerUnit = _pixelsPerUnitAtOne / distance;
+        if (widest * pixelsPerUnit < TinyPixels) return MeshDetail.Tiny;
         if (width * pixelsPerUnit < DistantPixels) return MeshDetail.Distant;
         if (widest * pixelsPerUnit < MediumPixels) return MeshDetail.Medium;
         return widest * pixelsPerUnit < LowPixels ? MeshDetail.Low : most;

@@ -29,6 +29,11 @@ public static class PrimitiveMeshes
     private const int DistantStacks = 4;
     private const int DistantCapStacks = 2;
 
+    // Tiny: a part under about three and a half pixels across, where a quarter-turn facet is off the circle by half a pixel.
+    private const int TinySlices = 4;
+    private const int TinyStacks = 2;
+    private const int TinyCapStacks = 1;
+
     /// <summary>The unit direction at a sphere's texture coordinates (u around from -z, v from the south pole).</summary>
     public static Vector3 SphereDirection(float u, float v)
     {
@@ -54,6 +59,7 @@ public static class PrimitiveMeshes
         MeshDetail.Low => LowSlices,
         MeshDetail.Medium => MediumSlices,
         MeshDetail.Distant => DistantSlices,
+        MeshDetail.Tiny => TinySlices,
         _ => Slices,
     };
 
@@ -62,6 +68,7 @@ public static class PrimitiveMeshes
         MeshDetail.Low => LowStacks,
         MeshDetail.Medium => MediumStacks,
         MeshDetail.Distant => DistantStacks,
+        MeshDetail.Tiny => TinyStacks,
         _ => Stacks,
     };
 
@@ -70,6 +77,7 @@ public static class PrimitiveMeshes
         MeshDetail.Low => LowCapStacks,
         MeshDetail.Medium => MediumCapStacks,
         MeshDetail.Distant => DistantCapStacks,
+        MeshDetail.Tiny => TinyCapStacks,
         _ => CapStacks,
     };
 

@@ -23,8 +23,10 @@ public class RoundShapeDetailTests
     [InlineData(3f, false, MeshDetail.Low)]
     [InlineData(6f, false, MeshDetail.Medium)]
     [InlineData(6f, true, MeshDetail.Medium)]
-    [InlineData(40f, false, MeshDetail.Distant)]
-    [InlineData(40f, true, MeshDetail.Distant)]
+    [InlineData(25f, false, MeshDetail.Distant)]
+    [InlineData(25f, true, MeshDetail.Distant)]
+    [InlineData(60f, false, MeshDetail.Tiny)]
+    [InlineData(60f, true, MeshDetail.Tiny)]
     public void A_post_is_drawn_with_the_facets_its_size_on_the_screen_needs(float distance, bool lowDetail, MeshDetail expected)
     {
         var host = new GameHost();
