@@ -43,6 +43,12 @@ public static class PrimitiveMeshes
         return new Vector3(ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
     }
 
+    /// <summary>
+    /// True for the shapes that enclose their inside (all but the flat plane and quad): every triangle is wound
+    /// counter-clockwise seen from outside, so a side turned away from the eye may be left undrawn.
+    /// </summary>
+    public static bool IsClosed(PrimitiveShape shape) => shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad or PrimitiveShape.Mesh);
+
     public static MeshData Create(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
@@ -213,8 +219,8 @@ public static class PrimitiveMeshes
             {
                 int a = first + j * (slices + 1) + i;
                 int b = a + slices + 1;
-                AddIfAnyArea(m, a, a + 1, b + 1);
-                AddIfAnyArea(m, a, b + 1, b);
+                AddIfAnyArea(m, a, b + 1, a + 1);
+                AddIfAnyArea(m, a, b, b + 1);
             }
     }
 
@@ -233,6 +239,10 @@ public static class PrimitiveMeshes
             var around = Around((float)i / slices);
             m.AddVertex(around * 0.5f + new Vector3(0, y, 0), normal, new Vector2(0.5f + around.X * 0.5f, 0.5f + around.Z * 0.5f));
         }
-        for (int i = 0; i < slices; i++) m.AddTriangle(centre, start + i, start + i + 1);
+        for (int i = 0; i < slices; i++)
+        {
+            if (normal.Y > 0f) m.AddTriangle(centre, start + i + 1, start + i);
+            else m.AddTriangle(centre, start + i, start + i + 1);
+        }
     }
 }

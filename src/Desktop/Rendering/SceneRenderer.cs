@@ -279,9 +279,32 @@ public sealed class SceneRenderer : IDisposable
             var group = groups[i];
             if (group.Count == 0) continue;
             group.Stream();
+            if (group.IsClosed) CullFacesTurnedAway();
             Submit(group.Mesh, Matrix4x4.Identity, group.Texture, Color4.White, group.Lit, group.Tiling, group.Wireframe);
+            if (group.IsClosed) StopCulling();
         }
         for (int i = 0; i < _alone.Count; i++) DrawMesh(_alone[i]);
+    }
+
+    // raylib's names for the two faces culling may leave out.
+    private const int FrontFaces = 0, BackFaces = 1;
+
+    /// <summary>
+    /// Leaves out the faces of closed parts turned away from the eye: their triangles are then neither set up nor filled
+    /// (a figure's far half, hidden by its near half). Our mirrored view shows an outward face wound clockwise, which
+    /// OpenGL calls the front.
+    /// </summary>
+    private static void CullFacesTurnedAway()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(FrontFaces);
+    }
+
+    /// <summary>Back to drawing both sides, with raylib's own choice of face for when it culls (its 2D drawing).</summary>
+    private static void StopCulling()
+    {
+        Rlgl.SetCullFace(BackFaces);
+        Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawSeeThroughMeshes(Camera camera)

@@ -76,10 +76,17 @@ public sealed class StreamedGroup : IDisposable
         _sentValid = false;
     }
 
+    /// <summary>
+    /// True while every part of this pass is a closed shape placed without a mirroring (outward faces still wound the
+    /// same way) and drawn solid: the side of each part turned away from the eye may then be left out.
+    /// </summary>
+    public bool IsClosed { get; private set; } = true;
+
     /// <summary>Starts a pass: no parts yet.</summary>
     public void Clear()
     {
         _parts.Clear();
+        IsClosed = true;
         _vertices = 0;
         _triangles = 0;
         Bounds = MeshBounds.Empty;
@@ -91,6 +98,7 @@ public sealed class StreamedGroup : IDisposable
         var data = card.Data!;
         if (_vertices + data.VertexCount > GpuMeshes.MaxVertices) return false;
         _parts.Add(new Part(renderer, data, model, RaylibConvert.ToColor(renderer.Color)));
+        IsClosed &= PrimitiveMeshes.IsClosed(renderer.Shape) && model.GetDeterminant() > 0f && !Wireframe;
         _vertices += data.VertexCount;
         _triangles += data.TriangleCount;
         Bounds = Union(Bounds, Placed(card.Bounds, model));

@@ -43,6 +43,23 @@ public class PrimitiveMeshesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void EveryTriangleOfAClosedShapeIsWoundToFaceOutwards(PrimitiveShape shape, MeshDetail detail)
+    {
+        // The window leaves out the far side of a figure's closed parts by their winding.
+        var m = PrimitiveMeshes.Create(shape, detail);
+        Assert.Equal(shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad), PrimitiveMeshes.IsClosed(shape));
+        if (!PrimitiveMeshes.IsClosed(shape)) return;
+        for (int t = 0; t < m.Indices.Count; t += 3)
+        {
+            var (a, b, c) = (m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]]);
+            var wound = Vector3.Cross(b - a, c - a);
+            var outward = m.Normals[m.Indices[t]] + m.Normals[m.Indices[t + 1]] + m.Normals[m.Indices[t + 2]];
+            Assert.True(Vector3.Dot(wound, outward) > 0f, $"triangle {t / 3} of the {detail} {shape} is wound inwards");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void ShapesFillTheUnitBoxWithUnitNormals(PrimitiveShape shape, MeshDetail detail)
     {
         var m = PrimitiveMeshes.Create(shape, detail);

@@ -207,6 +207,51 @@ public class MeshBatchTests
         AssertColour(pixels, camera, Vector3.Zero, Background, "where the arm was");
     }
 
+    /// <summary>
+    /// A batch of closed shapes leaves out the faces turned away from the eye, which must change nothing on the screen
+    /// from any side; a flat part, and a closed one mirrored by its scale (its faces wound the other way), keep both sides.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(0f, 0f, -8f)]
+    [InlineData(0f, 0f, 8f)]
+    [InlineData(6f, 5f, 3f)]
+    [InlineData(-4f, -6f, -3f)]
+    public void Faces_turned_away_are_left_out_without_changing_the_picture(float x, float y, float z)
+    {
+        var (host, camera) = Stage();
+        camera.Transform.Position = new Vector3(x, y, z);
+        camera.Transform.LookAt(Vector3.Zero);
+        var batch = host.Scene.CreateObject("figure").AddComponent<MeshBatch>();
+        var shapes = new[] { PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cube };
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var part = Part(host, batch, batch.Transform, new Vector3(-2.4f + 1.6f * i, 0.9f, 0f), Color4.FromHex("#D04030"));
+            part.Shape = shapes[i];
+            part.Lit = true;
+            part.Transform.LocalScale = new Vector3(0.9f, 1.3f, 0.7f);
+        }
+        var mirrored = Part(host, batch, batch.Transform, new Vector3(-1.2f, -0.9f, 0f), Color4.FromHex("#3060D0"));
+        // Each of these two looks different from the shapes above, so each is a group of its own.
+        mirrored.Shape = PrimitiveShape.Capsule;
+        mirrored.Texture = "ball";
+        mirrored.Lit = true;
+        mirrored.Transform.LocalScale = new Vector3(-0.8f, 1.2f, 0.8f);
+        var flat = Part(host, batch, batch.Transform, new Vector3(1.2f, -0.9f, 0f), Color4.FromHex("#30C060"));
+        flat.Shape = PrimitiveShape.Quad;
+        flat.Texture = "boards";
+        flat.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        flat.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+
+        var batched = _fixture.Window.DrawAndRead(host);
+        Assert.Equal(3, _fixture.Window.Renderer.MeshDraws);
+        batch.Enabled = false;
+        var alone = _fixture.Window.DrawAndRead(host);
+
+        Assert.True(Differing(batched, alone) < batched.Width * batched.Height / 2000, $"{Differing(batched, alone)} pixels differ");
+        var middle = camera.WorldToScreenPoint(flat.Transform.Position);
+        Assert.NotEqual(Background, batched.At(new Vector2(middle.X, middle.Y)));
+    }
+
     private (GameHost Host, Camera Camera) Stage()
     {
         var host = new GameHost();
