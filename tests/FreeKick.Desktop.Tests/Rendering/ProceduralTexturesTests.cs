@@ -139,7 +139,7 @@ public class ProceduralTexturesTests
         var crowd = Make("crowd");
         Assert.Equal(CrowdStrips.Seats * CrowdPicture.TexelsPerSeat, crowd.Width);
         Assert.Equal(CrowdStrips.Strips * CrowdPicture.TexelsPerBand, crowd.Height);
-        int taken = 0, empty = 0;
+        int taken = 0;
         for (int strip = 0; strip < CrowdStrips.Strips; strip++)
             for (int seat = 0; seat < CrowdStrips.Seats; seat++)
             {
