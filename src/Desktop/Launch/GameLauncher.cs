@@ -25,7 +25,7 @@ public static class GameLauncher
 
     private static DataFolderLock? _folderLock;
     private static string? _dataFolder;
-    private static bool _recordingJit;
+    private static StartupJitProfile? _jitProfile;
 
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
@@ -151,8 +151,8 @@ public static class GameLauncher
             }
         }
         OnlineServices.Reset();
-        if (_recordingJit) StartupJitProfile.End();
-        _recordingJit = false;
+        _jitProfile?.End();
+        _jitProfile = null;
         if (_folderLock != null) Log.Info("FreeKick closed");
         Log.CloseFile();
         ReleaseDataFolder();
@@ -203,8 +203,7 @@ public static class GameLauncher
             return FailureExitCode;
         }
         // The window's start compiles on a worker what the last one compiled on the way to its first menu.
-        StartupJitProfile.Begin(_dataFolder!);
-        _recordingJit = true;
+        _jitProfile = StartupJitProfile.Begin(_dataFolder!);
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         FinishPrepare(options, facts);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
