@@ -204,13 +204,16 @@ public static class GameLauncher
         }
         // The window's start compiles on a worker what the last one compiled on the way to its first menu.
         _jitProfile = StartupJitProfile.Begin(_dataFolder!);
+        // The host (its physics world among it) is made on a worker while the window opens.
+        var hostMaking = Task.Run(() => new GameHost { WaitsForBackgroundAnswers = options.FixedStep });
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         FinishPrepare(options, facts);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
         // The layouts fit their texts with the font the window draws them in.
         TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
-        var host = new GameHost { WaitsForBackgroundAnswers = options.FixedStep };
+        var host = hostMaking.GetAwaiter().GetResult();
+        host.MakeCurrent();
         window.SyncScreen(host);
         window.Restore(WindowPlacement.Read(Preferences.Store), host);
         var scene = buildScene(host, options);

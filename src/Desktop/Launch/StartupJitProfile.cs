@@ -29,8 +29,15 @@ public sealed class StartupJitProfile
     public enum Source { None, Kept, Shipped }
 
     private readonly string _folder;
+    private readonly Task _begun;
 
-    private StartupJitProfile(string folder) => _folder = folder;
+    private StartupJitProfile(string folder)
+    {
+        _folder = folder;
+        // On a worker: reading the record and starting the runtime's compiling from it take the thread that opens
+        // the window 5 ms and more.
+        _begun = Task.Run(() => Start(folder));
+    }
 
     /// <summary>
     /// This build: the executable's assembly and its module's id, which changes whenever it is built from other code.
@@ -48,18 +55,24 @@ public sealed class StartupJitProfile
     /// Starts recording into the folder's file, after the record there (or the one shipped beside the executable,
     /// see <see cref="Choose"/>) is given to the runtime to compile ahead.
     /// </summary>
-    public static StartupJitProfile Begin(string folder)
+    public static StartupJitProfile Begin(string folder) => new(folder);
+
+    private static void Start(string folder)
     {
         var source = Choose(folder, AppContext.BaseDirectory, ThisBuild);
         if (source == Source.Shipped) Log.Debug("Compiling ahead from the record shipped with the game");
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
-        return new StartupJitProfile(folder);
     }
 
     /// <summary>Stops recording and writes the file and its stamp, while the run still holds its data folder.</summary>
     public void End()
     {
+        if (!_begun.Wait(TimeSpan.FromSeconds(10)) || !_begun.IsCompletedSuccessfully)
+        {
+            Log.Warning("The start's compiling record could not be begun: " + _begun.Exception?.GetBaseException().Message);
+            return;
+        }
         ProfileOptimization.StartProfile(null);
         if (!File.Exists(Path.Combine(_folder, FileName))) return;
         Try(() => File.WriteAllText(Path.Combine(_folder, StampFileName), ThisBuild));
