@@ -204,7 +204,8 @@ public static class GameLauncher
         }
         // The window's start compiles on a worker what the last one compiled on the way to its first menu.
         _jitProfile = StartupJitProfile.Begin(_dataFolder!);
-        // The host (its physics world among it) is made on a worker while the window opens.
+        // The host (its physics world among it) is made on a worker while the window opens, and the database warmed.
+        StartupWarmUp.BeginDatabase();
         var hostMaking = Task.Run(() => new GameHost { WaitsForBackgroundAnswers = options.FixedStep });
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         FinishPrepare(options, facts);

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using FreeKick.Engine.Platform;
 using Microsoft.Data.Sqlite;
 using Raylib_cs;
 
@@ -7,28 +6,29 @@ namespace FreeKick.Desktop.Launch;
 
 /// <summary>
 /// What the start's first steps would otherwise each pay for in turn on the thread that goes on to open the
-/// window, done on workers beside them: the machine's time zone (read for the log's first stamp, about 20 ms),
-/// the standard error writer the log echoes to and the game's version (its first line; 5–10 ms together), the
-/// window's native library with the libraries it pulls in (loaded by the first raylib call), and the database
-/// library. Whichever the start reaches before its worker is done waits only for the rest of it; nothing it does
-/// changes what the start does or in what order.
+/// window, done on a worker beside them: the machine's time zone (read for the log's first stamp, about 20 ms)
+/// and the window's native library with the libraries it pulls in (loaded by the first raylib call); and, from
+/// <see cref="BeginDatabase"/>, the database library. Whichever the start reaches before its worker is done waits
+/// only for the rest of it; nothing it does changes what the start does or in what order.
 /// </summary>
 public static class StartupWarmUp
 {
-    // Side by side, as the start needs the log's writer about as soon as the time zone.
-    public static void Begin()
+    public static void Begin() => Task.Run(Warm);
+
+    private static void Warm()
     {
-        Task.Run(() => _ = TimeZoneInfo.Local);
-        Task.Run(WarmLog);
-        Task.Run(LoadWindowLibrary);
-        Task.Run(WarmDatabase);
+        _ = TimeZoneInfo.Local;
+        NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out _);
     }
 
     /// <summary>
-    /// The database library loaded and its code run once on a throwaway database in memory: the online services'
-    /// first opening of their file, which the first menu waits for (with the sign-in behind it), then finds them
-    /// ready. A failure here is the services' to meet and report when they open their own file.
+    /// The database library loaded and its code run once on a throwaway database in memory, while the window opens:
+    /// the online services' first opening of their file, which the first menu waits for (with the sign-in behind it),
+    /// then finds them ready (a returning start's opening took 20–30 ms at load, about 7 after this). A failure here
+    /// is the services' to meet and report when they open their own file.
     /// </summary>
+    public static void BeginDatabase() => Task.Run(WarmDatabase);
+
     private static void WarmDatabase()
     {
         try
@@ -41,12 +41,4 @@ public static class StartupWarmUp
         }
         catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException) { }
     }
-
-    private static void WarmLog()
-    {
-        _ = Console.Error;
-        _ = GameVersion.Text;
-    }
-
-    private static void LoadWindowLibrary() => NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out _);
 }
