@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection.PortableExecutable;
+using FreeKick.Desktop.Launch;
 using FreeKick.Engine.Platform;
+using FreeKick.Game.Match.Sound;
 
 namespace FreeKick.Bench;
 
@@ -40,6 +42,10 @@ public static class ColdCase
     /// <summary>In the child: one match, then its figures on one line.</summary>
     public static int Child()
     {
+        // As the game's executable starts, headless too: its sounds are made from its first line (else the first
+        // frames wait for the menu's theme), the time zone and the window's library loaded on a worker.
+        StartupWarmUp.Begin();
+        SoundLibrary.StartSynthesis();
         Log.EchoToConsole = false;
         var match = HeadlessMatch.Play();
         double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

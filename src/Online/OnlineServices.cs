@@ -34,6 +34,15 @@ public static class OnlineServices
 
     public static PendingResult Initialize(string environmentName) => Backend.Initialize(environmentName);
 
+    /// <summary>
+    /// Lets the backend in use get ahead with what <see cref="Initialize"/> will need: the local one starts opening
+    /// its database on its own thread. The game calls this while it builds its scene, before any frame.
+    /// </summary>
+    public static void GetReadyAhead()
+    {
+        if (Backend is LocalServicesBackend local) local.OpenDatabaseAhead();
+    }
+
     /// <summary>Delivers the answers that have come in, waiting first for those still being worked on; returns how many jobs ran.</summary>
     public static int Pump() => Pump(settle: true);
 

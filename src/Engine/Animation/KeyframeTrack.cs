@@ -26,9 +26,26 @@ internal sealed class KeyframeTrack
         Path = path ?? "";
         Property = property;
         Ease = ease;
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = InTimeOrder(keys);
         if (property == KeyframeProperty.LocalRotation)
             _rotations = _keys.Select(k => EulerMath.FromEuler(k.Value)).ToArray();
+    }
+
+    /// <summary>
+    /// The keys by time, those of the same time in the order given. A plain insertion sort of a few keys: the query
+    /// operators' sorting over these keys is compiled when it is first met (the first clip built in a fresh process).
+    /// </summary>
+    private static (float Time, Vector3 Value)[] InTimeOrder((float Time, Vector3 Value)[] keys)
+    {
+        var sorted = new (float Time, Vector3 Value)[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            int j = i;
+            for (; j > 0 && sorted[j - 1].Time.CompareTo(key.Time) > 0; j--) sorted[j] = sorted[j - 1];
+            sorted[j] = key;
+        }
+        return sorted;
     }
 
     public void Sample(GameObject target, float time)

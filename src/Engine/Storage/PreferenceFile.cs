@@ -42,6 +42,18 @@ public static class PreferenceFile
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>
+    /// Makes the text of a few throwaway values on a worker thread, so that the run's first real save (the game's
+    /// first frame saves its start counters) finds the JSON writer's code and tables loaded: their first use costs
+    /// a fresh process 2–4 ms. Nothing is written anywhere.
+    /// </summary>
+    public static void WarmUpAhead() => Task.Run(() => Write(WarmUpValues));
+
+    private static readonly Dictionary<string, object> WarmUpValues = new()
+    {
+        ["an int"] = 1, ["a float"] = 0.5f, ["not a number"] = float.NaN, ["a string"] = "text \"quoted\"",
+    };
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Reads the bytes of a file; bytes that are not UTF-8 (a damaged disk block) make the file unreadable.</summary>

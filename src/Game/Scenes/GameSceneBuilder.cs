@@ -1,5 +1,6 @@
 using FreeKick.Engine.Host;
 using FreeKick.Engine.Platform;
+using FreeKick.Engine.Storage;
 using FreeKick.Engine.Ui;
 using FreeKick.Game.Manager;
 using FreeKick.Game.Match.Replay;
@@ -36,6 +37,10 @@ public static class GameSceneBuilder
         // Given a server, the online services are its own; one that cannot be reached falls back to the local ones.
         if (server.HasServer)
             OnlineServices.Use(new RemoteServicesBackend(new RemoteServicesOptions { BaseAddress = server.Host, DeviceId = Device.UniqueId, Timeout = server.Timeout }));
+        // While the scene is built: the local database opens on its own thread, and a worker meets the preference
+        // file's writer before the first frame's save does.
+        OnlineServices.GetReadyAhead();
+        if (Preferences.Store is FilePreferenceStore) PreferenceFile.WarmUpAhead();
         EmbeddedResources.AddAssembly(typeof(GameSceneBuilder).Assembly);
         var scene = host.Scene;
 

@@ -54,19 +54,24 @@ internal sealed class LocalDatabase : IDisposable
     private readonly SqliteConnection _connection;
     private SqliteTransaction? _transaction;
 
-    private LocalDatabase(string path, SqliteConnection connection)
+    // Where its lines go while it is being opened (see Open); the log itself once it is open.
+    private HeldLogLines? _held;
+
+    private LocalDatabase(string path, SqliteConnection connection, HeldLogLines? held)
     {
         FilePath = path;
         _connection = connection;
+        _held = held;
     }
 
     public string FilePath { get; }
 
     /// <summary>
     /// Opens the file (making it and its folder when missing). Throws a <see cref="RequestFailedException"/>
-    /// when no database can be had at that path, even after moving a broken file aside.
+    /// when no database can be had at that path, even after moving a broken file aside. What it finds to log
+    /// goes to <paramref name="held"/> when one is given, to be told later.
     /// </summary>
-    public static LocalDatabase Open(string path, IEnumerable<LeaderboardDefinition> boards)
+    public static LocalDatabase Open(string path, IEnumerable<LeaderboardDefinition> boards, HeldLogLines? held = null)
     {
         try
         {
@@ -74,12 +79,12 @@ internal sealed class LocalDatabase : IDisposable
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             try
             {
-                return OpenAndPrepare(path, boards);
+                return OpenAndPrepare(path, boards, held);
             }
             catch (SqliteException e) when (IsBrokenFile(e))
             {
-                MoveAside(path, e.Message);
-                return OpenAndPrepare(path, boards);
+                MoveAside(path, e.Message, held);
+                return OpenAndPrepare(path, boards, held);
             }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -132,23 +137,23 @@ internal sealed class LocalDatabase : IDisposable
         }
         catch (SqliteException e)
         {
-            Log.Warning($"The online database '{FilePath}' could not fold its journal in before closing: {e.Message}");
+            HeldLogLines.Tell(_held, LogLevel.Warning, $"The online database '{FilePath}' could not fold its journal in before closing: {e.Message}");
         }
         _connection.Dispose();
         // Let go of the pooled file handle too, so the file can be moved or deleted at once.
         SqliteConnection.ClearPool(_connection);
     }
 
-    private static LocalDatabase OpenAndPrepare(string path, IEnumerable<LeaderboardDefinition> boards)
+    private static LocalDatabase OpenAndPrepare(string path, IEnumerable<LeaderboardDefinition> boards, HeldLogLines? held)
     {
         if (File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
-            Log.Warning($"The online database '{path}' was not closed cleanly last time; taking back what its journal holds");
+            HeldLogLines.Tell(held, LogLevel.Warning, $"The online database '{path}' was not closed cleanly last time; taking back what its journal holds");
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = BusyTimeoutSeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
-        var database = new LocalDatabase(path, connection);
+        var database = new LocalDatabase(path, connection, held);
         try
         {
             connection.Open();
@@ -163,6 +168,7 @@ internal sealed class LocalDatabase : IDisposable
                         ("$update", board.ScoreUpdate.ToString()));
                 return 0;
             });
+            database._held = null;
             return database;
         }
         catch
@@ -188,7 +194,7 @@ internal sealed class LocalDatabase : IDisposable
     }
 
     /// <summary>Keeps the broken file (and its journal files) beside the new one, for whoever wants to look at it.</summary>
-    private static void MoveAside(string path, string reason)
+    private static void MoveAside(string path, string reason, HeldLogLines? held)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
         string aside = $"{path}.broken-{stamp}";
@@ -196,6 +202,6 @@ internal sealed class LocalDatabase : IDisposable
         File.Move(path, aside);
         foreach (string suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        Log.Error($"The online database '{path}' could not be read ({reason}); moved it to '{aside}' and started a new one");
+        HeldLogLines.Tell(held, LogLevel.Error, $"The online database '{path}' could not be read ({reason}); moved it to '{aside}' and started a new one");
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using FreeKick.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -18,6 +19,10 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
     // Opened, used and closed on the worker's thread only.
     private LocalDatabase? _database;
     private volatile bool _disposed;
+
+    // What an open ahead of Initialize came to (its lines, its failure), until Initialize takes it up. Worker's thread only.
+    private HeldLogLines? _aheadLines;
+    private ExceptionDispatchInfo? _aheadFailure;
 
     public LocalServicesBackend(LocalServicesOptions options)
     {
@@ -50,6 +55,31 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
 
     public IAdsService Ads { get; }
 
+    /// <summary>
+    /// Starts opening the database on its thread now, so that <see cref="Initialize"/> finds it open (the game asks
+    /// for this while it builds its scene, and its first frame then does not wait for the disk). What the open
+    /// would log and a failure of it are kept for Initialize, which tells them as if it had opened the file itself.
+    /// A settling pump waits for this open as for a call.
+    /// </summary>
+    public void OpenDatabaseAhead()
+    {
+        if (_disposed) return;
+        PostToWorker(() =>
+        {
+            if (_disposed || _database != null || _aheadLines != null) return;
+            var lines = new HeldLogLines();
+            try
+            {
+                _database = LocalDatabase.Open(Options.DatabasePath, Options.Leaderboards, lines);
+            }
+            catch (Exception e)
+            {
+                _aheadFailure = ExceptionDispatchInfo.Capture(e);
+            }
+            _aheadLines = lines;
+        });
+    }
+
     public PendingResult Initialize(string environmentName)
     {
         if (State == ServicesState.Uninitialized || State == ServicesState.Failed) State = ServicesState.Initializing;
@@ -58,6 +88,7 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
             if (string.IsNullOrWhiteSpace(environmentName))
                 throw new RequestFailedException("An environment name is needed to start the online services.");
             if (_disposed) throw new RequestFailedException("The online services have been closed.");
+            TakeUpAheadOpen();
             _database ??= LocalDatabase.Open(Options.DatabasePath, Options.Leaderboards);
         });
         // Attached first, so the state is settled before any continuation of the caller runs.
@@ -68,6 +99,19 @@ public sealed class LocalServicesBackend : IOnlineServicesBackend
         });
         result.OnFailure(_ => State = ServicesState.Failed);
         return result;
+    }
+
+    /// <summary>
+    /// Tells what the open ahead logged and throws its failure, once; a later start opens afresh. Worker's thread only.
+    /// </summary>
+    private void TakeUpAheadOpen()
+    {
+        var lines = _aheadLines;
+        var failure = _aheadFailure;
+        _aheadLines = null;
+        _aheadFailure = null;
+        lines?.WriteAll();
+        failure?.Throw();
     }
 
     /// <summary>

@@ -63,6 +63,35 @@ public class GameStartTests
     }
 
     [Fact]
+    public void TheOnlineDatabaseOpensWhileTheSceneIsBuiltAndTheServicesStartTellsWhatItFound()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "online.db"), "not a database");
+        try
+        {
+            using var f = new GameSceneFixture(folder: folder);
+            Assert.True(FreeKick.Online.OnlineServices.Backend.Queue.WaitForBackgroundJobs(TimeSpan.FromSeconds(30)));
+            // Before any frame the broken file is already aside, but the log says so only at the services' start.
+            Assert.Single(Directory.GetFiles(folder, "online.db.broken-*"));
+            Assert.DoesNotContain(f.LogLines, line => line.Contains("could not be read"));
+
+            f.AdvanceToMenu();
+
+            int start = f.LogLines.IndexOf("Initializing online services...");
+            int told = f.LogLines.FindIndex(line => line.Contains("could not be read"));
+            Assert.True(start >= 0 && told > start, $"the broken file told at line {told}, the services' start at {start}");
+            Assert.Contains("Online services initialized", f.LogLines);
+            Assert.False(f.Manager.IsOffline);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void WithoutASignInTheGameComesUpOfflineAndSaysSo()
     {
         using var f = new GameSceneFixture();

@@ -15,12 +15,27 @@ public sealed class OfflineStartTests
     [Fact]
     public void ADatabaseLockedByAnotherProgramAtStartMeansOfflineAndNoFrameWaitsForIt()
     {
-        using var f = new GameSceneFixture();
-        f.Host.WaitsForBackgroundAnswers = false;
-        string path = Path.Combine(f.Folder, LocalServicesOptions.DatabaseFileName);
+        // Locked before the game starts: the database is opened while the scene is built.
+        string folder = Path.Combine(Path.GetTempPath(), "freekick-flow-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, LocalServicesOptions.DatabaseFileName);
         CreateDatabase(path);
-        using var other = HoldLocked(path);
+        try
+        {
+            using var other = HoldLocked(path);
+            using var f = new GameSceneFixture(folder: folder);
+            f.Host.WaitsForBackgroundAnswers = false;
+            PlayOfflineWhileTheOpenWaits(f);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
+    private static void PlayOfflineWhileTheOpenWaits(GameSceneFixture f)
+    {
         // The open waits for the lock (a bounded time) on the database's thread while the frames go on.
         int framesWhileOpening = 0;
         f.Host.Step();

@@ -9,7 +9,9 @@ namespace FreeKick.Game.Match.Opponents;
 /// </summary>
 public static class InventedOpponents
 {
-    public static readonly IReadOnlyList<(string Name, StringsKeys Country)> All = new[]
+    // Kept as an array and walked as one: walking it as a list of value pairs runs generic code the runtime
+    // compiles when it is first met, in the game's first frames.
+    private static readonly (string Name, StringsKeys Country)[] Invented =
     {
         ("GolazoKing", StringsKeys.Argentina), ("ElMatador10", StringsKeys.Spain), ("SambaSkills", StringsKeys.Brazil),
         ("TikiTaka7", StringsKeys.Netherlands), ("BlitzKrieg99", StringsKeys.Germany), ("LeBleus23", StringsKeys.France),
@@ -21,14 +23,23 @@ public static class InventedOpponents
         ("SerieA_King", StringsKeys.Turkey), ("Bayern_Boss", StringsKeys.Poland), ("Marseille_Magic", StringsKeys.Senegal),
     };
 
-    public static readonly IReadOnlyList<string> Names = All.Select(o => o.Name).ToArray();
+    public static readonly IReadOnlyList<(string Name, StringsKeys Country)> All = Invented;
+
+    public static readonly IReadOnlyList<string> Names = NamesOf(Invented);
 
     /// <summary>The country of an invented name; 0 for a name the game did not invent.</summary>
     public static int CountryOf(string name)
     {
-        foreach (var (invented, country) in All)
+        foreach (var (invented, country) in Invented)
             if (invented == name) return (int)country;
         return 0;
+    }
+
+    private static string[] NamesOf((string Name, StringsKeys Country)[] invented)
+    {
+        var names = new string[invented.Length];
+        for (int i = 0; i < invented.Length; i++) names[i] = invented[i].Name;
+        return names;
     }
 
     /// <summary>

@@ -60,13 +60,23 @@ public sealed class SelectCountryView : Behaviour
 
     public const string NamePanel = SelectPlayerNameView.PanelName;
 
-    /// <summary>The ids the list offers, by name in the language's own order.</summary>
+    /// <summary>The ids the list offers, by name in the language's own order (two of the same name by id).</summary>
     public static IEnumerable<int> OfferedIds()
     {
         var names = CountryManager.Instance.Countries;
         _ = Strings.Get(StringsKeys.Argentina); // fixes the language the names came in
         var order = StringComparer.Create(SystemLanguages.CultureOf(Strings.CurrentLanguage), ignoreCase: false);
-        return names.Keys.Where(id => !NotOffered.Contains(id)).OrderBy(id => names[id], order).ToList();
+        var ids = new List<int>(names.Count);
+        foreach (int id in names.Keys)
+            if (!NotOffered.Contains(id)) ids.Add(id);
+        // A list's own sort rather than the query operators': their sorting code over ids is compiled at its first
+        // use (about 3 ms in a fresh process), the list's is compiled ahead.
+        ids.Sort((a, b) =>
+        {
+            int byName = order.Compare(names[a], names[b]);
+            return byName != 0 ? byName : a.CompareTo(b);
+        });
+        return ids;
     }
 
     private void Fill()

@@ -25,6 +25,19 @@ public class KeyframeClipTests
         Assert.Equal(expectedX, go.Transform.LocalPosition.X, 4);
     }
 
+    [Theory]
+    [InlineData(0.25f, 1f)]
+    [InlineData(0.75f, 6f)]
+    public void Keys_of_the_same_time_keep_the_order_they_were_given_in(float time, float expectedX)
+    {
+        var go = _host.Scene.CreateObject("marker");
+        // At 0.5 the track steps from 2 to 4: the key given first comes first.
+        var clip = new KeyframeClip(1f).Position("", (1f, new Vector3(8f, 0f, 0f)), (0.5f, new Vector3(2f, 0f, 0f)),
+            (0f, Vector3.Zero), (0.5f, new Vector3(4f, 0f, 0f)));
+        clip.Sample(go, time);
+        Assert.Equal(expectedX, go.Transform.LocalPosition.X, 4);
+    }
+
     [Fact]
     public void Rotations_turn_the_short_way_between_keys()
     {
