@@ -15,6 +15,40 @@ version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props |
 version="${version:-dev}"
 out="artifacts/publish"
 
+# A player's first start has no record of what the runtime compiled on the way to the first menu, which later
+# starts compile ahead from: the package ships the record of a first start of this very build, made here by
+# starting it once on a fresh data folder (in a virtual display when there is none). The game takes it only when
+# its stamp names the build running, so a record left from another build does nothing. Only a package this
+# machine can run gets one; the others start as before.
+record_first_start() {
+  local rid="$1" folder="$2" here data display=()
+  case "$(uname -s)-$(uname -m)" in
+    Linux-x86_64) here=linux-x64 ;;
+    *) here="" ;;
+  esac
+  if [ "$rid" != "$here" ]; then
+    echo "   no compiling record for a first start (this machine cannot run the $rid package)"
+    return
+  fi
+  if [ -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then
+    if ! command -v xvfb-run > /dev/null; then
+      echo "   no compiling record for a first start (no display, and no xvfb-run)"
+      return
+    fi
+    display=(xvfb-run -a -s "-screen 0 1920x1080x24")
+  fi
+  data="$(mktemp -d)"
+  if "${display[@]}" "$folder/FreeKick" --data-dir "$data" --frames 120 > /dev/null 2>&1 \
+     && [ -s "$data/startup.jitprofile" ] && [ -s "$data/startup.jitprofile.build" ]; then
+    cp "$data/startup.jitprofile" "$data/startup.jitprofile.build" "$folder/"
+    echo "   compiling record of a first start: $(du -k "$folder/startup.jitprofile" | cut -f1) KB"
+  else
+    echo "   no compiling record for a first start (the game's first start left none; see $data/freekick.log)"
+    return
+  fi
+  rm -rf "$data"
+}
+
 for rid in "${systems[@]}"; do
   case "$rid" in
     linux-x64|win-x64|osx-arm64) ;;
@@ -25,6 +59,7 @@ for rid in "${systems[@]}"; do
   echo "== $rid"
   dotnet publish src/Desktop/FreeKick.Desktop.csproj -c Release -r "$rid" --self-contained true \
     -p:PublishReadyToRun=true -p:DebugType=none -o "$folder" --nologo -v quiet
+  record_first_start "$rid" "$folder"
   archive="FreeKick-$version-$rid"
   if [ "$rid" = win-x64 ]; then
     (cd "$out/$rid" && zip -qr "../$archive.zip" FreeKick)

@@ -38,11 +38,15 @@ public static class StartupCase
         }
         Console.WriteLine("startup: fresh processes, start to the first drawn frame: the game's main menu (a first start on a fresh data folder, and a returning player's with a profile), and a bare Raylib-cs window");
         string returning = Path.Combine(Path.GetTempPath(), "freekick-startup-profile-" + Guid.NewGuid().ToString("N"));
+        string packaging = Path.Combine(Path.GetTempPath(), "freekick-startup-packaging-" + Guid.NewGuid().ToString("N"));
         try
         {
             if (!MadeProfile(returning)) return;
             Spawn("bare");
-            Spawn("game"); // the first start of each reads the files from disk; not counted
+            // The first start of each reads the files from disk; not counted. The game's is a first start whose
+            // record of its compiling is shipped beside the executable, as the packaging does for a first start.
+            Spawn("game", packaging);
+            Console.WriteLine("startup: " + Ship(packaging));
             Spawn("game", returning); // ... and leaves the folder the record of its compiling, as a player's earlier starts do
             var first = new List<Start>();
             var again = new List<Start>();
@@ -61,6 +65,33 @@ public static class StartupCase
         finally
         {
             DeleteFolder(returning);
+            DeleteFolder(packaging);
+            Unship();
+        }
+    }
+
+    private static readonly string[] RecordFiles = { StartupJitProfile.FileName, StartupJitProfile.StampFileName };
+
+    /// <summary>Puts the folder's compiling record beside this executable, where a package ships one, and says so.</summary>
+    private static string Ship(string folder)
+    {
+        try
+        {
+            foreach (string file in RecordFiles) File.Copy(Path.Combine(folder, file), Path.Combine(AppContext.BaseDirectory, file), overwrite: true);
+            return $"a first start takes the compiling record of an uncounted first start, shipped beside the executable ({new FileInfo(Path.Combine(folder, RecordFiles[0])).Length / 1024.0:0} KB)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "a first start has no shipped compiling record: " + e.Message;
+        }
+    }
+
+    private static void Unship()
+    {
+        foreach (string file in RecordFiles)
+        {
+            try { File.Delete(Path.Combine(AppContext.BaseDirectory, file)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -80,9 +80,10 @@ public sealed class AudioBackend : IDisposable
 
         if (source.Clip != channel.Clip)
         {
-            // A clip still being synthesised is bound on a later frame, rather than holding this one up; a play
-            // asked for meanwhile starts then.
+            // A clip still being synthesised, or its sound still being made, is bound on a later frame, rather than
+            // holding this one up; a play asked for meanwhile starts then.
             if (source.Clip is { IsReady: false }) return;
+            if (source.Clip != null && _sounds.Prepare(source.Clip) == BankedSound.Making) return;
             Rebind(channel, source.Clip);
         }
         if (!channel.HasAlias) return;

@@ -25,7 +25,7 @@ public static class GameLauncher
 
     private static DataFolderLock? _folderLock;
     private static string? _dataFolder;
-    private static bool _recordingJit;
+    private static StartupJitProfile? _jitProfile;
 
     /// <summary>
     /// Runs the game and gives the process's exit code (2 for options that cannot be used). The scene builder
@@ -151,8 +151,8 @@ public static class GameLauncher
             }
         }
         OnlineServices.Reset();
-        if (_recordingJit) StartupJitProfile.End();
-        _recordingJit = false;
+        _jitProfile?.End();
+        _jitProfile = null;
         if (_folderLock != null) Log.Info("FreeKick closed");
         Log.CloseFile();
         ReleaseDataFolder();
@@ -203,15 +203,18 @@ public static class GameLauncher
             return FailureExitCode;
         }
         // The window's start compiles on a worker what the last one compiled on the way to its first menu.
-        StartupJitProfile.Begin(_dataFolder!);
-        _recordingJit = true;
+        _jitProfile = StartupJitProfile.Begin(_dataFolder!);
+        // The host (its physics world among it) is made on a worker while the window opens, and the database warmed.
+        StartupWarmUp.BeginDatabase();
+        var hostMaking = Task.Run(() => new GameHost { WaitsForBackgroundAnswers = options.FixedStep });
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         FinishPrepare(options, facts);
         if (options.FixedStep) window.FixedStep = HeadlessHost.DefaultFrameStep;
         Application.UseSystemBrowser();
         // The layouts fit their texts with the font the window draws them in.
         TextMeasure.Measurer = window.Interface.Ui.MeasurePoints;
-        var host = new GameHost { WaitsForBackgroundAnswers = options.FixedStep };
+        var host = hostMaking.GetAwaiter().GetResult();
+        host.MakeCurrent();
         window.SyncScreen(host);
         window.Restore(WindowPlacement.Read(Preferences.Store), host);
         var scene = buildScene(host, options);

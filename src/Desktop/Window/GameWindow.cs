@@ -67,9 +67,19 @@ public sealed class GameWindow : IDisposable
         // So are the interface's pictures, which the first menu frame draws.
         // (Their workers are started from a worker too: the names and recipes take a while to load.)
         var pictures = Task.Run(() => SpritePictures.PaintAhead(SpritePictures.AheadWorkers));
-        Raylib.InitWindow(width, height, Title);
-        Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        // The audio device opens beside the window too: neither waits on the other in raylib.
+        var audio = withAudio ? Task.Run(() => new AudioBackend()) : null;
+        try
+        {
+            Raylib.InitWindow(width, height, Title);
+            Log.Info(Multisampled ? "Drawing with 4x multisampling" : "Drawing without multisampling (a software renderer, or FREEKICK_MSAA=0)");
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+        catch
+        {
+            audio?.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
         Raylib.SetWindowMinSize(320, 240);
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         // Escape is the game's back key, not a way out of the window.
@@ -80,7 +90,7 @@ public sealed class GameWindow : IDisposable
         Renderer = new SceneRenderer(pictures.GetAwaiter().GetResult());
         Interface = new InterfaceOverlay(Renderer.Textures);
         Renderer.AddOverlay(Interface);
-        if (withAudio) Audio = new AudioBackend();
+        Audio = audio?.GetAwaiter().GetResult();
     }
 
     // The window's place and size the last time it was windowed: what the next start restores.

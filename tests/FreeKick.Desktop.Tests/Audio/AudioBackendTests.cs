@@ -83,6 +83,34 @@ public class AudioBackendTests
     }
 
     [Fact]
+    public void ALongClipIsMadeAsideAndItsPlayStartsOnceItIsMade()
+    {
+        var host = new HeadlessHost();
+        var theme = host.Scene.CreateObject("theme").AddComponent<AudioSource>();
+        theme.Clip = Tone("theme", SoundBank.MadeAsideSeconds + 1f);
+        var click = host.Scene.CreateObject("click").AddComponent<AudioSource>();
+        click.Clip = Tone("click", 0.1f);
+        using var audio = new AudioBackend();
+        if (!audio.DeviceReady) return;
+
+        theme.Play();
+        click.Play();
+        host.Step();
+        audio.Sync(host);
+        // The short clip sounds on the frame that asked; the long one is still being made on a worker.
+        Assert.Equal(1, audio.SoundsStarted);
+
+        for (int frame = 0; frame < 2000 && audio.ChannelCount < 2; frame++)
+        {
+            Thread.Sleep(1);
+            host.Step();
+            audio.Sync(host);
+        }
+        Assert.Equal(2, audio.ChannelCount);
+        Assert.Equal(2, audio.SoundsStarted);
+    }
+
+    [Fact]
     public void AnEmptyClipIsSilentAndSaidOnce()
     {
         var host = new HeadlessHost();

@@ -33,7 +33,51 @@ public class StartupJitProfileTests
         var written = File.ReadAllBytes(profile);
         Assert.NotEmpty(written);
         Assert.NotEqual(foreign, written);
+        string stamp = File.ReadAllText(Path.Combine(dir, StartupJitProfile.StampFileName));
+        Assert.StartsWith("FreeKick ", stamp);
         Directory.Delete(dir, true);
+    }
+
+    public enum Record { Nothing, ThisBuilds, OtherBuilds, Unstamped }
+
+    private const string Build = "FreeKick 0123456789abcdef0123456789abcdef";
+
+    [Theory]
+    [InlineData(Record.Nothing, Record.ThisBuilds, StartupJitProfile.Source.Shipped)]
+    [InlineData(Record.OtherBuilds, Record.ThisBuilds, StartupJitProfile.Source.Shipped)]
+    [InlineData(Record.Unstamped, Record.ThisBuilds, StartupJitProfile.Source.Shipped)]
+    [InlineData(Record.ThisBuilds, Record.ThisBuilds, StartupJitProfile.Source.Kept)]
+    [InlineData(Record.ThisBuilds, Record.Nothing, StartupJitProfile.Source.Kept)]
+    [InlineData(Record.Nothing, Record.OtherBuilds, StartupJitProfile.Source.None)]
+    [InlineData(Record.Nothing, Record.Unstamped, StartupJitProfile.Source.None)]
+    [InlineData(Record.Nothing, Record.Nothing, StartupJitProfile.Source.None)]
+    [InlineData(Record.OtherBuilds, Record.OtherBuilds, StartupJitProfile.Source.None)]
+    public void AStartTakesTheShippedRecordOnlyWhenItsFolderHasNoneOfThisBuildAndTheShippedOneIsOfThisBuild(
+        Record inFolder, Record shipped, StartupJitProfile.Source expected)
+    {
+        string folder = BuiltGame.NewTempFolder(), package = BuiltGame.NewTempFolder();
+        Put(folder, inFolder, "the folder's");
+        Put(package, shipped, "the package's");
+
+        var source = StartupJitProfile.Choose(folder, package, Build);
+
+        Assert.Equal(expected, source);
+        string record = Path.Combine(folder, StartupJitProfile.FileName);
+        string? now = File.Exists(record) ? File.ReadAllText(record) : null;
+        string? before = inFolder == Record.Nothing ? null : "the folder's";
+        Assert.Equal(source == StartupJitProfile.Source.Shipped ? "the package's" : before, now);
+        if (source == StartupJitProfile.Source.Shipped)
+            Assert.Equal(Build, File.ReadAllText(Path.Combine(folder, StartupJitProfile.StampFileName)));
+        Directory.Delete(folder, true);
+        Directory.Delete(package, true);
+    }
+
+    private static void Put(string folder, Record record, string text)
+    {
+        if (record == Record.Nothing) return;
+        File.WriteAllText(Path.Combine(folder, StartupJitProfile.FileName), text);
+        if (record == Record.Unstamped) return;
+        File.WriteAllText(Path.Combine(folder, StartupJitProfile.StampFileName), record == Record.ThisBuilds ? Build : "FreeKick ffffffffffffffffffffffffffffffff");
     }
 
     [Fact]

@@ -42,6 +42,44 @@ public class ServicesInitializerTests
         Assert.Equal(new[] { Environment.CurrentManagedThreadId }, reportedOn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnRealTimeTheSignInIsAnsweredInTheSamePumpAsTheOpening(bool offline)
+    {
+        using var scene = new OnlineScene(offline: offline);
+        scene.Host.WaitsForBackgroundAnswers = false;
+        var queue = ((FreeKick.Online.Local.LocalServicesBackend)OnlineServices.Backend).Queue;
+
+        scene.Host.Step();
+        Assert.True(SpinWait.SpinUntil(() => queue.BackgroundCount == 0, TimeSpan.FromMinutes(1)), "the database never answered");
+        Assert.Empty(scene.LoggedIn);
+        scene.Host.Step();
+
+        Assert.Equal(new[] { !offline }, scene.LoggedIn);
+        var expected = new[] { "Online services initialized", "Analytics service started", offline ? "Sign in failed: " : "Sign in anonymously succeeded!" };
+        Assert.Equal(expected, scene.LogLines.Lines.Select(l => l.Text).Select(t => expected.FirstOrDefault(t.StartsWith)).Where(t => t != null));
+    }
+
+    [Fact]
+    public void OnRealTimeServicesThatCannotStartReportOneFailedSignIn()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.DatabasePath); // a folder where the database file should be
+        using var scene = new OnlineScene(folder.DatabasePath);
+        scene.Host.WaitsForBackgroundAnswers = false;
+
+        var queue = ((FreeKick.Online.Local.LocalServicesBackend)OnlineServices.Backend).Queue;
+
+        scene.Host.Step();
+        Assert.True(SpinWait.SpinUntil(() => queue.BackgroundCount == 0, TimeSpan.FromMinutes(1)), "the database never answered");
+        scene.Host.Advance(5);
+
+        Assert.Equal(new[] { false }, scene.LoggedIn);
+        Assert.Single(scene.LogLines.Texts(LogLevel.Error), l => l.StartsWith("Online services initialization failed:"));
+        Assert.DoesNotContain(scene.LogLines.Texts(LogLevel.Error), l => l.StartsWith("Sign in failed"));
+    }
+
     [Fact]
     public void AnOfflineSignInReportsFalseAndLogsTheFailure()
     {

@@ -63,15 +63,22 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     public Routine InitializeServices() => StartRoutine(InitializeServicesRoutine());
 
     /// <summary>One anonymous sign-in; the authentication events report its outcome to the game.</summary>
-    public PendingResult SignUpAnonymouslyAsync()
+    public PendingResult SignUpAnonymouslyAsync() => SignUpAnonymouslyAsync(() => true);
+
+    // The outcome is logged when it still counts once it comes.
+    private static PendingResult SignUpAnonymouslyAsync(Func<bool> counts)
     {
         return OnlineServices.Authentication.SignInAnonymously()
             .OnSuccess(() =>
             {
+                if (!counts()) return;
                 Log.Info("Sign in anonymously succeeded!");
                 Log.Info("PlayerID: " + OnlineServices.Authentication.PlayerId);
             })
-            .OnFailure(error => Log.Error(error.ToString()));
+            .OnFailure(error =>
+            {
+                if (counts()) Log.Error(error.ToString());
+            });
     }
 
     /// <summary>Sets the public name other players see on the boards. Nobody waits for the answer.</summary>
@@ -100,6 +107,11 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         Log.Info("Initializing online services...");
         var initialization = OnlineServices.Initialize(EnvironmentName);
+        if (OnlineServices.Backend is LocalServicesBackend && !Scene.Host.WaitsForBackgroundAnswers)
+        {
+            SignInBehind(initialization);
+            yield break;
+        }
         yield return initialization.Wait();
         if (!initialization.Succeeded && OnlineServices.Backend is RemoteServicesBackend)
         {
@@ -112,19 +124,43 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         }
         if (!initialization.Succeeded)
         {
-            // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
-            Log.Error($"Online services initialization failed: {initialization.Error}");
-            GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
+            InitializationFailed(initialization.Error!);
             yield break;
         }
+        Initialized();
+        SignUpAnonymouslyAsync();
+    }
+
+    /// <summary>
+    /// The window on real time: the local services do their calls in turn on the database's one thread, so the
+    /// sign-in is asked at once, behind the opening of the database, and both answers come in the same pump, a frame
+    /// sooner than a sign-in asked once the opening has answered (that frame is part of the wait for the first menu).
+    /// The opening's answer comes first and decides: when it failed, the sign-in's failure that follows is not told
+    /// again. A host that waits for the answers keeps the sign-in after the opening, so its runs go frame for frame
+    /// as they always have.
+    /// </summary>
+    private void SignInBehind(PendingResult initialization)
+    {
+        initialization.OnSuccess(Initialized).OnFailure(InitializationFailed);
+        SignUpAnonymouslyAsync(() => initialization.Succeeded);
+    }
+
+    // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
+    private static void InitializationFailed(ServiceException error)
+    {
+        Log.Error($"Online services initialization failed: {error}");
+        GameSession.Current.ScreenEvents.RaisePlayerLoggedIn(false);
+    }
+
+    // The services are up: analytics collect and the sign-in's outcome is listened for, before it can arrive.
+    private void Initialized()
+    {
         Log.Info("Online services initialized");
         OnlineServices.Analytics.StartDataCollection();
         Log.Info("Analytics service started");
-
         var authentication = OnlineServices.Authentication;
         authentication.SignedIn += HandleSignedIn;
         authentication.SignInFailed += HandleSignInFailed;
-        SignUpAnonymouslyAsync();
     }
 
     private void HandleSignedIn()
