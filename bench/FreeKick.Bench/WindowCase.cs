@@ -128,7 +128,10 @@ public static class WindowCase
         }
     }
 
-    /// <summary>The captured frame's mesh draws on bare Raylib-cs: raylib's default material, the same meshes, matrices and colours.</summary>
+    /// <summary>
+    /// The captured frame's mesh draws on bare Raylib-cs: raylib's default material, the same meshes, matrices and colours,
+    /// and the same faces turned away left out.
+    /// </summary>
     private static void Replay(List<RecordedDraw> draws)
     {
         if (draws.Count == 0)
@@ -202,7 +205,7 @@ public static class WindowCase
         RecordedDraw last = default;
         foreach (var d in draws)
         {
-            if (pos.Count / 3 + d.Mesh.VertexCount > 65000 || (idx.Count > 0 && (d.View != last.View))) Flush(last);
+            if (pos.Count / 3 + d.Mesh.VertexCount > 65000 || (idx.Count > 0 && (d.View != last.View || d.FacesTurnedAwayCulled != last.FacesTurnedAwayCulled))) Flush(last);
             last = d;
             var model = Matrix4x4.Transpose(d.Model);
             int baseV = pos.Count / 3;
@@ -238,7 +241,10 @@ public static class WindowCase
             }
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
+            // Culled as the game culled it (our mirrored view shows an outward face clockwise: OpenGL's front).
+            if (d.FacesTurnedAwayCulled) { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(0); }
             Raylib.DrawMesh(d.Mesh, material, d.Model);
+            if (d.FacesTurnedAwayCulled) { Rlgl.SetCullFace(1); Rlgl.DisableBackfaceCulling(); }
         }
         if (begun) End();
     }

@@ -14,11 +14,24 @@ public sealed class GpuTextures : IDisposable
     private readonly HashSet<string> _reported = new();
     private readonly HashSet<string> _unknownSprites = new();
     private readonly SpritePictures _pictures;
+    private readonly PicturesAhead _meshPictures = new(ProceduralTextures.TryCreate);
+    private bool _meshPicturesStarted;
 
     /// <param name="pictures">where the sprite pictures come from (painted ahead, or when first drawn).</param>
     public GpuTextures(SpritePictures? pictures = null)
     {
         _pictures = pictures ?? new SpritePictures();
+    }
+
+    /// <summary>
+    /// Starts painting the match's fixed mesh pictures on a worker (the crowd's takes 7–20 ms, which the match's first
+    /// frame would otherwise spend); once only. Their textures are still made on the card when first drawn.
+    /// </summary>
+    public void PaintMeshPicturesAhead()
+    {
+        if (_meshPicturesStarted) return;
+        _meshPicturesStarted = true;
+        _meshPictures.Start(ProceduralTextures.PaintedAhead, workers: 1);
     }
 
     /// <summary>raylib's 1x1 white texture: drawing with it gives the plain colour.</summary>
@@ -28,7 +41,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (_meshTextures.TryGetValue(name, out var texture)) return texture;
-        if (ProceduralTextures.TryCreate(name, out var image, out var error))
+        if (_meshPictures.TryTake(name, out var image, out var error))
         {
             texture = Upload(image, TextureWrap.Repeat, mipmaps: !ProceduralTextures.HasNoSmallerCopies(name));
             if (ProceduralTextures.IsSeenAslant(name)) SharpenAslant(texture);

@@ -23,6 +23,9 @@ public static class ProceduralTextures
 {
     public static readonly string[] FixedNames = { "grass", "ball", "net", "crowd", "boards" };
 
+    /// <summary>The fixed pictures a match draws, the costliest first: painted ahead of the match's first frame.</summary>
+    public static readonly string[] PaintedAhead = { "crowd", "net", "boards", "ball", "grass" };
+
     private static readonly string[] KitPatterns = { "stripes", "halves", "hoops", "plain" };
 
     /// <summary>True for pictures with holes or faded parts, which must be drawn after what lies behind them.</summary>

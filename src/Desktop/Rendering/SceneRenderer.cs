@@ -75,6 +75,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cameras drawn in the last frame (a camera painted over by a later one is not).</summary>
     public int CamerasDrawn { get; private set; }
 
+    /// <summary>
+    /// Whether closed solid shapes are drawn without the faces turned away from the eye (the default); off, every mesh
+    /// is drawn from both sides, which must look the same.
+    /// </summary>
+    public bool LeavesOutFacesTurnedAway { get; set; } = true;
+
     /// <summary>When set, the mesh draws of the frames drawn are added to it (the bench replays them on bare raylib).</summary>
     public List<RecordedDraw>? RecordInto { get; set; }
 
@@ -99,6 +105,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], scene);
         _meshes.EndFrame();
         _batched.EndFrame();
+        // After the first frame, so the window's start is not kept waiting by a worker.
+        _textures.PaintMeshPicturesAhead();
     }
 
     /// <summary>
@@ -279,9 +287,7 @@ public sealed class SceneRenderer : IDisposable
             var group = groups[i];
             if (group.Count == 0) continue;
             group.Stream();
-            if (group.IsClosed) CullFacesTurnedAway();
-            Submit(group.Mesh, Matrix4x4.Identity, group.Texture, Color4.White, group.Lit, group.Tiling, group.Wireframe);
-            if (group.IsClosed) StopCulling();
+            Submit(group.Mesh, Matrix4x4.Identity, group.Texture, Color4.White, group.Lit, group.Tiling, group.Wireframe, group.IsClosed);
         }
         for (int i = 0; i < _alone.Count; i++) DrawMesh(_alone[i]);
     }
@@ -290,7 +296,7 @@ public sealed class SceneRenderer : IDisposable
     private const int FrontFaces = 0, BackFaces = 1;
 
     /// <summary>
-    /// Leaves out the faces of closed parts turned away from the eye: their triangles are then neither set up nor filled
+    /// Leaves out the faces of closed shapes turned away from the eye: their triangles are then neither set up nor filled
     /// (a figure's far half, hidden by its near half). Our mirrored view shows an outward face wound clockwise, which
     /// OpenGL calls the front.
     /// </summary>
@@ -333,23 +339,39 @@ public sealed class SceneRenderer : IDisposable
             _culled++;
             return;
         }
-        Submit(card.Mesh, localToWorld, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureTiling, renderer.Wireframe);
+        Submit(card.Mesh, localToWorld, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureTiling, renderer.Wireframe,
+            IsClosedAndSolid(renderer, localToWorld));
     }
 
-    /// <summary>One mesh handed to the card, placed by <paramref name="localToWorld"/>, in its texture and colour.</summary>
-    private void Submit(Raylib_cs.Mesh mesh, in Matrix4x4 localToWorld, string? textureName, Color4 color, bool lit, float tiling, bool wireframe)
+    /// <summary>
+    /// True for a solid primitive that encloses its inside, placed without a mirroring (its outward faces still wound the
+    /// same way): its far half is hidden by its near half, so the faces turned away may be left out, as a batch's are (the
+    /// ball, the goal's posts and bar). A see-through one shows its far side through its near one and keeps both.
+    /// </summary>
+    internal static bool IsClosedAndSolid(MeshRenderer renderer, in Matrix4x4 localToWorld) =>
+        renderer.Mesh == null && PrimitiveMeshes.IsClosed(renderer.Shape) && !renderer.Wireframe && !IsSeeThrough(renderer)
+        && localToWorld.GetDeterminant() > 0f;
+
+    /// <summary>
+    /// One mesh handed to the card, placed by <paramref name="localToWorld"/>, in its texture and colour; a closed one
+    /// without the faces turned away from the eye.
+    /// </summary>
+    private void Submit(Raylib_cs.Mesh mesh, in Matrix4x4 localToWorld, string? textureName, Color4 color, bool lit, float tiling, bool wireframe, bool closed)
     {
         var texture = _textures.ForMesh(textureName);
         var colour = RaylibConvert.ToColor(color);
         SetAlbedo(texture, colour);
         _shader.Set(lit, tiling);
         if (wireframe) Rlgl.EnableWireMode();
+        closed &= LeavesOutFacesTurnedAway;
+        if (closed) CullFacesTurnedAway();
         var model = RaylibConvert.ToRaylib(localToWorld);
         Raylib.DrawMesh(mesh, _material, model);
         RecordInto?.Add(new RecordedDraw(mesh, model, texture, colour,
-            RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix)));
+            RaylibConvert.ToRaylib(_drawing.RenderViewMatrix), RaylibConvert.ToRaylib(_drawing.RenderProjectionMatrix), closed));
         MeshDraws++;
         Triangles += mesh.TriangleCount;
+        if (closed) StopCulling();
         if (wireframe) Rlgl.DisableWireMode();
     }
 

@@ -208,15 +208,20 @@ public class MeshBatchTests
     }
 
     /// <summary>
-    /// A batch of closed shapes leaves out the faces turned away from the eye, which must change nothing on the screen
-    /// from any side; a flat part, and a closed one mirrored by its scale (its faces wound the other way), keep both sides.
+    /// Closed shapes, batched or drawn alone, leave out the faces turned away from the eye, which must change nothing on
+    /// the screen from any side; a flat part, and a closed one mirrored by its scale (its faces wound the other way), keep
+    /// both sides.
     /// </summary>
     [DisplayTheory]
-    [InlineData(0f, 0f, -8f)]
-    [InlineData(0f, 0f, 8f)]
-    [InlineData(6f, 5f, 3f)]
-    [InlineData(-4f, -6f, -3f)]
-    public void Faces_turned_away_are_left_out_without_changing_the_picture(float x, float y, float z)
+    [InlineData(0f, 0f, -8f, true)]
+    [InlineData(0f, 0f, 8f, true)]
+    [InlineData(6f, 5f, 3f, true)]
+    [InlineData(-4f, -6f, -3f, true)]
+    [InlineData(0f, 0f, -8f, false)]
+    [InlineData(0f, 0f, 8f, false)]
+    [InlineData(6f, 5f, 3f, false)]
+    [InlineData(-4f, -6f, -3f, false)]
+    public void Faces_turned_away_are_left_out_without_changing_the_picture(float x, float y, float z, bool batched)
     {
         var (host, camera) = Stage();
         camera.Transform.Position = new Vector3(x, y, z);
@@ -241,15 +246,26 @@ public class MeshBatchTests
         flat.Texture = "boards";
         flat.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         flat.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        batch.Enabled = batched;
 
-        var batched = _fixture.Window.DrawAndRead(host);
-        Assert.Equal(3, _fixture.Window.Renderer.MeshDraws);
-        batch.Enabled = false;
-        var alone = _fixture.Window.DrawAndRead(host);
+        var renderer = _fixture.Window.Renderer;
+        var draws = new List<RecordedDraw>();
+        renderer.RecordInto = draws;
+        var culled = _fixture.Window.DrawAndRead(host);
+        renderer.RecordInto = null;
+        ScreenPixels bothSides;
+        renderer.LeavesOutFacesTurnedAway = false;
+        try { bothSides = _fixture.Window.DrawAndRead(host); }
+        finally { renderer.LeavesOutFacesTurnedAway = true; }
 
-        Assert.True(Differing(batched, alone) < batched.Width * batched.Height / 2000, $"{Differing(batched, alone)} pixels differ");
+        // Batched: the closed shapes, the mirrored one and the flat one; alone: each of the six, the four closed culled.
+        Assert.Equal(batched ? 3 : 6, draws.Count);
+        Assert.Equal(batched ? 1 : 4, draws.Count(d => d.FacesTurnedAwayCulled));
+        Assert.True(Differing(culled, bothSides) < culled.Width * culled.Height / 2000, $"{Differing(culled, bothSides)} pixels differ");
         var middle = camera.WorldToScreenPoint(flat.Transform.Position);
-        Assert.NotEqual(Background, batched.At(new Vector2(middle.X, middle.Y)));
+        Assert.NotEqual(Background, culled.At(new Vector2(middle.X, middle.Y)));
+        middle = camera.WorldToScreenPoint(mirrored.Transform.Position);
+        Assert.NotEqual(Background, culled.At(new Vector2(middle.X, middle.Y)));
     }
 
     private (GameHost Host, Camera Camera) Stage()
