@@ -45,19 +45,21 @@ public static class WindowCase
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, throttle: false, withAudio: false);
         window.FixedStep = HeadlessHost.DefaultFrameStep;
         Console.WriteLine($"window: renderer OpenGL {Rlgl.GetVersion()}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(window.Multisampled ? "4x" : "off")}, {(ThreadClock.IsThreadTime ? "game-thread CPU time" : "wall time")}");
-        Play(window, options.WindowFrames, null);
+        Play(window, options.WindowFrames, null, out _);
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
         sampler?.WatchThisThread();
         var captured = new List<RecordedDraw>();
-        var figures = Play(window, options.WindowFrames, captured);
+        var figures = Play(window, options.WindowFrames, captured, out double firstWorldFrameMs);
         Report(figures);
+        Console.WriteLine($"window: the match's first frame drawing the world (its textures and meshes met): logic and submission {firstWorldFrameMs:0.00} ms");
         if (sampler != null)
             foreach (var (type, bytes) in sampler.Top(20)) Console.WriteLine($"window: allocated (sampled) {bytes / 1024.0:0} KB of {type}");
         Replay(captured);
     }
 
-    private static Dictionary<string, StateFigures> Play(GameWindow window, int maxFrames, List<RecordedDraw> capture)
+    private static Dictionary<string, StateFigures> Play(GameWindow window, int maxFrames, List<RecordedDraw>? capture, out double firstWorldFrameMs)
     {
+        firstWorldFrameMs = double.NaN;
         var figures = new Dictionary<string, StateFigures>();
         using var run = new GameRun(() =>
         {
@@ -103,6 +105,7 @@ public static class WindowCase
             f.LogicMs.Add(logic);
             f.SubmitMs.Add(submit);
             f.LogicAndSubmitMs.Add(logic + submit);
+            if (double.IsNaN(firstWorldFrameMs) && window.Renderer.MeshDraws > 0) firstWorldFrameMs = logic + submit;
             f.PresentMs.Add((ended - submitted) / 1e6);
             f.CpuMs.Add(logic + submit + (ended - submitted) / 1e6);
             f.Draws.Add(window.Renderer.MeshDraws);
