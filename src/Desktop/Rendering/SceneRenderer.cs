@@ -334,19 +334,20 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_picker.TryPick(renderer, out var card)) return;
         var localToWorld = renderer.Transform.LocalToWorldMatrix;
-        if (!_view.MayShow(card.Bounds, localToWorld))
+        if (!_view.MayShow(card.Bounds, localToWorld, out bool cutByNear))
         {
             _culled++;
             return;
         }
         Submit(card.Mesh, localToWorld, renderer.Texture, renderer.Color, renderer.Lit, renderer.TextureTiling, renderer.Wireframe,
-            IsClosedAndSolid(renderer, localToWorld));
+            !cutByNear && IsClosedAndSolid(renderer, localToWorld));
     }
 
     /// <summary>
     /// True for a solid primitive that encloses its inside, placed without a mirroring (its outward faces still wound the
     /// same way): its far half is hidden by its near half, so the faces turned away may be left out, as a batch's are (the
-    /// ball, the goal's posts and bar). A see-through one shows its far side through its near one and keeps both.
+    /// ball, the goal's posts and bar). A see-through one shows its far side through its near one and keeps both, as does
+    /// one the view's near side cuts open.
     /// </summary>
     internal static bool IsClosedAndSolid(MeshRenderer renderer, in Matrix4x4 localToWorld) =>
         renderer.Mesh == null && PrimitiveMeshes.IsClosed(renderer.Shape) && !renderer.Wireframe && !IsSeeThrough(renderer)

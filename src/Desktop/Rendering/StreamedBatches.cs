@@ -50,13 +50,13 @@ public sealed class StreamedBatches : IDisposable
             if (!m.Enabled || m.IsDestroyed || !m.GameObject.ActiveInHierarchy || !CanBatch(m) || !camera.SeesLayer(m.GameObject.Layer)) continue;
             if (!picker.TryPick(m, out var card) || card.Data == null) continue;
             var model = m.Transform.LocalToWorldMatrix;
-            if (!view.MayShow(card.Bounds, model))
+            if (!view.MayShow(card.Bounds, model, out bool cutByNear))
             {
                 OutOfView++;
                 continue;
             }
             var group = GroupFor(groups, m, members.Count);
-            if (group.TryAdd(m, card, model)) group.LastUsedFrame = _frame;
+            if (group.TryAdd(m, card, model, cutByNear)) group.LastUsedFrame = _frame;
             else alone.Add(m);
         }
         return groups.InUse;

@@ -78,7 +78,8 @@ public sealed class StreamedGroup : IDisposable
 
     /// <summary>
     /// True while every part of this pass is a closed shape placed without a mirroring (outward faces still wound the
-    /// same way) and drawn solid: the side of each part turned away from the eye may then be left out.
+    /// same way), drawn solid and not cut open by the view's near side: the side of each part turned away from the eye
+    /// may then be left out.
     /// </summary>
     public bool IsClosed { get; private set; } = true;
 
@@ -92,13 +93,16 @@ public sealed class StreamedGroup : IDisposable
         Bounds = MeshBounds.Empty;
     }
 
-    /// <summary>False when the part would take the mesh past the vertices an index can reach (it is drawn alone then).</summary>
-    public bool TryAdd(MeshRenderer renderer, in CardMesh card, in Matrix4x4 model)
+    /// <summary>
+    /// False when the part would take the mesh past the vertices an index can reach (it is drawn alone then). A part the
+    /// view's near side cuts open shows its inside, so its pass keeps both sides.
+    /// </summary>
+    public bool TryAdd(MeshRenderer renderer, in CardMesh card, in Matrix4x4 model, bool cutByNear)
     {
         var data = card.Data!;
         if (_vertices + data.VertexCount > GpuMeshes.MaxVertices) return false;
         _parts.Add(new Part(renderer, data, model, RaylibConvert.ToColor(renderer.Color)));
-        IsClosed &= PrimitiveMeshes.IsClosed(renderer.Shape) && model.GetDeterminant() > 0f && !Wireframe;
+        IsClosed &= PrimitiveMeshes.IsClosed(renderer.Shape) && model.GetDeterminant() > 0f && !Wireframe && !cutByNear;
         _vertices += data.VertexCount;
         _triangles += data.TriangleCount;
         Bounds = Union(Bounds, Placed(card.Bounds, model));

@@ -58,6 +58,25 @@ public class ViewCullingTests
         if (shows && side != "far") AssertRed(pixels, EdgePixel(camera, camera.CameraToWorldPoint(centre)), $"the cube past the {side} side");
     }
 
+    /// <summary>
+    /// A batch's closed part cut open by the near side shows its inside, as one drawn alone does: its faces turned away
+    /// from the eye are then not left out.
+    /// </summary>
+    [DisplayFact]
+    public void A_batched_part_cut_open_by_the_near_side_shows_its_inside()
+    {
+        var (host, camera) = Stage();
+        var centre = new Vector3(0f, 0f, 0.3f);
+        var cube = Add(host, "cube", camera.CameraToWorldPoint(centre), camera.Transform.Rotation, Vector3.One);
+        cube.Shape = PrimitiveShape.Cube;
+        host.Scene.CreateObject("figure").AddComponent<MeshBatch>().Add(cube);
+
+        var pixels = _fixture.Window.DrawAndRead(host);
+
+        AssertDrawn(true);
+        AssertRed(pixels, EdgePixel(camera, camera.CameraToWorldPoint(centre)), "the batched cube cut by the near side");
+    }
+
     [DisplayFact]
     public void A_long_turned_bar_whose_middle_is_off_the_screen_is_drawn_where_its_end_reaches_in()
     {
