@@ -18,7 +18,7 @@ namespace FreeKick.Bench;
 /// Start-up to the first drawn main menu, against a bare Raylib-cs window opening and drawing one frame, side by
 /// side: a first start (a fresh data folder, which shows the name entry) and a returning player's (a folder with
 /// a profile, which shows the main menu). Each run starts a fresh process of this bench (the same runtime start
-/// for all), alternating them, and times it from the start to the line the child prints once its frame is on the screen. The child adds the
+/// for all), alternating them, and times it from the start to the line the child prints as soon as its frame is on the screen (before any wait for a next frame). The child adds the
 /// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
 /// as it first runs; a ReadyToRun one most of it ahead). The game builds its pitch after the first menu frame, so
 /// the game's child goes on until a frame with the pitch built has been drawn, and says when: the work the first
@@ -206,9 +206,9 @@ public static class StartupCase
             {
                 var parts = GameSceneBuilder.Build(host);
                 bool menuDrawn = false, pitchDrawn = false;
-                return new LaunchedScene(new FrameDriver(() =>
+                return new LaunchedScene(new FrameDriver(() => { }, () => pitchDrawn ? 0 : null, () =>
                 {
-                    // Runs before a frame: the frame before it has been drawn.
+                    // Runs as soon as a frame is drawn, before the wait for the next one.
                     if (!menuDrawn && parts.GameManager?.GetFSM()?.CurrentState is MenuState)
                     {
                         menuDrawn = true;
@@ -219,7 +219,7 @@ public static class StartupCase
                     Console.WriteLine(PitchLine);
                     Console.Out.Flush();
                     Application.Quit();
-                }, () => pitchDrawn ? 0 : null));
+                }));
             });
         }
         finally
