@@ -192,7 +192,7 @@ public static class StartupCase
 
     /// <summary>
     /// In the child: starts the game as its executable does (the launcher, with sound) on the data folder given (a
-    /// fresh one of its own when none is); once a frame that ended in the menu state has been drawn, says so, and
+    /// fresh one of its own when none is); once a frame that shows the menus has been drawn, says so, and
     /// once one with the pitch built has been drawn too, says that and quits.
     /// </summary>
     public static int Game(string? dataDir)
@@ -209,7 +209,7 @@ public static class StartupCase
                 return new LaunchedScene(new FrameDriver(() => { }, () => pitchDrawn ? 0 : null, () =>
                 {
                     // Runs as soon as a frame is drawn, before the wait for the next one.
-                    if (!menuDrawn && parts.GameManager?.GetFSM()?.CurrentState is MenuState)
+                    if (!menuDrawn && MenuShows(parts))
                     {
                         menuDrawn = true;
                         SayReady(parts.MenuPanels?.CurrentPanelName ?? "");
@@ -226,6 +226,18 @@ public static class StartupCase
         {
             if (dataDir == null) DeleteFolder(folder);
         }
+    }
+
+    /// <summary>
+    /// The frame just drawn shows the menus: the game is in its menu state and the black fade the game opens with
+    /// lets some of them through (the first frame of the menu state may still be wholly black: the fade clears with
+    /// the time the frames take, and a window's first frame has taken none).
+    /// </summary>
+    private static bool MenuShows(MatchScene parts)
+    {
+        if (parts.GameManager?.GetFSM()?.CurrentState is not MenuState) return false;
+        var fade = parts.Fader?.sprite;
+        return fade == null || !fade.Enabled || !fade.GameObject.ActiveInHierarchy || fade.Color.A < 1f;
     }
 
     /// <summary>In the child: a player's first start played headless on the folder, the name given and a practice kick taken.</summary>
