@@ -47,8 +47,9 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
 
     /// <summary>
     /// The longest the first frame on real time waits for the start's answers (the database opened while the scene
-    /// was built, the sign-in asked behind it): with them that frame is the first menu's, not a black one, and an
-    /// answer still out by then comes in a later frame as any other.
+    /// was built, the sign-in asked behind it): with them the menus come up in that frame and are first drawn there,
+    /// under the opening black fade, so the next frame shows them; an answer still out by then comes in a later frame
+    /// as any other.
     /// </summary>
     public TimeSpan StartAnswersWait { get; set; } = DefaultStartAnswersWait;
 
