@@ -18,7 +18,7 @@ namespace FreeKick.Bench;
 /// Start-up to the first drawn main menu, against a bare Raylib-cs window opening and drawing one frame, side by
 /// side: a first start (a fresh data folder, which shows the name entry) and a returning player's (a folder with
 /// a profile, which shows the main menu). Each run starts a fresh process of this bench (the same runtime start
-/// for all), alternating them, and times it from the start to the line the child prints once its frame is on the screen. The child adds the
+/// for all), alternating them, and times it from the start to the line the child prints as soon as its frame is on the screen (before any wait for a next frame). The child adds the
 /// runtime's own count of the time it spent compiling code by then (a plain build compiles all of the game's code
 /// as it first runs; a ReadyToRun one most of it ahead). The game builds its pitch after the first menu frame, so
 /// the game's child goes on until a frame with the pitch built has been drawn, and says when: the work the first
@@ -192,7 +192,7 @@ public static class StartupCase
 
     /// <summary>
     /// In the child: starts the game as its executable does (the launcher, with sound) on the data folder given (a
-    /// fresh one of its own when none is); once a frame that ended in the menu state has been drawn, says so, and
+    /// fresh one of its own when none is); once a frame that shows the menus has been drawn, says so, and
     /// once one with the pitch built has been drawn too, says that and quits.
     /// </summary>
     public static int Game(string? dataDir)
@@ -206,10 +206,10 @@ public static class StartupCase
             {
                 var parts = GameSceneBuilder.Build(host);
                 bool menuDrawn = false, pitchDrawn = false;
-                return new LaunchedScene(new FrameDriver(() =>
+                return new LaunchedScene(new FrameDriver(() => { }, () => pitchDrawn ? 0 : null, () =>
                 {
-                    // Runs before a frame: the frame before it has been drawn.
-                    if (!menuDrawn && parts.GameManager?.GetFSM()?.CurrentState is MenuState)
+                    // Runs as soon as a frame is drawn, before the wait for the next one.
+                    if (!menuDrawn && MenuShows(parts))
                     {
                         menuDrawn = true;
                         SayReady(parts.MenuPanels?.CurrentPanelName ?? "");
@@ -219,13 +219,25 @@ public static class StartupCase
                     Console.WriteLine(PitchLine);
                     Console.Out.Flush();
                     Application.Quit();
-                }, () => pitchDrawn ? 0 : null));
+                }));
             });
         }
         finally
         {
             if (dataDir == null) DeleteFolder(folder);
         }
+    }
+
+    /// <summary>
+    /// The frame just drawn shows the menus: the game is in its menu state and the black fade the game opens with
+    /// lets some of them through (the first frame of the menu state may still be wholly black: the fade clears with
+    /// the time the frames take, and a window's first frame has taken none).
+    /// </summary>
+    private static bool MenuShows(MatchScene parts)
+    {
+        if (parts.GameManager?.GetFSM()?.CurrentState is not MenuState) return false;
+        var fade = parts.Fader?.sprite;
+        return fade == null || !fade.Enabled || !fade.GameObject.ActiveInHierarchy || fade.Color.A < 1f;
     }
 
     /// <summary>In the child: a player's first start played headless on the folder, the name given and a practice kick taken.</summary>

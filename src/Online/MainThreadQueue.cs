@@ -79,9 +79,15 @@ public sealed class MainThreadQueue
     /// With <paramref name="settle"/> it first waits for the answers of jobs running elsewhere.
     /// A job that throws is logged and the others still run. Returns the number of jobs run.
     /// </summary>
-    public int Pump(bool settle)
+    public int Pump(bool settle) => Pump(settle ? MaxSettleWait : TimeSpan.Zero);
+
+    /// <summary>
+    /// Runs the jobs that were waiting when the pump began, as <see cref="Pump(bool)"/> does, after waiting at most
+    /// <paramref name="settleWait"/> for the answers of jobs running elsewhere (none for a zero wait).
+    /// </summary>
+    public int Pump(TimeSpan settleWait)
     {
-        if (settle) WaitForBackgroundJobs(MaxSettleWait);
+        if (settleWait > TimeSpan.Zero) WaitForBackgroundJobs(settleWait);
         int count = _jobs.Count;
         for (int i = 0; i < count; i++)
         {

@@ -52,6 +52,9 @@ public static class OnlineServices
     /// </summary>
     public static int Pump(bool settle) => _backend?.Queue.Pump(settle) ?? 0;
 
+    /// <summary>Delivers the answers that have come in, after waiting at most <paramref name="settleWait"/> for those still being worked on.</summary>
+    public static int Pump(TimeSpan settleWait) => _backend?.Queue.Pump(settleWait) ?? 0;
+
     /// <summary>Replaces the backend (closing the one in use), before the game starts the services.</summary>
     public static void Use(IOnlineServicesBackend backend)
     {

@@ -220,7 +220,7 @@ public static class GameLauncher
         var scene = buildScene(host, options);
         var driver = scene?.Driver;
         var series = Series(options, scene);
-        window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series);
+        window.Run(host, options.Frames, options.Screenshot, driver?.BeforeFrame, series, driver?.AfterFrame);
         window.Placement(host).Save(Preferences.Store);
         if (series != null) Log.Info($"Screenshots taken: {series.Taken.Count} ({string.Join(", ", series.Taken)})");
         return driver?.ExitCode() ?? 0;

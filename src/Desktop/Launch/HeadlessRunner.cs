@@ -19,6 +19,7 @@ public static class HeadlessRunner
         {
             driver?.BeforeFrame();
             host.Step();
+            driver?.AfterFrame?.Invoke();
             frames++;
         }
         Log.Info($"Headless run of {frames} frames took {clock.Elapsed.TotalSeconds:0.00} s");

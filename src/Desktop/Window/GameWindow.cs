@@ -155,14 +155,17 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> were drawn; saves
-    /// the last one if asked, and the series' pictures as their moments show.
+    /// the last one if asked, and the series' pictures as their moments show. <paramref name="afterFrame"/> runs
+    /// as each frame has been drawn, before the wait for the next.
     /// </summary>
-    public void Run(GameHost host, int? frames, string? screenshotPath, Action? beforeFrame = null, ScreenshotSeries? series = null)
+    public void Run(GameHost host, int? frames, string? screenshotPath, Action? beforeFrame = null, ScreenshotSeries? series = null,
+        Action? afterFrame = null)
     {
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             bool last = frames.HasValue && FramesDrawn + 1 >= frames.Value;
             Frame(host, last ? screenshotPath : null, beforeFrame, series);
+            afterFrame?.Invoke();
             if (last) return;
         }
         if (Application.QuitRequested) FinishPictures(host, frames, series);

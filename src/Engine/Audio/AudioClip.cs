@@ -12,6 +12,9 @@ public sealed class AudioClip
     private float[] _samples = Array.Empty<float>();
     private Task<AudioClip>? _making;
 
+    // 0 while a clip made on first need has not been begun by anyone (see MakeAhead).
+    private int _begun = 1;
+
     public string Name { get; }
     public int SampleRate { get; }
 
@@ -38,6 +41,24 @@ public sealed class AudioClip
         return new AudioClip(name, sampleRate, Task.Run(make));
     }
 
+    /// <summary>
+    /// A clip of this name and rate whose samples <paramref name="make"/> builds once, on whichever thread comes first:
+    /// one working down a list of clips ahead of their use (<see cref="MakeAhead"/>), or the first to use it (which
+    /// otherwise would wait for a clip nobody has begun). A maker that fails leaves the clip silent, with a log line.
+    /// </summary>
+    public static AudioClip OnFirstNeed(string name, int sampleRate, Func<AudioClip> make)
+    {
+        CheckRate(sampleRate);
+        return new AudioClip(name, sampleRate, new Task<AudioClip>(make)) { _begun = 0 };
+    }
+
+    /// <summary>Makes the clip's samples on this thread now, unless they are made or being made elsewhere.</summary>
+    public void MakeAhead()
+    {
+        var making = _making;
+        if (making != null && Interlocked.Exchange(ref _begun, 1) == 0) making.RunSynchronously(TaskScheduler.Default);
+    }
+
     private AudioClip(string name, int sampleRate, Task<AudioClip> making)
     {
         Name = name ?? "";
@@ -45,7 +66,16 @@ public sealed class AudioClip
         _making = making;
     }
 
-    private float[] Data => _making == null ? _samples : Finish(_making);
+    private float[] Data
+    {
+        get
+        {
+            var making = _making;
+            if (making == null) return _samples;
+            MakeAhead();
+            return Finish(making);
+        }
+    }
 
     private float[] Finish(Task<AudioClip> making)
     {

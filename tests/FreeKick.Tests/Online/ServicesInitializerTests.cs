@@ -49,6 +49,7 @@ public class ServicesInitializerTests
     {
         using var scene = new OnlineScene(offline: offline);
         scene.Host.WaitsForBackgroundAnswers = false;
+        scene.Initializer.StartAnswersWait = TimeSpan.Zero; // answers too slow for the first frame's wait
         var queue = ((FreeKick.Online.Local.LocalServicesBackend)OnlineServices.Backend).Queue;
 
         scene.Host.Step();
@@ -57,6 +58,26 @@ public class ServicesInitializerTests
         scene.Host.Step();
 
         Assert.Equal(new[] { !offline }, scene.LoggedIn);
+        AssertStartLinesInOrder(scene, offline);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnRealTimeAnswersWithinTheFirstFramesWaitAreReportedInTheFirstFrame(bool offline)
+    {
+        using var scene = new OnlineScene(offline: offline);
+        scene.Host.WaitsForBackgroundAnswers = false;
+        scene.Initializer.StartAnswersWait = TimeSpan.FromMinutes(1); // however slow the machine, the answers come within it
+
+        scene.Host.Step();
+
+        Assert.Equal(new[] { !offline }, scene.LoggedIn);
+        AssertStartLinesInOrder(scene, offline);
+    }
+
+    private static void AssertStartLinesInOrder(OnlineScene scene, bool offline)
+    {
         var expected = new[] { "Online services initialized", "Analytics service started", offline ? "Sign in failed: " : "Sign in anonymously succeeded!" };
         Assert.Equal(expected, scene.LogLines.Lines.Select(l => l.Text).Select(t => expected.FirstOrDefault(t.StartsWith)).Where(t => t != null));
     }

@@ -6,8 +6,9 @@ namespace FreeKick.Game.Match.Sound;
 /// Every sound of the game, synthesised once per run (22050 Hz mono): the clips of <see cref="SoundClips"/>
 /// with the volumes the sound manager plays them at, the two button clicks, and a referee's whistle
 /// for the scene's sound players. Clips never change, so every scene built in a run shares them.
-/// The recipes run on worker threads while the game starts (<see cref="StartSynthesis"/>); a clip's first
-/// use waits only for that clip, so the window and the menu do not wait for the whole set.
+/// The recipes run on a few worker threads while the game starts (<see cref="StartSynthesis"/>), the menu's
+/// first; a clip's first use waits only for that clip (or makes it, if no worker has begun it), so the window and
+/// the menu do not wait for the whole set.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -53,7 +54,22 @@ public sealed class SoundLibrary
 
     public float VolumeOf(SoundClips sound) => _volumes[(int)sound];
 
-    /// <summary>A fresh library whose clips are being synthesised, side by side on the machine's cores.</summary>
+    /// <summary>
+    /// How many workers make the clips ahead. Few: the menu needs only the theme and the buttons, and the whole set
+    /// on every core took the cores from the window's opening and the first frames on a busy machine; a clip
+    /// needed before a worker reached it is made by the thread that needs it.
+    /// </summary>
+    public const int AheadWorkers = 2;
+
+    /// <summary>The clips made first, in this order: the menu's, then the match's; the others follow in their order.</summary>
+    private static readonly SoundClips[] NeededFirst =
+    {
+        SoundClips.sfx_ThemeTrack, SoundClips.sfx_PopupOnShow, SoundClips.sfx_StadiumEnvironment, SoundClips.sfx_Kick,
+        SoundClips.sfx_ClickOnBall, SoundClips.sfx_AimClick, SoundClips.sfx_BallBounceOnGrass, SoundClips.sfx_BallBounceOnBar,
+        SoundClips.sfx_GoalScored, SoundClips.sfx_GoalMissed, SoundClips.sfx_GKDefenseWin,
+    };
+
+    /// <summary>A fresh library whose clips are being synthesised on a few workers, those the game needs first first.</summary>
     public static SoundLibrary Synthesise()
     {
         var sounds = Enum.GetValues<SoundClips>();
@@ -61,13 +77,33 @@ public sealed class SoundLibrary
         var volumes = new float[sounds.Length];
         foreach (var sound in sounds)
         {
-            clips[(int)sound] = AudioClip.Deferred(sound.ToString(), Rate, () => SoundRecipes.Make(sound));
+            clips[(int)sound] = AudioClip.OnFirstNeed(sound.ToString(), Rate, () => SoundRecipes.Make(sound));
             volumes[(int)sound] = Volume(sound);
         }
-        var confirm = AudioClip.Deferred("btn_Confirm", Rate, () => SoundRecipes.ButtonConfirm("btn_Confirm"));
-        var cancel = AudioClip.Deferred("btn_Cancel", Rate, () => SoundRecipes.ButtonCancel("btn_Cancel"));
-        var whistle = AudioClip.Deferred("fx_Whistle", Rate, () => SoundRecipes.WhistleBlast("fx_Whistle"));
-        return new SoundLibrary(clips, volumes, confirm, cancel, whistle);
+        var confirm = AudioClip.OnFirstNeed("btn_Confirm", Rate, () => SoundRecipes.ButtonConfirm("btn_Confirm"));
+        var cancel = AudioClip.OnFirstNeed("btn_Cancel", Rate, () => SoundRecipes.ButtonCancel("btn_Cancel"));
+        var whistle = AudioClip.OnFirstNeed("fx_Whistle", Rate, () => SoundRecipes.WhistleBlast("fx_Whistle"));
+        var library = new SoundLibrary(clips, volumes, confirm, cancel, whistle);
+        library.MakeAhead(AheadWorkers);
+        return library;
+    }
+
+    /// <summary>Starts the workers that make the clips in the order they are needed.</summary>
+    private void MakeAhead(int workers)
+    {
+        var order = new List<AudioClip> { ButtonConfirm, ButtonCancel };
+        foreach (var sound in NeededFirst) order.Add(Get(sound));
+        order.Add(Whistle);
+        foreach (var clip in _clips)
+            if (!order.Contains(clip)) order.Add(clip);
+        int next = -1;
+        for (int i = 0; i < workers; i++)
+        {
+            Task.Run(() =>
+            {
+                for (int n = Interlocked.Increment(ref next); n < order.Count; n = Interlocked.Increment(ref next)) order[n].MakeAhead();
+            });
+        }
     }
 
     private const int Rate = SoundSynth.DefaultSampleRate;

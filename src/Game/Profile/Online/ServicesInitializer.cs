@@ -45,10 +45,31 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
         InitializeServices();
     }
 
-    // A window on real time never waits for the database; a host that plays the same each run does.
+    /// <summary>
+    /// The longest the first frame on real time waits for the start's answers (the database opened while the scene
+    /// was built, the sign-in asked behind it): with them the menus come up in that frame and are first drawn there,
+    /// under the opening black fade, so the next frame shows them; an answer still out by then comes in a later frame
+    /// as any other.
+    /// </summary>
+    public TimeSpan StartAnswersWait { get; set; } = DefaultStartAnswersWait;
+
+    /// <summary>About a first frame's own cost, which the wait saves when the answers come within it.</summary>
+    public static readonly TimeSpan DefaultStartAnswersWait = TimeSpan.FromMilliseconds(20);
+
+    // Set while the services' start waits for its first pump on real time.
+    private bool _startAnswersDue;
+
+    // A window on real time does not wait for the database, but for a moment in the first frame; a host that plays
+    // the same each run always does.
     protected override void Update()
     {
-        OnlineServices.Pump(settle: Scene.Host.WaitsForBackgroundAnswers);
+        if (Scene.Host.WaitsForBackgroundAnswers)
+        {
+            OnlineServices.Pump(settle: true);
+            return;
+        }
+        OnlineServices.Pump(_startAnswersDue ? StartAnswersWait : TimeSpan.Zero);
+        _startAnswersDue = false;
     }
 
     public void InitializeAds()
@@ -134,7 +155,8 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     /// <summary>
     /// The window on real time: the local services do their calls in turn on the database's one thread, so the
     /// sign-in is asked at once, behind the opening of the database, and both answers come in the same pump, a frame
-    /// sooner than a sign-in asked once the opening has answered (that frame is part of the wait for the first menu).
+    /// sooner than a sign-in asked once the opening has answered (that frame is part of the wait for the first menu);
+    /// the first frame's pump waits a moment for both (<see cref="StartAnswersWait"/>).
     /// The opening's answer comes first and decides: when it failed, the sign-in's failure that follows is not told
     /// again. A host that waits for the answers keeps the sign-in after the opening, so its runs go frame for frame
     /// as they always have.
@@ -143,6 +165,7 @@ public sealed class ServicesInitializer : Behaviour, IAdsInitializationListener
     {
         initialization.OnSuccess(Initialized).OnFailure(InitializationFailed);
         SignUpAnonymouslyAsync(() => initialization.Succeeded);
+        _startAnswersDue = true;
     }
 
     // Told as a failed sign-in, so the game comes up offline instead of waiting on its first screen.
