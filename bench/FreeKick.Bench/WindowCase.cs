@@ -45,13 +45,13 @@ public static class WindowCase
         using var window = new GameWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, throttle: false, withAudio: false);
         window.FixedStep = HeadlessHost.DefaultFrameStep;
         Console.WriteLine($"window: renderer OpenGL {Rlgl.GetVersion()}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, multisampling {(window.Multisampled ? "4x" : "off")}, {(ThreadClock.IsThreadTime ? "game-thread CPU time" : "wall time")}");
-        Play(window, options.WindowFrames, null, out _);
+        Play(window, options.WindowFrames, null, out double processFirstWorldFrameMs);
         using var sampler = options.AllocationTypes ? new AllocationSampler() : null;
         sampler?.WatchThisThread();
         var captured = new List<RecordedDraw>();
         var figures = Play(window, options.WindowFrames, captured, out double firstWorldFrameMs);
         Report(figures);
-        Console.WriteLine($"window: the match's first frame drawing the world (its textures and meshes met): logic and submission {firstWorldFrameMs:0.00} ms");
+        Console.WriteLine($"window: the process's first frame drawing the world (the match's pictures first met): logic and submission {processFirstWorldFrameMs:0.00} ms; the measured match's (its meshes met): {firstWorldFrameMs:0.00} ms");
         if (sampler != null)
             foreach (var (type, bytes) in sampler.Top(20)) Console.WriteLine($"window: allocated (sampled) {bytes / 1024.0:0} KB of {type}");
         Replay(captured);
