@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Numerics;
 using FreeKick.Desktop.Rendering;
@@ -97,7 +98,7 @@ public static class WindowCase
             if (record)
             {
                 window.Renderer.RecordInto = null;
-                KeepAsDrawn(capture);
+                KeepAsDrawn(capture!);
             }
 
             if (!figures.TryGetValue(state, out var f)) figures[state] = f = new StateFigures();
