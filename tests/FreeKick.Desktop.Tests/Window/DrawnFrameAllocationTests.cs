@@ -63,16 +63,8 @@ public class DrawnFrameAllocationTests
         SweepOnce(window);
         using var fresh = new FreshGameFolder("drawn-bytes");
         var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var game = GameSceneBuilder.Build(host);
-        var bot = new AutoplayBot(game, GameModeType.QuickMatch);
         // The bot plays into the match, every frame drawn: fonts, pictures, meshes and texts are met on the way.
-        for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
-        {
-            bot.BeforeFrame();
-            host.Step();
-            window.Draw(host);
-        }
-        Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
+        var game = QuickMatchToAim.Play(host, () => window.Draw(host));
 
         // Left alone, the player aims: the pitch, the wall, the keeper, the arrow and the score boards stay up.
         DrawnBytes(window, host, 30);

@@ -33,14 +33,7 @@ public class MeshBatchTests
         using var fresh = new FreshGameFolder("batch");
         var window = _fixture.Window;
         var host = new HeadlessHost(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var game = GameSceneBuilder.Build(host);
-        var bot = new AutoplayBot(game, GameModeType.QuickMatch);
-        for (int frame = 0; frame < 3000 && game.GameManager.GetFSM()?.CurrentState is not AimState; frame++)
-        {
-            bot.BeforeFrame();
-            host.Step();
-        }
-        Assert.IsType<AimState>(game.GameManager.GetFSM()?.CurrentState);
+        var game = QuickMatchToAim.Play(host);
         var batches = Figures(host.Scene);
         Assert.True(batches.Count >= 5, $"{batches.Count} figures in the match");
 
